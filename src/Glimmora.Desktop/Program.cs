@@ -1,0 +1,1 @@
+Console.WriteLine("Glimmora: the game window is not built yet.");
