@@ -3,7 +3,6 @@ using Glimmora.Collector.Configuration;
 using Glimmora.Collector.Dashboard;
 using Glimmora.Collector.Endpoints;
 using Glimmora.Collector.Storage;
-using Microsoft.Data.Sqlite;
 
 namespace Glimmora.Collector;
 
@@ -47,7 +46,7 @@ public static class CollectorApp
 
         var app = builder.Build();
         // Pooled connections keep the file open; release it once the last request is done.
-        app.Lifetime.ApplicationStopped.Register(SqliteConnection.ClearAllPools);
+        app.Lifetime.ApplicationStopped.Register(database.ReleaseConnections);
         app.Lifetime.ApplicationStarted.Register(() =>
             app.Logger.LogInformation("Collecting into {DatabasePath}", database.Path));
 

@@ -68,7 +68,7 @@ public sealed class EventDatabase
         }
         catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
         {
-            SqliteConnection.ClearAllPools();
+            ReleaseConnections();
             throw new EventDatabaseException($"Cannot use the database file '{Path}': {exception.Message}", exception);
         }
     }
@@ -148,6 +148,13 @@ public sealed class EventDatabase
         await using var command = connection.CreateCommand();
         command.CommandText = "SELECT COUNT(*) FROM events;";
         return (long)(await command.ExecuteScalarAsync(cancellationToken))!;
+    }
+
+    /// <summary>Closes the idle pooled connections so the file is no longer held open.</summary>
+    public void ReleaseConnections()
+    {
+        using var connection = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(connection);
     }
 
     private SqliteConnection Open()
