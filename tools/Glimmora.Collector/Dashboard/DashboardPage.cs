@@ -30,7 +30,7 @@ public static class DashboardPage
     {
         var html = new StringBuilder();
         html.Append("<!DOCTYPE html>\n<html lang=\"en\">\n<head>\n<meta charset=\"utf-8\">\n")
-            .Append("<title>Glimmora collector</title>\n<style>\n").Append(Style).Append("</style>\n</head>\n<body>\n")
+            .Append("<title>Glimmora collector</title>\n<style>\n").Append(Style).Append("\n</style>\n</head>\n<body>\n")
             .Append("<h1>Glimmora collector</h1>\n")
             .Append(CultureInfo.InvariantCulture, $"<p class=\"lead\">{summary.TotalEvents} events stored.</p>\n")
             .Append("<div class=\"columns\">\n<section>\n<h2>Events per type</h2>\n");
