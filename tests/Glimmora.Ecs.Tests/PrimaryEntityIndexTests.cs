@@ -57,6 +57,19 @@ public class PrimaryEntityIndexTests
     }
 
     [Fact]
+    public void A_key_changed_in_place_still_leaves_the_index_on_removal()
+    {
+        var index = _context.AddCellIndex();
+        var entity = _context.CreateEntity().AddCell(1);
+
+        ((CellComponent)entity.GetComponent(TestIds.Cell)).value = 5;
+        entity.RemoveComponent(TestIds.Cell);
+
+        Assert.Equal(0, index.count);
+        Assert.DoesNotContain(index, ((SafeAERC)entity.aerc).owners);
+    }
+
+    [Fact]
     public void The_index_retains_its_entities_until_deactivated()
     {
         var index = _context.AddCellIndex();
