@@ -32,8 +32,8 @@ internal static class EntityIndexEmitter
             var parameter = Names.Argument(key);
             writer.Summary("The entity whose " + component.Name + "." + key.Name + " equals the key, or null.");
             writer.Open("public static " + entity + "? GetEntityWith" + component.Name + "(this global::" + context.ContextType + " context, " + key.Type + " " + parameter + ")");
-            writer.Line("var index = (" + IndexType(context, key) + ")context.GetEntityIndex(global::Contexts." + component.Name + ");");
-            writer.Line("return index.GetEntity(" + parameter + ");");
+            writer.Line("var entityIndex = (" + IndexType(context, key) + ")context.GetEntityIndex(global::Contexts." + component.Name + ");");
+            writer.Line("return entityIndex.GetEntity(" + parameter + ");");
             writer.Close();
         }
 

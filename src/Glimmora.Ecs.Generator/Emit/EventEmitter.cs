@@ -67,13 +67,14 @@ internal static class EventEmitter
         var callArguments = string.Empty;
         if (model.Arguments.Count > 0)
         {
-            writer.Line("var component = entity." + Names.LowerFirst(model.ComponentName) + ";");
+            // Values are copied now: a listener may replace the component, recycling the record.
+            var component = Names.Identifier(Names.LowerFirst(model.ComponentName));
             foreach (var field in model.Arguments)
             {
-                writer.Line("var " + Names.Argument(field) + " = component." + Names.Identifier(field.Name) + ";");
+                writer.Line("var " + Names.Parameter(field) + " = entity." + component + "." + Names.Identifier(field.Name) + ";");
             }
 
-            callArguments = string.Concat(model.Arguments.Select(f => ", " + Names.Argument(f)));
+            callArguments = string.Concat(model.Arguments.Select(f => ", " + Names.Parameter(f)));
         }
 
         writer.Line("// A copy, so a listener may add or remove listeners while being called.");
