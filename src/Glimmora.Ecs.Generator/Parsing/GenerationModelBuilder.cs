@@ -72,7 +72,7 @@ internal static class GenerationModelBuilder
                 {
                     diagnostics.Add(DiagnosticInfo.Create(
                         Descriptors.DuplicateName,
-                        other.Location?.ToLocation(),
+                        other.Location,
                         first.Component.FullName,
                         other.Component.FullName,
                         group.Key,
