@@ -5,18 +5,21 @@ namespace Glimmora.Ecs;
 public readonly struct TriggerOnEvent<TEntity>
     where TEntity : class, IEntity
 {
+    private readonly IMatcher<TEntity> _matcher;
+    private readonly GroupEvent _groupEvent;
+
     /// <summary>Creates the trigger.</summary>
     /// <param name="matcher">The matcher of the watched group.</param>
     /// <param name="groupEvent">The event to gather.</param>
     public TriggerOnEvent(IMatcher<TEntity> matcher, GroupEvent groupEvent)
     {
-        this.matcher = matcher;
-        this.groupEvent = groupEvent;
+        _matcher = matcher;
+        _groupEvent = groupEvent;
     }
 
     /// <summary>The matcher of the watched group.</summary>
-    public IMatcher<TEntity> matcher { get; }
+    public IMatcher<TEntity> matcher => _matcher;
 
     /// <summary>The event to gather.</summary>
-    public GroupEvent groupEvent { get; }
+    public GroupEvent groupEvent => _groupEvent;
 }

@@ -8,6 +8,8 @@ namespace Glimmora.Ecs;
 public class Context<TEntity> : IContext<TEntity>
     where TEntity : class, IEntity
 {
+    private readonly int _totalComponents;
+    private readonly ContextInfo _contextInfo;
     private readonly int _startCreationIndex;
     private readonly Func<IEntity, IAERC> _aercFactory;
     private readonly Func<TEntity> _entityFactory;
@@ -46,8 +48,8 @@ public class Context<TEntity> : IContext<TEntity>
                 string.Join("\n", contextInfo.componentNames));
         }
 
-        this.totalComponents = totalComponents;
-        this.contextInfo = contextInfo;
+        _totalComponents = totalComponents;
+        _contextInfo = contextInfo;
         _startCreationIndex = startCreationIndex;
         _creationIndex = startCreationIndex;
         _aercFactory = aercFactory;
@@ -62,13 +64,13 @@ public class Context<TEntity> : IContext<TEntity>
     }
 
     /// <inheritdoc />
-    public int totalComponents { get; }
+    public int totalComponents => _totalComponents;
 
     /// <inheritdoc />
     public Stack<IComponent>[] componentPools { get; }
 
     /// <inheritdoc />
-    public ContextInfo contextInfo { get; }
+    public ContextInfo contextInfo => _contextInfo;
 
     /// <inheritdoc />
     public int count => _entities.Count;

@@ -11,6 +11,11 @@ public class Entity : IEntity
     private static readonly Stack<IComponent>[] NoPools = [];
     private static readonly ContextInfo NoContextInfo = new("No Context", [], []);
 
+    private int _creationIndex;
+    private int _totalComponents;
+    private ContextInfo _contextInfo = NoContextInfo;
+    private Stack<IComponent>[] _componentPools = NoPools;
+    private IAERC _aerc = new UnsafeAERC();
     private IComponent?[] _components = [];
     private IComponent[]? _componentsCache;
     private int[]? _componentIndicesCache;
@@ -33,39 +38,39 @@ public class Entity : IEntity
     public event EntityEvent? OnDestroyEntity;
 
     /// <inheritdoc />
-    public int creationIndex { get; private set; }
+    public int creationIndex => _creationIndex;
 
     /// <inheritdoc />
     public bool isEnabled { get; private set; }
 
     /// <inheritdoc />
-    public int totalComponents { get; private set; }
+    public int totalComponents => _totalComponents;
 
     /// <inheritdoc />
-    public ContextInfo contextInfo { get; private set; } = NoContextInfo;
+    public ContextInfo contextInfo => _contextInfo;
 
     /// <inheritdoc />
-    public Stack<IComponent>[] componentPools { get; private set; } = NoPools;
+    public Stack<IComponent>[] componentPools => _componentPools;
 
     /// <inheritdoc />
-    public IAERC aerc { get; private set; } = new UnsafeAERC();
+    public IAERC aerc => _aerc;
 
     /// <inheritdoc />
-    public int retainCount => aerc.retainCount;
+    public int retainCount => _aerc.retainCount;
 
     /// <inheritdoc />
     public void Initialize(int creationIndex, int totalComponents, Stack<IComponent>[] componentPools, ContextInfo contextInfo, IAERC aerc)
     {
-        this.creationIndex = creationIndex;
-        this.componentPools = componentPools;
-        this.contextInfo = contextInfo;
-        this.aerc = aerc;
+        _creationIndex = creationIndex;
+        _componentPools = componentPools;
+        _contextInfo = contextInfo;
+        _aerc = aerc;
         if (_components.Length != totalComponents)
         {
             _components = new IComponent?[totalComponents];
         }
 
-        this.totalComponents = totalComponents;
+        _totalComponents = totalComponents;
         _componentsCache = null;
         _componentIndicesCache = null;
         _toStringCache = null;

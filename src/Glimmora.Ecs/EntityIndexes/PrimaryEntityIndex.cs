@@ -11,6 +11,7 @@ public class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
     where TEntity : class, IEntity
     where TKey : notnull
 {
+    private readonly string _name;
     private readonly IGroup<TEntity> _group;
     private readonly Func<TEntity, IComponent?, TKey> _getKey;
     private readonly Dictionary<TKey, TEntity> _index;
@@ -36,7 +37,7 @@ public class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
     /// <param name="comparer">Compares keys.</param>
     public PrimaryEntityIndex(string name, IGroup<TEntity> group, Func<TEntity, IComponent?, TKey> getKey, IEqualityComparer<TKey> comparer)
     {
-        this.name = name;
+        _name = name;
         _group = group;
         _getKey = getKey;
         _index = new Dictionary<TKey, TEntity>(comparer);
@@ -46,7 +47,7 @@ public class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
     }
 
     /// <inheritdoc />
-    public string name { get; }
+    public string name => _name;
 
     /// <summary>How many entities are indexed.</summary>
     public int count => _index.Count;

@@ -10,6 +10,7 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     where TEntity : class, IEntity
 {
     private readonly HashSet<TEntity> _entities = new(EntityEqualityComparer<TEntity>.Instance);
+    private readonly IMatcher<TEntity> _matcher;
     private TEntity[]? _entitiesCache;
     private string? _toStringCache;
 
@@ -17,7 +18,7 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     /// <param name="matcher">The matcher that defines the group.</param>
     public Group(IMatcher<TEntity> matcher)
     {
-        this.matcher = matcher;
+        _matcher = matcher;
     }
 
     /// <inheritdoc />
@@ -33,7 +34,7 @@ public sealed class Group<TEntity> : IGroup<TEntity>
     public int count => _entities.Count;
 
     /// <inheritdoc />
-    public IMatcher<TEntity> matcher { get; }
+    public IMatcher<TEntity> matcher => _matcher;
 
     /// <summary>Adds or removes <paramref name="entity"/> by the matcher, raising no event.</summary>
     /// <param name="entity">The entity.</param>

@@ -1,0 +1,7 @@
+using Glimmora.Ecs;
+
+namespace Glimmora.Benchmarks.Ecs;
+
+public sealed class BenchTagComponent : IComponent
+{
+}

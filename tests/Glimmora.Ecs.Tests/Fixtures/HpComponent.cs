@@ -1,0 +1,8 @@
+using Glimmora.Ecs;
+
+namespace Glimmora.Ecs.Tests.Fixtures;
+
+public sealed class HpComponent : IComponent
+{
+    public int value;
+}
