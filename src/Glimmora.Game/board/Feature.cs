@@ -1,0 +1,23 @@
+using Glimmora.Ecs;
+
+/// <summary>
+/// An ordered, named list of board systems; a feature added to a feature runs as one system in
+/// its slot. The generated event systems feature derives from it too.
+/// </summary>
+public class Feature : Systems
+{
+    public Feature(string name)
+    {
+        Name = name;
+    }
+
+    public Feature()
+        : this(string.Empty)
+    {
+    }
+
+    /// <summary>The name shown in diagnostics; empty for unnamed features.</summary>
+    public string Name { get; }
+
+    public override string ToString() => Name.Length > 0 ? Name : GetType().Name;
+}

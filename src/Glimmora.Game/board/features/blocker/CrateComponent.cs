@@ -1,0 +1,8 @@
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.Blocker.Components;
+
+[Context("Game")]
+public sealed class CrateComponent : IComponent
+{
+}

@@ -1,0 +1,11 @@
+using Game.Placeholders;
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.Board.Components;
+
+[Context("Game")]
+[Unique]
+public sealed class BoardSizeComponent : IComponent
+{
+    public Vector2Int Value;
+}

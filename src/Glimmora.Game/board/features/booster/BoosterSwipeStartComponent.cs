@@ -1,0 +1,9 @@
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.Booster.Components;
+
+[Context("Game")]
+[Unique]
+public sealed class BoosterSwipeStartComponent : IComponent
+{
+}

@@ -1,0 +1,8 @@
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.Chip.Components;
+
+[Context("Game")]
+public sealed class ChipComponent : IComponent
+{
+}

@@ -1,0 +1,11 @@
+using Game.Placeholders;
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.Chip.Components;
+
+[Context("Game")]
+public sealed class ChipIndexComponent : IComponent
+{
+    [PrimaryEntityIndex]
+    public Vector2Int Value;
+}

@@ -1,0 +1,10 @@
+using Game.Placeholders;
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.Fall.Components;
+
+[Context("Game")]
+public sealed class FallPathComponent : IComponent
+{
+    public Queue<(Vector2Int From, Vector2Int To, float Order)> Value = null!;
+}

@@ -1,0 +1,10 @@
+using Game.Placeholders;
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.Index.Components;
+
+[Context("Game")]
+public sealed class IndexComponent : IComponent
+{
+    public Vector2Int Value;
+}

@@ -1,0 +1,8 @@
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.Input.Components;
+
+[Context("Input")]
+public sealed class FingerSwipeLeftComponent : IComponent
+{
+}

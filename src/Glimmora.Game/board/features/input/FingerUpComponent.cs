@@ -1,0 +1,10 @@
+using Game.Placeholders;
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.Input.Components;
+
+[Context("Input")]
+public sealed class FingerUpComponent : IComponent
+{
+    public Finger finger = null!;
+}

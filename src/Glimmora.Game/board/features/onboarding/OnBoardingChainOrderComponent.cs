@@ -1,0 +1,11 @@
+using Game.Placeholders;
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.OnBoarding.Components;
+
+[Context("Game")]
+[Unique]
+public sealed class OnBoardingChainOrderComponent : IComponent
+{
+    public List<Vector2Int> Order = null!;
+}

@@ -1,0 +1,11 @@
+using Game.Placeholders;
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.OnBoarding.Components;
+
+[Context("Game")]
+[Unique]
+public sealed class OnBoardingTapSomeTilesComponent : IComponent
+{
+    public List<Vector2Int> Indexes = null!;
+}

@@ -1,0 +1,9 @@
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.OnBoarding.Components;
+
+[Context("Game")]
+[Unique]
+public sealed class UpdateOnBoardingComponent : IComponent
+{
+}

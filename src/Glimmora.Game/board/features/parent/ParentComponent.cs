@@ -1,0 +1,10 @@
+using Game.Placeholders;
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.Parent.Components;
+
+[Context("Game")]
+public sealed class ParentComponent : IComponent
+{
+    public SceneTransform Value = null!;
+}

@@ -1,0 +1,11 @@
+using Game.Placeholders;
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.Position.Components;
+
+[Context("Game")]
+[Event(EventKind.Added)]
+public sealed class PositionComponent : IComponent
+{
+    public Vector2 Value;
+}

@@ -1,0 +1,11 @@
+using Game.Placeholders;
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.Rotation.Components;
+
+[Context("Game")]
+[Event(EventKind.Added)]
+public sealed class RotationComponent : IComponent
+{
+    public Vector3 Value;
+}

@@ -1,0 +1,8 @@
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.TileChip.Components;
+
+[Context("Game")]
+public sealed class GrassComponent : IComponent
+{
+}

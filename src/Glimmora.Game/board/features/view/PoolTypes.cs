@@ -1,0 +1,38 @@
+namespace Game.Gameplay.Features.View.Enums;
+
+/// <summary>The object pools of the board's views; the numbers are stored values and 8 is unused.</summary>
+public enum PoolTypes
+{
+    Default = 0,
+    SimpleGreenChip = 1,
+    SimpleRedChip = 2,
+    SimpleYellowChip = 3,
+    SimplePurpleChip = 4,
+    SimpleBlueChip = 5,
+    BaseTileBg = 6,
+    Blocker1Hp = 7,
+    Grass = 9,
+    Line = 10,
+    BlueParticle = 11,
+    GreenParticle = 12,
+    PurpleParticle = 13,
+    RedParticle = 14,
+    YellowParticle = 15,
+    CrateParticle = 16,
+    StoneParticle = 17,
+    GrassParticle = 18,
+    Rocket = 19,
+    HalfRocket = 20,
+    Bomb = 21,
+    HammerLeft = 22,
+    HammerRight = 23,
+    BombParticle = 24,
+    RocketParticleH = 25,
+    RocketParticleV = 26,
+    CrateHpParticle = 27,
+    RocketParticleB = 28,
+    Glow = 29,
+    GameEndParticle = 30,
+    BoosterIndicator = 31,
+    BombBombParticle = 32,
+}

@@ -1,0 +1,24 @@
+using Game.Gameplay.Features.Game.Systems;
+using Glimmora.Game.Tests.Board.Entities;
+
+namespace Glimmora.Game.Tests.Board.Features.Game;
+
+[Collection(BoardContextsCollection.Name)]
+public sealed class StartGameSystemTests : SharedContextsTest
+{
+    [Fact]
+    public void Initialize_starts_an_active_level_and_the_clock_since_the_last_chain()
+    {
+        var systems = new Feature("Start");
+        systems.Add(new StartGameSystem(Game));
+
+        systems.Initialize();
+
+        Assert.True(Game.hasGameStatus);
+        Assert.True(Game.gameStatus.IsActive);
+        var clock = Game.lastChainTimeEntity!;
+        Assert.Equal(0f, clock.elapsedTime.Value);
+        Assert.NotSame(Game.gameStatusEntity, clock);
+        Assert.Equal(2, Game.count);
+    }
+}
