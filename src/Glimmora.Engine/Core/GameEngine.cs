@@ -35,24 +35,32 @@ public sealed class GameEngine : IDisposable
             throw new InvalidOperationException("Another GameEngine is running; dispose it before creating a new one.");
         }
 
-        Options = options ?? new EngineOptions();
-        Backend = backend;
-        _mainThreadId = Environment.CurrentManagedThreadId;
         _current = this;
-        Random = Options.Seed is { } seed ? new Random(seed) : new Random();
-        Time = new EngineClock(Options.FixedFrameTime ?? backend.FixedFrameTime);
-        Objects = new ObjectRegistry(this);
-        Routines = new RoutineScheduler(this);
-        Scenes = new SceneManager(this);
-        Resources = new ResourceStore();
-        DataPath = DataFolder.Resolve(Options.DataPath);
-        Preferences = PreferenceStore.Open(Path.Combine(DataPath, Options.PreferencesFileName));
-        Application = new EngineApplication(this);
-        Input = new InputFrame();
-        Physics = new PhysicsWorld();
-        Renderer = new FrameRenderer(this);
-        Ui = new UiInput(this);
-        Application.TargetFrameRate = Options.TargetFrameRate;
+        try
+        {
+            Options = options ?? new EngineOptions();
+            Backend = backend;
+            _mainThreadId = Environment.CurrentManagedThreadId;
+            Random = Options.Seed is { } seed ? new Random(seed) : new Random();
+            Time = new EngineClock(Options.FixedFrameTime ?? backend.FixedFrameTime);
+            Objects = new ObjectRegistry(this);
+            Routines = new RoutineScheduler(this);
+            Scenes = new SceneManager(this);
+            Resources = new ResourceStore();
+            DataPath = DataFolder.Resolve(Options.DataPath);
+            Preferences = PreferenceStore.Open(Path.Combine(DataPath, Options.PreferencesFileName));
+            Application = new EngineApplication(this);
+            Input = new InputFrame();
+            Physics = new PhysicsWorld();
+            Renderer = new FrameRenderer(this);
+            Ui = new UiInput(this);
+            Application.TargetFrameRate = Options.TargetFrameRate;
+        }
+        catch
+        {
+            _current = null;
+            throw;
+        }
     }
 
     /// <summary>The running engine, or null.</summary>
@@ -251,6 +259,8 @@ public sealed class GameEngine : IDisposable
         }
         finally
         {
+            Camera.ResetAll();
+            EventSystem.ResetCurrent();
             _disposed = true;
             if (ReferenceEquals(_current, this))
             {

@@ -47,7 +47,15 @@ public sealed class PreferenceStore
         {
             var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
             EngineLog.Error($"The preference store \"{path}\" is unreadable ({exception.Message}); it was kept as \"{aside}\" and an empty store is used.");
-            File.Move(path, aside, overwrite: false);
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Error($"The unreadable preference store could not be kept aside: {moveError.Message}");
+            }
+
             return new PreferenceStore(path, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
         }
     }

@@ -24,6 +24,8 @@ public sealed class EventSystem : Behaviour
     /// <summary>The topmost pointer-hit graphic under the screen point, or null.</summary>
     public static Graphic? RaycastGraphic(Vector2 screenPoint) => GameEngine.RequireCurrent().Ui.Raycast(screenPoint);
 
+    internal static void ResetCurrent() => _current = null;
+
     /// <inheritdoc />
     protected override void OnEnable() => _current ??= this;
 
