@@ -16,15 +16,17 @@ public sealed class ScriptedHttpServer : IDisposable
 {
     public const int Drop = -1;
 
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly TcpListener _listener;
     private readonly Func<int, int> _script;
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _accepting;
     private int _count;
 
-    public ScriptedHttpServer(Func<int, int> script)
+    public ScriptedHttpServer(Func<int, int> script, int port = 0)
     {
         _script = script;
+        _listener = new TcpListener(IPAddress.Loopback, port);
+        _listener.Server.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
         _listener.Start();
         _accepting = Task.Run(AcceptLoop);
     }
@@ -32,6 +34,13 @@ public sealed class ScriptedHttpServer : IDisposable
     public ScriptedHttpServer(int status) : this(_ => status)
     {
     }
+
+    public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
+
+    /// <summary>Every record the server was sent, in order, duplicates included.</summary>
+    public List<System.Text.Json.JsonElement> Records() => Requests
+        .SelectMany(r => System.Text.Json.JsonDocument.Parse(r.Body).RootElement.EnumerateArray())
+        .ToList();
 
     public string Endpoint => "http://127.0.0.1:" + ((IPEndPoint)_listener.LocalEndpoint).Port;
 
