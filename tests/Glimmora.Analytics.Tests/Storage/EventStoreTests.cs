@@ -78,6 +78,11 @@ public sealed class EventStoreTests : IDisposable
         Assert.True(_env.Platform.Logged("The database size is almost full"));
         Assert.True(_env.Platform.Logged("HAS ROWS = TRUE"));
         Assert.True(_env.Platform.Logged("count = " + stored));
+
+        // Once delivered and deleted, the space counts as free again although the file keeps its size.
+        store.DeleteEvent(store.GetEvents(App, 1000).Select(r => r[0]).ToList());
+        store.PutEvent(text, App);
+        Assert.Equal(1, store.NumberOfEvents(App));
     }
 
     [Fact]

@@ -96,7 +96,7 @@ public sealed class SQLiteEventStore : IEventStore
     /// <summary>Full path of the database file.</summary>
     public string DBfileFullPath { get; }
 
-    /// <inheritdoc />
+    /// <summary>Bytes of the pages in use (page count less free pages, times page size).</summary>
     public long DatabaseSize
     {
         get
@@ -224,14 +224,18 @@ public sealed class SQLiteEventStore : IEventStore
         return text.Append(')').ToString();
     }
 
+    // Pages on the free list are not counted: the file never shrinks, and counting them would
+    // refuse every new event forever once a backlog had grown the file to the limit.
     private long ReadDatabaseSize()
     {
         return Execute(command =>
         {
             var pageCount = Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+            command.CommandText = "PRAGMA freelist_count;";
+            var freePages = Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
             command.CommandText = "PRAGMA page_size;";
             var pageSize = Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
-            return pageCount * pageSize;
+            return (pageCount - freePages) * pageSize;
         }, "PRAGMA page_count;");
     }
 
