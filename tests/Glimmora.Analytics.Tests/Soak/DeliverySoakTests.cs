@@ -57,8 +57,8 @@ public sealed class DeliverySoakTests : IDisposable
         {
             manager.BackgroundRunner.StartWork();
             Thread.Sleep(10);
-            if (recorders.All(r => !r.IsAlive) && Stored(server).Count + store.NumberOfEvents(App) >= Threads * EventsPerThread
-                && store.NumberOfEvents(App) == 0)
+            if (recorders.All(r => !r.IsAlive) && store.NumberOfEvents(App) == 0
+                && Stored(server).Distinct().Count() >= Threads * EventsPerThread)
             {
                 break;
             }
@@ -68,7 +68,7 @@ public sealed class DeliverySoakTests : IDisposable
         var accepted = Stored(server);
         var remaining = store.GetEvents(App, int.MaxValue)
             .Select(row => ModelEventJson.FromJson(row[1]).StageFirst)
-            .Where(stage => stage != null)
+            .OfType<string>()
             .ToHashSet();
         var expected = Enumerable.Range(0, Threads)
             .SelectMany(t => Enumerable.Range(0, EventsPerThread).Select(i => t + "-" + i))
