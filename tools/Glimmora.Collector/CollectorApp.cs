@@ -1,0 +1,58 @@
+using System.Net;
+using Glimmora.Collector.Configuration;
+using Glimmora.Collector.Dashboard;
+using Glimmora.Collector.Endpoints;
+using Glimmora.Collector.Storage;
+
+namespace Glimmora.Collector;
+
+/// <summary>Builds the collector: Kestrel on 127.0.0.1, the SQLite store and the endpoints.</summary>
+public static class CollectorApp
+{
+    /// <summary>
+    /// Opens (or creates) the database and builds the app; start it with <c>RunAsync</c> or
+    /// <c>StartAsync</c>. After start, <c>Urls</c> holds the bound address (also for port 0).
+    /// </summary>
+    /// <exception cref="EventDatabaseException">The database file cannot be used.</exception>
+    public static WebApplication Build(CollectorOptions options, TimeProvider? clock = null)
+    {
+        var database = new EventDatabase(options.DatabasePath);
+        database.EnsureCreated();
+
+        // No args: every setting comes through CollectorOptions, none from the host's own sources.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, options.Port);
+            kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes;
+            kestrel.AddServerHeader = false;
+        });
+        builder.Logging.ClearProviders();
+        builder.Logging.AddSimpleConsole(console =>
+        {
+            console.SingleLine = true;
+            console.UseUtcTimestamp = true;
+            console.TimestampFormat = "yyyy-MM-ddTHH:mm:ssZ ";
+        });
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = options.ShutdownTimeout);
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(database);
+        builder.Services.AddSingleton(clock ?? TimeProvider.System);
+
+        var app = builder.Build();
+        // Pooled connections keep the file open; release it once the last request is done.
+        app.Lifetime.ApplicationStopped.Register(database.ReleaseConnections);
+        app.Lifetime.ApplicationStarted.Register(() =>
+            app.Logger.LogInformation("Collecting into {DatabasePath}", database.Path));
+
+        app.MapPost(BulkEndpoint.Path, BulkEndpoint.HandleAsync);
+        app.MapGet(EventsEndpoint.Path, EventsEndpoint.HandleAsync);
+        app.MapGet(DashboardEndpoint.Path, DashboardEndpoint.HandleAsync);
+        return app;
+    }
+}

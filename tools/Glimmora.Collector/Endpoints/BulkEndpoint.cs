@@ -1,0 +1,78 @@
+using Glimmora.Collector.Configuration;
+using Glimmora.Collector.Ingest;
+using Glimmora.Collector.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Glimmora.Collector.Endpoints;
+
+/// <summary><c>POST /bulk?appId=…</c>: one batch of wire-form records from the analytics client.</summary>
+public static class BulkEndpoint
+{
+    public const string Path = "/bulk";
+
+    public static async Task<IResult> HandleAsync(
+        HttpContext context,
+        CollectorOptions options,
+        EventDatabase database,
+        TimeProvider clock,
+        ILoggerFactory loggerFactory)
+    {
+        var logger = loggerFactory.CreateLogger(typeof(BulkEndpoint).FullName!);
+        var request = context.Request;
+
+        var appId = AppIdQuery.Read(request, out var appIdError);
+        if (appId is null)
+        {
+            return Refuse(logger, StatusCodes.Status400BadRequest, appIdError!);
+        }
+
+        // A declared length over the limit is refused before a byte of the body is read; a
+        // chunked body is cut off by the server limit while it is being read.
+        if (request.ContentLength > options.MaxBodyBytes)
+        {
+            return Refuse(logger, StatusCodes.Status413PayloadTooLarge, TooLarge(options));
+        }
+
+        BatchParseResult batch;
+        try
+        {
+            batch = await BatchParser.ParseAsync(request.Body, context.RequestAborted);
+        }
+        catch (BadHttpRequestException exception) when (exception.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return Refuse(logger, StatusCodes.Status413PayloadTooLarge, TooLarge(options));
+        }
+        catch (BadHttpRequestException exception)
+        {
+            return Refuse(logger, StatusCodes.Status400BadRequest, $"The body could not be read: {exception.Message}");
+        }
+
+        if (!batch.IsValid)
+        {
+            return Refuse(logger, StatusCodes.Status400BadRequest, batch.Error!);
+        }
+
+        try
+        {
+            await database.InsertBatchAsync(appId, clock.GetUtcNow(), batch.Records, context.RequestAborted);
+        }
+        catch (SqliteException exception)
+        {
+            // Not a 400: the client would drop the batch. Any other status makes it try again later.
+            logger.LogError(exception, "Batch of {Count} events for app {AppId} could not be stored", batch.Records.Count, appId);
+            return Results.Text("The batch could not be stored.", statusCode: StatusCodes.Status500InternalServerError);
+        }
+
+        logger.LogInformation("Stored {Count} events for app {AppId}", batch.Records.Count, appId);
+        return Results.Json(new { stored = batch.Records.Count });
+    }
+
+    private static string TooLarge(CollectorOptions options) =>
+        $"The body is larger than the limit of {options.MaxBodyBytes} bytes.";
+
+    private static IResult Refuse(ILogger logger, int status, string reason)
+    {
+        logger.LogWarning("Refused a batch with {Status}: {Reason}", status, reason);
+        return Results.Text(reason, statusCode: status);
+    }
+}

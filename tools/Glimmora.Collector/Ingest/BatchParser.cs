@@ -1,0 +1,89 @@
+using System.Text.Json;
+
+namespace Glimmora.Collector.Ingest;
+
+/// <summary>
+/// Reads a batch as the analytics client posts it: a JSON array of flat records. Only the shape
+/// is checked (an array of objects); a field of an unexpected type is simply not indexed, since
+/// the raw record is kept in full anyway.
+/// </summary>
+public static class BatchParser
+{
+    public static async Task<BatchParseResult> ParseAsync(Stream body, CancellationToken cancellationToken)
+    {
+        JsonDocument document;
+        try
+        {
+            document = await JsonDocument.ParseAsync(body, default, cancellationToken);
+        }
+        catch (JsonException exception)
+        {
+            return BatchParseResult.Invalid($"The body is not valid JSON: {exception.Message}");
+        }
+
+        using (document)
+        {
+            return Parse(document.RootElement);
+        }
+    }
+
+    public static BatchParseResult Parse(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Array)
+        {
+            return BatchParseResult.Invalid($"The body must be a JSON array of records, not {Describe(root.ValueKind)}.");
+        }
+
+        var records = new List<IncomingRecord>(root.GetArrayLength());
+        var position = 0;
+        foreach (var element in root.EnumerateArray())
+        {
+            if (element.ValueKind != JsonValueKind.Object)
+            {
+                return BatchParseResult.Invalid($"Record {position} must be a JSON object, not {Describe(element.ValueKind)}.");
+            }
+            records.Add(ReadRecord(element));
+            position++;
+        }
+        return BatchParseResult.Valid(records);
+    }
+
+    private static IncomingRecord ReadRecord(JsonElement record) => new(
+        EventType: Int32(record, "eventName"),
+        SessionId: Text(record, "sessionId"),
+        UserId: Text(record, "userId"),
+        DeviceId: Text(record, "deviceId"),
+        EventTimeMs: EventTime(record),
+        RawJson: record.GetRawText());
+
+    // The millisecond time is the precise one; older records may carry only whole seconds.
+    private static long? EventTime(JsonElement record) =>
+        Int64(record, "eventDateMS") is { } ms and not 0 ? ms
+        : Int64(record, "eventDate") is { } seconds and not 0 and > long.MinValue / 1000 and < long.MaxValue / 1000
+            ? seconds * 1000
+        : null;
+
+    private static string? Text(JsonElement record, string key) =>
+        record.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    private static int? Int32(JsonElement record, string key) =>
+        record.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)
+            ? number
+            : null;
+
+    private static long? Int64(JsonElement record, string key) =>
+        record.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var number)
+            ? number
+            : null;
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
+}
