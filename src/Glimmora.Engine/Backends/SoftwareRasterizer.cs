@@ -135,11 +135,11 @@ internal sealed class SoftwareRasterizer
             rect = Rect.Intersect(rect, clip);
         }
 
-        // y-up rect to rows from the top.
-        x0 = Math.Max(0, (int)MathF.Floor(rect.xMin));
-        x1 = Math.Min(Width, (int)MathF.Ceiling(rect.xMax));
-        y0 = Math.Max(0, (int)MathF.Floor(Height - rect.yMax));
-        y1 = Math.Min(Height, (int)MathF.Ceiling(Height - rect.yMin));
+        // A pixel belongs to the rectangle when its centre does; y-up rect to rows from the top.
+        x0 = Math.Max(0, (int)MathF.Ceiling(rect.xMin - 0.5f));
+        x1 = Math.Min(Width, (int)MathF.Ceiling(rect.xMax - 0.5f));
+        y0 = Math.Max(0, (int)MathF.Ceiling(Height - rect.yMax - 0.5f));
+        y1 = Math.Min(Height, (int)MathF.Ceiling(Height - rect.yMin - 0.5f));
         return x1 > x0 && y1 > y0;
     }
 

@@ -17,8 +17,8 @@ public abstract class Graphic : Behaviour, IRequiresRectTransform
     /// <summary>The rect transform.</summary>
     public RectTransform RectTransform => (RectTransform)Transform;
 
-    /// <summary>A multiplier applied on top of <see cref="Color"/> (a button's pressed tint).</summary>
-    internal Color Tint { get; set; } = Color.white;
+    /// <summary>The multiplier applied on top of <see cref="Color"/> when drawing (a button's pressed or disabled tint).</summary>
+    public Color Tint { get; internal set; } = Color.white;
 
     internal Color DrawColor => Color * Tint;
 

@@ -118,7 +118,7 @@ public sealed class LifecycleTests : IDisposable
 
         _harness.Engine.Application.SimulatePause(true);
         _harness.Engine.Application.SimulatePause(true);
-        _harness.Backend.RaiseWindowEvent(Backends.WindowEvents.FocusLost | Backends.WindowEvents.Restored);
+        _harness.Backend.RaiseWindowEvent(Glimmora.Engine.Backends.WindowEvents.FocusLost | Glimmora.Engine.Backends.WindowEvents.Restored);
         _harness.Frames(1);
 
         Assert.Equal(["probe.Pause(True)", "probe.Focus(False)", "probe.Pause(False)"], _journal.Where(e => e.Contains('(', StringComparison.Ordinal)));
