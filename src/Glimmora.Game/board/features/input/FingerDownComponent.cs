@@ -1,4 +1,4 @@
-using Game.Placeholders;
+using Glimmora.Engine.Touch;
 using Glimmora.Ecs;
 
 namespace Game.Gameplay.Features.Input.Components;
