@@ -1,5 +1,5 @@
-using Glimmora.Engine.Touch;
 using Glimmora.Ecs;
+using Glimmora.Engine.Touch;
 
 namespace Game.Gameplay.Features.Input.Components;
 
