@@ -78,7 +78,7 @@ public static class DesktopApp
         var frames = engine.Run(options.Frames);
         if (options.Screenshot is { } screenshot)
         {
-            if (!backend.SaveScreenshot(screenshot))
+            if (!SaveScreenshot(backend, screenshot, error))
             {
                 error.WriteLine($"Glimmora: the screenshot '{screenshot}' could not be saved.");
                 return ExitCodes.Failure;
@@ -88,6 +88,25 @@ public static class DesktopApp
         }
 
         return ExitCodes.Success;
+    }
+
+    private static bool SaveScreenshot(IBackend backend, string path, TextWriter error)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            return backend.SaveScreenshot(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Glimmora: {exception.Message}");
+            return false;
+        }
     }
 
     private static int CheckImage(string path, TextWriter output, TextWriter error)

@@ -23,11 +23,12 @@ internal sealed class RaylibAudio : IDisposable
             return;
         }
 
+        AlsaSilencer.Install();
         Rl.InitAudioDevice();
         HasDevice = Rl.IsAudioDeviceReady();
         if (!HasDevice)
         {
-            EngineLog.Warning("No audio device is available; sound plays silently.");
+            EngineLog.Info("No audio device is available; sound plays silently.");
         }
     }
 

@@ -9,7 +9,7 @@ namespace Glimmora.Engine.Raylib;
 /// <summary>Routes Raylib's own log into the engine log (warnings and errors) and remembers the GPU's name.</summary>
 internal static unsafe partial class RaylibLog
 {
-    private const string RendererPrefix = "GL: Renderer:";
+    private const string RendererPrefix = "> Renderer:";
 
     /// <summary>The renderer string the graphics driver reported at start-up, if any.</summary>
     public static string? Renderer { get; private set; }
