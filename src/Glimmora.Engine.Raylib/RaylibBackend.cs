@@ -40,6 +40,11 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(RaylibBackendOptions? options = null)
     {
         Options = options ?? new RaylibBackendOptions();
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            throw new InvalidOperationException($"Could not open a window. {reason} (Use --headless to run without one.)");
+        }
+
         RaylibLog.Install();
         var flags = (ConfigFlags)0;
         if (Options.Resizable)
