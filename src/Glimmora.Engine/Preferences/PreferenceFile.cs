@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Glimmora.Engine;
@@ -98,6 +97,4 @@ internal static class PreferenceFile
     private static float ReadFloat(JsonElement value) => value.ValueKind == JsonValueKind.String
         ? float.Parse(value.GetString() ?? "0", NumberStyles.Float, CultureInfo.InvariantCulture)
         : value.GetSingle();
-
-    public static string Describe(byte[] content) => Encoding.UTF8.GetString(content);
 }

@@ -10,11 +10,25 @@ internal sealed class RoutineScheduler
 
     private readonly GameEngine _engine;
     private readonly List<Routine> _routines = [];
-    private int _finished;
 
     public RoutineScheduler(GameEngine engine) => _engine = engine;
 
-    public int Count => _routines.Count - _finished;
+    public int RunningCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var routine in _routines)
+            {
+                if (routine.IsRunning)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
 
     public Routine Start(Behaviour? owner, IEnumerator body)
     {
@@ -51,7 +65,6 @@ internal sealed class RoutineScheduler
         }
 
         _routines.Clear();
-        _finished = 0;
     }
 
     public void RunFrame()
@@ -97,7 +110,6 @@ internal sealed class RoutineScheduler
             if (stack.Count == 0)
             {
                 routine.Finish();
-                _finished++;
                 return;
             }
 
@@ -111,14 +123,12 @@ internal sealed class RoutineScheduler
             {
                 EngineLog.Exception(exception);
                 routine.Finish();
-                _finished++;
                 return;
             }
 
             if (!routine.IsRunning)
             {
                 // Stopped from inside its own body.
-                _finished++;
                 return;
             }
 
@@ -179,6 +189,5 @@ internal sealed class RoutineScheduler
             _routines.RemoveRange(write, _routines.Count - write);
         }
 
-        _finished = 0;
     }
 }
