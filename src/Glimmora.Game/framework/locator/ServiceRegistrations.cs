@@ -3,6 +3,8 @@ using Framework.Async.Services;
 using Framework.Command.Services;
 using Framework.Event.Services;
 using Framework.Input.Services;
+using Framework.Persistence.Services;
+using Framework.Screen.Services;
 using LoggerService = Framework.Logger.Services.Logger;
 
 namespace Framework.Locator.Services;
@@ -18,6 +20,8 @@ public static class ServiceRegistrations
 {
     public static IReadOnlyList<Type> InTableOrder { get; } =
     [
+        typeof(ScreenService),
+        typeof(PersistenceService),
         typeof(LoggerService),
         typeof(InputService),
         typeof(EventDispatcher),
