@@ -13,6 +13,7 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(engine);
         SceneCatalog.Register(engine.Scenes);
         MenuSprites.Register(engine.Resources);
+        AudioContent.Register(engine.Resources);
         InitServiceLocator.Install(engine);
     }
 }

@@ -1,4 +1,5 @@
 using Framework.AppState.Services;
+using Framework.Audio.Services;
 using Framework.Async.Services;
 using Framework.Command.Services;
 using Framework.Event.Services;
@@ -26,6 +27,7 @@ public static class ServiceRegistrations
         typeof(InputService),
         typeof(EventDispatcher),
         typeof(CommandService),
+        typeof(AudioService),
         typeof(AsyncService),
         typeof(AppStateService),
     ];
