@@ -23,6 +23,7 @@ public sealed class BootTests : IDisposable
         Assert.True(started >= 0 && finished > started, string.Join("\n", _host.Log));
         Assert.True(IndexOf("All sdks are initialized") > started);
         Assert.Contains("ServiceLocator", _host.PersistentObjects);
+        Assert.Contains("Event System", _host.PersistentObjects);
         Assert.NotNull(_host.FindButton(HomeSceneBuilder.PlayButtonText));
     }
 
