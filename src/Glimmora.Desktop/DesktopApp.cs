@@ -1,4 +1,4 @@
-using Glimmora.Desktop.Splash;
+using Game.Hosting;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.Raylib;
@@ -72,8 +72,7 @@ public static class DesktopApp
     private static int RunEngine(IBackend backend, DesktopOptions options, TextWriter output, TextWriter error)
     {
         using var engine = new GameEngine(backend, new EngineOptions { DataPath = options.DataDir, Seed = options.Seed });
-        Func<Vector2?>? hover = backend is RaylibBackend raylib ? () => raylib.HoverPosition : null;
-        SplashScene.Register(engine.Scenes, hover);
+        GameSetup.Install(engine);
 
         var frames = engine.Run(options.Frames);
         if (options.Screenshot is { } screenshot)

@@ -1,4 +1,4 @@
-using Glimmora.Desktop.Splash;
+using Game.Scenes;
 using Glimmora.Desktop.Tests.Support;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
@@ -15,7 +15,7 @@ public sealed class DesktopAppTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void A_headless_run_draws_the_splash_saves_the_last_frame_and_uses_the_data_folder()
+    public void A_headless_run_boots_to_the_home_screen_saves_the_last_frame_and_uses_the_data_folder()
     {
         HeadlessBackend? backend = null;
         var options = new DesktopOptions
@@ -33,7 +33,8 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Equal(ExitCodes.Success, code);
         Assert.Equal(string.Empty, _error.ToString());
         Assert.Equal(20, backend!.FramesPresented);
-        Assert.Equal([SplashScene.Title, SplashScene.Title, SplashScene.LoadingText], backend.LastFrameTexts);
+        Assert.Contains("Glimmora", backend.LastFrameTexts);
+        Assert.Contains(HomeSceneBuilder.PlayButtonText, backend.LastFrameTexts);
         Assert.Null(GameEngine.Current);
         Assert.True(File.Exists(_folder.File("data/preferences.json")));
 
