@@ -36,6 +36,7 @@ public partial class VarnokGameAnalytics
     private float _sessionUpdateInterval;
     private float _backgroundRunnerStartInterval;
     private string _lastUpdatedSessionId = string.Empty;
+    private bool _applicationPaused;
 
     static VarnokGameAnalytics()
     {
@@ -199,7 +200,9 @@ public partial class VarnokGameAnalytics
             handlers?.Invoke(this, new SessionChangedArgs(old, sessionId));
         }
 
-        if (now >= _sessionNextUpdateTime)
+        // The engine keeps running frames while the window is minimised; a save then would move the
+        // stop time forward and count the pause, so a long pause would never end the session.
+        if (!_applicationPaused && now >= _sessionNextUpdateTime)
         {
             _manager.Session.SaveSession();
             _manager.RecordEvent(new SessionEvent(SessionProgress.UPDATE));
@@ -219,6 +222,7 @@ public partial class VarnokGameAnalytics
     protected void HandleApplicationPause(bool paused)
     {
         _logger.DebugFormat("OnApplicationPause {0}, initialized {1}", paused, _hasInitializeBeenCalled);
+        _applicationPaused = paused;
         if (!_hasInitializeBeenCalled)
         {
             return;

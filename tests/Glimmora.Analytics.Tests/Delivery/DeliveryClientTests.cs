@@ -205,6 +205,23 @@ public sealed class DeliveryClientTests : IDisposable
         Assert.True(_env.Platform.Logged("Could not load event from event store, discarding."));
     }
 
+    [Fact]
+    public void An_attempt_that_reads_only_empty_texts_does_not_block_later_attempts()
+    {
+        var server = Server(_ => 200);
+        var client = Client(server.Endpoint);
+        client.EventStore.PutEvent(string.Empty, App);
+
+        client.AttemptDelivery();
+        Assert.Empty(server.Requests);
+
+        client.EventStore.PutEvent(Stored(1), App);
+        client.AttemptDelivery();
+
+        Assert.Equal(new[] { 1 }, Numbers(server));
+        Assert.Equal(0, client.EventStore.NumberOfEvents(App));
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080/bulk?appId=a1")]
     [InlineData("http://127.0.0.1:5080/", "http://127.0.0.1:5080/bulk?appId=a1")]

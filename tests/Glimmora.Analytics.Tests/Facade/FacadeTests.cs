@@ -153,4 +153,27 @@ public sealed class FacadeTests : IDisposable
         Assert.Equal(new[] { (SessionProgress.START, first), (SessionProgress.END, first), (SessionProgress.START, second) }.ToHashSet(), seen);
         Assert.Equal(500, events.Single(e => e.SessionProgress == SessionProgress.END).SessionDuration);
     }
+
+    [Fact]
+    public void Frames_that_run_on_while_the_window_is_minimised_neither_save_nor_update_the_session()
+    {
+        _analytics.Awake(_env.Platform);
+        VarnokGameAnalytics.Initialize();
+        Frame(0.5f);
+        var first = VarnokGameAnalytics.GetSessionId();
+
+        _analytics.Pause(true);
+        for (var frame = 0; frame < 62; frame++)
+        {
+            Frame(0.5f);
+        }
+
+        _analytics.Pause(false);
+
+        Assert.NotEqual(first, VarnokGameAnalytics.GetSessionId());
+        AnalyticsEnvironment.WaitUntil(() => StoredSessionEvents().Count == 3, "start, end, start");
+        var events = StoredSessionEvents();
+        Assert.DoesNotContain(events, e => e.SessionProgress == SessionProgress.UPDATE);
+        Assert.Equal(500, events.Single(e => e.SessionProgress == SessionProgress.END).SessionDuration);
+    }
 }

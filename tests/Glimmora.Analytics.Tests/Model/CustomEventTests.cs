@@ -96,7 +96,7 @@ public sealed class CustomEventTests : IDisposable
 
         var end = Assert.Throws<ArgumentNullException>(
             () => new SessionEvent(SessionProgress.END).ConvertToMobileAnalyticsModelEvent(_session));
-        Assert.StartsWith("Session stop time can not be null", end.Message);
+        Assert.Equal("Session stop time can not be null", end.Message);
 
         _env.Platform.Advance(TimeSpan.FromSeconds(12.5));
         _session.Pause();

@@ -18,8 +18,6 @@ public sealed class HttpClientWebRequest : IPlatformWebRequest
 
     public bool IsDone => _exchange?.IsCompleted ?? false;
 
-    public float UploadProgress => IsDone ? 1 : 0;
-
     public bool Succeeded { get; private set; }
 
     public long ResponseCode { get; private set; }

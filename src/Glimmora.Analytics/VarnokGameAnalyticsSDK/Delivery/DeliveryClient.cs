@@ -117,6 +117,7 @@ public sealed class DeliveryClient : IDisposable
         var ids = new List<string>();
         var events = new List<ModelEvent>();
         long size = 0;
+        var submitted = false;
         foreach (var row in rows)
         {
             size += row[1].Length;
@@ -124,6 +125,7 @@ public sealed class DeliveryClient : IDisposable
             {
                 // The row that crossed the limit stays in the store for a later attempt.
                 SubmitEvents(ids, events);
+                submitted = true;
                 ids = new List<string>();
                 events = new List<ModelEvent>();
                 size = 0;
@@ -145,6 +147,11 @@ public sealed class DeliveryClient : IDisposable
         if (size >= 1)
         {
             SubmitEvents(ids, events);
+        }
+        else if (!submitted)
+        {
+            // Only empty texts were read: no submit will clear the flag, and later attempts would all give up.
+            ClearDeliveryInProgress();
         }
 
         if (_inMemory)

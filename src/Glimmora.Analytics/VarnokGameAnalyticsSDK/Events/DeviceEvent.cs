@@ -34,7 +34,7 @@ public class DeviceEvent : CustomEvent
             ["graphicsMemorySize"] = info.graphicsMemorySize,
             ["graphicsMultiThreaded"] = info.graphicsMultiThreaded,
             ["maxTextureSize"] = info.maxTextureSize,
-            ["operatingSystemFamily"] = info.operatingSystemFamily ?? string.Empty,
+            ["operatingSystemFamily"] = info.operatingSystemFamily,
             ["processorCount"] = info.processorCount,
             ["processorFrequency"] = info.processorFrequency,
             ["systemMemorySize"] = info.systemMemorySize,

@@ -30,7 +30,8 @@ public class SessionEvent : CustomEvent
         }
         else if (Progress == SessionProgress.END)
         {
-            throw new ArgumentNullException(nameof(session), "Session stop time can not be null");
+            // No parameter name: the message is the whole text callers see.
+            throw new ArgumentNullException(null, "Session stop time can not be null");
         }
 
         return model;

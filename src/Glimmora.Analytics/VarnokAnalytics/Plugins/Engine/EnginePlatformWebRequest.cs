@@ -18,9 +18,6 @@ public sealed class EnginePlatformWebRequest : IPlatformWebRequest
     public bool IsDone => _request.IsDone;
 
     /// <inheritdoc />
-    public float UploadProgress => _request.IsDone ? 1f : 0f;
-
-    /// <inheritdoc />
     public bool Succeeded => _request.Result == WebRequestResult.Success;
 
     /// <inheritdoc />

@@ -15,9 +15,6 @@ public interface IPlatformWebRequest : IDisposable
     /// <summary>The exchange has finished, successfully or not.</summary>
     bool IsDone { get; }
 
-    /// <summary>Upload progress from 0 to 1.</summary>
-    float UploadProgress { get; }
-
     /// <summary>A reply arrived with a success status.</summary>
     bool Succeeded { get; }
 
