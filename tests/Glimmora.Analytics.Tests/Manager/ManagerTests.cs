@@ -99,7 +99,8 @@ public sealed class ManagerTests : IDisposable
         var levels = server.Records()
             .Where(r => r.GetProperty("eventName").GetInt32() == (int)EventType.GAME_LOG)
             .Select(r => r.GetProperty("gameData").GetProperty("Level").GetInt32());
-        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, levels);
+        // Each event is stored by its own thread-pool work item, so only the set is certain, not the order.
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, levels.Order());
     }
 
     [Fact]
