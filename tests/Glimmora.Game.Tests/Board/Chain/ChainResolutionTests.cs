@@ -169,6 +169,7 @@ public sealed class ChainResolutionTests : BoardBenchTest
         bench.Drag(0, (0, 0), (x, y));
         Assert.True(Game.isBoosterSwipeStart);
         Assert.False(Game.hasChain);
+        bench.Hold();
         bench.Release(0);
 
         if (taps)

@@ -1,4 +1,3 @@
-using Framework.Event.Models;
 using Glimmora.Ecs;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.Chain.Support;
@@ -13,35 +12,38 @@ public sealed class TouchInputTests : BoardBenchTest
     public void A_finger_down_and_up_within_one_frame_gives_its_entities_that_frame_and_none_after()
     {
         var bench = Open(TestLevels.FromRows("R"));
-        var seen = new List<string>();
         var collector = Input.CreateCollector(InputMatcher.Input);
 
         bench.Touch.Tap(0, new Vector2Int(0, 0));
-        bench.Touch.Report();
-        seen.AddRange(collector.collectedEntities.Select(Describe));
+        bench.ReportTouches();
+        var seen = collector.collectedEntities.Select(Describe).ToList();
         collector.ClearCollectedEntities();
         collector.Deactivate();
 
         Assert.Equal(["down 0", "move 0", "up 0", "tap 0"], seen);
-        Assert.All(Input.GetGroup(InputMatcher.Input).GetEntities(), e => Assert.True(e.isInput));
 
-        bench.Frame();
+        bench.RunSystems();
         Assert.Empty(Input.GetGroup(InputMatcher.Input).GetEntities());
     }
 
     [Theory]
-    [InlineData(FrameworkEventNames.SwipeLeft, "left")]
-    [InlineData(FrameworkEventNames.SwipeRight, "right")]
-    [InlineData(FrameworkEventNames.SwipeUp, "up")]
-    [InlineData(FrameworkEventNames.SwipeDown, "down")]
-    public void A_swipe_gives_a_swipe_entity_with_its_direction(string eventName, string direction)
+    [InlineData(-100f, 0f, "left")]
+    [InlineData(100f, 0f, "right")]
+    [InlineData(0f, 100f, "up")]
+    [InlineData(0f, -100f, "down")]
+    public void A_quick_flick_gives_a_swipe_entity_with_its_direction(float dx, float dy, string direction)
     {
         var bench = Open(TestLevels.FromRows("R"));
+        var start = bench.Touch.ScreenOf(new Vector2Int(0, 0));
+        bench.Touch.DownAt(0, start);
+        bench.Frame();
 
-        bench.Touch.Swipe(eventName, 3, new Vector2Int(0, 0));
+        bench.Touch.UpAt(0, new Vector2(start.x + dx, start.y + dy));
+        bench.ReportTouches();
 
-        var swipe = Assert.Single(Input.GetGroup(InputMatcher.Input).GetEntities());
-        Assert.Equal(3, swipe.fingerSwipe.finger.Index);
+        var swipe = Assert.Single(Input.GetGroup(InputMatcher.FingerSwipe).GetEntities());
+        Assert.True(swipe.isInput);
+        Assert.Equal(0, swipe.fingerSwipe.finger.Index);
         Assert.Equal(direction, Direction(swipe));
     }
 
@@ -53,7 +55,7 @@ public sealed class TouchInputTests : BoardBenchTest
         bench.Touch.Down(1, new Vector2Int(1, 0));
         bench.Frame();
 
-        bench.Touch.Report();
+        bench.ReportTouches();
 
         var moves = Input.GetGroup(InputMatcher.FingerMove).GetEntities().Select(e => e.fingerMove.finger.Index).Order();
         Assert.Equal([0, 1], moves);
@@ -66,7 +68,7 @@ public sealed class TouchInputTests : BoardBenchTest
 
         bench.TearDown();
         bench.Touch.Tap(0, new Vector2Int(0, 0));
-        bench.Touch.Report();
+        bench.ReportTouches();
 
         Assert.Equal(0, Input.count);
     }

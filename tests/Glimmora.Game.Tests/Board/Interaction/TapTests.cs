@@ -48,8 +48,7 @@ public sealed class TapTests : BoardBenchTest
     {
         var bench = Open(TestLevels.FromRows("R"));
 
-        bench.Touch.DownAt(0, new Vector2(5f, 5f));
-        bench.Touch.Up(0, tap: true);
+        bench.Touch.TapAt(0, new Vector2(5f, 5f));
         bench.Frame();
 
         Assert.Empty(bench.TapRecorder.Taps);

@@ -1,8 +1,8 @@
 using Game.Gameplay.Features.View.Interfaces;
-using Game.Placeholders;
 using Glimmora.Engine;
 using Glimmora.Engine.Physics;
 using Glimmora.Engine.Rendering;
+using Glimmora.Engine.Touch;
 
 namespace Game.Gameplay.Features.Chain.Utils;
 
