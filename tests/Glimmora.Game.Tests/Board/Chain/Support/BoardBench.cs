@@ -2,7 +2,6 @@ using Framework.Async.Services;
 using Framework.Audio.Interfaces;
 using Framework.Event.Interfaces;
 using Framework.Event.Services;
-using TouchInputService = Framework.Input.Services.InputService;
 using Framework.Locator;
 using Framework.Locator.Services;
 using Framework.Logger.Services;
@@ -20,6 +19,7 @@ using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.Haptics;
 using Glimmora.Engine.Rendering;
+using TouchInputService = Framework.Input.Services.InputService;
 
 namespace Glimmora.Game.Tests.Board.Chain.Support;
 
