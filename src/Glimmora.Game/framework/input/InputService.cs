@@ -3,6 +3,7 @@ using Framework.Event.Services;
 using Framework.Input.Events;
 using Framework.Input.Interfaces;
 using Framework.Locator.Models;
+using Game.Screens.Commands;
 using Glimmora.Engine.Touch;
 
 namespace Framework.Input.Services;
@@ -15,7 +16,7 @@ public sealed class InputService : MonoEventLayer, IInputService
 
     public void Initialize()
     {
-        // The UI event system is created here, by CreateEventSystemCommand, once the screen commands exist.
+        new CreateEventSystemCommand().Execute(null);
         Name = "InputService";
         var touch = SceneObject.AddComponent<TouchInput>(library => library.SwipeThreshold = SwipeThreshold);
         SceneObject.DontDestroyOnLoad();
