@@ -157,27 +157,57 @@ public sealed class ChainBuildingTests : BoardBenchTest
         Assert.Equal([1, 11], ChainOrder());
     }
 
-    [Fact]
-    public void Blocked_interaction_or_an_ended_level_start_no_chain_but_a_chain_being_dragged_goes_on()
+    [Theory]
+    [InlineData("block")]
+    [InlineData("inactive")]
+    [InlineData("hammer")]
+    [InlineData("shuffle panel")]
+    [InlineData("tutorial waits for any tap")]
+    [InlineData("tutorial tap step")]
+    public void No_chain_starts_while_the_board_takes_no_new_chain(string state)
     {
         var bench = Open(TestLevels.FromRows(_redField));
-        Game.isBlockInteraction = true;
+        switch (state)
+        {
+            case "block": Game.isBlockInteraction = true; break;
+            case "inactive": Game.ReplaceGameStatus(false); break;
+            case "hammer": Game.isActiveHammer = true; break;
+            case "shuffle panel": Game.isActiveShuffleUi = true; break;
+            case "tutorial waits for any tap": Game.isOnBoardingWaitAnyTap = true; break;
+            case "tutorial tap step": Game.SetOnBoardingTapSomeTiles([new Vector2Int(4, 1)]); break;
+        }
+
         bench.Drag(0, (0, 1), (1, 1));
+
         Assert.False(Game.hasChain);
+    }
+
+    [Fact]
+    public void A_chain_being_dragged_goes_on_when_interaction_is_blocked()
+    {
+        var bench = Open(TestLevels.FromRows(_redField));
+        bench.Drag(0, (0, 1));
+
+        Game.isBlockInteraction = true;
+        bench.Touch.Move(0, new Vector2Int(1, 1));
+        bench.Frame();
+
+        Assert.Equal([1, 11], ChainOrder());
+    }
+
+    [Fact]
+    public void In_group_a_a_finger_waiting_off_the_chips_may_no_longer_start_once_a_chain_has_ended()
+    {
+        var bench = Open(TestLevels.FromRows(_redField), "a");
+        bench.Touch.DownAt(1, new Vector2(5f, 5f));
+        bench.Frame();
+        bench.Drag(0, (0, 1), (1, 1));
         bench.Release(0);
 
-        Game.isBlockInteraction = false;
-        Game.ReplaceGameStatus(false);
-        bench.Drag(1, (0, 1), (1, 1));
-        Assert.False(Game.hasChain);
-        bench.Release(1);
-
-        Game.ReplaceGameStatus(true);
-        bench.Drag(2, (0, 1));
-        Game.isBlockInteraction = true;
-        bench.Touch.Move(2, new Vector2Int(1, 1));
+        bench.Touch.Move(1, new Vector2Int(3, 1));
         bench.Frame();
-        Assert.Equal([1, 11], ChainOrder());
+
+        Assert.False(Game.hasChain);
     }
 
     [Theory]
