@@ -15,6 +15,15 @@ public sealed class TestLevelService : ILevelService
 
     public LevelData GetActiveLevel { get; }
 
+    // The level contract becomes a service; nothing to start here.
+    public void Initialize()
+    {
+    }
+
+    public void Initialize()
+    {
+    }
+
     public int ActiveLevelNo => 1;
 
     public int RemainingMoveCount { get; private set; }
