@@ -20,10 +20,6 @@ public sealed class TestLevelService : ILevelService
     {
     }
 
-    public void Initialize()
-    {
-    }
-
     public int ActiveLevelNo => 1;
 
     public int RemainingMoveCount { get; private set; }
