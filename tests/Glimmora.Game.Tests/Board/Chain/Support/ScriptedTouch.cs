@@ -1,0 +1,40 @@
+using Glimmora.Engine;
+using Glimmora.Engine.Backends;
+
+namespace Glimmora.Game.Tests.Board.Chain.Support;
+
+/// <summary>
+/// Puts fingers on board cells through the headless backend, so each touch travels the real way:
+/// the engine's touch library, the framework's input service and its touch events. Pointer 0 is
+/// the mouse (finger 0); other pointers get the lowest free finger index from 1.
+/// </summary>
+public sealed class ScriptedTouch
+{
+    private readonly HeadlessBackend _backend;
+    private readonly Func<Vector2Int, Vector2> _cellToScreen;
+
+    public ScriptedTouch(HeadlessBackend backend, Func<Vector2Int, Vector2> cellToScreen)
+    {
+        _backend = backend;
+        _cellToScreen = cellToScreen;
+    }
+
+    public void Down(int pointer, Vector2Int cell) => _backend.FingerDown(pointer, _cellToScreen(cell));
+
+    public void DownAt(int pointer, Vector2 screen) => _backend.FingerDown(pointer, screen);
+
+    public void Move(int pointer, Vector2Int cell) => _backend.FingerMove(pointer, _cellToScreen(cell));
+
+    public void MoveTo(int pointer, Vector2 screen) => _backend.FingerMove(pointer, screen);
+
+    public void Up(int pointer) => _backend.FingerUp(pointer);
+
+    public void UpAt(int pointer, Vector2 screen) => _backend.FingerUp(pointer, screen);
+
+    /// <summary>A short, still touch on a cell: down and up within one frame.</summary>
+    public void Tap(int pointer, Vector2Int cell) => _backend.Tap(pointer, _cellToScreen(cell));
+
+    public void TapAt(int pointer, Vector2 screen) => _backend.Tap(pointer, screen);
+
+    public Vector2 ScreenOf(Vector2Int cell) => _cellToScreen(cell);
+}
