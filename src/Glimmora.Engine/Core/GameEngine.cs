@@ -1,0 +1,324 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Glimmora.Engine.Backends;
+using Glimmora.Engine.Physics;
+using Glimmora.Engine.Rendering;
+using Glimmora.Engine.UI;
+
+namespace Glimmora.Engine;
+
+/// <summary>
+/// Runs the application: one instance at a time (<see cref="Current"/>, read by the static facades). Each
+/// <see cref="RunFrame"/> goes: poll input → interface pointer events → <see cref="InputPhase"/> → main-thread
+/// callbacks and scene loads → <c>Start</c>s → <c>Update</c>s → routines and <see cref="RoutinePhase"/> →
+/// <c>LateUpdate</c>s → deferred destroys → draw (world, canvases, <see cref="OverlayPhase"/>) → present.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private static GameEngine? _current;
+
+    private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
+    private readonly List<Action> _beforeFirstScene = [];
+    private readonly Stopwatch _wallClock = new();
+    private readonly int _mainThreadId;
+    private double _lastFrameWallTime;
+    private bool _booted;
+    private bool _disposed;
+
+    /// <summary>Creates the engine on a backend and makes it <see cref="Current"/>.</summary>
+    /// <exception cref="InvalidOperationException">Another engine is still running.</exception>
+    public GameEngine(IBackend backend, EngineOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        if (_current is not null)
+        {
+            throw new InvalidOperationException("Another GameEngine is running; dispose it before creating a new one.");
+        }
+
+        _current = this;
+        try
+        {
+            Options = options ?? new EngineOptions();
+            Backend = backend;
+            _mainThreadId = Environment.CurrentManagedThreadId;
+            Random = Options.Seed is { } seed ? new Random(seed) : new Random();
+            Time = new EngineClock(Options.FixedFrameTime ?? backend.FixedFrameTime);
+            Objects = new ObjectRegistry(this);
+            Routines = new RoutineScheduler(this);
+            Scenes = new SceneManager(this);
+            Resources = new ResourceStore();
+            DataPath = DataFolder.Resolve(Options.DataPath);
+            Preferences = PreferenceStore.Open(Path.Combine(DataPath, Options.PreferencesFileName));
+            Application = new EngineApplication(this);
+            Input = new InputFrame();
+            Physics = new PhysicsWorld();
+            Renderer = new FrameRenderer(this);
+            Ui = new UiInput(this);
+            Application.TargetFrameRate = Options.TargetFrameRate;
+        }
+        catch
+        {
+            _current = null;
+            throw;
+        }
+    }
+
+    /// <summary>The running engine, or null.</summary>
+    public static GameEngine? Current => _current;
+
+    /// <summary>The options the engine was created with.</summary>
+    public EngineOptions Options { get; }
+
+    /// <summary>The platform backend.</summary>
+    public IBackend Backend { get; }
+
+    /// <summary>The frame clock.</summary>
+    public EngineClock Time { get; }
+
+    /// <summary>The one random source of the run (seeded from <see cref="EngineOptions.Seed"/>).</summary>
+    public Random Random { get; }
+
+    /// <summary>Scene registration, loading and the loaded-scene list.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>Assets by path.</summary>
+    public ResourceStore Resources { get; }
+
+    /// <summary>The per-installation key-value store.</summary>
+    public PreferenceStore Preferences { get; }
+
+    /// <summary>Application state: pause, focus, data folder, reachability, frame rate.</summary>
+    public EngineApplication Application { get; }
+
+    /// <summary>The input read at the start of the current frame.</summary>
+    public InputFrame Input { get; }
+
+    /// <summary>The resolved data folder.</summary>
+    public string DataPath { get; }
+
+    /// <summary>Whether the engine has been disposed.</summary>
+    public bool IsDisposed => _disposed;
+
+    /// <summary>Whether the calling thread is the engine's main thread.</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    internal ObjectRegistry Objects { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal PhysicsWorld Physics { get; }
+
+    internal FrameRenderer Renderer { get; }
+
+    internal UiInput Ui { get; }
+
+    /// <summary>Raised after input is polled and interface events handled (the touch library's slot).</summary>
+    public event Action? InputPhase;
+
+    /// <summary>Raised after the engine's routines ran, before late updates (the tween library's slot).</summary>
+    public event Action? RoutinePhase;
+
+    /// <summary>Raised after the world and canvases are drawn, before presenting (overlays such as the debug panel).</summary>
+    public event Action<IBackend>? OverlayPhase;
+
+    /// <summary>Raised at the very end of every frame.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>The running engine, or an error saying none is running.</summary>
+    public static GameEngine RequireCurrent() =>
+        _current ?? throw new InvalidOperationException("No GameEngine is running; create one before using scene objects or engine facades.");
+
+    /// <summary>Adds a start-up hook that runs once before the first scene is built.</summary>
+    public void BeforeFirstScene(Action hook)
+    {
+        ArgumentNullException.ThrowIfNull(hook);
+        if (_booted)
+        {
+            throw new InvalidOperationException("The first scene has already loaded; start-up hooks must be added before the first frame.");
+        }
+
+        _beforeFirstScene.Add(hook);
+    }
+
+    /// <summary>Queues an action for the main thread's next frame; safe from any thread.</summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _mainThreadQueue.Enqueue(action);
+    }
+
+    /// <summary>Starts a routine that belongs to the engine rather than a behaviour (it survives scene loads).</summary>
+    public Routine StartRoutine(System.Collections.IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return Routines.Start(null, routine);
+    }
+
+    /// <summary>Holds back <c>Awake</c>/<c>OnEnable</c> of new behaviours until the returned scope ends (as a scene build does).</summary>
+    public AwakeBatch DeferAwake()
+    {
+        Objects.BeginDeferAwake();
+        return new AwakeBatch(Objects);
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void RunFrame()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_booted)
+        {
+            Boot();
+        }
+
+        var now = _wallClock.Elapsed.TotalSeconds;
+        Time.BeginFrame(now - _lastFrameWallTime);
+        _lastFrameWallTime = now;
+
+        Input.Clear();
+        Backend.PollInput(Input);
+        Application.HandleWindowEvents(Input.WindowEvents);
+        Ui.ProcessPointers(Input);
+        InvokeGuarded(InputPhase);
+
+        DrainMainThreadQueue();
+        Scenes.ProcessPending();
+
+        Objects.RunStarts();
+        Objects.RunUpdates();
+        Routines.RunFrame();
+        InvokeGuarded(RoutinePhase);
+        Objects.RunLateUpdates();
+        Objects.ProcessPendingDestroys();
+
+        Renderer.Draw();
+        if (OverlayPhase is { } overlay)
+        {
+            try
+            {
+                overlay(Backend);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Exception(exception);
+            }
+        }
+
+        Backend.Present();
+        InvokeGuarded(FrameEnded);
+    }
+
+    /// <summary>Runs frames until <see cref="EngineApplication.Quit"/> is called or <paramref name="maxFrames"/> have run.</summary>
+    /// <returns>The number of frames run.</returns>
+    public int Run(int? maxFrames = null)
+    {
+        var frames = 0;
+        while (!Application.IsQuitRequested && (maxFrames is null || frames < maxFrames))
+        {
+            RunFrame();
+            frames++;
+        }
+
+        return frames;
+    }
+
+    /// <summary>Runs frames while <paramref name="condition"/> is false, at most <paramref name="maxFrames"/>.</summary>
+    /// <returns>Whether the condition became true.</returns>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            RunFrame();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Destroys every object, saves the preference store, releases the backend's resources and clears <see cref="Current"/>.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        try
+        {
+            Application.NotifyQuitting();
+            Routines.StopEverything();
+            Scenes.UnloadAll();
+            Objects.ProcessPendingDestroys();
+            Preferences.Save();
+            Resources.ReleaseBackendResources(Backend);
+            WebRequestClient.Release();
+        }
+        finally
+        {
+            Camera.ResetAll();
+            EventSystem.ResetCurrent();
+            _disposed = true;
+            if (ReferenceEquals(_current, this))
+            {
+                _current = null;
+            }
+        }
+    }
+
+    private void Boot()
+    {
+        _booted = true;
+        _wallClock.Start();
+        foreach (var hook in _beforeFirstScene)
+        {
+            try
+            {
+                hook();
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Exception(exception);
+            }
+        }
+
+        Scenes.LoadImmediately(Options.FirstScene);
+    }
+
+    private void DrainMainThreadQueue()
+    {
+        // Only what was queued before this frame; work queued by these actions waits a frame.
+        var count = _mainThreadQueue.Count;
+        for (var i = 0; i < count && _mainThreadQueue.TryDequeue(out var action); i++)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Exception(exception);
+            }
+        }
+    }
+
+    private static void InvokeGuarded(Action? phase)
+    {
+        if (phase is null)
+        {
+            return;
+        }
+
+        try
+        {
+            phase();
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
+    }
+}

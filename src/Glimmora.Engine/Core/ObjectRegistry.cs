@@ -1,0 +1,473 @@
+namespace Glimmora.Engine;
+
+/// <summary>
+/// Keeps every behaviour in creation order and drives the lifecycle callbacks: awake, enable, start,
+/// update, late update, disable, destroy. Deferred destruction runs at the end of the frame.
+/// </summary>
+internal sealed class ObjectRegistry
+{
+    private readonly GameEngine _engine;
+    private readonly List<Behaviour?> _behaviours = [];
+    private readonly List<Behaviour> _pendingStarts = [];
+    private readonly List<Behaviour> _stillPending = [];
+    private readonly List<Behaviour> _deferredAwake = [];
+    private readonly List<SceneObject> _pendingObjectDestroys = [];
+    private readonly List<Component> _pendingComponentDestroys = [];
+    private long _nextCreationIndex;
+    private int _holes;
+    private int _deferDepth;
+
+    public ObjectRegistry(GameEngine engine) => _engine = engine;
+
+    public int BehaviourCount => _behaviours.Count - _holes;
+
+    public void RegisterBehaviour(Behaviour behaviour)
+    {
+        behaviour.CreationIndex = _nextCreationIndex++;
+        behaviour.Kind = BehaviourKinds.Of(behaviour.GetType());
+        _behaviours.Add(behaviour);
+        _pendingStarts.Add(behaviour);
+        if (_deferDepth > 0)
+        {
+            behaviour.IsAwakeDeferred = true;
+            _deferredAwake.Add(behaviour);
+            return;
+        }
+
+        WakeIfActive(behaviour);
+    }
+
+    /// <summary>Holds back awake and enable callbacks of new behaviours until the matching <see cref="EndDeferAwake"/>.</summary>
+    public void BeginDeferAwake() => _deferDepth++;
+
+    public void EndDeferAwake()
+    {
+        if (_deferDepth == 0)
+        {
+            throw new InvalidOperationException("EndDeferAwake without BeginDeferAwake.");
+        }
+
+        if (--_deferDepth > 0)
+        {
+            return;
+        }
+
+        // Callbacks may create more behaviours; those wake at once because the depth is back to zero.
+        for (var i = 0; i < _deferredAwake.Count; i++)
+        {
+            var behaviour = _deferredAwake[i];
+            behaviour.IsAwakeDeferred = false;
+            if (!behaviour.IsDestroyed)
+            {
+                WakeIfActive(behaviour);
+            }
+        }
+
+        _deferredAwake.Clear();
+    }
+
+    public void RefreshEnabledState(Behaviour behaviour)
+    {
+        if (behaviour.IsAwakeDeferred || behaviour.IsDestroyed || !behaviour.HasAwoken)
+        {
+            return;
+        }
+
+        var shouldBeEnabled = behaviour.IsActiveAndEnabled;
+        if (shouldBeEnabled && !behaviour.IsEnabledCalled)
+        {
+            behaviour.IsEnabledCalled = true;
+            Guard(behaviour, static b => b.InvokeOnEnable());
+        }
+        else if (!shouldBeEnabled && behaviour.IsEnabledCalled)
+        {
+            behaviour.IsEnabledCalled = false;
+            Guard(behaviour, static b => b.InvokeOnDisable());
+        }
+    }
+
+    public void OnHierarchyActivationChanged(SceneObject root)
+    {
+        var active = root.ActiveInHierarchy;
+        var components = root.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour behaviour || behaviour.IsAwakeDeferred || behaviour.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (active)
+            {
+                WakeIfActive(behaviour);
+            }
+            else
+            {
+                _engine.Routines.StopAll(behaviour);
+                RefreshEnabledState(behaviour);
+            }
+        }
+
+        var children = root.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].SceneObject.ActiveSelf)
+            {
+                OnHierarchyActivationChanged(children[i].SceneObject);
+            }
+        }
+    }
+
+    public void RunStarts()
+    {
+        // Starts may add behaviours; those added here start in this pass too.
+        for (var i = 0; i < _pendingStarts.Count; i++)
+        {
+            var behaviour = _pendingStarts[i];
+            if (behaviour.IsDestroyed || behaviour.HasStarted)
+            {
+                continue;
+            }
+
+            if (!behaviour.HasAwoken || !behaviour.IsEnabledCalled || !behaviour.IsActiveAndEnabled)
+            {
+                _stillPending.Add(behaviour);
+                continue;
+            }
+
+            behaviour.HasStarted = true;
+            Guard(behaviour, static b => b.InvokeStart());
+        }
+
+        _pendingStarts.Clear();
+        _pendingStarts.AddRange(_stillPending);
+        _stillPending.Clear();
+    }
+
+    public void RunUpdates()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (behaviour is not null && (behaviour.Kind & BehaviourKind.Update) != 0 && behaviour.HasStarted && behaviour.IsEnabledCalled && behaviour.IsActiveAndEnabled)
+            {
+                try
+                {
+                    behaviour.InvokeUpdate();
+                }
+                catch (Exception exception)
+                {
+                    EngineLog.Exception(exception);
+                }
+            }
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (behaviour is not null && (behaviour.Kind & BehaviourKind.LateUpdate) != 0 && behaviour.HasStarted && behaviour.IsEnabledCalled && behaviour.IsActiveAndEnabled)
+            {
+                try
+                {
+                    behaviour.InvokeLateUpdate();
+                }
+                catch (Exception exception)
+                {
+                    EngineLog.Exception(exception);
+                }
+            }
+        }
+    }
+
+    public void BroadcastPause(bool paused)
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (behaviour is not null && (behaviour.Kind & BehaviourKind.ApplicationCallbacks) != 0 && behaviour.IsActiveAndEnabled && behaviour.HasAwoken)
+            {
+                try
+                {
+                    behaviour.InvokeOnApplicationPause(paused);
+                }
+                catch (Exception exception)
+                {
+                    EngineLog.Exception(exception);
+                }
+            }
+        }
+    }
+
+    public void BroadcastFocus(bool focused)
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (behaviour is not null && (behaviour.Kind & BehaviourKind.ApplicationCallbacks) != 0 && behaviour.IsActiveAndEnabled && behaviour.HasAwoken)
+            {
+                try
+                {
+                    behaviour.InvokeOnApplicationFocus(focused);
+                }
+                catch (Exception exception)
+                {
+                    EngineLog.Exception(exception);
+                }
+            }
+        }
+    }
+
+    public void ScheduleDestroy(SceneObject sceneObject)
+    {
+        if (!sceneObject.IsDestroyPending)
+        {
+            sceneObject.IsDestroyPending = true;
+            _pendingObjectDestroys.Add(sceneObject);
+        }
+    }
+
+    public void ScheduleDestroy(Component component)
+    {
+        if (!_pendingComponentDestroys.Contains(component))
+        {
+            _pendingComponentDestroys.Add(component);
+        }
+    }
+
+    public void ProcessPendingDestroys()
+    {
+        // Destroy callbacks may schedule more; keep going until none are left.
+        for (var i = 0; i < _pendingComponentDestroys.Count; i++)
+        {
+            DestroyComponentNow(_pendingComponentDestroys[i]);
+        }
+
+        _pendingComponentDestroys.Clear();
+        for (var i = 0; i < _pendingObjectDestroys.Count; i++)
+        {
+            var sceneObject = _pendingObjectDestroys[i];
+            if (!sceneObject.IsDestroyed)
+            {
+                DestroyNow(sceneObject);
+            }
+        }
+
+        _pendingObjectDestroys.Clear();
+        Compact();
+    }
+
+    public void DestroyNow(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        DisableTree(sceneObject);
+        DestroyTree(sceneObject);
+        sceneObject.Transform.DetachFromSiblings();
+    }
+
+    public void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed || !component.IsAttached)
+        {
+            return;
+        }
+
+        if (component is Behaviour behaviour)
+        {
+            RetireBehaviour(behaviour);
+        }
+        else
+        {
+            component.MarkDestroyed();
+            component.OnDetached();
+        }
+
+        component.SceneObject.RemoveComponent(component);
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        SceneObject? found = null;
+        _engine.Scenes.ForEachObject(o =>
+        {
+            if (found is null && o.ActiveInHierarchy && o.CompareTag(tag))
+            {
+                found = o;
+            }
+        });
+        return found;
+    }
+
+    public SceneObject? FindByName(string name)
+    {
+        SceneObject? found = null;
+        _engine.Scenes.ForEachObject(o =>
+        {
+            if (found is null && o.ActiveInHierarchy && o.Name == name)
+            {
+                found = o;
+            }
+        });
+        return found;
+    }
+
+    public List<T> FindAll<T>(bool includeInactive, bool firstOnly)
+        where T : class
+    {
+        var result = new List<T>();
+        _engine.Scenes.ForEachObject(o =>
+        {
+            if ((firstOnly && result.Count > 0) || (!includeInactive && !o.ActiveInHierarchy))
+            {
+                return;
+            }
+
+            foreach (var component in o.Components)
+            {
+                if (component is T match && !component.IsDestroyed && (includeInactive || component is not Behaviour { Enabled: false }))
+                {
+                    result.Add(match);
+                    if (firstOnly)
+                    {
+                        return;
+                    }
+                }
+            }
+        });
+        return result;
+    }
+
+    private void WakeIfActive(Behaviour behaviour)
+    {
+        if (!behaviour.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!behaviour.HasAwoken)
+        {
+            behaviour.HasAwoken = true;
+            Guard(behaviour, static b => b.InvokeAwake());
+        }
+
+        RefreshEnabledState(behaviour);
+    }
+
+    private void DisableTree(SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { IsEnabledCalled: true } behaviour)
+            {
+                behaviour.IsEnabledCalled = false;
+                Guard(behaviour, static b => b.InvokeOnDisable());
+            }
+        }
+
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DisableTree(children[i].SceneObject);
+        }
+    }
+
+    private void DestroyTree(SceneObject sceneObject)
+    {
+        sceneObject.MarkDestroyed();
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Behaviour behaviour)
+            {
+                RetireBehaviour(behaviour);
+            }
+            else if (!component.IsDestroyed)
+            {
+                component.MarkDestroyed();
+                component.OnDetached();
+            }
+        }
+
+        // Children are destroyed from the end so that a callback removing siblings cannot skip one.
+        var children = sceneObject.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (i < children.Count)
+            {
+                DestroyTree(children[i].SceneObject);
+            }
+        }
+    }
+
+    private void RetireBehaviour(Behaviour behaviour)
+    {
+        if (behaviour.IsDestroyed)
+        {
+            return;
+        }
+
+        if (behaviour.IsEnabledCalled)
+        {
+            behaviour.IsEnabledCalled = false;
+            Guard(behaviour, static b => b.InvokeOnDisable());
+        }
+
+        _engine.Routines.StopAll(behaviour);
+        if (behaviour.HasAwoken)
+        {
+            Guard(behaviour, static b => b.InvokeOnDestroy());
+        }
+
+        behaviour.MarkDestroyed();
+        behaviour.OnDetached();
+        var index = _behaviours.IndexOf(behaviour);
+        if (index >= 0)
+        {
+            _behaviours[index] = null;
+            _holes++;
+        }
+    }
+
+    private void Compact()
+    {
+        if (_holes == 0)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < _behaviours.Count; read++)
+        {
+            var behaviour = _behaviours[read];
+            if (behaviour is not null)
+            {
+                _behaviours[write++] = behaviour;
+            }
+        }
+
+        _behaviours.RemoveRange(write, _behaviours.Count - write);
+        _holes = 0;
+    }
+
+    private static void Guard(Behaviour behaviour, Action<Behaviour> callback)
+    {
+        try
+        {
+            callback(behaviour);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
+    }
+}
