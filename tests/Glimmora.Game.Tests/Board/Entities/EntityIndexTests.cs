@@ -1,5 +1,5 @@
 using Game.Gameplay.Features.Objective.Enums;
-using Game.Placeholders;
+using Glimmora.Engine;
 
 namespace Glimmora.Game.Tests.Board.Entities;
 

@@ -1,5 +1,5 @@
 using Game.Gameplay.Features.Objective.Enums;
-using Game.Placeholders;
+using Glimmora.Engine;
 using Glimmora.Ecs;
 
 namespace Glimmora.Game.Tests.Board.Entities;

@@ -1,3 +1,5 @@
+using Glimmora.Engine;
+
 namespace Game.Placeholders;
 
 /// <summary>The touch library's finger record. Stands in until the engine's type arrives.</summary>

@@ -1,4 +1,4 @@
-using Game.Placeholders;
+using Glimmora.Engine;
 using Glimmora.Ecs;
 
 namespace Game.Gameplay.Features.Parent.Components;
@@ -6,5 +6,5 @@ namespace Game.Gameplay.Features.Parent.Components;
 [Context("Game")]
 public sealed class ParentComponent : IComponent
 {
-    public SceneTransform Value = null!;
+    public Transform Value = null!;
 }

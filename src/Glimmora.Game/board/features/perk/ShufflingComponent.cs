@@ -1,4 +1,4 @@
-using Game.Placeholders;
+using Glimmora.Engine;
 using Glimmora.Ecs;
 
 namespace Game.Gameplay.Features.Perk.Components;

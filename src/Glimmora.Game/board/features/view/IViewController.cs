@@ -1,4 +1,4 @@
-using Game.Placeholders;
+using Glimmora.Engine;
 
 namespace Game.Gameplay.Features.View.Interfaces;
 

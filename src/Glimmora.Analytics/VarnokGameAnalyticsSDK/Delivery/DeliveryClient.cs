@@ -1,0 +1,302 @@
+using System.Net;
+using VarnokAnalytics.Plugins.Web;
+using VarnokGameAnalyticsSDK.Context;
+using VarnokGameAnalyticsSDK.Http;
+using VarnokGameAnalyticsSDK.Logging;
+using VarnokGameAnalyticsSDK.Model;
+using VarnokGameAnalyticsSDK.Storage;
+
+namespace VarnokGameAnalyticsSDK.Delivery;
+
+/// <summary>
+/// Stores records and sends them in batches. Events stay in the store until a 200 reply (or a 400,
+/// which is final) deletes them. The in-memory client tries to deliver after every event and hands
+/// what it cannot deliver over to the database-backed client.
+/// </summary>
+public sealed class DeliveryClient : IDisposable
+{
+    /// <summary>Most events read from the store for one attempt.</summary>
+    public const int MAX_ALLOWED_SELECTS = 30;
+
+    /// <summary>Most consecutive repetitions of an in-memory delivery.</summary>
+    public const int MaxRecursiveAttempts = 5;
+
+    private const string ServiceErrorMessage = "Analytics Service returned an error.";
+
+    private readonly object _deliveryLock = new();
+    private readonly object _deliveryFallbackLock = new();
+    private readonly MobileAnalyticsManagerConfig _config;
+    private readonly IDeliveryClientOwner _owner;
+    private readonly Logger _logger = Logger.GetLogger();
+    private readonly AnalyticsHttpClient _httpClient;
+    private readonly bool _inMemory;
+    private bool _deliveryInProgress;
+    private int _recursiveSafe;
+
+    /// <summary>Creates a client with an in-memory store (<paramref name="inMemory"/>) or the database store.</summary>
+    public DeliveryClient(MobileAnalyticsManagerConfig config, ClientContext clientContext, string endpoint,
+        IDeliveryClientOwner owner, bool inMemory)
+        : this(config, clientContext, endpoint, owner, inMemory,
+            inMemory ? new InMemoryEventStore(config) : new SQLiteEventStore(config))
+    {
+    }
+
+    /// <summary>Creates a client over a given store.</summary>
+    public DeliveryClient(MobileAnalyticsManagerConfig config, ClientContext clientContext, string endpoint,
+        IDeliveryClientOwner owner, bool inMemory, IEventStore store)
+    {
+        _config = config;
+        ClientContext = clientContext;
+        Endpoint = endpoint;
+        AppId = clientContext.AppId;
+        _owner = owner;
+        _inMemory = inMemory;
+        EventStore = store;
+        _httpClient = new AnalyticsHttpClient(endpoint);
+    }
+
+    /// <summary>Identity of the client.</summary>
+    public ClientContext ClientContext { get; }
+
+    /// <summary>Collection endpoint.</summary>
+    public string Endpoint { get; }
+
+    /// <summary>Application id sent with every batch.</summary>
+    public string AppId { get; }
+
+    /// <summary>Where events wait for delivery.</summary>
+    public IEventStore EventStore { get; }
+
+    /// <summary>Stores the record on a thread-pool thread (and, in memory, tries to deliver it). Returns at once.</summary>
+    public void EnqueueEventsForDelivery(ModelEvent record)
+    {
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            StoreEvent(record);
+            if (_inMemory)
+            {
+                AttemptDeliveryReportingErrors();
+            }
+        });
+    }
+
+    /// <summary>Sends up to <see cref="MAX_ALLOWED_SELECTS"/> stored events; returns at once when another attempt is running.</summary>
+    public void AttemptDelivery()
+    {
+        lock (_deliveryLock)
+        {
+            if (_deliveryInProgress)
+            {
+                _logger.InfoFormat("Delivery already in progress, failing new delivery");
+                return;
+            }
+
+            _deliveryInProgress = true;
+        }
+
+        List<string[]> rows;
+        try
+        {
+            rows = EventStore.GetEvents(AppId, MAX_ALLOWED_SELECTS);
+        }
+        catch
+        {
+            ClearDeliveryInProgress();
+            throw;
+        }
+
+        if (rows.Count == 0)
+        {
+            _logger.InfoFormat("No Events to deliver.");
+            Interlocked.Exchange(ref _recursiveSafe, 0);
+            ClearDeliveryInProgress();
+            return;
+        }
+
+        var repetitions = Interlocked.Increment(ref _recursiveSafe);
+        var ids = new List<string>();
+        var events = new List<ModelEvent>();
+        long size = 0;
+        foreach (var row in rows)
+        {
+            size += row[1].Length;
+            if (size >= _config.MaxRequestSize)
+            {
+                // The row that crossed the limit stays in the store for a later attempt.
+                SubmitEvents(ids, events);
+                ids = new List<string>();
+                events = new List<ModelEvent>();
+                size = 0;
+                continue;
+            }
+
+            try
+            {
+                events.Add(ModelEventJson.FromJson(row[1]));
+            }
+            catch (Exception exception)
+            {
+                _logger.Error(exception, "Could not load event from event store, discarding.");
+            }
+
+            ids.Add(row[0]);
+        }
+
+        if (size >= 1)
+        {
+            SubmitEvents(ids, events);
+        }
+
+        if (_inMemory)
+        {
+            if (repetitions >= MaxRecursiveAttempts)
+            {
+                _logger.InfoFormat("WARNING recursive worked too much in delivery client, ignoring...");
+                return;
+            }
+
+            AttemptDelivery();
+        }
+    }
+
+    /// <summary>Writes the record to the store in stored form; false when that failed (the failure is reported).</summary>
+    internal bool StoreEvent(ModelEvent record)
+    {
+        string? text = null;
+        try
+        {
+            text = ModelEventJson.ToStoredJson(record);
+            EventStore.PutEvent(text, AppId);
+            _logger.DebugFormat("Event {0} is queued for delivery", text);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            _logger.Error(exception, "Event {0} was not stored.", text ?? record.EventType.ToString());
+            Report("An exception occurred when storing event into event store.", exception, new List<ModelEvent>());
+            return false;
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _httpClient.Dispose();
+        EventStore.Dispose();
+    }
+
+    private void AttemptDeliveryReportingErrors()
+    {
+        try
+        {
+            AttemptDelivery();
+        }
+        catch (Exception exception)
+        {
+            // A thread-pool work item must not throw: that would end the process.
+            _logger.Error(exception, "An exception occurred in Analytics Delivery Client : {0}", exception.Message);
+            Report("An exception occurred when deliverying events to the Analytics.", exception, new List<ModelEvent>());
+        }
+    }
+
+    private void SubmitEvents(List<string> ids, List<ModelEvent> events)
+    {
+        try
+        {
+            var response = _httpClient.PutEvents(new PutEventsRequest { AppId = AppId, Events = events });
+            if (response.HttpStatusCode == 200)
+            {
+                _logger.InfoFormat(
+                    "Analytics client successfully delivered {0} events to service. Delete those events from local storage.",
+                    ids.Count);
+                DeleteDelivered(ids);
+            }
+        }
+        catch (WebException exception)
+        {
+            Report(ServiceErrorMessage, exception, new List<ModelEvent>());
+            // In memory the events would be lost at exit; the database keeps them for a later attempt.
+            FallbackDeliveryAttemptFailed();
+        }
+        catch (HttpErrorResponseException exception) when (exception.Response.StatusCode == 400)
+        {
+            Report(ServiceErrorMessage, exception, events);
+            _logger.InfoFormat("The error code is not retriable. Delete {0} events from local storage.", ids.Count);
+            DeleteDelivered(ids);
+        }
+        catch (HttpErrorResponseException exception)
+        {
+            Report(ServiceErrorMessage, exception, new List<ModelEvent>());
+            FallbackDeliveryAttemptFailed();
+        }
+        catch (Exception exception)
+        {
+            _logger.Error(exception, "An exception occurred while sending Analytics request.");
+            Report("An exception occurred when sending request to Mobile Analytics.", exception, new List<ModelEvent>());
+            FallbackDeliveryAttemptFailed();
+        }
+        finally
+        {
+            ClearDeliveryInProgress();
+        }
+    }
+
+    private void DeleteDelivered(List<string> ids)
+    {
+        try
+        {
+            EventStore.DeleteEvent(ids);
+        }
+        catch (Exception exception)
+        {
+            _logger.Error(exception, "An exception occurred while deleting events");
+        }
+    }
+
+    private void FallbackDeliveryAttemptFailed()
+    {
+        if (!_inMemory)
+        {
+            return;
+        }
+
+        lock (_deliveryFallbackLock)
+        {
+            var moved = new List<string>();
+            foreach (var row in EventStore.GetEvents(AppId, MAX_ALLOWED_SELECTS))
+            {
+                ModelEvent record;
+                try
+                {
+                    record = ModelEventJson.FromJson(row[1]);
+                }
+                catch (Exception exception)
+                {
+                    _logger.Error(exception, "Could not load event from event store, discarding.");
+                    moved.Add(row[0]);
+                    continue;
+                }
+
+                // Only what reached the database leaves memory.
+                if (_owner.BackgroundDeliveryClient.StoreEvent(record))
+                {
+                    moved.Add(row[0]);
+                }
+            }
+
+            EventStore.DeleteEvent(moved);
+            _logger.InfoFormat("Fallback in-memory action worked for {0} events.", moved.Count);
+        }
+    }
+
+    private void Report(string message, Exception exception, List<ModelEvent> undelivered) =>
+        _owner.ReportError(new MobileAnalyticsErrorEventArgs(nameof(DeliveryClient), message, exception, undelivered));
+
+    private void ClearDeliveryInProgress()
+    {
+        lock (_deliveryLock)
+        {
+            _deliveryInProgress = false;
+        }
+    }
+}

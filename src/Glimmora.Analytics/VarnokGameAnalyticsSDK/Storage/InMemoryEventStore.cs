@@ -1,0 +1,138 @@
+using VarnokGameAnalyticsSDK.Logging;
+
+namespace VarnokGameAnalyticsSDK.Storage;
+
+/// <summary>An event store in memory, bounded by the total characters of its texts. Lost at exit.</summary>
+public sealed class InMemoryEventStore : IEventStore
+{
+    private static readonly object _lock = new();
+
+    private readonly Dictionary<string, List<string[]>> _events = new();
+    private readonly MobileAnalyticsManagerConfig _config;
+    private readonly Logger _logger = Logger.GetLogger();
+
+    /// <summary>Creates an empty store with the configuration's capacity.</summary>
+    public InMemoryEventStore(MobileAnalyticsManagerConfig config)
+    {
+        _config = config;
+    }
+
+    /// <inheritdoc />
+    public long DatabaseSize
+    {
+        get
+        {
+            lock (_lock)
+            {
+                long size = 0;
+                foreach (var list in _events.Values)
+                {
+                    foreach (var entry in list)
+                    {
+                        size += entry[1].Length;
+                    }
+                }
+
+                return size;
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public void PutEvent(string eventString, string appId)
+    {
+        if (string.IsNullOrEmpty(appId))
+        {
+            throw new ArgumentNullException("AppId");
+        }
+
+        lock (_lock)
+        {
+            var size = DatabaseSize;
+            if (size >= _config.MaxDBSize)
+            {
+                _logger.Error(null, "The in-memory database size has exceeded the threshold limit. Unable to insert any new events");
+                return;
+            }
+
+            if ((double)size / _config.MaxDBSize >= _config.DBWarningThreshold)
+            {
+                _logger.InfoFormat("The in-memory database size is almost full");
+            }
+
+            if (!_events.TryGetValue(appId, out var list))
+            {
+                list = new List<string[]>();
+                _events[appId] = list;
+            }
+
+            list.Add(new[] { Guid.NewGuid().ToString(), eventString });
+        }
+    }
+
+    /// <inheritdoc />
+    public List<string[]> GetEvents(string appId, int maxAllowed)
+    {
+        lock (_lock)
+        {
+            var rows = new List<string[]>();
+            if (_events.TryGetValue(appId, out var list))
+            {
+                foreach (var entry in list.Take(Math.Max(0, maxAllowed)))
+                {
+                    rows.Add(new[] { entry[0], entry[1], appId });
+                }
+            }
+
+            return rows;
+        }
+    }
+
+    /// <inheritdoc />
+    public void DeleteEvent(List<string> eventIds)
+    {
+        var removed = 0;
+        try
+        {
+            var ids = new HashSet<string>(eventIds);
+            lock (_lock)
+            {
+                foreach (var list in _events.Values)
+                {
+                    for (var i = list.Count - 1; i >= 0; i--)
+                    {
+                        if (ids.Contains(list[i][0]))
+                        {
+                            list.RemoveAt(i);
+                            removed++;
+                        }
+                    }
+                }
+            }
+
+            if (removed != eventIds.Count)
+            {
+                _logger.InfoFormat("in-memory delete counter is not equal row count {0}/{1}", removed, eventIds.Count);
+            }
+        }
+        catch (Exception exception)
+        {
+            _logger.Error(exception, "An error occured while deleting in-memory events, delete counter / require {0}/{1}",
+                removed, eventIds.Count);
+        }
+    }
+
+    /// <inheritdoc />
+    public long NumberOfEvents(string appId)
+    {
+        lock (_lock)
+        {
+            return _events.TryGetValue(appId, out var list) ? list.Count : 0;
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+    }
+}

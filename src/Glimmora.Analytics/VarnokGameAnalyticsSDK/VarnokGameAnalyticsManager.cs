@@ -1,0 +1,197 @@
+using VarnokGameAnalyticsSDK.Context;
+using VarnokGameAnalyticsSDK.Delivery;
+using VarnokGameAnalyticsSDK.Events;
+using VarnokGameAnalyticsSDK.Logging;
+using VarnokGameAnalyticsSDK.Model;
+using VarnokGameAnalyticsSDK.Sessions;
+
+namespace VarnokGameAnalyticsSDK;
+
+/// <summary>
+/// The analytics client's core (one per process): records events into the two delivery clients,
+/// owns the session, and reports storage and delivery failures through <see cref="MobileAnalyticsErrorEvent"/>.
+/// </summary>
+public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposable
+{
+    private static readonly object _instanceLock = new();
+    private static VarnokGameAnalyticsManager? _instance;
+
+    private readonly Logger _logger = Logger.GetLogger();
+    private EventHandler<MobileAnalyticsErrorEventArgs>? _errorHandlers;
+
+    private VarnokGameAnalyticsManager(string appId, string endpoint, MobileAnalyticsManagerConfig config)
+    {
+        _logger.InfoFormat("VarnokAnalytics is initializing with version {0}", MobileAnalyticsManagerConfig.serviceVersion);
+        Config = config;
+        ClientContext = new ClientContext(appId);
+        BackgroundRunner = new BackgroundRunner();
+        BackgroundDeliveryClient = new DeliveryClient(config, ClientContext, endpoint, this, inMemory: false);
+        FireForgetDeliveryClient = new DeliveryClient(config, ClientContext, endpoint, this, inMemory: true);
+        Session = new Session(appId, config);
+    }
+
+    /// <summary>Storage or delivery failures; handlers are added and removed atomically.</summary>
+    public event EventHandler<MobileAnalyticsErrorEventArgs>? MobileAnalyticsErrorEvent
+    {
+        add
+        {
+            EventHandler<MobileAnalyticsErrorEventArgs>? current, updated;
+            do
+            {
+                current = _errorHandlers;
+                updated = (EventHandler<MobileAnalyticsErrorEventArgs>?)Delegate.Combine(current, value);
+            }
+            while (Interlocked.CompareExchange(ref _errorHandlers, updated, current) != current);
+        }
+        remove
+        {
+            EventHandler<MobileAnalyticsErrorEventArgs>? current, updated;
+            do
+            {
+                current = _errorHandlers;
+                updated = (EventHandler<MobileAnalyticsErrorEventArgs>?)Delegate.Remove(current, value);
+            }
+            while (Interlocked.CompareExchange(ref _errorHandlers, updated, current) != current);
+        }
+    }
+
+    /// <summary>Configuration in use.</summary>
+    public MobileAnalyticsManagerConfig Config { get; }
+
+    /// <summary>Identity stamped on events.</summary>
+    public ClientContext ClientContext { get; }
+
+    /// <summary>Runs background deliveries.</summary>
+    public BackgroundRunner BackgroundRunner { get; }
+
+    /// <summary>The client with the database store.</summary>
+    public DeliveryClient BackgroundDeliveryClient { get; }
+
+    /// <summary>The client with the in-memory store.</summary>
+    public DeliveryClient FireForgetDeliveryClient { get; }
+
+    /// <summary>The current play session.</summary>
+    public Session Session { get; }
+
+    /// <summary>The manager, created with a default configuration on first call.</summary>
+    public static VarnokGameAnalyticsManager GetOrCreateInstance(string appId, string endpoint) =>
+        GetOrCreateInstance(appId, endpoint, new MobileAnalyticsManagerConfig());
+
+    /// <summary>The manager, created and its session started on first call; later calls return it unchanged.</summary>
+    /// <exception cref="ArgumentNullException">An empty app id or endpoint, or no configuration.</exception>
+    public static VarnokGameAnalyticsManager GetOrCreateInstance(string appId, string endpoint,
+        MobileAnalyticsManagerConfig config)
+    {
+        if (string.IsNullOrEmpty(appId))
+        {
+            throw new ArgumentNullException(nameof(appId));
+        }
+
+        if (string.IsNullOrEmpty(endpoint))
+        {
+            throw new ArgumentNullException(nameof(endpoint));
+        }
+
+        if (config == null)
+        {
+            throw new ArgumentNullException("maConfig");
+        }
+
+        lock (_instanceLock)
+        {
+            if (_instance != null)
+            {
+                return _instance;
+            }
+
+            _instance = new VarnokGameAnalyticsManager(appId, endpoint, config);
+            _instance.Session.Start();
+            return _instance;
+        }
+    }
+
+    /// <summary>The manager.</summary>
+    /// <exception cref="InvalidOperationException">It has not been created.</exception>
+    public static VarnokGameAnalyticsManager GetInstance() =>
+        _instance ?? throw new InvalidOperationException(
+            "Cannot find VarnokGameAnalyticsManager instance. Please call GetOrCreateInstance() first.");
+
+    /// <summary>The manager, or null before it is created.</summary>
+    public static VarnokGameAnalyticsManager? GetInstanceOrNull() => _instance;
+
+    /// <summary>Records an event for background delivery.</summary>
+    public void RecordEvent(CustomEvent customEvent) => RecordEvent(customEvent, false);
+
+    /// <summary>Stamps, converts and hands the event to the fire-and-forget or the background client.</summary>
+    /// <exception cref="ArgumentNullException">No event.</exception>
+    public void RecordEvent(CustomEvent customEvent, bool fireAndForget)
+    {
+        if (customEvent == null)
+        {
+            throw new ArgumentNullException(nameof(customEvent));
+        }
+
+        customEvent.Timestamp = Platform.UtcNow;
+        var record = customEvent.ConvertToMobileAnalyticsModelEvent(Session);
+        (fireAndForget ? FireForgetDeliveryClient : BackgroundDeliveryClient).EnqueueEventsForDelivery(record);
+    }
+
+    /// <summary>Pauses the session; failures are logged and reported.</summary>
+    public void PauseSession()
+    {
+        try
+        {
+            Session.Pause();
+        }
+        catch (Exception exception)
+        {
+            _logger.Error(exception, "An exception occurred when pause session.");
+            ReportError(new MobileAnalyticsErrorEventArgs(nameof(VarnokGameAnalyticsManager),
+                "An exception occurred when pausing session.", exception, new List<ModelEvent>()));
+        }
+    }
+
+    /// <summary>Resumes the session; failures are logged and reported.</summary>
+    public void ResumeSession()
+    {
+        try
+        {
+            Session.Resume();
+        }
+        catch (Exception exception)
+        {
+            _logger.Error(exception, "An exception occurred when resume session.");
+            ReportError(new MobileAnalyticsErrorEventArgs(nameof(VarnokGameAnalyticsManager),
+                "An exception occurred when resuming session.", exception, new List<ModelEvent>()));
+        }
+    }
+
+    /// <inheritdoc />
+    public void ReportError(MobileAnalyticsErrorEventArgs args)
+    {
+        try
+        {
+            _errorHandlers?.Invoke(this, args);
+        }
+        catch (Exception exception)
+        {
+            _logger.Error(exception, "An error handler of VarnokAnalytics failed.");
+        }
+    }
+
+    /// <summary>Releases the stores and forgets the singleton.</summary>
+    public void Dispose()
+    {
+        lock (_instanceLock)
+        {
+            BackgroundDeliveryClient.Dispose();
+            FireForgetDeliveryClient.Dispose();
+            if (_instance == this)
+            {
+                _instance = null;
+            }
+        }
+    }
+
+    private static VarnokAnalytics.Plugins.IAnalyticsPlatform Platform => VarnokAnalytics.Plugins.AnalyticsPlatform.Current;
+}

@@ -1,0 +1,50 @@
+using System.Text.Json;
+using Glimmora.Analytics.Tests.Support;
+using Glimmora.Collector;
+using Glimmora.Collector.Configuration;
+using VarnokGameAnalyticsSDK;
+using VarnokGameAnalyticsSDK.Events;
+
+namespace Glimmora.Analytics.Tests.Delivery;
+
+/// <summary>The client posting to the real collection service on 127.0.0.1.</summary>
+[Collection(AnalyticsCollection.Name)]
+public sealed class CollectorEndToEndTests : IDisposable
+{
+    private const string App = AnalyticsEnvironment.AppId;
+    private readonly AnalyticsEnvironment _env = new();
+
+    public void Dispose() => _env.Dispose();
+
+    [Fact]
+    public async Task Recorded_events_arrive_at_the_collector_as_sent()
+    {
+        var collector = CollectorApp.Build(new CollectorOptions { Port = 0, DatabasePath = Path.Combine(_env.DataPath, "collector.db") });
+        await collector.StartAsync();
+        try
+        {
+            var endpoint = collector.Urls.Single();
+            var manager = VarnokGameAnalyticsManager.GetOrCreateInstance(App, endpoint);
+            var win = new GameLogEvent { GameId = "g-1", LogType = false, GameResult = 1 };
+            win.AddAttribute("Level", 7);
+            manager.RecordEvent(win);
+            AnalyticsEnvironment.WaitUntil(() => manager.BackgroundDeliveryClient.EventStore.NumberOfEvents(App) == 2, "two stored events");
+
+            await Task.Run(manager.BackgroundDeliveryClient.AttemptDelivery);
+
+            Assert.Equal(0, manager.BackgroundDeliveryClient.EventStore.NumberOfEvents(App));
+            using var http = new HttpClient { BaseAddress = new Uri(endpoint) };
+            var stored = JsonDocument.Parse(await http.GetStringAsync("/events?appId=" + App)).RootElement;
+            var game = stored.EnumerateArray().Single(e => e.GetProperty("eventName").GetInt32() == (int)EventType.GAME_LOG);
+            Assert.False(game.GetProperty("logType").GetBoolean());
+            Assert.Equal(7, game.GetProperty("gameData").GetProperty("Level").GetInt32());
+            Assert.Equal(manager.Session.SessionId, game.GetProperty("sessionId").GetString());
+            Assert.Equal(2, stored.GetArrayLength());
+        }
+        finally
+        {
+            await collector.StopAsync();
+            await collector.DisposeAsync();
+        }
+    }
+}

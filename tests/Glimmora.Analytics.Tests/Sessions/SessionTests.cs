@@ -1,0 +1,122 @@
+using System.Text.Json;
+using Glimmora.Analytics.Tests.Support;
+using VarnokGameAnalyticsSDK.Events;
+using VarnokGameAnalyticsSDK.Sessions;
+
+namespace Glimmora.Analytics.Tests.Sessions;
+
+[Collection(AnalyticsCollection.Name)]
+public sealed class SessionTests : IDisposable
+{
+    private readonly AnalyticsEnvironment _env = new(withMainThread: false);
+    private readonly List<(SessionProgress Progress, string SessionId)> _recorded = new();
+
+    public void Dispose() => _env.Dispose();
+
+    private Session NewSession(int timeout = 30)
+    {
+        Session? session = null;
+        session = new Session(AnalyticsEnvironment.AppId, AnalyticsEnvironment.Config(c => c.SessionTimeout = timeout),
+            e => _recorded.Add((((SessionEvent)e).Progress, session!.SessionId)));
+        return session;
+    }
+
+    private void Wait(double seconds) => _env.Platform.Advance(TimeSpan.FromSeconds(seconds));
+
+    [Fact]
+    public void A_pause_longer_than_the_timeout_ends_the_session_and_opens_a_new_one()
+    {
+        var session = NewSession();
+        session.Start();
+        var first = session.SessionId;
+        Wait(10);
+        session.Pause();
+        Wait(31);
+
+        session.Resume();
+
+        Assert.Equal(new[] { (SessionProgress.START, first), (SessionProgress.END, first), (SessionProgress.START, session.SessionId) }, _recorded);
+        Assert.NotEqual(first, session.SessionId);
+        Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", session.SessionId);
+        Assert.Equal(0, session.Duration);
+        Assert.Null(session.StopTime);
+    }
+
+    [Fact]
+    public void A_shorter_pause_continues_the_session_and_is_not_counted()
+    {
+        var session = NewSession();
+        session.Start();
+        var first = session.SessionId;
+        Wait(10);
+        session.Pause();
+        Wait(29);
+        session.Resume();
+        Wait(5);
+        session.Pause();
+
+        Assert.Equal(first, session.SessionId);
+        Assert.Single(_recorded);
+        Assert.Equal(15000, session.Duration);
+    }
+
+    [Fact]
+    public void The_session_file_lets_a_restart_continue_or_replace_the_session()
+    {
+        var session = NewSession();
+        session.Start();
+        Wait(20);
+        session.SaveSession();
+
+        var stored = JsonDocument.Parse(File.ReadAllText(session.StoragePath)).RootElement;
+        Assert.Equal(new[] { "_startTime", "_stopTime", "_preStartTime", "_sessionId", "_duration" },
+            stored.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("2025-03-01T12:00:00Z", stored.GetProperty("_startTime").GetString());
+        Assert.Equal(20000, stored.GetProperty("_duration").GetInt64());
+        Assert.Equal(Path.Combine(_env.DataPath, "glimmora-test_session_storage.json"), session.StoragePath);
+
+        // Killed after the save; started again 25 s later: same session, the gap not counted.
+        Wait(25);
+        var again = NewSession();
+        again.Start();
+        Assert.Equal(session.SessionId, again.SessionId);
+        Wait(5);
+        again.SaveSession();
+        Assert.Equal(25000, again.Duration);
+
+        Wait(40);
+        var later = NewSession();
+        later.Start();
+        Assert.NotEqual(session.SessionId, later.SessionId);
+        Assert.Equal(new[] { SessionProgress.START, SessionProgress.END, SessionProgress.START }, _recorded.Select(r => r.Progress));
+    }
+
+    [Fact]
+    public void Resume_without_a_usable_stop_time_changes_nothing()
+    {
+        var session = NewSession();
+        session.Start();
+        var id = session.SessionId;
+
+        session.Resume();
+        Assert.True(_env.Platform.Logged("Call Resume() without calling Pause() first."));
+
+        session.Pause();
+        session.Resume();
+        Assert.True(_env.Platform.Logged("ERROR Session stop time is earlier than start time !"));
+        Assert.Equal(id, session.SessionId);
+        Assert.Single(_recorded);
+    }
+
+    [Fact]
+    public void An_unreadable_session_file_starts_a_new_session()
+    {
+        var session = NewSession();
+        File.WriteAllText(session.StoragePath, "{\"_sessionId\": \"cut sho");
+
+        session.Start();
+
+        Assert.Equal(new[] { SessionProgress.START }, _recorded.Select(r => r.Progress));
+        Assert.True(_env.Platform.Logged("could not be read; a new session is started."));
+    }
+}

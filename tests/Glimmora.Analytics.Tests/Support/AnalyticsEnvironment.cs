@@ -1,0 +1,90 @@
+using Microsoft.Data.Sqlite;
+using VarnokAnalytics.Plugins;
+using VarnokAnalytics.Plugins.Threading;
+using VarnokGameAnalyticsSDK;
+using VarnokGameAnalyticsSDK.Context;
+using VarnokGameAnalyticsSDK.Logging;
+
+namespace Glimmora.Analytics.Tests.Support;
+
+/// <summary>
+/// The process-wide state the client relies on, set up for one test and reset afterwards: a temp
+/// data folder, the test platform, the main-thread harness and the platform information.
+/// </summary>
+public sealed class AnalyticsEnvironment : IDisposable
+{
+    public const string AppId = "glimmora-test";
+
+    private MainThreadHarness? _harness;
+
+    public AnalyticsEnvironment(string? dataPath = null, bool withMainThread = true)
+    {
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "glimmora-analytics-" + Guid.NewGuid().ToString("N"));
+        OwnsFolder = dataPath == null;
+        Directory.CreateDirectory(DataPath);
+        Platform = new TestPlatform(DataPath);
+        AnalyticsPlatform.Set(Platform);
+        HookedPlatformInfo.Init(Platform);
+        Logger.SetDebugEnabled(true);
+        if (withMainThread)
+        {
+            _harness = new MainThreadHarness(Platform);
+        }
+        else
+        {
+            MainThread.Set(Thread.CurrentThread);
+        }
+    }
+
+    public string DataPath { get; }
+
+    public bool OwnsFolder { get; }
+
+    public TestPlatform Platform { get; }
+
+    public static MobileAnalyticsManagerConfig Config(Action<MobileAnalyticsManagerConfig>? change = null)
+    {
+        var config = new MobileAnalyticsManagerConfig();
+        change?.Invoke(config);
+        return config;
+    }
+
+    /// <summary>Waits (up to 20 s) until the condition holds; fails the test otherwise.</summary>
+    public static void WaitUntil(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                Assert.Fail("Timed out waiting for " + what);
+            }
+
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>Ends the manager and the main thread but keeps the data folder, as an application exit does.</summary>
+    public void Shutdown()
+    {
+        VarnokGameAnalyticsManager.GetInstanceOrNull()?.Dispose();
+        _harness?.Dispose();
+        _harness = null;
+        EngineRequestQueue.Instance.Clear();
+        MainThread.Set(null);
+        ClientContext.ResetCache();
+        HookedPlatformInfo.Reset();
+        AnalyticsPlatform.Set(null);
+        Logger.SetDebugEnabled(false);
+        SqliteConnection.ClearAllPools();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        if (OwnsFolder && Directory.Exists(DataPath))
+        {
+            Directory.Delete(DataPath, recursive: true);
+        }
+    }
+}
