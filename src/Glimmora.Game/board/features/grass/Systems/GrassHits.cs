@@ -1,5 +1,5 @@
-using Game.Placeholders;
 using Glimmora.Ecs;
+using Glimmora.Engine;
 
 namespace Game.Gameplay.Features.Grass.Systems;
 
