@@ -2,6 +2,8 @@ using Framework.Event.Models;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.Fill.Systems;
 using Game.Gameplay.Features.View.Enums;
+using Game.Level.EditorModels;
+using Game.Level.Services;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.BoardFixtures;
 using Glimmora.Game.Tests.Board.Entities;
@@ -131,7 +133,7 @@ public sealed class FillPassTests : SharedContextsTest
     [Fact]
     public void A_fill_without_a_board_size_is_left_waiting()
     {
-        _fill = new FillEmptyTilesSystem(Game, new FixedLevelService(2, 2), null, _events, new Random(1));
+        _fill = new FillEmptyTilesSystem(Game, BoardLevels.Service(2, 2), null, _events, new Random(1));
         Game.isWaitingForFill = true;
 
         _fill.Execute();
@@ -149,7 +151,7 @@ public sealed class FillPassTests : SharedContextsTest
         board.Clear(1, 0);
         board.Clear(1, 1);
 
-        Fill(board, new FixedLevelService(2, 2, (ChipColors.Green, 3), (ChipColors.Red, 0)));
+        Fill(board, BoardLevels.Service(2, 2, new ColorProbabilityRawData { green = 3 }));
 
         Assert.Equal(["GG", "GG"], board.Picture());
         Assert.All(Game.GetGroup(GameMatcher.Chip).GetEntities(), chip => Assert.Equal(PoolTypes.SimpleGreenChip, chip.poolType.Value));
@@ -157,9 +159,9 @@ public sealed class FillPassTests : SharedContextsTest
 
     protected override void TearDown() => _fill?.Deactivate();
 
-    private void Fill(TestBoard board, FixedLevelService? level = null)
+    private void Fill(TestBoard board, LevelService? level = null)
     {
-        _fill = new FillEmptyTilesSystem(Game, level ?? new FixedLevelService(board.Width, board.Height), null, _events, new Random(3));
+        _fill = new FillEmptyTilesSystem(Game, level ?? BoardLevels.Service(board.Width, board.Height), null, _events, new Random(3));
         Game.isWaitingForFill = true;
         _fill.Execute();
     }

@@ -11,7 +11,7 @@ public sealed class HitResolutionTests : SharedContextsTest
 {
     public HitResolutionTests()
     {
-        Loop = new BoardLoop(Contexts, new FixedLevelService(4, 3));
+        Loop = new BoardLoop(Contexts, BoardLevels.Service(4, 3));
     }
 
     private BoardLoop Loop { get; }
