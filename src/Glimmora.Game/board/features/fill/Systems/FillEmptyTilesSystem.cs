@@ -35,7 +35,7 @@ public sealed class FillEmptyTilesSystem : ReactiveSystem<GameEntity>
         _context = context;
         _chipContainer = chipContainer;
         _events = events;
-        _colors = new ColorBag(levelService.GetActiveLevel.RuntimeColorProbabilities, random ?? new Random(GameEngine.RequireCurrent().Random.Next()));
+        _colors = new ColorBag(levelService.GetActiveLevel.RuntimeColorProbabilities, random ?? new Random((GameEngine.Current?.Random ?? Random.Shared).Next()));
     }
 
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
