@@ -19,6 +19,9 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
+    /// <summary>Creates a mono clip from samples (copied), the form code-synthesized sounds come in.</summary>
+    public static AudioClip FromSamples(string name, ReadOnlySpan<float> samples, int sampleRate) => new(name, samples, 1, sampleRate);
+
     /// <summary>The clip's name.</summary>
     public string Name { get; }
 

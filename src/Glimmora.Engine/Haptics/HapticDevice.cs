@@ -1,0 +1,38 @@
+namespace Glimmora.Engine.Haptics;
+
+/// <summary>
+/// The vibration motor of one engine run. The desktop has none, so a played preset is only recorded (for tests and
+/// the debug tools); nothing is recorded while haptics are disabled.
+/// </summary>
+public sealed class HapticDevice
+{
+    private readonly List<HapticPreset> _played = [];
+
+    internal HapticDevice()
+    {
+    }
+
+    /// <summary>Raised for every preset played while enabled.</summary>
+    public event Action<HapticPreset>? PresetPlayed;
+
+    /// <summary>The global switch; while off, presets play nothing.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Every preset played while enabled, in order.</summary>
+    public IReadOnlyList<HapticPreset> Played => _played;
+
+    /// <summary>Plays <paramref name="preset"/> when haptics are enabled.</summary>
+    public void Play(HapticPreset preset)
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+
+        _played.Add(preset);
+        PresetPlayed?.Invoke(preset);
+    }
+
+    /// <summary>Forgets the recorded presets.</summary>
+    public void ClearRecord() => _played.Clear();
+}
