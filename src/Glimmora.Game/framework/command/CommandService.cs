@@ -1,0 +1,32 @@
+using System.Reflection;
+using Framework.Command.Interfaces;
+using Framework.Command.Models;
+using Framework.Event.Interfaces;
+using Framework.Locator.Models;
+using Framework.Locator.Services;
+
+namespace Framework.Command.Services;
+
+[GameService(true, false, "DefaultContract")]
+public sealed class CommandService : BaseService, ICommandService
+{
+    protected override void Initialized() => BindEventToCommand();
+
+    public void BindEventToCommand()
+    {
+        var types = ServiceLocator.Instance?.Types ?? ProgramTypes.Default;
+        foreach (var commandType in types.WithAttribute<BindEventAttribute>())
+        {
+            if (!typeof(ICommand).IsAssignableFrom(commandType))
+            {
+                throw new InvalidOperationException(commandType.Name + " must be implement ICommand.");
+            }
+
+            var eventName = commandType.GetCustomAttribute<BindEventAttribute>(inherit: false)!.EventName;
+            Subscribe(eventName, payload => RunFresh(commandType, payload));
+        }
+    }
+
+    private static void RunFresh(Type commandType, IEvent? payload) =>
+        ((ICommand)TypeActivator.Construct(commandType)).Execute(payload);
+}

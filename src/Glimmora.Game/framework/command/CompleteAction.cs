@@ -1,0 +1,5 @@
+using Framework.Command.Interfaces;
+
+namespace Framework.Command.Models;
+
+public delegate void CompleteAction(ICommand command);

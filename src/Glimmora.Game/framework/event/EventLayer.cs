@@ -1,0 +1,29 @@
+using Framework.Event.Interfaces;
+using Framework.Locator.Services;
+
+namespace Framework.Event.Services;
+
+/// <summary>Base of plain objects that subscribe to and fire named events.</summary>
+public class EventLayer : ServiceLayer, IEventLayer
+{
+    private readonly IEventDispatcher _eventDispatcher;
+
+    public EventLayer()
+    {
+        _eventDispatcher = GetService<IEventDispatcher>();
+    }
+
+    public void Subscribe(string eventName, Action<IEvent> handler) => _eventDispatcher.Subscribe(eventName, handler);
+
+    public void Unsubscribe(string eventName, Action<IEvent> handler) => _eventDispatcher.Unsubscribe(eventName, handler);
+
+    public void Subscribe(string eventName, Action handler) => _eventDispatcher.Subscribe(eventName, handler);
+
+    public void Unsubscribe(string eventName, Action handler) => _eventDispatcher.Unsubscribe(eventName, handler);
+
+    public void Fire(string eventName, IEvent? payload = null)
+    {
+        LogTrace("Event Fired: " + eventName);
+        _eventDispatcher.Fire(eventName, payload);
+    }
+}

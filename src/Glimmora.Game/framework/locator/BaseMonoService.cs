@@ -1,0 +1,12 @@
+using Framework.Event.Services;
+using Framework.Locator.Interfaces;
+
+namespace Framework.Locator.Services;
+
+/// <summary>Base of scene-behaviour services: the locator calls <see cref="Initialize"/>, the service overrides <see cref="Initialized"/>.</summary>
+public abstract class BaseMonoService : MonoEventLayer, IService
+{
+    public void Initialize() => Initialized();
+
+    protected abstract void Initialized();
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using Framework.Locator.Models;
+using Framework.Logger.Interfaces;
+using Framework.Logger.Models;
+using Glimmora.Engine;
+
+namespace Framework.Logger.Services;
+
+[GameService(true, false, "DefaultContract")]
+public sealed class Logger : ILog
+{
+    private LogLevel _level = LogLevel.Trace;
+
+    public void Initialize()
+    {
+    }
+
+    public void SetLogLevel(LogLevel level) => _level = level;
+
+    public void LogInfo(object message, string identifier = "") => LogAt(LogLevel.Info, message, identifier);
+
+    public void LogError(object message, string identifier = "") => LogAt(LogLevel.Error, message, identifier);
+
+    public void LogTrace(object message, string identifier = "") => LogAt(LogLevel.Trace, message, identifier);
+
+    public void Log(LogLevel level, object message) => Write(level, message, null);
+
+    public void Log(LogLevel level, object message, string identifier) => Write(level, message, identifier);
+
+    private void LogAt(LogLevel level, object message, string identifier)
+    {
+        if (string.IsNullOrEmpty(identifier))
+        {
+            Log(level, message);
+        }
+        else
+        {
+            Log(level, message, identifier);
+        }
+    }
+
+    private void Write(LogLevel level, object message, string? identifier)
+    {
+        if (_level > level)
+        {
+            return;
+        }
+
+        var time = Time.TimeSinceStartup.ToString(CultureInfo.InvariantCulture);
+        var entry = "  " + level + " : " + message + " \ntime : " + time;
+        if (identifier is not null)
+        {
+            entry += " \nfrom: " + identifier;
+        }
+
+        // Errors too go out as ordinary entries: the level is part of the text.
+        EngineLog.Info(entry);
+    }
+}
