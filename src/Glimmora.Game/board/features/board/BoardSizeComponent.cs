@@ -1,5 +1,5 @@
-using Glimmora.Engine;
 using Glimmora.Ecs;
+using Glimmora.Engine;
 
 namespace Game.Gameplay.Features.Board.Components;
 
