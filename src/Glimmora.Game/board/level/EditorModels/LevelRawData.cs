@@ -1,0 +1,25 @@
+namespace Game.Level.EditorModels;
+
+/// <summary>One level as the designer writes it: rows of cell kinds from top to bottom, counts, objectives, weights.</summary>
+public sealed class LevelRawData
+{
+    /// <summary>Editor display flag; not read at run time.</summary>
+    public bool show = true;
+
+    public int rowCount = 7;
+
+    public int columnCount = 10;
+
+    public int moveCount = 30;
+
+    /// <summary>Top row first; each row's columns left to right.</summary>
+    public RowRawData[] rows = [];
+
+    public ObjectiveRawData[] objectives = [];
+
+    /// <summary>Colour weights of the chips placed when the board is built.</summary>
+    public ColorProbabilityRawData initialProbability = new();
+
+    /// <summary>Colour weights of the chips dropped in during play.</summary>
+    public ColorProbabilityRawData runtimeProbability = new();
+}

@@ -1,0 +1,14 @@
+using Game.Gameplay.Features.Objective.Enums;
+
+namespace Game.Level.EditorModels;
+
+/// <summary>One objective of a raw level.</summary>
+public sealed class ObjectiveRawData
+{
+    /// <summary>For the designer only.</summary>
+    public string name = "";
+
+    public ObjectiveTypes type;
+
+    public int amount;
+}

@@ -1,0 +1,7 @@
+namespace Game.Level.EditorModels;
+
+/// <summary>One raw row of a level, its cells from left to right.</summary>
+public sealed class RowRawData
+{
+    public ChipEditorTypes[] columns = [];
+}

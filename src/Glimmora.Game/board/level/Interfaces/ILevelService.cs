@@ -1,0 +1,34 @@
+using Game.Level.Models;
+
+namespace Game.Level.Interfaces;
+
+/// <summary>The level being played and the per-level counters the interface and analytics read at its end.</summary>
+public interface ILevelService
+{
+    LevelData GetActiveLevel { get; }
+
+    /// <summary>The level number last passed to <see cref="SetLevel"/>, also when it lies past the last level.</summary>
+    int ActiveLevelNo { get; }
+
+    int RemainingMoveCount { get; }
+
+    bool ExtraTurnAdded { get; }
+
+    int SpecialPieceCreatedCount { get; }
+
+    IReadOnlyList<GameObjective> RemainingObjectives { get; }
+
+    /// <summary>Makes level number <paramref name="levelIndex"/> (1-based) the active level; past the last level a random earlier one is replayed.</summary>
+    void SetLevel(int levelIndex);
+
+    /// <summary>Clears the extra-turn flag, the special piece count and the remaining move count.</summary>
+    void ResetLevelVariables();
+
+    void SetRemainingMoveCount(int moveCount);
+
+    void SetExtraTurnAdded();
+
+    void IncreaseSpecialPieceCount(int count);
+
+    void SetRemainingObjectives(IEnumerable<GameObjective> remainingObjectives);
+}

@@ -1,0 +1,88 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.RegularExpressions;
+using Game.Gameplay.Features.Objective.Enums;
+using Game.Level.EditorModels;
+
+namespace Game.Level.Loading;
+
+/// <summary>Reads the "LevelData" asset from JSON and refuses it, naming level and field, when it does not hold together.</summary>
+public static partial class LevelAssetLoader
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        // A misspelt field would otherwise fall back to its default without a word.
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        WriteIndented = true,
+        Converters = { new StrictEnumConverter<ChipEditorTypes>(), new StrictEnumConverter<ObjectiveTypes>() },
+    };
+
+    /// <summary>Parses and checks the asset; throws <see cref="LevelDataException"/> listing every problem found.</summary>
+    public static LevelDataScriptableObject Load(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            throw new LevelDataException(["LevelData: the asset is empty"]);
+        }
+
+        LevelDataScriptableObject? asset;
+        try
+        {
+            asset = JsonSerializer.Deserialize<LevelDataScriptableObject>(json, Options);
+        }
+        catch (JsonException exception)
+        {
+            throw new LevelDataException([Describe(exception)], exception);
+        }
+
+        if (asset is null)
+        {
+            throw new LevelDataException(["LevelData: the asset is null"]);
+        }
+
+        var problems = LevelValidator.Validate(asset);
+        if (problems.Count > 0)
+        {
+            throw new LevelDataException(problems);
+        }
+
+        return asset;
+    }
+
+    /// <summary>The asset as indented JSON that <see cref="Load"/> reads back.</summary>
+    public static string ToJson(LevelDataScriptableObject asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        return JsonSerializer.Serialize(asset, Options);
+    }
+
+    private static string Describe(JsonException exception)
+    {
+        var reason = exception.Message;
+        var pathStart = reason.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (pathStart >= 0)
+        {
+            reason = reason[..pathStart];
+        }
+
+        var line = exception.LineNumber is { } zeroBased ? $" (line {zeroBased + 1})" : "";
+        var match = LevelPath().Match(exception.Path ?? "");
+        if (match.Success)
+        {
+            var levelNo = int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) + 1;
+            var field = match.Groups[2].Value;
+            return field.Length > 0
+                ? $"Level {levelNo}: {field}: {reason}{line}"
+                : $"Level {levelNo}: {reason}{line}";
+        }
+
+        return $"LevelData is not valid: {reason}{line}";
+    }
+
+    [GeneratedRegex(@"^\$\.Levels\.allLevels\[(\d+)\]\.?(.*)$")]
+    private static partial Regex LevelPath();
+}

@@ -1,0 +1,148 @@
+using Game.Gameplay.Features.Chip.Enums;
+using Game.Level.EditorModels;
+using Game.Level.Interfaces;
+using Game.Level.Loading;
+using Game.Level.Models;
+using Glimmora.Engine;
+
+namespace Game.Level.Services;
+
+/// <summary>Turns raw levels from the "LevelData" asset into <see cref="LevelData"/> and keeps the per-level counters.</summary>
+public sealed class LevelService : ILevelService
+{
+    // Past the last level, replays are drawn from level 15 on: the early, teaching levels are not repeated.
+    private const int FirstReplayIndex = 14;
+
+    private readonly Func<string> _readLevelData;
+    private readonly Func<Random> _createRandom;
+    private LevelRawData[] _levels = [];
+    private LevelData? _activeLevel;
+    private Random? _random;
+
+    public LevelService()
+        : this(LevelDataResource.ReadText, LevelRandomSource.Create)
+    {
+    }
+
+    /// <param name="readLevelData">Supplies the text of the "LevelData" asset.</param>
+    /// <param name="createRandom">Supplies the generator used to pick a replay level.</param>
+    public LevelService(Func<string> readLevelData, Func<Random> createRandom)
+    {
+        ArgumentNullException.ThrowIfNull(readLevelData);
+        ArgumentNullException.ThrowIfNull(createRandom);
+        _readLevelData = readLevelData;
+        _createRandom = createRandom;
+    }
+
+    public LevelData GetActiveLevel =>
+        _activeLevel ?? throw new InvalidOperationException("No level is set: the level service has not been initialized.");
+
+    public int ActiveLevelNo { get; private set; }
+
+    public int SpecialPieceCreatedCount { get; private set; }
+
+    public int RemainingMoveCount { get; private set; }
+
+    public bool ExtraTurnAdded { get; private set; }
+
+    public IReadOnlyList<GameObjective> RemainingObjectives { get; private set; } = [];
+
+    /// <summary>Number of raw levels in the loaded asset.</summary>
+    public int LevelCount => _levels.Length;
+
+    /// <summary>Loads and checks the level asset, then sets level 1. A broken asset throws <see cref="LevelDataException"/>.</summary>
+    public void Initialize()
+    {
+        _random = _createRandom();
+        _levels = LevelAssetLoader.Load(_readLevelData()).Levels.allLevels;
+        SetLevel(1);
+    }
+
+    public void SetLevel(int levelIndex)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(levelIndex, 1);
+        if (_levels.Length == 0)
+        {
+            throw new InvalidOperationException("No levels are loaded: the level service has not been initialized.");
+        }
+
+        ActiveLevelNo = levelIndex;
+        _activeLevel = Build(_levels[ChooseRawIndex(levelIndex)]);
+    }
+
+    public void ResetLevelVariables()
+    {
+        ExtraTurnAdded = false;
+        SpecialPieceCreatedCount = 0;
+        RemainingMoveCount = 0;
+    }
+
+    public void SetRemainingMoveCount(int moveCount) => RemainingMoveCount = moveCount;
+
+    public void SetExtraTurnAdded() => ExtraTurnAdded = true;
+
+    public void IncreaseSpecialPieceCount(int count) => SpecialPieceCreatedCount += count;
+
+    public void SetRemainingObjectives(IEnumerable<GameObjective> remainingObjectives)
+    {
+        ArgumentNullException.ThrowIfNull(remainingObjectives);
+        RemainingObjectives = remainingObjectives.ToArray();
+    }
+
+    private int ChooseRawIndex(int levelIndex)
+    {
+        var count = _levels.Length;
+        var index = levelIndex - 1;
+        if (index < count)
+        {
+            return index;
+        }
+
+        // The last level is never replayed: the upper bound is exclusive. With exactly 15 levels the
+        // later range would hold only the last level, so the whole earlier range is used instead.
+        var random = _random ??= _createRandom();
+        var lowest = count - 2 >= FirstReplayIndex ? FirstReplayIndex : 0;
+        return count == 1 ? 0 : random.Next(lowest, count - 1);
+    }
+
+    private static LevelData Build(LevelRawData raw)
+    {
+        var level = new LevelData
+        {
+            BoardSize = new Vector2Int(raw.columnCount, raw.rowCount),
+            InitialColorProbabilities = ToWeightMap(raw.initialProbability),
+            RuntimeColorProbabilities = ToWeightMap(raw.runtimeProbability),
+            MoveCount = raw.moveCount,
+        };
+
+        // Raw rows run top to bottom; the board counts y from the bottom.
+        var rowTotal = raw.rows.Length;
+        for (var r = 0; r < rowTotal; r++)
+        {
+            var columns = raw.rows[r].columns;
+            for (var c = 0; c < columns.Length; c++)
+            {
+                if (columns[c].GetChipData(new Vector2Int(c, rowTotal - 1 - r)) is { } chip)
+                {
+                    level.Chips.Add(chip);
+                }
+            }
+        }
+
+        foreach (var objective in raw.objectives)
+        {
+            level.Objectives.Add(new ObjectiveData(objective.type, objective.amount));
+        }
+
+        return level;
+    }
+
+    private static OrderedDictionary<ChipColors, int> ToWeightMap(ColorProbabilityRawData weights) => new()
+    {
+        [ChipColors.Blue] = weights.blue,
+        [ChipColors.Purple] = weights.purple,
+        [ChipColors.Red] = weights.red,
+        [ChipColors.Yellow] = weights.yellow,
+        [ChipColors.Green] = weights.green,
+    };
+}
