@@ -1,4 +1,4 @@
-using Game.Level.Services;
+using Game.Level.Interfaces;
 using Glimmora.Ecs;
 
 namespace Game.Gameplay.Features.Creation.Systems;

@@ -1,7 +1,7 @@
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.View.Enums;
-using Game.Level.Services;
+using Game.Level.Interfaces;
 using Glimmora.Ecs;
 using Glimmora.Engine;
 

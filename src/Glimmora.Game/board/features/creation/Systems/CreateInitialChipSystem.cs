@@ -3,7 +3,7 @@ using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.Creation.Utils;
 using Game.Gameplay.Features.View.Utils;
 using Game.Level.Models;
-using Game.Level.Services;
+using Game.Level.Interfaces;
 using Glimmora.Ecs;
 using Glimmora.Engine;
 

@@ -1,6 +1,6 @@
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.View.Enums;
-using Game.Level.Services;
+using Game.Level.Interfaces;
 using Glimmora.Ecs;
 using Glimmora.Engine;
 
