@@ -8,6 +8,8 @@ namespace Glimmora.Engine.Tweening;
 /// </summary>
 public abstract class Tween : IYieldInstruction
 {
+    private const float TimeSlack = 1e-5f;
+
     private Ease _ease = Ease.OutQuad;
     private Func<float, float>? _curve;
 
@@ -49,6 +51,8 @@ public abstract class Tween : IYieldInstruction
 
     /// <inheritdoc />
     bool IYieldInstruction.KeepWaiting => IsActive;
+
+    internal long CreatedFrame { get; set; }
 
     internal Action? OnStartCallback { get; set; }
 
@@ -108,7 +112,8 @@ public abstract class Tween : IYieldInstruction
             return;
         }
 
-        Elapsed = Mathf.Clamp(time, 0f, TotalDuration);
+        // Frame times add up in binary floating point; a hair of slack keeps a 0.1 s tween at 6 frames of 1/60 s.
+        Elapsed = time >= TotalDuration - TimeSlack ? TotalDuration : MathF.Max(0f, time);
         if (Elapsed < Delay)
         {
             return;

@@ -5,7 +5,6 @@ internal sealed class TweenRunner
 {
     private readonly GameEngine _engine;
     private readonly List<Tween> _active = [];
-    private readonly List<Tween> _added = [];
 
     public TweenRunner(GameEngine engine)
     {
@@ -23,11 +22,6 @@ internal sealed class TweenRunner
                 count += IsLive(tween) ? 1 : 0;
             }
 
-            foreach (var tween in _added)
-            {
-                count += IsLive(tween) ? 1 : 0;
-            }
-
             return count;
         }
     }
@@ -35,8 +29,9 @@ internal sealed class TweenRunner
     public T Add<T>(T tween)
         where T : Tween
     {
-        // Advanced from the next routine phase on, so a tween never receives time that passed before it existed.
-        _added.Add(tween);
+        // Advanced from the next frame's routine phase on, so a tween never receives time that passed before it existed.
+        tween.CreatedFrame = _engine.Time.FrameCount;
+        _active.Add(tween);
         return tween;
     }
 
@@ -44,13 +39,12 @@ internal sealed class TweenRunner
     {
         var killed = 0;
         killed += Kill(_active, target, complete);
-        killed += Kill(_added, target, complete);
         return killed;
     }
 
     public void KillAll()
     {
-        foreach (var tween in _active.Concat(_added).ToList())
+        foreach (var tween in _active.ToList())
         {
             if (tween.Parent is null)
             {
@@ -61,7 +55,7 @@ internal sealed class TweenRunner
 
     public bool IsTweening(object target)
     {
-        foreach (var tween in _active.Concat(_added))
+        foreach (var tween in _active)
         {
             if (IsLive(tween) && ReferenceEquals(tween.Target, target))
             {
@@ -100,10 +94,11 @@ internal sealed class TweenRunner
     private void Tick()
     {
         var time = _engine.Time;
-        for (var i = 0; i < _active.Count; i++)
+        var count = _active.Count;
+        for (var i = 0; i < count; i++)
         {
             var tween = _active[i];
-            if (!IsLive(tween))
+            if (!IsLive(tween) || tween.CreatedFrame >= time.FrameCount)
             {
                 continue;
             }
@@ -118,7 +113,5 @@ internal sealed class TweenRunner
         }
 
         _active.RemoveAll(t => !IsLive(t));
-        _active.AddRange(_added);
-        _added.Clear();
     }
 }
