@@ -13,7 +13,7 @@ public sealed class LoadAssetSystem : ReactiveSystem<GameEntity>
     private readonly Behaviour? _routineRunner;
     private readonly IPoolMediator? _poolMediator;
 
-    /// <param name="routineRunner">Runs the loading routines; without one they run on the engine itself.</param>
+    // Without a routine runner the loading routines run on the engine itself.
     public LoadAssetSystem(Contexts contexts, EngineViewService viewService, Behaviour? routineRunner, IPoolMediator? poolMediator)
         : base(contexts.game)
     {
