@@ -1,0 +1,46 @@
+using Glimmora.Engine.Rendering;
+
+namespace Game.Gameplay.Features.View.Controllers;
+
+/// <summary>One segment of the chain line; during a tutorial step it is drawn above the board shadow.</summary>
+public sealed class LineViewController : ViewController
+{
+    public const int ShadowOrder = 4;
+    public const int LineOrder = 3;
+    public const int TutorialShadowOrder = 9;
+    public const int TutorialLineOrder = 8;
+
+    public SpriteRenderer? lineRenderer;
+    public SpriteRenderer? shadowRenderer;
+
+    private GameContext? _context;
+
+    public override void InitializeView(Contexts contexts, GameEntity entity)
+    {
+        base.InitializeView(contexts, entity);
+        _context = contexts.game;
+        if (_context.hasOnBoardingChainOrder || _context.hasOnBoardingTapSomeTiles)
+        {
+            SetOrders(TutorialShadowOrder, TutorialLineOrder);
+        }
+    }
+
+    public override void OnDespawn()
+    {
+        base.OnDespawn();
+        SetOrders(ShadowOrder, LineOrder);
+    }
+
+    private void SetOrders(int shadow, int line)
+    {
+        if (shadowRenderer is not null)
+        {
+            shadowRenderer.SortingOrder = shadow;
+        }
+
+        if (lineRenderer is not null)
+        {
+            lineRenderer.SortingOrder = line;
+        }
+    }
+}
