@@ -1,3 +1,4 @@
+using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 
 namespace Game.Gameplay.Features.View.Controllers;
@@ -19,6 +20,9 @@ public sealed class LineViewController : ViewController
     {
         base.InitializeView(contexts, entity);
         _context = contexts.game;
+        // A diagonal link is √2 cells long; the segment picture spans one.
+        var diagonal = entity.hasRotation && MathF.Abs(MathF.Abs(entity.rotation.Value.z) % 90f - 45f) < 1f;
+        Transform.LocalScale = new Vector3(diagonal ? MathF.Sqrt(2f) : 1f, 1f, 1f);
         if (_context.hasOnBoardingChainOrder || _context.hasOnBoardingTapSomeTiles)
         {
             SetOrders(TutorialShadowOrder, TutorialLineOrder);

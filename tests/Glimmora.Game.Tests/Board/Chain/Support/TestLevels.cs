@@ -12,13 +12,13 @@ public static class TestLevels
 {
     public static LevelData FromRows(params string[] rows) => FromRows(Weights(red: 1, yellow: 1, blue: 1, purple: 1, green: 1), rows);
 
-    public static LevelData FromRows(Dictionary<ChipColors, int> weights, params string[] rows)
+    public static LevelData FromRows(OrderedDictionary<ChipColors, int> weights, params string[] rows)
     {
         var level = new LevelData
         {
             BoardSize = new Vector2Int(rows[0].Length, rows.Length),
             InitialColorProbabilities = weights,
-            RuntimeColorProbabilities = new Dictionary<ChipColors, int>(weights),
+            RuntimeColorProbabilities = new OrderedDictionary<ChipColors, int>(weights),
             MoveCount = 10,
         };
 
@@ -39,7 +39,7 @@ public static class TestLevels
     }
 
     // Inserted in the order the level model uses: blue, purple, red, yellow, green.
-    public static Dictionary<ChipColors, int> Weights(int red = 0, int yellow = 0, int blue = 0, int purple = 0, int green = 0) => new()
+    public static OrderedDictionary<ChipColors, int> Weights(int red = 0, int yellow = 0, int blue = 0, int purple = 0, int green = 0) => new()
     {
         [ChipColors.Blue] = blue,
         [ChipColors.Purple] = purple,
