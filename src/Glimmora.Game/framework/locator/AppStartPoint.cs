@@ -3,6 +3,8 @@ using Framework.Command.Models;
 using Framework.Event.Services;
 using Framework.Locator.Models;
 using Framework.Logger.Models;
+using Game.Analytics.Commands;
+using Game.Screens.Commands;
 using Glimmora.Engine;
 
 namespace Framework.Locator;
@@ -19,6 +21,8 @@ public sealed class AppStartPoint : EventLayer
 
         var chain = new CommandChain();
         // Boot steps in order: FetchUserDataCommand, RegisterScreensCommand, InitializeSdksCommand.
+        chain.Add(new RegisterScreensCommand());
+        chain.Add(new InitializeSdksCommand());
         chain.OnComplete += _ => LogInfo("Boot finished.");
         chain.Execute(null);
     }

@@ -1,8 +1,12 @@
+using Game.Level.Services;
 using Framework.AppState.Services;
+using Framework.Audio.Services;
 using Framework.Async.Services;
 using Framework.Command.Services;
 using Framework.Event.Services;
 using Framework.Input.Services;
+using Framework.Persistence.Services;
+using Framework.Screen.Services;
 using LoggerService = Framework.Logger.Services.Logger;
 
 namespace Framework.Locator.Services;
@@ -18,10 +22,14 @@ public static class ServiceRegistrations
 {
     public static IReadOnlyList<Type> InTableOrder { get; } =
     [
+        typeof(LevelService),
+        typeof(ScreenService),
+        typeof(PersistenceService),
         typeof(LoggerService),
         typeof(InputService),
         typeof(EventDispatcher),
         typeof(CommandService),
+        typeof(AudioService),
         typeof(AsyncService),
         typeof(AppStateService),
     ];

@@ -1,0 +1,45 @@
+using Framework.Locator.Interfaces;
+using Glimmora.Engine;
+
+namespace Framework.Audio.Interfaces;
+
+public interface IAudioService : IService
+{
+    float MasterVolume { get; }
+
+    float EffectsVolume { get; }
+
+    float MusicVolume { get; }
+
+    bool IsMasterMuted { get; }
+
+    bool IsEffectsMuted { get; }
+
+    bool IsMusicMuted { get; }
+
+    IReadOnlyCollection<string> PlayingMusicClipNames { get; }
+
+    void SetMasterVolume(float volume);
+
+    void SetEffectsVolume(float volume);
+
+    void SetMusicVolume(float volume);
+
+    void ToggleMasterVolume(bool isMuted);
+
+    void ToggleEffectsVolume(bool isMuted);
+
+    void ToggleMusicVolume(bool isMuted);
+
+    void ChangeAudioListenerPosition(Vector3 position);
+
+    void PlayEffect(string name, Vector3 position, float volume = 1f);
+
+    void PlayMusic(string name, float volume = 1f);
+
+    void PlayAdditionalMusic(string name, float volume = 1f);
+
+    void StopMusic();
+
+    void ReleaseUnusedAudio();
+}

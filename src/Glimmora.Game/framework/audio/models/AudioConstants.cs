@@ -1,0 +1,33 @@
+namespace Framework.Audio.Models;
+
+/// <summary>Resource paths of the game's sounds, the mixer and the pooled source template.</summary>
+public static class AudioConstants
+{
+    public const string MixerPath = "Audio/Mixers/StandartAudioMixer";
+    public const string AudioSourcePath = "Audio/AudioSource";
+
+    public const string GamePrefix = "Audio/Game/";
+    public const string MenuPrefix = "Audio/Menu/";
+
+    public const string Connect = GamePrefix + "Connect";
+    public const string TileMatch = GamePrefix + "TileMatch";
+    public const string Booster = GamePrefix + "Booster";
+    public const string Rocket = GamePrefix + "rocket";
+    public const string Bomb = GamePrefix + "bomb";
+    public const string HammerPerk = GamePrefix + "hammer_perk";
+    public const string ShufflePerk = GamePrefix + "shuffle_perk_2";
+    public const string ReachedGoal = GamePrefix + "ReachedGoal";
+
+    public const string Button = MenuPrefix + "Button";
+    public const string PopupOpenButton = MenuPrefix + "PopupOpenButton";
+    public const string PopupCloseButton = MenuPrefix + "PopupCloseButton";
+    public const string BuyButton = MenuPrefix + "BuyButton";
+
+    /// <summary>Dispose-sound names a chip or tile view can carry; played as <see cref="GamePrefix"/> + name.</summary>
+    public static class DisposeSounds
+    {
+        public const string ChipPop = "ChipPop";
+        public const string CrateBreak = "CrateBreak";
+        public const string GrassCut = "GrassCut";
+    }
+}

@@ -1,0 +1,97 @@
+using Framework.Audio.Models;
+using Glimmora.Engine;
+using Glimmora.Engine.Audio;
+
+namespace Framework.Audio.Services;
+
+/// <summary>One pooled source: plays an effect once or music in a loop, and goes idle when done.</summary>
+public sealed class AudioSourceBehaviour : Behaviour
+{
+    private AudioSource? _audioSource;
+
+    public bool IsStarted { get; private set; }
+
+    public bool IsPlaying { get; private set; }
+
+    public bool IsLooping { get; private set; }
+
+    public AudioPlayType PlayType { get; private set; }
+
+    public AudioSource Source => _audioSource ??= SceneObject.GetComponent<AudioSource>()
+        ?? throw new InvalidOperationException(SceneObject.Name + " has no AudioSource next to its AudioSourceBehaviour.");
+
+    public void PlayEffect(AudioClip? clip, AudioMixerGroup? group, float volume)
+    {
+        SceneObject.SetActive(true);
+        PlayType = AudioPlayType.Effect;
+        IsStarted = IsPlaying = true;
+        IsLooping = false;
+        PlayClip(clip, group, volume, false);
+    }
+
+    public void PlayMusic(AudioClip? clip, AudioMixerGroup? group, float volume)
+    {
+        SceneObject.SetActive(true);
+        PlayType = AudioPlayType.Music;
+        IsStarted = IsPlaying = true;
+        IsLooping = true;
+        PlayClip(clip, group, volume, true);
+    }
+
+    public void PlayClip(AudioClip? clip, AudioMixerGroup? group, float volume, bool isLooping)
+    {
+        var source = Source;
+        source.OutputAudioMixerGroup = group;
+        source.Clip = clip;
+        source.Volume = volume;
+        source.Loop = isLooping;
+        source.Play();
+    }
+
+    /// <summary>Stops a playing source and returns it to the pool; false when it was idle.</summary>
+    public bool Stop()
+    {
+        if (!IsPlaying)
+        {
+            return false;
+        }
+
+        Source.Stop();
+        ResetState();
+        return true;
+    }
+
+    public void Set3DSettings(float minDistance, float maxDistance)
+    {
+        Source.MinDistance = minDistance;
+        Source.MaxDistance = maxDistance;
+    }
+
+    public void AudioClipFinished() => ResetState();
+
+    protected override void Awake()
+    {
+        // A pooled source is a child of a surviving parent; only a source standing alone needs marking.
+        if (Transform.Parent is null)
+        {
+            SceneObject.DontDestroyOnLoad();
+        }
+
+        _audioSource = SceneObject.GetComponent<AudioSource>();
+    }
+
+    protected override void Update()
+    {
+        if (!IsLooping && IsStarted && IsPlaying && !Source.IsPlaying)
+        {
+            ResetState();
+        }
+    }
+
+    private void ResetState()
+    {
+        PlayType = AudioPlayType.None;
+        IsStarted = IsPlaying = IsLooping = false;
+        SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,16 @@
+using Framework.Event.Models;
+using Framework.Screen.Models;
+
+namespace Framework.Screen.Events;
+
+public sealed class LoadSceneEvent : BaseEvent
+{
+    public SceneData Scene;
+    public LoadSceneMode Mode;
+
+    public LoadSceneEvent(SceneData scene, LoadSceneMode mode = LoadSceneMode.Additive)
+    {
+        Scene = scene;
+        Mode = mode;
+    }
+}

@@ -1,0 +1,13 @@
+using Framework.Event.Models;
+
+namespace Framework.Screen.Events;
+
+public sealed class OpenScreenEvent : BaseEvent
+{
+    public string ScreenName;
+
+    public OpenScreenEvent(string screenName)
+    {
+        ScreenName = screenName;
+    }
+}

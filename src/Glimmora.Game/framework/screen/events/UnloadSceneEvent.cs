@@ -1,0 +1,16 @@
+using Framework.Event.Models;
+using Framework.Screen.Models;
+
+namespace Framework.Screen.Events;
+
+public sealed class UnloadSceneEvent : BaseEvent
+{
+    public string Scene;
+    public UnloadSceneOptions Mode;
+
+    public UnloadSceneEvent(string scene, UnloadSceneOptions mode = UnloadSceneOptions.None)
+    {
+        Scene = scene;
+        Mode = mode;
+    }
+}

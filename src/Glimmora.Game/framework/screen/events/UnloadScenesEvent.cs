@@ -1,0 +1,13 @@
+using Framework.Event.Models;
+
+namespace Framework.Screen.Events;
+
+public sealed class UnloadScenesEvent : BaseEvent
+{
+    public List<string> SceneNames;
+
+    public UnloadScenesEvent(List<string> sceneNames)
+    {
+        SceneNames = sceneNames;
+    }
+}

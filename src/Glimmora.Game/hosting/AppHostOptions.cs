@@ -1,0 +1,19 @@
+namespace Game.Hosting;
+
+/// <summary>How a headless run of the whole game is set up.</summary>
+public sealed record AppHostOptions
+{
+    /// <summary>The data folder; a fresh temporary folder (deleted on dispose) when not given.</summary>
+    public string? DataPath { get; init; }
+
+    public int Width { get; init; } = 1080;
+
+    public int Height { get; init; } = 1920;
+
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    public int? Seed { get; init; } = 1234;
+
+    /// <summary>Whether engine log lines also go to the console.</summary>
+    public bool WriteLogToConsole { get; init; }
+}

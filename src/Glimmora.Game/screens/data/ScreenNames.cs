@@ -1,0 +1,8 @@
+namespace Game.Screens.Data;
+
+public static class ScreenNames
+{
+    public const string Splash = "Splash";
+    public const string Home = "Home";
+    public const string Game = "Game";
+}

@@ -1,0 +1,206 @@
+using Framework.Async.Services;
+using Framework.Audio.Interfaces;
+using Framework.Event.Interfaces;
+using Framework.Event.Services;
+using Framework.Locator;
+using Framework.Locator.Services;
+using Framework.Logger.Services;
+using Framework.Persistence.Interfaces;
+using Framework.Persistence.Services;
+using Game.Gameplay.Features.Chain.Systems;
+using Game.Gameplay.Features.Chain.Utils;
+using Game.Gameplay.Features.Creation.Systems;
+using Game.Gameplay.Features.Game.Systems;
+using Game.Gameplay.Features.Input.Services;
+using Game.Gameplay.Features.Input.Systems;
+using Game.Gameplay.Features.Interaction.Systems;
+using Game.Level.Models;
+using Glimmora.Engine;
+using Glimmora.Engine.Backends;
+using Glimmora.Engine.Haptics;
+using Glimmora.Engine.Rendering;
+
+namespace Glimmora.Game.Tests.Board.Chain.Support;
+
+/// <summary>
+/// A board on a headless engine with the real service locator, event dispatcher and persistence:
+/// the creation, input, chain and tap systems in their list order, a test view binding in the
+/// slot of the view loading, and fingers driven through the framework's touch events.
+/// </summary>
+public sealed class BoardBench : IDisposable
+{
+    private readonly string _dataPath;
+    private readonly HeadlessBackend _backend;
+    private readonly Feature _systems;
+    private bool _tornDown;
+
+    public BoardBench(LevelData level, string? userGroup = null, bool withCamera = true, Random? random = null)
+    {
+        _dataPath = Path.Combine(Path.GetTempPath(), "glimmora-board-tests", Guid.NewGuid().ToString("N"));
+        _backend = new HeadlessBackend(1080, 1920);
+        Engine = new GameEngine(_backend, new EngineOptions { DataPath = _dataPath, Seed = 1234 });
+        Engine.Scenes.RegisterScene("Splash", _ => { });
+
+        var locator = InitServiceLocator.LoadMain(new ProgramTypes(
+        [
+            typeof(EventDispatcher), typeof(PersistenceService), typeof(Logger), typeof(RecordingAudioService),
+            typeof(AsyncService), typeof(BenchStartPoint),
+        ]));
+        Persistence = locator.GetService<IPersistenceService>();
+        if (userGroup is not null)
+        {
+            Persistence.SaveData(ChainStartOrMoveSystem.UserGroupKey, userGroup);
+        }
+
+        Audio = (RecordingAudioService)locator.GetService<IAudioService>();
+        Events = new EventLayer();
+        Touch = new ScriptedTouch(Events, CellToScreen);
+
+        TileContainer = new SceneObject("TileContainer").Transform;
+        ChipContainer = new SceneObject("ChipContainer").Transform;
+        if (withCamera)
+        {
+            PlaceCamera(level.BoardSize);
+        }
+
+        Level = new TestLevelService(level);
+        var input = new InputService(Contexts.input);
+        _systems = new Feature("Board bench");
+        _systems.Add(new CreateBoardSystem(Game, Level));
+        _systems.Add(new CreateTilesSystem(Game, Level, TileContainer));
+        _systems.Add(new CreateInitialChipSystem(Game, Level, ChipContainer, random ?? new Random(7)));
+        _systems.Add(new RenameTileSystem(Game));
+        _systems.Add(new RenameChipSystem(Game));
+        _systems.Add(new CreateGrassSystem(Game, Level, TileContainer));
+        _systems.Add(new StartGameSystem(Game));
+        _systems.Add(new ListenInputSystem(input));
+        _systems.Add(new ListenTapSystem(Contexts.input, Game));
+        _systems.Add(new ChainStartOrMoveSystem(Contexts.input, Game, Audio, Events));
+        _systems.Add(new ChainEndSystem(Contexts.input, Game, Events, Audio));
+        _systems.Add(new ChainEndForBoosterSwipeSystem(Contexts.input, Game));
+        _systems.Add(new ListenForAddMoveCountEventSystem(Game, Events));
+        TapRecorder = new TapRecorder(Game);
+        _systems.Add(TapRecorder);
+        _systems.Add(new TestViewBindingSystem(Contexts));
+        _systems.Add(new DisposeInputSystem(Contexts.input));
+        _systems.Add(new DestroyTapSystem(Game));
+        _systems.Add(new GameEventSystems(Contexts));
+        _systems.Initialize();
+
+        // The move count comes with the objectives, which this bench does not run.
+        Game.SetMoveCount(level.MoveCount);
+    }
+
+    public GameEngine Engine { get; }
+
+    public IEventLayer Events { get; }
+
+    public IPersistenceService Persistence { get; }
+
+    public RecordingAudioService Audio { get; }
+
+    public ScriptedTouch Touch { get; }
+
+    public TestLevelService Level { get; }
+
+    public TapRecorder TapRecorder { get; }
+
+    public Transform TileContainer { get; }
+
+    public Transform ChipContainer { get; }
+
+    public IReadOnlyList<HapticPreset> Haptics => HapticPatterns.For(Engine).Played;
+
+    public static Contexts Contexts => Contexts.sharedInstance;
+
+    public static GameContext Game => Contexts.sharedInstance.game;
+
+    public static InputContext Input => Contexts.sharedInstance.input;
+
+    /// <summary>One board frame: the touch library reports its fingers, then every system runs once.</summary>
+    public void Frame()
+    {
+        Engine.RunFrame();
+        Touch.Report();
+        _systems.Execute();
+        _systems.Cleanup();
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Puts a finger down on the first cell, drags it over the others frame by frame, keeps it down.</summary>
+    public void Drag(int finger, params (int x, int y)[] cells)
+    {
+        Touch.Down(finger, Cell(cells[0]));
+        Frame();
+        foreach (var cell in cells.Skip(1))
+        {
+            Touch.Move(finger, Cell(cell));
+            Frame();
+        }
+    }
+
+    public void Release(int finger)
+    {
+        Touch.Up(finger);
+        Frame();
+    }
+
+    public static GameEntity ChipAt(int x, int y) => Game.GetEntityWithChipIndex(new Vector2Int(x, y))
+        ?? throw new InvalidOperationException("No chip at (" + x + ", " + y + ").");
+
+    public static Vector2Int Cell((int x, int y) cell) => new(cell.x, cell.y);
+
+    public void TearDown()
+    {
+        if (_tornDown)
+        {
+            return;
+        }
+
+        _tornDown = true;
+        _systems.DeactivateReactiveSystems();
+        _systems.TearDown();
+        _systems.ClearReactiveSystems();
+    }
+
+    public void Dispose()
+    {
+        TearDown();
+        Engine.Dispose();
+        _backend.Dispose();
+        try
+        {
+            Directory.Delete(_dataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private Vector2 CellToScreen(Vector2Int cell)
+    {
+        var world = ChipContainer.TransformPoint(new Vector3(cell.x * BoardUtil.CellSize, cell.y * BoardUtil.CellSize, 0f));
+        var screen = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(screen.x, screen.y);
+    }
+
+    private static void PlaceCamera(Vector2Int size)
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        var widthUnits = size.x * BoardUtil.CellSize;
+        var heightUnits = size.y * BoardUtil.CellSize;
+        camera.OrthographicSize = MathF.Max(heightUnits, widthUnits * 1920f / 1080f) / 2f + 1f;
+        cameraObject.Transform.Position = new Vector3((size.x - 1) * BoardUtil.CellSize / 2f, (size.y - 1) * BoardUtil.CellSize / 2f, -10f);
+    }
+}

@@ -1,0 +1,76 @@
+using Framework.Audio.Interfaces;
+using Framework.Locator.Models;
+using Glimmora.Engine;
+
+namespace Glimmora.Game.Tests.Board.Chain.Support;
+
+/// <summary>An audio service that writes down the effects it is asked to play and ignores the rest.</summary>
+[GameService(true, false, "DefaultContract")]
+public sealed class RecordingAudioService : IAudioService
+{
+    public List<string> Effects { get; } = [];
+
+    public float MasterVolume => 1f;
+
+    public float EffectsVolume => 1f;
+
+    public float MusicVolume => 1f;
+
+    public bool IsMasterMuted => false;
+
+    public bool IsEffectsMuted => false;
+
+    public bool IsMusicMuted => false;
+
+    public IReadOnlyCollection<string> PlayingMusicClipNames => [];
+
+    public void Initialize()
+    {
+    }
+
+    public void PlayEffect(string name, Vector3 position, float volume = 1f) => Effects.Add(name);
+
+    public void SetMasterVolume(float volume)
+    {
+    }
+
+    public void SetEffectsVolume(float volume)
+    {
+    }
+
+    public void SetMusicVolume(float volume)
+    {
+    }
+
+    public void ToggleMasterVolume(bool isMuted)
+    {
+    }
+
+    public void ToggleEffectsVolume(bool isMuted)
+    {
+    }
+
+    public void ToggleMusicVolume(bool isMuted)
+    {
+    }
+
+    public void ChangeAudioListenerPosition(Vector3 position)
+    {
+    }
+
+    public void PlayMusic(string name, float volume = 1f)
+    {
+    }
+
+    public void PlayAdditionalMusic(string name, float volume = 1f)
+    {
+    }
+
+    public void StopMusic()
+    {
+    }
+
+    public void ReleaseUnusedAudio()
+    {
+    }
+}

@@ -1,0 +1,148 @@
+using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.Creation.Systems;
+using Game.Gameplay.Features.Creation.Utils;
+using Game.Gameplay.Features.View.Enums;
+using Glimmora.Engine;
+using Glimmora.Game.Tests.Board.Chain.Support;
+using Glimmora.Game.Tests.Board.Entities;
+
+namespace Glimmora.Game.Tests.Board.Creation;
+
+[Collection(BoardContextsCollection.Name)]
+public sealed class BoardCreationTests : BoardBenchTest
+{
+    [Fact]
+    public void A_level_without_entries_gets_a_tile_and_a_simple_chip_of_the_weighted_colour_on_every_cell()
+    {
+        var level = TestLevels.FromRows(TestLevels.Weights(red: 1), "...", "...");
+        var bench = Create(level);
+
+        Assert.Equal(new Vector2Int(3, 2), Game.boardSize.Value);
+        Assert.Equal(6, Game.GetGroup(GameMatcher.Tile).count);
+        Assert.Equal(0, Game.GetGroup(GameMatcher.Chip).count);
+
+        // Frame 1 binds the tile views; frame 2 puts the chips on them and asks for a fill.
+        bench.Frame();
+        Assert.Equal(0, Game.GetGroup(GameMatcher.Chip).count);
+        bench.Frame();
+
+        var chips = Game.GetGroup(GameMatcher.Chip).GetEntities();
+        Assert.Equal(6, chips.Length);
+        Assert.All(chips, chip =>
+        {
+            Assert.Equal(ChipTypes.Simple, chip.chipType.Value);
+            Assert.Equal(ChipColors.Red, chip.color.Value);
+            Assert.Equal(1, chip.hp.Value);
+            Assert.Equal(chip.chipIndex.Value, chip.index.Value);
+            Assert.Same(bench.ChipContainer, chip.parent.Value);
+            Assert.Equal(PoolTypes.SimpleRedChip, ((TestView)chip.view.Instance).PoolType);
+        });
+        Assert.True(Game.isWaitingForFill);
+
+        var tile = Game.GetEntityWithTileIndex(new Vector2Int(2, 1))!;
+        Assert.Equal(new Vector2(2.56f, 1.28f), tile.position.Value);
+        Assert.Equal(new Vector2Int(2, 1), tile.index.Value);
+        Assert.Same(bench.TileContainer, tile.parent.Value);
+        Assert.Equal(PoolTypes.BaseTileBg, ((TestView)tile.view.Instance).PoolType);
+        Assert.Equal("Tile (2, 1)", tile.view.Instance.GetSceneObject().Name);
+    }
+
+    [Fact]
+    public void Each_cell_kind_makes_its_own_piece()
+    {
+        // Top row first: empty, crate of 2, grass; bottom row: blue, crate of 1, random.
+        var bench = Open(TestLevels.FromRows(TestLevels.Weights(green: 1), "xCg", "Bc."));
+
+        Assert.NotNull(Game.GetEntityWithTileIndex(new Vector2Int(0, 1)));
+        Assert.Null(Game.GetEntityWithChipIndex(new Vector2Int(0, 1)));
+
+        var crate = BoardBench.ChipAt(1, 1);
+        Assert.True(crate.isCrate);
+        Assert.Equal(2, crate.hp.Value);
+        Assert.Equal(ChipTypes.Blocker, crate.chipType.Value);
+        Assert.False(crate.hasColor);
+        Assert.Equal(PoolTypes.Blocker1Hp, ((TestView)crate.view.Instance).PoolType);
+        Assert.Equal(1, BoardBench.ChipAt(1, 0).hp.Value);
+
+        var overGrass = BoardBench.ChipAt(2, 1);
+        Assert.Equal(ChipTypes.Simple, overGrass.chipType.Value);
+        Assert.Equal(ChipColors.Green, overGrass.color.Value);
+        Assert.Equal(1, overGrass.hp.Value);
+
+        var grass = Assert.Single(Game.GetGroup(GameMatcher.Grass).GetEntities());
+        Assert.Equal(new Vector2Int(2, 1), grass.index.Value);
+        Assert.Equal(ChipTypes.TileChip, grass.chipType.Value);
+        Assert.Equal(1, grass.hp.Value);
+        Assert.False(grass.hasChipIndex);
+        Assert.False(grass.hasTileIndex);
+        Assert.Equal(PoolTypes.Grass, ((TestView)grass.view.Instance).PoolType);
+        Assert.Same(bench.TileContainer, grass.parent.Value);
+
+        var blue = BoardBench.ChipAt(0, 0);
+        Assert.Equal(ChipColors.Blue, blue.color.Value);
+        Assert.Equal(PoolTypes.SimpleBlueChip, ((TestView)blue.view.Instance).PoolType);
+        Assert.Equal(ChipColors.Green, BoardBench.ChipAt(2, 0).color.Value);
+    }
+
+    [Fact]
+    public void A_chip_view_is_named_after_its_cell_and_renamed_when_it_moves()
+    {
+        var bench = Open(TestLevels.FromRows("x.", "R."));
+        var chip = BoardBench.ChipAt(0, 0);
+        Assert.Equal("Chip (0, 0)", chip.view.Instance.GetSceneObject().Name);
+
+        chip.ReplaceChipIndex(new Vector2Int(0, 1));
+        bench.Frame();
+
+        Assert.Equal("Chip (0, 1)", chip.view.Instance.GetSceneObject().Name);
+    }
+
+    [Fact]
+    public void Without_containers_the_board_is_built_without_parents()
+    {
+        var level = new TestLevelService(TestLevels.FromRows("g."));
+        var systems = new Feature("Creation");
+        systems.Add(new CreateBoardSystem(Game, level));
+        systems.Add(new CreateTilesSystem(Game, level, null));
+        systems.Add(new CreateGrassSystem(Game, level, null));
+        systems.Initialize();
+
+        Assert.Equal(2, Game.GetGroup(GameMatcher.Tile).count);
+        Assert.Equal(0, Game.GetGroup(GameMatcher.Parent).count);
+        Assert.Equal(1, Game.GetGroup(GameMatcher.Grass).count);
+    }
+
+    [Fact]
+    public void Grass_listed_twice_for_one_cell_is_refused_with_the_cell()
+    {
+        var level = TestLevels.FromRows("g.");
+        level.Chips.Add(level.Chips[0]);
+
+        var error = Assert.Throws<InvalidOperationException>(() => new CreateGrassSystem(Game, new TestLevelService(level), null));
+        Assert.Contains("(0, 0)", error.Message);
+    }
+
+    [Fact]
+    public void The_colour_list_repeats_each_colour_by_its_weight_in_the_level_order()
+    {
+        var colors = new WeightedColorList(TestLevels.Weights(red: 3, blue: 1, green: 2), new Random(1));
+
+        Assert.Equal(
+            [ChipColors.Blue, ChipColors.Red, ChipColors.Red, ChipColors.Red, ChipColors.Green, ChipColors.Green],
+            colors.Colors);
+
+        var drawn = Enumerable.Range(0, 6000).Select(_ => colors.Next()).ToList();
+        Assert.InRange(drawn.Count(c => c == ChipColors.Red), 2700, 3300);
+        Assert.InRange(drawn.Count(c => c == ChipColors.Blue), 800, 1200);
+        Assert.DoesNotContain(ChipColors.Yellow, drawn);
+    }
+
+    [Fact]
+    public void All_weights_zero_fails_clearly_when_a_colour_is_drawn()
+    {
+        var colors = new WeightedColorList(TestLevels.Weights(), new Random(1));
+
+        var error = Assert.Throws<InvalidOperationException>(() => colors.Next());
+        Assert.Contains("weight of 0", error.Message);
+    }
+}

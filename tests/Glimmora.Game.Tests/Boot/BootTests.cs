@@ -1,0 +1,42 @@
+using Game.Hosting;
+using Game.Scenes;
+using Glimmora.Game.Tests.Board.Entities;
+
+namespace Glimmora.Game.Tests.Boot;
+
+[Collection(BoardContextsCollection.Name)]
+public sealed class BootTests : IDisposable
+{
+    private readonly AppHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_game_boots_to_the_home_screen_and_unloads_the_splash()
+    {
+        Assert.True(_host.RunUntilScenes("Home"), "Loaded: " + string.Join(", ", _host.LoadedScenes));
+
+        var started = IndexOf("Boot started.");
+        var finished = IndexOf("Boot finished.");
+        Assert.True(started >= 0 && finished > started, string.Join("\n", _host.Log));
+        Assert.True(IndexOf("All sdks are initialized") > started);
+        Assert.Contains("ServiceLocator", _host.PersistentObjects);
+        Assert.NotNull(_host.FindButton(HomeSceneBuilder.PlayButtonText));
+    }
+
+    [Fact]
+    public void Play_opens_the_three_game_scenes_and_back_returns_home()
+    {
+        Assert.True(_host.RunUntilScenes("Home"));
+        _host.Frames(1);
+
+        _host.PressButton(HomeSceneBuilder.PlayButtonName);
+        Assert.True(_host.RunUntilScenes("InGameUI", "Game", "OnboardingUI"), "Loaded: " + string.Join(", ", _host.LoadedScenes));
+        _host.Frames(1);
+
+        _host.PressButton(GameUiSceneBuilder.BackButtonText);
+        Assert.True(_host.RunUntilScenes("Home"), "Loaded: " + string.Join(", ", _host.LoadedScenes));
+    }
+
+    private int IndexOf(string text) => _host.Log.ToList().FindIndex(line => line.Contains(text, StringComparison.Ordinal));
+}

@@ -1,0 +1,58 @@
+using Framework.AppState.Interfaces;
+using Framework.Async.Interfaces;
+using Framework.Command.Interfaces;
+using Framework.Event.Interfaces;
+using Framework.Input.Interfaces;
+using Framework.Locator;
+using Framework.Locator.Services;
+using Framework.Logger.Interfaces;
+using Glimmora.Engine;
+using Glimmora.Game.Tests.Framework.Support;
+
+namespace Glimmora.Game.Tests.Framework.Locator;
+
+[Collection(FrameworkCollection.Name)]
+public sealed class BootTests : IDisposable
+{
+    private readonly FrameworkHarness _harness = new();
+
+    [Fact]
+    public void The_program_boots_from_the_start_up_hook_and_logs_start_and_end_in_order()
+    {
+        InitServiceLocator.Install(_harness.Engine);
+        _harness.Frames(3);
+
+        var locator = ServiceLocator.Instance!;
+        Assert.NotNull(locator.GetService<ILog>());
+        Assert.NotNull(locator.GetService<IEventDispatcher>());
+        Assert.NotNull(locator.GetService<ICommandService>());
+        Assert.NotNull(locator.GetService<IAsyncService>());
+        Assert.NotNull(locator.GetService<IAppStateService>());
+        Assert.NotNull(locator.GetService<IInputService>());
+        foreach (var name in new[] { "ServiceLocator", "InputService", "AppStateService", "AsyncService" })
+        {
+            Assert.Equal(SceneManager.PersistentSceneName, SceneObject.Find(name)!.Scene.Name);
+        }
+
+        var entries = _harness.Messages.ToList();
+        var started = entries.FindIndex(entry => entry.StartsWith("  Info : Boot started. \ntime : ", StringComparison.Ordinal));
+        var finished = entries.FindIndex(entry => entry.StartsWith("  Info : Boot finished. \ntime : ", StringComparison.Ordinal));
+        Assert.InRange(started, 0, int.MaxValue);
+        Assert.True(finished > started);
+        Assert.Equal(60, _harness.Backend.TargetFrameRate);
+        Assert.Empty(_harness.Exceptions);
+    }
+
+    [Fact]
+    public void After_boot_the_info_level_keeps_trace_lines_out_of_the_log()
+    {
+        InitServiceLocator.Install(_harness.Engine);
+        _harness.Frames(2);
+
+        new global::Framework.Event.Services.EventLayer().Fire("SomethingHappened");
+
+        Assert.DoesNotContain(_harness.Messages, entry => entry.Contains("Event Fired: ", StringComparison.Ordinal));
+    }
+
+    public void Dispose() => _harness.Dispose();
+}
