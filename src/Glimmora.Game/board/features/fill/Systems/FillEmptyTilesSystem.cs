@@ -3,7 +3,7 @@ using Framework.Event.Models;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.Fall.Utils;
-using Game.Gameplay.Features.View.Enums;
+using Game.Gameplay.Features.View.Utils;
 using Game.Level.Interfaces;
 using Glimmora.Ecs;
 using Glimmora.Engine;
@@ -112,7 +112,7 @@ public sealed class FillEmptyTilesSystem : ReactiveSystem<GameEntity>
         var chip = _context.CreateEntity();
         chip.isChip = true;
         chip.AddColor(color);
-        chip.AddPoolType(PoolTypeOf(color));
+        chip.AddPoolType(PoolExtensions.GetPoolType(color));
         chip.AddChipIndex(cell);
         chip.AddIndex(cell);
         chip.AddFallPath(entry, cell, NextOrder());
@@ -165,14 +165,4 @@ public sealed class FillEmptyTilesSystem : ReactiveSystem<GameEntity>
         chip.ReplaceChipIndex(cell);
         chip.ReplaceIndex(cell);
     }
-
-    private static PoolTypes PoolTypeOf(ChipColors color) => color switch
-    {
-        ChipColors.Red => PoolTypes.SimpleRedChip,
-        ChipColors.Yellow => PoolTypes.SimpleYellowChip,
-        ChipColors.Purple => PoolTypes.SimplePurpleChip,
-        ChipColors.Green => PoolTypes.SimpleGreenChip,
-        ChipColors.Blue => PoolTypes.SimpleBlueChip,
-        _ => PoolTypes.Default,
-    };
 }
