@@ -2,6 +2,7 @@ using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.Creation.Utils;
 using Game.Gameplay.Features.Fall.Utils;
 using Game.Gameplay.Features.View.Utils;
 using Game.Level.Interfaces;
@@ -20,7 +21,7 @@ public sealed class FillEmptyTilesSystem : ReactiveSystem<GameEntity>
     private readonly GameContext _context;
     private readonly Transform? _chipContainer;
     private readonly IEventLayer _events;
-    private readonly ColorBag _colors;
+    private readonly WeightedColorList _colors;
     private readonly Dictionary<int, int> _createdInColumn = [];
     private float _order;
 
@@ -35,7 +36,7 @@ public sealed class FillEmptyTilesSystem : ReactiveSystem<GameEntity>
         _context = context;
         _chipContainer = chipContainer;
         _events = events;
-        _colors = new ColorBag(levelService.GetActiveLevel.RuntimeColorProbabilities, random ?? new Random((GameEngine.Current?.Random ?? Random.Shared).Next()));
+        _colors = new WeightedColorList(levelService.GetActiveLevel.RuntimeColorProbabilities, random ?? BoardRandom.Create());
     }
 
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
