@@ -196,6 +196,26 @@ public sealed class HitResolutionTests : SharedContextsTest
     }
 
     [Fact]
+    public void Requests_on_an_empty_cell_hit_nothing_and_are_still_used_up()
+    {
+        var board = new TestBoard(Game,
+            "YYYY",
+            "Y.2Y",
+            "YYYY");
+        var crate = board.At(2, 1)!;
+        board.Damage(1, 1);
+        var reduction = board.ReduceHp(1, 1, 1, 0f);
+
+        Loop.Frame();
+
+        // The damage still reaches the crate beside the empty cell; the reduction only its own cell.
+        Assert.Equal(1, crate.hp.Value);
+        Assert.False(reduction.isEnabled);
+        Assert.Empty(Game.GetGroup(GameMatcher.Damage).GetEntities());
+        Assert.Equal(["YYYY", "Y.1Y", "YYYY"], board.Picture());
+    }
+
+    [Fact]
     public void Cleared_chips_request_a_fill_in_the_next_frame_which_runs_in_the_frame_after()
     {
         var board = new TestBoard(Game, "YYYY", "YYYY", "RYYY");
