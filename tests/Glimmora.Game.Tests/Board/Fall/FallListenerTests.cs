@@ -1,6 +1,7 @@
 using Game.Gameplay.Features.Fall.Listeners;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
+using Glimmora.Engine.Pooling;
 using Glimmora.Engine.Rendering;
 using Glimmora.Game.Tests.Board.Entities;
 
@@ -13,6 +14,8 @@ public sealed class FallListenerTests : SharedContextsTest
     private readonly HeadlessBackend _backend = new(320, 480);
     private readonly GameEngine _engine;
     private readonly GameEventSystems _events;
+    private readonly ObjectPool _pool;
+    private readonly SceneObject _view;
     private readonly FallListener _listener;
     private readonly Animator _animator;
 
@@ -20,13 +23,20 @@ public sealed class FallListenerTests : SharedContextsTest
     {
         _engine = new GameEngine(_backend, new EngineOptions { DataPath = _dataPath, Seed = 1 });
         _events = new GameEventSystems(Contexts);
-        var view = new SceneObject("Chip view");
-        var art = new SceneObject("Art", view.Transform);
-        _animator = art.AddComponent<Animator>();
-        _animator.AddState(FallListener.BounceState, 0.3f, false, (target, time) => target.LocalScale = new Vector3(1f + time, 1f - time, 1f));
-        _animator.Enabled = false;
-        _listener = view.AddComponent<FallListener>();
-        _listener.OnSpawn();
+        var template = new ViewTemplate("Chip", parent =>
+        {
+            var view = new SceneObject("Chip view", parent);
+            var art = new SceneObject("Art", view.Transform);
+            var animator = art.AddComponent<Animator>();
+            animator.AddState(FallListener.BounceState, 0.3f, false, (target, time) => target.LocalScale = new Vector3(1f + time, 1f - time, 1f));
+            animator.Enabled = false;
+            view.AddComponent<FallListener>();
+            return view;
+        });
+        _pool = new SceneObject("Chip pool").AddComponent<ObjectPool>(pool => pool.Template = template);
+        _view = _pool.Spawn();
+        _listener = _view.GetComponent<FallListener>()!;
+        _animator = _view.GetComponentInChildren<Animator>(includeInactive: true)!;
     }
 
     [Fact]
@@ -67,7 +77,7 @@ public sealed class FallListenerTests : SharedContextsTest
         node.LocalEulerAngles = new Vector3(0f, 0f, 12f);
         _engine.RunFrame();
 
-        _listener.OnDespawn();
+        Assert.True(_pool.Despawn(_view));
 
         Assert.False(_animator.Enabled);
         Assert.Equal(new Vector3(0f, 0f, 0f), node.LocalPosition);
