@@ -1,23 +1,86 @@
 using Framework.Screen.Mediators;
-using Game.Content;
+using Game.Content.Art;
+using Game.Gameplay;
+using Game.Gameplay.Features.View.Mediators;
+using Game.Gameplay.Features.View.Pools;
+using Game.Gameplay.Features.View.Utils;
+using Game.Scenes.Board;
 using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
 
 namespace Game.Scenes;
 
-/// <summary>The board scene's placeholder: the background and a note where the board will be.</summary>
+/// <summary>
+/// The board scene: camera and backdrop, the board with its tile and chip containers, the pools of every board view,
+/// the camera fit, a move count until the in-game interface arrives, and the board controller itself, built last so
+/// everything it looks for is there when it wakes.
+/// </summary>
 public static class GameSceneBuilder
 {
+    public const string BoardName = "Board";
+
     public static void Build(Scene scene)
     {
-        var canvas = UiFactory.CreateCanvas("GameCanvas");
-        var background = UiFactory.CreateStretched("Background", canvas.Transform);
-        UiFactory.CreateImage("Background", background, MenuSprites.Background, Color.white);
-        var board = UiFactory.CreateRect("BoardArea", canvas.Transform, new Vector2(0f, -40f), new Vector2(960f, 960f));
-        UiFactory.CreateImage("BoardArea", board, MenuSprites.Panel, UiPalette.Panel);
-        UiFactory.CreateText("BoardNote", board, "Tahta hazırlanıyor", 52f, UiPalette.Muted, Vector2.zero, new Vector2(900f, 100f));
+        var sprites = BoardSprites.Current;
 
-        canvas.SceneObject.SetActive(false);
-        var mediator = new SceneObject("GameMediator").AddComponent<SceneMediator>();
-        mediator.screenCanvasContainer = canvas.SceneObject;
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>(c =>
+            c.BackgroundColor = ArtPalette.BackgroundBottom);
+        var background = new SceneObject("Background", camera.Transform).AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprites.Background;
+            r.SortingOrder = SortingOrders.Background;
+        });
+
+        var board = new SceneObject(BoardName);
+        new SceneObject(ClassicModeSystems.TileContainerTag, board.Transform) { Tag = ClassicModeSystems.TileContainerTag };
+        var chipContainer = new SceneObject(ClassicModeSystems.ChipContainerTag, board.Transform) { Tag = ClassicModeSystems.ChipContainerTag };
+        var chipClip = chipContainer.AddComponent<ClipRect>();
+        var chipMask = new SceneObject("ChipMask", board.Transform);
+        var boardShadow = Shade("BoardShadow", board.Transform, sprites.Square, 0.6f, SortingOrders.BoardShadow);
+        var endGameShadow = Shade("EndGameShadow", null, sprites.Square, 0.55f, SortingOrders.EndGameShadow);
+
+        var pools = new SceneObject("Pools");
+        pools.AddComponent<PoolMediator>(mediator => mediator.pools = BoardPools.Create(pools.Transform));
+        pools.AddComponent<PoolGroupSelector>();
+
+        var movesCanvas = UiFactory.CreateCanvas("BoardCanvas", sortingOrder: 5);
+        var moves = UiFactory.CreateText("MoveCount", movesCanvas.Transform, MoveCountPlaceholder.Label, 64f, UiPalette.Title, new Vector2(0f, -300f), new Vector2(700f, 110f));
+        var movesRect = (Glimmora.Engine.UI.RectTransform)moves.Transform;
+        movesRect.AnchorMin = new Vector2(0.5f, 1f);
+        movesRect.AnchorMax = new Vector2(0.5f, 1f);
+
+        var mediators = new SceneObject("GameMediator");
+        mediators.AddComponent<SceneMediator>(mediator => mediator.screenCanvasContainer = movesCanvas.SceneObject);
+        mediators.AddComponent<MoveCountPlaceholder>(placeholder => placeholder.text = moves);
+        mediators.AddComponent<CameraController>(controller =>
+        {
+            controller.boardContainer = board.Transform;
+            controller.chipMask = chipMask.Transform;
+            controller.boardShadow = boardShadow;
+            controller.background = background.Transform;
+            controller.endGameShadow = endGameShadow;
+            controller.mainCamera = camera;
+            controller.canvas = movesCanvas;
+            controller.chipClip = chipClip;
+        });
+
+        new SceneObject("ClientController").AddComponent<ClientController>(controller =>
+        {
+            controller.anim = BoardEaseCurves.Fall;
+            controller.shuffleEase = BoardEaseCurves.Shuffle;
+        });
+    }
+
+    private static Transform Shade(string name, Transform? parent, Sprite square, float alpha, int sortingOrder)
+    {
+        var shade = new SceneObject(name, parent);
+        shade.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = square;
+            r.Color = new Color(0f, 0f, 0.04f, alpha);
+            r.SortingOrder = sortingOrder;
+        });
+        shade.SetActive(false);
+        return shade.Transform;
     }
 }

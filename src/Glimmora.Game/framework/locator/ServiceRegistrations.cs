@@ -1,3 +1,4 @@
+using Game.Level.Services;
 using Framework.AppState.Services;
 using Framework.Audio.Services;
 using Framework.Async.Services;
@@ -21,6 +22,7 @@ public static class ServiceRegistrations
 {
     public static IReadOnlyList<Type> InTableOrder { get; } =
     [
+        typeof(LevelService),
         typeof(ScreenService),
         typeof(PersistenceService),
         typeof(LoggerService),

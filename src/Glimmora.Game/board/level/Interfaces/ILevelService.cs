@@ -1,9 +1,10 @@
+using Framework.Locator.Interfaces;
 using Game.Level.Models;
 
 namespace Game.Level.Interfaces;
 
 /// <summary>The level being played and the per-level counters the interface and analytics read at its end.</summary>
-public interface ILevelService
+public interface ILevelService : IService
 {
     LevelData GetActiveLevel { get; }
 

@@ -1,3 +1,5 @@
+using Framework.Locator.Models;
+using Framework.Locator.Services;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Level.EditorModels;
 using Game.Level.Interfaces;
@@ -8,6 +10,7 @@ using Glimmora.Engine;
 namespace Game.Level.Services;
 
 /// <summary>Turns raw levels from the "LevelData" asset into <see cref="LevelData"/> and keeps the per-level counters.</summary>
+[GameService(true, false, ServiceLocator.DefaultContractId)]
 public sealed class LevelService : ILevelService
 {
     // Past the last level, replays are drawn from level 15 on: the early, teaching levels are not repeated.

@@ -1,0 +1,79 @@
+using Framework.Screen.Mediators;
+using Game.Gameplay.Features.View.Utils;
+using Glimmora.Engine.Pooling;
+
+namespace Game.Gameplay;
+
+/// <summary>
+/// Drives the board of one game scene: builds fresh contexts and the system list when created, runs the list once
+/// per frame, and clears the board and returns every pooled view when destroyed.
+/// </summary>
+public sealed class ClientController : BaseMediator
+{
+    /// <summary>The curve falling chips move along.</summary>
+    public EaseCurve anim = BoardEaseCurves.Fall;
+
+    /// <summary>The curve shuffled chips move along.</summary>
+    public EaseCurve shuffleEase = BoardEaseCurves.Shuffle;
+
+    private Feature? _systems;
+
+    /// <summary>The running system list; null before creation and after destruction.</summary>
+    public Feature? Systems => _systems;
+
+    protected override void Awake()
+    {
+        Contexts.sharedInstance = new Contexts();
+        _systems = new ClassicModeSystems(this, anim, shuffleEase);
+        _systems.Initialize();
+    }
+
+    protected override void Update()
+    {
+        if (_systems is null)
+        {
+            return;
+        }
+
+        _systems.Execute();
+        _systems.Cleanup();
+    }
+
+    protected override void OnDestroy()
+    {
+        var systems = _systems;
+        if (systems is not null)
+        {
+            Guarded(systems.DeactivateReactiveSystems);
+            Guarded(systems.TearDown);
+            Guarded(systems.Cleanup);
+        }
+
+        try
+        {
+            Contexts.sharedInstance.Reset();
+        }
+        finally
+        {
+            // The ECS here has no observer objects in the scene, so there are none to destroy.
+            _systems = null;
+            if (systems is not null)
+            {
+                Pools.DespawnAll();
+            }
+        }
+    }
+
+    private void Guarded(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception exception)
+        {
+            LogError(exception.Message);
+            LogError(exception.StackTrace ?? string.Empty);
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using Game.Gameplay.Features.Chain.Utils;
+using Game.Gameplay.Features.Fall.Utils;
+using Glimmora.Ecs;
+using Glimmora.Engine;
+
+namespace Game.Gameplay.Features.Fall.Systems;
+
+/// <summary>
+/// Starts the first step of every chip that began to fall. Chips wait their turn: the higher a
+/// chip starts, the later it moves, and a chip that would pass a cell no later than a chip
+/// scheduled before it is held back until that one has gone through.
+/// </summary>
+public sealed class TweenFallenChipsSystem : ReactiveSystem<GameEntity>
+{
+    private const float MillisecondsPerRow = 100f;
+    private const float MillisecondsPerRowAboveLowest = 50f;
+    private const float MillisecondsPerSlotHeldBack = 100f;
+    private const float MillisecondsBeforeFirstMove = 150f;
+
+    private static readonly Comparison<(GameEntity Chip, float Order, int Arrival)> ByOrderThenArrival =
+        static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Arrival.CompareTo(b.Arrival);
+
+    private readonly Dictionary<Vector2Int, int> _slot = [];
+    private readonly Dictionary<Vector2Int, int> _extra = [];
+    private readonly List<(GameEntity Chip, float Order, int Arrival)> _scheduled = [];
+    private readonly List<Vector2Int> _path = [];
+
+    public TweenFallenChipsSystem(GameContext context)
+        : base(context)
+    {
+    }
+
+    protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
+        context.CreateCollector(GameMatcher.Falling.Added());
+
+    protected override bool Filter(GameEntity entity) => entity.isChip && entity.hasFallPath && entity.fallPath.Value.Count > 0;
+
+    protected override void Execute(List<GameEntity> entities)
+    {
+        ScheduleSlots(entities);
+
+        var lowestStart = int.MaxValue;
+        foreach (var chip in entities)
+        {
+            if (!chip.hasTween)
+            {
+                lowestStart = Math.Min(lowestStart, chip.fallPath.Value.Peek().From.y);
+            }
+        }
+
+        if (lowestStart == int.MaxValue)
+        {
+            return;
+        }
+
+        foreach (var chip in entities)
+        {
+            if (chip.hasTween)
+            {
+                continue;
+            }
+
+            var (from, to, _) = chip.fallPath.Value.Dequeue();
+            var duration = (from.y - to.y) * MillisecondsPerRow;
+            chip.hasTween = true;
+            chip.ReplaceDuration(duration);
+            chip.ReplaceRemainingTime(duration);
+            chip.ReplaceDelay(
+                (_extra.GetValueOrDefault(chip.index.Value) * MillisecondsPerSlotHeldBack)
+                + ((from.y - lowestStart) * MillisecondsPerRowAboveLowest)
+                + MillisecondsBeforeFirstMove);
+            chip.ReplacePositionTween(BoardUtil.CellToPosition(from), BoardUtil.CellToPosition(to));
+        }
+    }
+
+    // For each cell, the last path position (0-based) at which a chip passes it; a chip that
+    // would come no later than one scheduled before it is held back by the difference.
+    private void ScheduleSlots(List<GameEntity> entities)
+    {
+        _slot.Clear();
+        _extra.Clear();
+        _scheduled.Clear();
+        for (var i = 0; i < entities.Count; i++)
+        {
+            _scheduled.Add((entities[i], entities[i].fallPath.Value.Peek().Order, i));
+        }
+
+        _scheduled.Sort(ByOrderThenArrival);
+
+        foreach (var (chip, _, _) in _scheduled)
+        {
+            var final = chip.index.Value;
+            _extra[final] = 0;
+            var path = chip.GetFullPath(_path);
+            for (var k = 0; k < path.Count; k++)
+            {
+                var cell = path[k];
+                var slot = _slot.GetValueOrDefault(cell, -1);
+                if (k > slot)
+                {
+                    _slot[cell] = k;
+                }
+                else
+                {
+                    _slot[cell] = slot + 1;
+                    _extra[final] = slot - k + 1;
+                }
+            }
+        }
+
+        _scheduled.Clear();
+    }
+}

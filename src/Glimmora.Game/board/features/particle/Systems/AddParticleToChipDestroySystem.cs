@@ -1,0 +1,46 @@
+using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.View.Utils;
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.Particle.Systems;
+
+/// <summary>Leaves a burst where a chip was destroyed; boosters show their effect instead.</summary>
+public sealed class AddParticleToChipDestroySystem : ReactiveSystem<GameEntity>
+{
+    private readonly GameContext _context;
+
+    public AddParticleToChipDestroySystem(GameContext context)
+        : base(context)
+    {
+        _context = context;
+    }
+
+    protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
+        context.CreateCollector(GameMatcher.Dispose.Added());
+
+    protected override bool Filter(GameEntity entity) =>
+        entity.isChip && !(entity.hasChipType && entity.chipType.Value == ChipTypes.Booster);
+
+    protected override void Execute(List<GameEntity> entities)
+    {
+        foreach (var chip in entities)
+        {
+            var particle = _context.CreateEntity();
+            if (chip.hasPosition)
+            {
+                particle.AddPosition(chip.position.Value);
+            }
+
+            particle.AddPoolType(PoolExtensions.GetParticlePoolType(chip));
+            if (chip.hasIndex)
+            {
+                particle.AddIndex(chip.index.Value);
+            }
+
+            if (chip.hasParent)
+            {
+                particle.AddParent(chip.parent.Value);
+            }
+        }
+    }
+}

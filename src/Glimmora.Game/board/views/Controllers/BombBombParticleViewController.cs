@@ -1,0 +1,19 @@
+using Glimmora.Engine.Rendering;
+
+namespace Game.Gameplay.Features.View.Controllers;
+
+/// <summary>Two bombs going off together.</summary>
+public sealed class BombBombParticleViewController : ParticleViewController
+{
+    public const float Length = 2f;
+
+    public ParticleSystem? shine1Particle;
+    public ParticleSystem? shine2Particle;
+    public ParticleSystem? flareParticle;
+    public ParticleSystem? bombParticle;
+    public ParticleSystem? starsParticle;
+
+    protected override float RunningTime => Length;
+
+    protected override IEnumerable<ParticleSystem?> Played() => [shine1Particle, shine2Particle, flareParticle, bombParticle, starsParticle];
+}

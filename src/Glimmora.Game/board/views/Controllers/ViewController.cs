@@ -1,0 +1,71 @@
+using Framework.Async.Interfaces;
+using Framework.Locator.Services;
+using Game.Gameplay.Features.View.Interfaces;
+using Game.Gameplay.Features.View.Utils;
+using Glimmora.Engine;
+using Glimmora.Engine.Pooling;
+using EnginePools = Glimmora.Engine.Pooling.Pools;
+
+namespace Game.Gameplay.Features.View.Controllers;
+
+/// <summary>
+/// The release protocol every view template follows: bound to one entity, told to release after a delay, returned
+/// to its pool when the delay has run out.
+/// </summary>
+public abstract class ViewController : MonoServiceLayer, IViewController, IPoolable
+{
+    private IAsyncService? _asyncService;
+    private Routine? _releaseWait;
+    private Action? _release;
+
+    protected BoundEntity Bound { get; private set; }
+
+    protected IAsyncService AsyncService => _asyncService ??= GetService<IAsyncService>();
+
+    public virtual void InitializeView(Contexts contexts, GameEntity entity) => Bound = new BoundEntity(entity);
+
+    public void Dispose(float delay)
+    {
+        StopReleaseWait();
+        _releaseWait = AsyncService.WaitForSecond(delay, _release ??= Release);
+    }
+
+    public SceneObject GetSceneObject() => SceneObject;
+
+    public GameEntity GetEntity() => Bound.Entity!;
+
+    /// <summary>Runs the controller's own release step and returns the view to its pool.</summary>
+    public void Release()
+    {
+        StopReleaseWait();
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        OnRelease();
+        EnginePools.Despawn(SceneObject);
+    }
+
+    public virtual void OnSpawn()
+    {
+    }
+
+    // A view returned by a despawn-all must not be released a second time by a wait that is still pending.
+    public virtual void OnDespawn() => StopReleaseWait();
+
+    protected override void Awake() => _asyncService = GetService<IAsyncService>();
+
+    protected virtual void OnRelease()
+    {
+    }
+
+    private void StopReleaseWait()
+    {
+        if (_releaseWait is not null)
+        {
+            AsyncService.StopCoroutine(_releaseWait);
+            _releaseWait = null;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Game.Gameplay.Features.View.Interfaces;
+using Glimmora.Engine;
+using Glimmora.Engine.Pooling;
+using Glimmora.Engine.Rendering;
+
+namespace Game.Gameplay.Features.View.Listeners;
+
+/// <summary>Makes a simple chip jiggle while it is part of the chain.</summary>
+public sealed class ChainItemListener : Behaviour, IEventListener, IChainItemListener, IChainItemRemovedListener, IPoolable
+{
+    public const string JiggleState = "Jiggle";
+
+    public Animator? animator;
+
+    public void RegisterListeners(GameEntity entity, Contexts contexts)
+    {
+        entity.ReplaceChainItemListener([this]);
+        entity.ReplaceChainItemRemovedListener([this]);
+        if (entity.hasChainItem)
+        {
+            OnChainItem(entity, entity.chainItem.Index);
+        }
+    }
+
+    public void OnChainItem(GameEntity entity, int index)
+    {
+        if (animator is null)
+        {
+            return;
+        }
+
+        animator.Enabled = true;
+        animator.Play(JiggleState);
+    }
+
+    public void OnChainItemRemoved(GameEntity entity) => StopJiggle();
+
+    public void OnSpawn() => animator ??= GetComponentInChildren<Animator>(includeInactive: true);
+
+    public void OnDespawn() => StopJiggle();
+
+    private void StopJiggle()
+    {
+        if (animator is null)
+        {
+            return;
+        }
+
+        animator.Stop();
+        animator.Enabled = false;
+        var animated = animator.Transform;
+        animated.LocalEulerAngles = Vector3.zero;
+        animated.LocalScale = Vector3.one;
+        animated.LocalPosition = Vector3.zero;
+    }
+}

@@ -1,0 +1,125 @@
+using Framework.Event.Models;
+using Framework.Screen.Mediators;
+using Game.Level.Interfaces;
+using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
+using Glimmora.Engine.Tweening;
+using Glimmora.Engine.UI;
+
+namespace Game.Gameplay.Features.View.Mediators;
+
+/// <summary>Fits the camera to the level's board, slides the board in, and shows the tutorial and end-of-level shadows.</summary>
+public sealed class CameraController : BaseMediator
+{
+    public const float SlideDelay = 0.5f;
+    public const float SlideDuration = 0.5f;
+
+    public Transform? boardContainer;
+    public Transform? chipMask;
+    public Transform? boardShadow;
+    public Transform? background;
+    public Transform? endGameShadow;
+    public Camera? mainCamera;
+    public Canvas? canvas;
+
+    /// <summary>Cuts the chips to the board, so new chips appear from behind its top edge; follows <see cref="chipMask"/>.</summary>
+    public ClipRect? chipClip;
+
+    private ILevelService? _levelService;
+    private int _pixelWidth;
+    private int _pixelHeight;
+
+    public CameraFit? Fit { get; private set; }
+
+    protected override void Start()
+    {
+        Subscribe(EventNames.ShowBoardMask, ShowBoardMask);
+        Subscribe(EventNames.HideBoardMask, HideBoardMask);
+        Subscribe(EventNames.EndGameByObjective, ShowEndGameShadow);
+        _levelService = GetService<ILevelService>();
+        FitCamera();
+        SlideIn();
+    }
+
+    protected override void OnDestroy()
+    {
+        Unsubscribe(EventNames.ShowBoardMask, ShowBoardMask);
+        Unsubscribe(EventNames.HideBoardMask, HideBoardMask);
+        Unsubscribe(EventNames.EndGameByObjective, ShowEndGameShadow);
+    }
+
+    private void FitCamera()
+    {
+        var camera = mainCamera ?? Camera.Main;
+        if (camera is null || _levelService is null)
+        {
+            return;
+        }
+
+        _pixelWidth = camera.PixelWidth;
+        _pixelHeight = camera.PixelHeight;
+        var size = _levelService.GetActiveLevel.BoardSize;
+        var fit = CameraFit.For(size, _pixelWidth, _pixelHeight, canvas?.ScaleFactor ?? 1f, Screen.SafeArea);
+        Fit = fit;
+
+        camera.OrthographicSize = fit.OrthographicSize;
+        if (background is not null)
+        {
+            background.LocalScale = fit.BackgroundScale;
+        }
+
+        if (endGameShadow is not null)
+        {
+            endGameShadow.LocalScale = fit.EndGameShadowScale;
+        }
+
+        if (boardContainer is not null)
+        {
+            boardContainer.LocalPosition = fit.BoardPosition;
+        }
+
+        foreach (var mask in (ReadOnlySpan<Transform?>)[chipMask, boardShadow])
+        {
+            if (mask is not null)
+            {
+                mask.LocalPosition = fit.MaskPosition;
+                mask.LocalScale = fit.MaskScale;
+            }
+        }
+
+        if (chipClip is not null)
+        {
+            chipClip.Offset = new Vector2(fit.MaskPosition.x, fit.MaskPosition.y);
+            chipClip.Size = new Vector2(size.x * CameraFit.CellSize, size.y * CameraFit.CellSize);
+        }
+    }
+
+    private void SlideIn()
+    {
+        if (boardContainer is null)
+        {
+            return;
+        }
+
+        var fitted = boardContainer.LocalPosition;
+        boardContainer.LocalPosition = fitted with { x = MathF.Abs(fitted.x) * 2f };
+        boardContainer.TweenLocalPositionX(fitted.x, SlideDuration)
+            .SetDelay(SlideDelay)
+            .SetEase(Ease.OutBack)
+            .OnComplete(OnSlideInComplete);
+    }
+
+    private void OnSlideInComplete()
+    {
+        if (Contexts.sharedInstance.game is { } game && (game.hasOnBoardingChainOrder || game.hasOnBoardingTapSomeTiles))
+        {
+            Fire(EventNames.ShowBoardMask);
+        }
+    }
+
+    private void ShowBoardMask() => boardShadow?.SceneObject.SetActive(true);
+
+    private void HideBoardMask() => boardShadow?.SceneObject.SetActive(false);
+
+    private void ShowEndGameShadow() => endGameShadow?.SceneObject.SetActive(true);
+}

@@ -1,0 +1,59 @@
+using Glimmora.Engine;
+
+namespace Game.Gameplay.Features.View.Mediators;
+
+/// <summary>
+/// How the camera frames a board of <c>W</c> × <c>H</c> cells: at least eight cells across with half a cell of margin,
+/// and tall enough that the board fits in the height the interface leaves free.
+/// </summary>
+public readonly record struct CameraFit(float OrthographicSize, Vector3 BoardPosition, Vector3 MaskPosition, Vector3 MaskScale)
+{
+    public const float CellSize = 1.28f;
+
+    /// <summary>Interface units above and below the board.</summary>
+    public const float InterfaceHeight = 620f;
+
+    /// <summary>World height of the background picture at scale 1.</summary>
+    public const float BackgroundHeight = 12.18f;
+
+    /// <param name="boardSize">Columns and rows.</param>
+    /// <param name="pixelWidth">The camera's width in pixels.</param>
+    /// <param name="pixelHeight">The camera's height in pixels.</param>
+    /// <param name="scaleFactor">The interface canvas's scale factor.</param>
+    /// <param name="safeArea">The safe area in pixels, y up from the bottom; an empty one stands for the whole screen.</param>
+    public static CameraFit For(Vector2Int boardSize, float pixelWidth, float pixelHeight, float scaleFactor, Rect safeArea)
+    {
+        if (safeArea.width <= 0f || safeArea.height <= 0f)
+        {
+            safeArea = new Rect(0f, 0f, pixelWidth, pixelHeight);
+        }
+
+        if (scaleFactor <= 0f)
+        {
+            scaleFactor = 1f;
+        }
+
+        float width = boardSize.x;
+        float height = boardSize.y;
+        var columns = boardSize.x <= 7 ? 8f : width + 1f;
+        var byWidth = columns * CellSize * (pixelHeight / pixelWidth) * 0.5f;
+        var free = 1f - ((((pixelHeight - safeArea.height) / scaleFactor) + InterfaceHeight) / (pixelHeight / scaleFactor));
+        var byHeight = free > 0f ? height * CellSize / (2f * free) : byWidth;
+        var size = MathF.Max(byWidth, byHeight);
+
+        var offsetX = (0.5f - (width / 2f)) * CellSize;
+        var offsetY = (0.5f - (height / 2f)) * CellSize;
+        var topInset = pixelHeight - (safeArea.y + safeArea.height);
+        var insetShift = (topInset - safeArea.y + 20f) / -100f * 0.5f;
+
+        return new CameraFit(
+            size,
+            new Vector3(offsetX, offsetY + insetShift, 0f),
+            new Vector3(-offsetX, -offsetY, 0f),
+            new Vector3(width, height, 0f));
+    }
+
+    public Vector3 BackgroundScale => Vector3.one * (2f * OrthographicSize / BackgroundHeight);
+
+    public Vector3 EndGameShadowScale => Vector3.one * (2f * OrthographicSize / CellSize);
+}

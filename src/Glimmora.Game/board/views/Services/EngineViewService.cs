@@ -1,0 +1,80 @@
+using System.Collections;
+using Game.Gameplay.Features.View.Interfaces;
+using Glimmora.Engine;
+
+namespace Game.Gameplay.Features.View.Services;
+
+/// <summary>Gives an entity its view: a copy from its pool, or an instance of the template at its resource path.</summary>
+public sealed class EngineViewService
+{
+    private readonly List<IEventListener> _listeners = [];
+    private readonly Action<string> _logError;
+
+    public EngineViewService()
+        : this(EngineLog.Error)
+    {
+    }
+
+    public EngineViewService(Action<string> logError)
+    {
+        _logError = logError;
+    }
+
+    /// <summary>The routine that binds a view to <paramref name="entity"/>; a pooled view is bound before its first yield.</summary>
+    public IEnumerator LoadAsset(Contexts contexts, GameEntity entity, IPoolMediator? poolMediator)
+    {
+        SceneObject? sceneObject = null;
+        var parent = entity.hasParent ? entity.parent.Value : null;
+        if (entity.hasAsset)
+        {
+            var path = entity.asset.Path;
+            var template = Resources.Load<ViewTemplate>(path);
+            if (template is null)
+            {
+                _logError("'" + path + "' load failed");
+                yield break;
+            }
+
+            sceneObject = template.Instantiate(parent);
+        }
+
+        if (entity.hasPoolType)
+        {
+            var pool = poolMediator?.GetPool(entity.poolType.Value)
+                ?? throw new InvalidOperationException($"No pool is registered for the pool type {entity.poolType.Value}.");
+            sceneObject = pool.Spawn(parent);
+        }
+
+        if (sceneObject is null)
+        {
+            yield break;
+        }
+
+        Bind(contexts, entity, sceneObject);
+    }
+
+    private void Bind(Contexts contexts, GameEntity entity, SceneObject sceneObject)
+    {
+        var controller = sceneObject.GetComponent<IViewController>();
+        controller?.InitializeView(contexts, entity);
+
+        _listeners.Clear();
+        _listeners.AddRange(sceneObject.GetComponentsInChildren<IEventListener>(includeInactive: true));
+        foreach (var listener in _listeners)
+        {
+            listener.RegisterListeners(entity, contexts);
+        }
+
+        _listeners.Clear();
+        entity.AddView(controller!);
+        if (entity.hasAsset)
+        {
+            entity.RemoveAsset();
+        }
+
+        if (entity.hasPoolType)
+        {
+            entity.RemovePoolType();
+        }
+    }
+}

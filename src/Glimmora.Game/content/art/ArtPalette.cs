@@ -1,0 +1,40 @@
+using Game.Gameplay.Features.Chip.Enums;
+using Glimmora.Engine;
+
+namespace Game.Content.Art;
+
+/// <summary>The board's colours: five chip hues far apart in hue and brightness, and the board's quiet blues.</summary>
+public static class ArtPalette
+{
+    public static readonly Color Red = Color.FromBytes(232, 52, 62);
+    public static readonly Color Yellow = Color.FromBytes(255, 200, 40);
+    public static readonly Color Purple = Color.FromBytes(150, 70, 220);
+    public static readonly Color Green = Color.FromBytes(60, 200, 80);
+    public static readonly Color Blue = Color.FromBytes(40, 140, 245);
+
+    public static readonly Color TileLight = Color.FromBytes(58, 72, 122);
+    public static readonly Color TileDark = Color.FromBytes(47, 58, 104);
+    public static readonly Color BackgroundTop = Color.FromBytes(34, 44, 92);
+    public static readonly Color BackgroundBottom = Color.FromBytes(14, 18, 44);
+
+    public static readonly Color CrateWood = Color.FromBytes(196, 132, 66);
+    public static readonly Color CrateDark = Color.FromBytes(120, 72, 32);
+    public static readonly Color CrateMetal = Color.FromBytes(150, 160, 175);
+    public static readonly Color GrassLight = Color.FromBytes(120, 210, 80);
+    public static readonly Color GrassDark = Color.FromBytes(52, 140, 50);
+
+    public static Color Of(ChipColors color) => color switch
+    {
+        ChipColors.Red => Red,
+        ChipColors.Yellow => Yellow,
+        ChipColors.Purple => Purple,
+        ChipColors.Green => Green,
+        ChipColors.Blue => Blue,
+        _ => Color.gray,
+    };
+
+    public static Color Shade(Color color, float factor) =>
+        new(Math.Clamp(color.r * factor, 0f, 1f), Math.Clamp(color.g * factor, 0f, 1f), Math.Clamp(color.b * factor, 0f, 1f), color.a);
+
+    public static Color Tint(Color color, float towardsWhite) => Color.Lerp(color, Color.white, towardsWhite).WithAlpha(color.a);
+}

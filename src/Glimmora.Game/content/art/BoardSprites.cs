@@ -1,0 +1,116 @@
+using Game.Gameplay.Features.Chip.Enums;
+using Glimmora.Engine;
+using System.Runtime.CompilerServices;
+using Glimmora.Engine.Rendering;
+
+namespace Game.Content.Art;
+
+/// <summary>
+/// Every board picture, painted once per engine and shared by the pools; the chip and objective pictures are also
+/// registered under "Sprites/" for the interface.
+/// </summary>
+public sealed class BoardSprites
+{
+    public const float PixelsPerUnit = 100f;
+
+    private static readonly ConditionalWeakTable<GameEngine, BoardSprites> _perEngine = new();
+
+    private readonly Dictionary<ChipColors, Sprite> _chips = [];
+
+    private BoardSprites()
+    {
+        foreach (var color in (ChipColors[])[ChipColors.Red, ChipColors.Yellow, ChipColors.Purple, ChipColors.Green, ChipColors.Blue])
+        {
+            _chips[color] = SpriteFactory.Bake("tile_" + color.ToString().ToLowerInvariant(), 128, 128, canvas => ChipPainter.Chip(canvas, ArtPalette.Of(color)));
+        }
+
+        Rainbow = SpriteFactory.Bake("tile_rainbow", 128, 128, ChipPainter.Rainbow);
+        Tile = SpriteFactory.Bake("tile_bg", 128, 128, PiecePainter.Tile);
+        Crate1 = SpriteFactory.Bake("blocker_crate", 128, 128, canvas => PiecePainter.Crate(canvas, bands: false));
+        Crate2 = SpriteFactory.Bake("blocker_crate_2", 128, 128, canvas => PiecePainter.Crate(canvas, bands: true));
+        Grass = SpriteFactory.Bake("blocker_grass", 128, 128, PiecePainter.Grass);
+        Glow = SpriteFactory.Bake("glow", 192, 192, canvas => canvas.FillGlow(96f, 96f, 94f, new Color(1f, 0.95f, 0.7f, 0.85f), 1.6f));
+        LineOutline = SpriteFactory.Bake("line_outline", 140, 30, canvas => canvas.FillRoundedRect(0f, 0f, 140f, 30f, 15f, new Color(0.08f, 0.1f, 0.25f, 0.85f)));
+        LineCore = SpriteFactory.Bake("line_core", 132, 16, canvas => canvas.FillRoundedRect(0f, 0f, 132f, 16f, 8f, Color.white));
+        Rocket = SpriteFactory.Bake("booster_rocket", 128, 128, BoosterPainter.RocketChip);
+        Bomb = SpriteFactory.Bake("booster_bomb", 128, 128, BoosterPainter.BombChip);
+        RocketIcon = SpriteFactory.Bake("icon_rocket", 64, 64, BoosterPainter.RocketIcon);
+        BombIcon = SpriteFactory.Bake("icon_bomb", 64, 64, BoosterPainter.BombIcon);
+        IndicatorRing = SpriteFactory.Bake("indicator_ring", 128, 128, BoosterPainter.Ring);
+        Dot = SpriteFactory.Bake("particle_dot", 32, 32, canvas => canvas.FillGlow(16f, 16f, 15f, Color.white, 1.2f));
+        Spark = SpriteFactory.Bake("particle_spark", 32, 32, EffectPainter.Spark);
+        Shard = SpriteFactory.Bake("particle_shard", 24, 24, EffectPainter.Shard);
+        Plank = SpriteFactory.Bake("particle_plank", 64, 20, EffectPainter.Plank);
+        Blade = SpriteFactory.Bake("particle_blade", 12, 28, EffectPainter.Blade);
+        Square = SpriteFactory.Bake("square", 128, 128, canvas => canvas.Clear(Color.white));
+        Background = SpriteFactory.Bake("board_background", 400, 512, EffectPainter.Background, 512f / 12.18f);
+    }
+
+    public Sprite Rainbow { get; }
+
+    public Sprite Tile { get; }
+
+    public Sprite Crate1 { get; }
+
+    public Sprite Crate2 { get; }
+
+    public Sprite Grass { get; }
+
+    public Sprite Glow { get; }
+
+    public Sprite LineOutline { get; }
+
+    public Sprite LineCore { get; }
+
+    public Sprite Rocket { get; }
+
+    public Sprite Bomb { get; }
+
+    public Sprite RocketIcon { get; }
+
+    public Sprite BombIcon { get; }
+
+    public Sprite IndicatorRing { get; }
+
+    public Sprite Dot { get; }
+
+    public Sprite Spark { get; }
+
+    public Sprite Shard { get; }
+
+    public Sprite Plank { get; }
+
+    public Sprite Blade { get; }
+
+    public Sprite Square { get; }
+
+    public Sprite Background { get; }
+
+    /// <summary>The pictures of the running engine, painted and registered on first use.</summary>
+    public static BoardSprites Current
+    {
+        get
+        {
+            var engine = GameEngine.RequireCurrent();
+            if (_perEngine.TryGetValue(engine, out var sprites))
+            {
+                return sprites;
+            }
+
+            sprites = new BoardSprites();
+            sprites.Register(engine.Resources);
+            _perEngine.Add(engine, sprites);
+            return sprites;
+        }
+    }
+
+    public Sprite Chip(ChipColors color) => _chips[color];
+
+    private void Register(ResourceStore resources)
+    {
+        foreach (var sprite in (Sprite[])[.. _chips.Values, Rainbow, Crate1, Grass])
+        {
+            resources.Register("Sprites/" + sprite.Name, sprite);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
+
+namespace Game.Content.Art;
+
+/// <summary>Glossy chips: a drop shadow, a shaded disc, a wide soft highlight and a bright glint.</summary>
+public static class ChipPainter
+{
+    public static void Chip(PixelCanvas canvas, Color color)
+    {
+        Painter.SoftEllipse(canvas, 64f, 72f, 56f, 54f, new Color(0f, 0f, 0.08f, 0.45f));
+        Painter.ShadedDisc(canvas, 64f, 62f, 54f, color);
+        Painter.SoftEllipse(canvas, 56f, 40f, 34f, 20f, new Color(1f, 1f, 1f, 0.45f));
+        Painter.SoftEllipse(canvas, 46f, 34f, 10f, 7f, new Color(1f, 1f, 1f, 0.9f));
+        canvas.StrokeCircle(64f, 62f, 44f, 2.5f, ArtPalette.Tint(color, 0.25f).WithAlpha(0.35f));
+    }
+
+    public static void Rainbow(PixelCanvas canvas)
+    {
+        Painter.SoftEllipse(canvas, 64f, 72f, 56f, 54f, new Color(0f, 0f, 0.08f, 0.45f));
+        Painter.ShadedDisc(canvas, 64f, 62f, 54f, Color.FromBytes(235, 235, 245));
+        Color[] colors = [ArtPalette.Red, ArtPalette.Yellow, ArtPalette.Green, ArtPalette.Blue, ArtPalette.Purple];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var angle = (-90f + (i * 72f)) * MathF.PI / 180f;
+            Painter.ShadedDisc(canvas, 64f + (MathF.Cos(angle) * 28f), 62f + (MathF.Sin(angle) * 28f), 15f, colors[i]);
+        }
+
+        Painter.SoftEllipse(canvas, 56f, 40f, 34f, 20f, new Color(1f, 1f, 1f, 0.35f));
+    }
+}

@@ -1,0 +1,42 @@
+using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
+
+namespace Game.Content.Art;
+
+/// <summary>Particle pictures and the backdrop behind the board.</summary>
+public static class EffectPainter
+{
+    public static void Spark(PixelCanvas canvas)
+    {
+        canvas.FillGlow(16f, 16f, 15f, new Color(1f, 1f, 1f, 0.6f), 2f);
+        canvas.DrawLine(16f, 2f, 16f, 30f, 3f, Color.white);
+        canvas.DrawLine(2f, 16f, 30f, 16f, 3f, Color.white);
+    }
+
+    public static void Shard(PixelCanvas canvas)
+    {
+        canvas.FillRoundedRect(3f, 6f, 18f, 12f, 4f, Color.white);
+        canvas.FillRoundedRect(5f, 7f, 10f, 4f, 2f, new Color(1f, 1f, 1f, 0.7f));
+    }
+
+    public static void Plank(PixelCanvas canvas)
+    {
+        canvas.FillRoundedRect(1f, 2f, 62f, 16f, 4f, ArtPalette.CrateDark);
+        canvas.FillRoundedRect(3f, 4f, 58f, 11f, 3f, ArtPalette.CrateWood);
+        canvas.FillCircle(8f, 10f, 2f, ArtPalette.CrateMetal);
+        canvas.FillCircle(56f, 10f, 2f, ArtPalette.CrateMetal);
+    }
+
+    public static void Blade(PixelCanvas canvas) => canvas.DrawLine(6f, 26f, 6f, 2f, 4f, Color.white);
+
+    public static void Background(PixelCanvas canvas)
+    {
+        canvas.FillVerticalGradient(ArtPalette.BackgroundTop, ArtPalette.BackgroundBottom);
+        for (var i = 0; i < 40; i++)
+        {
+            var x = (i * 97) % canvas.Width;
+            var y = (i * 61) % canvas.Height;
+            canvas.FillGlow(x, y, 14f + (i % 5 * 6f), new Color(0.55f, 0.65f, 1f, 0.06f), 1.5f);
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using Game.Content.Art;
+using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.View.Controllers;
+using Game.Gameplay.Features.View.Listeners;
+using Glimmora.Engine;
+using Glimmora.Engine.Physics;
+using Glimmora.Engine.Rendering;
+
+namespace Game.Scenes.Board;
+
+/// <summary>The view templates of the board's pieces: chips, crates, boosters, grass, tiles, glows, line segments, the indicator.</summary>
+public static class BoardTemplates
+{
+    /// <summary>Touch radius of a chip: a little under half a cell, so diagonal drags pass between neighbours.</summary>
+    public const float TouchRadius = 0.5f;
+
+    public static ViewTemplate SimpleChip(ChipColors color) => new("Chip" + color, parent =>
+    {
+        var root = ChipRoot("Chip" + color, parent);
+        var visual = Visual(root, BoardSprites.Current.Chip(color), SortingOrders.Chip, animated: true);
+        root.AddComponent<ChainItemListener>(listener => listener.animator = visual.GetComponent<Animator>());
+        return root;
+    });
+
+    public static ViewTemplate Crate() => new("Crate", parent =>
+    {
+        var root = ChipRoot("Crate", parent);
+        var visual = Visual(root, BoardSprites.Current.Crate1, SortingOrders.Chip, animated: false);
+        root.AddComponent<BlockerHpController>(controller =>
+        {
+            controller.hp1Sprite = BoardSprites.Current.Crate1;
+            controller.hp2Sprite = BoardSprites.Current.Crate2;
+            controller.spriteRenderer = visual.GetComponent<SpriteRenderer>();
+        });
+        return root;
+    });
+
+    public static ViewTemplate Booster(string name, Sprite sprite) => new(name, parent =>
+    {
+        var root = ChipRoot(name, parent);
+        root.AddComponent<RotationListener>();
+        Visual(root, sprite, SortingOrders.Chip, animated: true);
+        return root;
+    });
+
+    public static ViewTemplate Grass() => new("Grass", parent =>
+    {
+        var root = new SceneObject("Grass", parent);
+        root.AddComponent<TileChipViewController>();
+        root.AddComponent<PositionListener>();
+        Visual(root, BoardSprites.Current.Grass, SortingOrders.Grass, animated: false);
+        return root;
+    });
+
+    public static ViewTemplate Tile() => new("Tile", parent =>
+    {
+        var root = new SceneObject("Tile", parent);
+        root.AddComponent<TileViewController>();
+        root.AddComponent<PositionListener>();
+        var renderer = root.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = BoardSprites.Current.Tile;
+            r.SortingOrder = SortingOrders.Tile;
+        });
+        root.AddComponent<CheckerTile>(checker =>
+        {
+            checker.tileRenderer = renderer;
+            checker.light = ArtPalette.TileLight;
+            checker.dark = ArtPalette.TileDark;
+        });
+        return root;
+    });
+
+    public static ViewTemplate Glow() => new("Glow", parent =>
+    {
+        var root = new SceneObject("Glow", parent);
+        root.AddComponent<GlowViewController>();
+        root.AddComponent<PositionListener>();
+        root.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = BoardSprites.Current.Glow;
+            r.SortingOrder = SortingOrders.Glow;
+        });
+        return root;
+    });
+
+    public static ViewTemplate Line() => new("Line", parent =>
+    {
+        var root = new SceneObject("Line", parent);
+        var outline = root.AddComponent<SpriteRenderer>(r => r.Sprite = BoardSprites.Current.LineOutline);
+        var core = new SceneObject("Core", root.Transform).AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = BoardSprites.Current.LineCore;
+            r.Color = new Color(1f, 0.97f, 0.85f, 1f);
+        });
+        root.AddComponent<LineViewController>(controller =>
+        {
+            controller.lineRenderer = outline;
+            controller.shadowRenderer = core;
+        });
+        outline.SortingOrder = LineViewController.LineOrder;
+        core.SortingOrder = LineViewController.ShadowOrder;
+        root.AddComponent<PositionListener>();
+        root.AddComponent<RotationListener>();
+        return root;
+    });
+
+    public static ViewTemplate BoosterIndicator() => new("BoosterIndicator", parent =>
+    {
+        var root = new SceneObject("BoosterIndicator", parent);
+        root.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = BoardSprites.Current.IndicatorRing;
+            r.SortingOrder = SortingOrders.BoosterIndicator;
+        });
+        var icon = new SceneObject("Icon", root.Transform).AddComponent<SpriteRenderer>(r => r.SortingOrder = SortingOrders.BoosterIndicator + 1);
+        icon.Transform.LocalPosition = new Vector3(0.36f, 0.36f, 0f);
+        root.AddComponent<BoosterIndicatorViewController>(controller =>
+        {
+            controller.iconRenderer = icon;
+            controller.rocket = BoardSprites.Current.RocketIcon;
+            controller.bomb = BoardSprites.Current.BombIcon;
+        });
+        root.AddComponent<PositionListener>();
+        return root;
+    });
+
+    private static SceneObject ChipRoot(string name, Transform? parent)
+    {
+        var root = new SceneObject(name, parent);
+        root.AddComponent<ChipViewController>();
+        root.AddComponent<CircleCollider2D>(collider => collider.Radius = TouchRadius);
+        root.AddComponent<PositionListener>();
+        return root;
+    }
+
+    // The picture sits on a child so the animator can wobble it without moving the view or its touch area.
+    private static SceneObject Visual(SceneObject root, Sprite sprite, int sortingOrder, bool animated)
+    {
+        var visual = new SceneObject("Visual", root.Transform);
+        visual.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprite;
+            r.SortingOrder = sortingOrder;
+        });
+        if (animated)
+        {
+            var animator = visual.AddComponent<Animator>();
+            BoardAnimations.AddChipStates(animator);
+            animator.Enabled = false;
+        }
+
+        return visual;
+    }
+}

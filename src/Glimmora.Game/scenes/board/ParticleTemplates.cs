@@ -1,0 +1,220 @@
+using Game.Content.Art;
+using Game.Gameplay.Features.View.Controllers;
+using Game.Gameplay.Features.View.Listeners;
+using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
+
+namespace Game.Scenes.Board;
+
+/// <summary>The effect templates: bursts of destroyed pieces, booster blasts, hammer blows and the win celebration.</summary>
+public static class ParticleTemplates
+{
+    /// <summary>A destroyed chip: a white flash and shards of its colour thrown up and falling away.</summary>
+    public static ViewTemplate Blast(string name, Color color, Sprite shard) => Effect(name, root =>
+        root.AddComponent<BlastParticleViewController>(controller =>
+        {
+            controller.shineParticle = Shine(root, 0.55f, 1.5f);
+            controller.blastParticle = Emitter(root, "Blast", shard, p =>
+            {
+                p.BurstCount = 14;
+                p.LifetimeMin = 0.35f;
+                p.LifetimeMax = 0.55f;
+                p.SpeedMin = 2.5f;
+                p.SpeedMax = 5.5f;
+                p.SizeMin = 0.14f;
+                p.SizeMax = 0.26f;
+                p.EndSizeFactor = 0.3f;
+                p.Gravity = new Vector2(0f, -9f);
+                p.MaxAngularVelocity = 540f;
+                p.ShapeRadius = 0.3f;
+                p.StartColor = color;
+                p.EndColor = color.WithAlpha(0f);
+            });
+        }));
+
+    public static ViewTemplate Bomb() => Effect("BombParticle", root =>
+        root.AddComponent<BombParticleViewController>(controller =>
+        {
+            controller.shineParticle = Shine(root, 0.8f, 4.5f);
+            controller.fliesParticle = Emitter(root, "Flies", BoardSprites.Current.Spark, p =>
+            {
+                p.BurstCount = 40;
+                p.LifetimeMin = 0.4f;
+                p.LifetimeMax = 0.75f;
+                p.SpeedMin = 4f;
+                p.SpeedMax = 9f;
+                p.SizeMin = 0.15f;
+                p.SizeMax = 0.35f;
+                p.EndSizeFactor = 0.2f;
+                p.StartColor = new Color(1f, 0.85f, 0.35f, 1f);
+                p.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
+            });
+        }));
+
+    /// <summary>A rocket sweep: two trails racing out along its axis (both axes for a cross rocket).</summary>
+    public static ViewTemplate Rocket(string name, float leftDirection, float rightDirection, float spread) => Effect(name, root =>
+        root.AddComponent<RocketParticleViewController>(controller =>
+        {
+            controller.leftParticle = Trail(root, "Left", leftDirection, spread);
+            controller.rightParticle = Trail(root, "Right", rightDirection, spread);
+        }));
+
+    public static ViewTemplate CrateHp() => Effect("CrateHpParticle", root =>
+        root.AddComponent<CrateHpParticleViewController>(controller =>
+        {
+            controller.shineParticle = Shine(root, 0.45f, 1.4f);
+            controller.plank = Emitter(root, "Plank", BoardSprites.Current.Plank, p =>
+            {
+                p.BurstCount = 2;
+                p.LifetimeMin = 0.45f;
+                p.LifetimeMax = 0.45f;
+                p.SpeedMin = 3f;
+                p.SpeedMax = 4f;
+                p.Direction = 90f;
+                p.Spread = 70f;
+                p.SizeMin = 0.6f;
+                p.SizeMax = 0.6f;
+                p.Gravity = new Vector2(0f, -14f);
+                p.MaxAngularVelocity = 400f;
+                p.StartColor = Color.white;
+                p.EndColor = Color.white.WithAlpha(0f);
+            });
+        }));
+
+    public static ViewTemplate Hammer(string name) => Effect(name, root =>
+        root.AddComponent<HammerParticleViewController>(controller =>
+            controller.hammerParticle = Emitter(root, "Hammer", BoardSprites.Current.Spark, p =>
+            {
+                p.BurstCount = 18;
+                p.LifetimeMin = 0.3f;
+                p.LifetimeMax = 0.6f;
+                p.SpeedMin = 3f;
+                p.SpeedMax = 6f;
+                p.SizeMin = 0.15f;
+                p.SizeMax = 0.3f;
+                p.StartColor = new Color(1f, 0.95f, 0.7f, 1f);
+                p.EndColor = new Color(1f, 0.7f, 0.3f, 0f);
+            })));
+
+    public static ViewTemplate BombBomb() => Effect("BombBombParticle", root =>
+        root.AddComponent<BombBombParticleViewController>(controller =>
+        {
+            controller.shine1Particle = Shine(root, 1f, 7f);
+            controller.shine2Particle = Shine(root, 1.4f, 10f);
+            controller.flareParticle = Emitter(root, "Flare", BoardSprites.Current.Dot, p =>
+            {
+                p.BurstCount = 30;
+                p.LifetimeMin = 0.6f;
+                p.LifetimeMax = 1.1f;
+                p.SpeedMin = 6f;
+                p.SpeedMax = 12f;
+                p.SizeMin = 0.3f;
+                p.SizeMax = 0.6f;
+                p.StartColor = new Color(1f, 0.6f, 0.2f, 1f);
+                p.EndColor = new Color(0.8f, 0.1f, 0.1f, 0f);
+            });
+            controller.bombParticle = Emitter(root, "Debris", BoardSprites.Current.Shard, p =>
+            {
+                p.BurstCount = 24;
+                p.SpeedMin = 5f;
+                p.SpeedMax = 10f;
+                p.Gravity = new Vector2(0f, -10f);
+                p.MaxAngularVelocity = 600f;
+                p.StartColor = new Color(0.35f, 0.37f, 0.48f, 1f);
+                p.EndColor = new Color(0.35f, 0.37f, 0.48f, 0f);
+            });
+            controller.starsParticle = Emitter(root, "Stars", BoardSprites.Current.Spark, p =>
+            {
+                p.BurstCount = 20;
+                p.LifetimeMin = 0.8f;
+                p.LifetimeMax = 1.5f;
+                p.SpeedMin = 2f;
+                p.SpeedMax = 5f;
+                p.StartColor = Color.white;
+                p.EndColor = new Color(1f, 1f, 0.6f, 0f);
+            });
+        }));
+
+    /// <summary>Confetti in the five chip colours, falling over the whole board.</summary>
+    public static ViewTemplate GameEnd() => Effect("GameEndParticle", root =>
+        root.AddComponent<GameEndParticleViewController>(controller =>
+        {
+            Color[] colors = [ArtPalette.Red, ArtPalette.Yellow, ArtPalette.Green, ArtPalette.Blue, ArtPalette.Purple];
+            controller.particles = [.. colors.Select((color, i) => Emitter(root, "Confetti" + i, BoardSprites.Current.Shard, p =>
+            {
+                p.PlayOnAwake = true;
+                p.Duration = 2.5f;
+                p.BurstCount = 0;
+                p.EmissionRate = 14f;
+                p.LifetimeMin = 2f;
+                p.LifetimeMax = 3f;
+                p.SpeedMin = 1f;
+                p.SpeedMax = 3f;
+                p.Direction = 270f;
+                p.Spread = 60f;
+                p.ShapeRadius = 6f;
+                p.Gravity = new Vector2(0f, -2f);
+                p.MaxAngularVelocity = 360f;
+                p.SizeMin = 0.2f;
+                p.SizeMax = 0.35f;
+                p.StartColor = color;
+                p.EndColor = color.WithAlpha(0.2f);
+            }))];
+            foreach (var particle in controller.particles)
+            {
+                particle.Transform.LocalPosition = new Vector3(0f, 9f, 0f);
+            }
+        }));
+
+    private static ViewTemplate Effect(string name, Action<SceneObject> fill) => new(name, parent =>
+    {
+        var root = new SceneObject(name, parent);
+        root.AddComponent<PositionListener>();
+        fill(root);
+        return root;
+    });
+
+    private static ParticleSystem Shine(SceneObject root, float length, float size) => Emitter(root, "Shine", BoardSprites.Current.Dot, p =>
+    {
+        // The shine outlasts the other particles of its effect, because the effect is released when it ends.
+        p.Duration = length + 0.25f;
+        p.BurstCount = 1;
+        p.LifetimeMin = length * 0.5f;
+        p.LifetimeMax = length * 0.5f;
+        p.SpeedMin = 0f;
+        p.SpeedMax = 0f;
+        p.SizeMin = size * 0.6f;
+        p.SizeMax = size * 0.6f;
+        p.EndSizeFactor = 1.7f;
+        p.StartColor = new Color(1f, 1f, 0.95f, 0.85f);
+        p.EndColor = new Color(1f, 1f, 0.9f, 0f);
+    });
+
+    private static ParticleSystem Trail(SceneObject root, string name, float direction, float spread) => Emitter(root, name, BoardSprites.Current.Dot, p =>
+    {
+        p.Duration = 0.7f;
+        p.BurstCount = 26;
+        p.LifetimeMin = 0.35f;
+        p.LifetimeMax = 0.7f;
+        p.SpeedMin = 10f;
+        p.SpeedMax = 16f;
+        p.Direction = direction;
+        p.Spread = spread;
+        p.SizeMin = 0.3f;
+        p.SizeMax = 0.55f;
+        p.EndSizeFactor = 0.2f;
+        p.StartColor = new Color(1f, 0.9f, 0.5f, 1f);
+        p.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
+    });
+
+    private static ParticleSystem Emitter(SceneObject root, string name, Sprite sprite, Action<ParticleSystem> configure) =>
+        new SceneObject(name, root.Transform).AddComponent<ParticleSystem>(p =>
+        {
+            p.Sprite = sprite;
+            p.SortingOrder = SortingOrders.Particle;
+            p.Looping = false;
+            p.PlayOnAwake = false;
+            p.Duration = 0.6f;
+            configure(p);
+        });
+}

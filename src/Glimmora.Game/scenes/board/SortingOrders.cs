@@ -1,0 +1,15 @@
+namespace Game.Scenes.Board;
+
+/// <summary>Draw order of the board's layers, back to front.</summary>
+public static class SortingOrders
+{
+    public const int Background = -20;
+    public const int Tile = -2;
+    public const int Grass = -1;
+    public const int Glow = 1;
+    public const int Chip = 2;
+    public const int BoosterIndicator = 5;
+    public const int Particle = 6;
+    public const int BoardShadow = 7;
+    public const int EndGameShadow = 20;
+}
