@@ -16,6 +16,7 @@ using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.Rendering;
 using Glimmora.Game.Tests.Board.Chain.Support;
+using FrameworkInputService = Framework.Input.Services.InputService;
 
 namespace Glimmora.Game.Tests.Board.Views.Support;
 
@@ -39,7 +40,7 @@ public sealed class GameSceneHarness : IDisposable
         Locator = InitServiceLocator.LoadMain(new ProgramTypes(
         [
             typeof(LevelService), typeof(ScreenService), typeof(PersistenceService), typeof(Logger), typeof(EventDispatcher),
-            typeof(CommandService), typeof(RecordingAudioService), typeof(AsyncService), typeof(BenchStartPoint),
+            typeof(FrameworkInputService), typeof(CommandService), typeof(RecordingAudioService), typeof(AsyncService), typeof(BenchStartPoint),
         ]));
         if (userGroup is not null)
         {
@@ -49,8 +50,12 @@ public sealed class GameSceneHarness : IDisposable
         Locator.GetService<ILevelService>().SetLevel(level);
         Engine.Scenes.LoadSceneAsync("Game");
         Engine.RunUntil(() => Controller is not null, 10);
-        Engine.RunFrame();
+
+        // The board slides in after half a second and settles in the next half.
+        Frames(SlideInFrames);
     }
+
+    public const int SlideInFrames = 70;
 
     public HeadlessBackend Backend { get; }
 
