@@ -1,1 +1,1 @@
-Console.WriteLine("Glimmora: the game window is not built yet.");
+return Glimmora.Desktop.DesktopApp.Execute(args, Console.Out, Console.Error);

@@ -39,7 +39,10 @@ public sealed class DebugPanelService
     /// <summary>Whether the panel is showing.</summary>
     public bool IsOpen { get; private set; }
 
-    /// <summary>Every category with its entries: categories by name, entries by sort order and then declaration order.</summary>
+    /// <summary>
+    /// Every category with its entries: categories by name, entries by sort order; equal orders list actions before
+    /// fields, each in declaration order.
+    /// </summary>
     public IReadOnlyList<DebugOptionCategory> Categories =>
         _options
             .GroupBy(o => o.Category, StringComparer.Ordinal)

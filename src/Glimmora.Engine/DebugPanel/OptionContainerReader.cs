@@ -3,7 +3,10 @@ using System.Reflection;
 
 namespace Glimmora.Engine.DebugPanel;
 
-/// <summary>Finds the entries of an options container: its public parameterless methods and its simple public properties.</summary>
+/// <summary>
+/// Finds the entries of an options container: its public parameterless methods, then its simple public properties,
+/// each in declaration order.
+/// </summary>
 internal static class OptionContainerReader
 {
     public const string DefaultCategory = "Default";
@@ -15,7 +18,8 @@ internal static class OptionContainerReader
         var options = new List<DebugOption>();
         var type = container.GetType();
         const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
-        var members = type.GetMethods(flags).Cast<MemberInfo>().Concat(type.GetProperties(flags)).OrderBy(m => m.MetadataToken);
+        var members = type.GetMethods(flags).OrderBy(m => m.MetadataToken).Cast<MemberInfo>()
+            .Concat(type.GetProperties(flags).OrderBy(p => p.MetadataToken));
         foreach (var member in members)
         {
             if (member.GetCustomAttribute<BrowsableAttribute>() is { Browsable: false })

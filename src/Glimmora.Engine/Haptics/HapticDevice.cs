@@ -6,6 +6,9 @@ namespace Glimmora.Engine.Haptics;
 /// </summary>
 public sealed class HapticDevice
 {
+    /// <summary>The most presets <see cref="Played"/> keeps; the oldest half goes when it is full.</summary>
+    public const int RecordLimit = 1024;
+
     private readonly List<HapticPreset> _played = [];
 
     internal HapticDevice()
@@ -18,7 +21,7 @@ public sealed class HapticDevice
     /// <summary>The global switch; while off, presets play nothing.</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Every preset played while enabled, in order.</summary>
+    /// <summary>The presets played while enabled, oldest first (the most recent ones, up to <see cref="RecordLimit"/>).</summary>
     public IReadOnlyList<HapticPreset> Played => _played;
 
     /// <summary>Plays <paramref name="preset"/> when haptics are enabled.</summary>
@@ -27,6 +30,12 @@ public sealed class HapticDevice
         if (!Enabled)
         {
             return;
+        }
+
+        // Only the recent past matters to a reader; a long session must not grow the record without end.
+        if (_played.Count >= RecordLimit)
+        {
+            _played.RemoveRange(0, RecordLimit / 2);
         }
 
         _played.Add(preset);

@@ -111,5 +111,10 @@ public static class TweenSettingsExtensions
         {
             throw new InvalidOperationException("The tween has already started; set its delay before it begins.");
         }
+
+        if (tween.Parent is not null)
+        {
+            throw new InvalidOperationException("The tween belongs to a sequence, which has already placed it; set its delay before adding it.");
+        }
     }
 }

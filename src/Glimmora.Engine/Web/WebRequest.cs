@@ -7,7 +7,7 @@ namespace Glimmora.Engine;
 /// <summary>
 /// One HTTP exchange: method, URL, headers, an optional raw body, a buffered reply. <see cref="SendWebRequest"/>
 /// runs it on <see cref="HttpClient"/> and delivers the result on the engine's main thread in the frame loop, so
-/// results are read only after <see cref="WebRequestOperation.IsDone"/>. Only http and https URLs are accepted.
+/// results are read only after <see cref="EngineOperation{TSelf}.IsDone"/>. Only http and https URLs are accepted.
 /// </summary>
 public sealed class WebRequest : IDisposable
 {

@@ -53,8 +53,8 @@ public sealed class TweenTests : IDisposable
     [Fact]
     public void A_delayed_tween_starts_from_the_value_found_when_its_delay_ends()
     {
-        var rect = new SceneObject("panel", rectTransform: true).Transform as RectTransform;
-        var tween = rect!.TweenAnchoredPosition(new Vector2(100f, 0f), 0.2f).SetDelay(0.25f).SetEase(Ease.OutBounce);
+        var rect = new SceneObject("panel", rectTransform: true).Transform as RectTransform ?? throw new InvalidOperationException("no rect transform");
+        var tween = rect.TweenAnchoredPosition(new Vector2(100f, 0f), 0.2f).SetDelay(0.25f).SetEase(Ease.OutBounce);
         var createdAt = Frame;
         long completedAt = -1;
         tween.OnComplete(() => completedAt = Frame);

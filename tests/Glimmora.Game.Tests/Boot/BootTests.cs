@@ -1,10 +1,10 @@
 using Game.Hosting;
 using Game.Scenes;
-using Glimmora.Game.Tests.Board.Entities;
+using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Boot;
 
-[Collection(BoardContextsCollection.Name)]
+[Collection(FrameworkCollection.Name)]
 public sealed class BootTests : IDisposable
 {
     private readonly AppHost _host = new();
@@ -15,12 +15,15 @@ public sealed class BootTests : IDisposable
     public void The_game_boots_to_the_home_screen_and_unloads_the_splash()
     {
         Assert.True(_host.RunUntilScenes("Home"), "Loaded: " + string.Join(", ", _host.LoadedScenes));
+        _host.Frames(2);
+        Assert.Equal(["Home"], _host.LoadedScenes);
 
         var started = IndexOf("Boot started.");
         var finished = IndexOf("Boot finished.");
         Assert.True(started >= 0 && finished > started, string.Join("\n", _host.Log));
         Assert.True(IndexOf("All sdks are initialized") > started);
         Assert.Contains("ServiceLocator", _host.PersistentObjects);
+        Assert.Contains("Event System", _host.PersistentObjects);
         Assert.NotNull(_host.FindButton(HomeSceneBuilder.PlayButtonText));
     }
 

@@ -3,21 +3,29 @@ using Framework.Event.Services;
 using Framework.Input.Events;
 using Framework.Input.Interfaces;
 using Framework.Locator.Models;
-using Game.Placeholders;
-using EngineVector2 = Glimmora.Engine.Vector2;
+using Game.Screens.Commands;
+using Glimmora.Engine.Touch;
 
 namespace Framework.Input.Services;
 
 [GameService(true, true, "DefaultContract")]
 public sealed class InputService : MonoEventLayer, IInputService
 {
-    /// <summary>The minimum swipe distance handed to the touch library.</summary>
+    /// <summary>The minimum swipe distance handed to the touch library, in its screen pixels.</summary>
     public const float SwipeThreshold = 15.0f;
 
     public void Initialize()
     {
+        new CreateEventSystemCommand().Execute(null);
         Name = "InputService";
+        var touch = SceneObject.AddComponent<TouchInput>(library => library.SwipeThreshold = SwipeThreshold);
         SceneObject.DontDestroyOnLoad();
+
+        touch.FingerDown += OnFingerDown;
+        touch.FingerUp += OnFingerUp;
+        touch.FingerTap += OnFingerTap;
+        touch.FingerSwipe += OnFingerSwipe;
+        touch.FingerUpdate += OnFingerUpdate;
     }
 
     private void OnFingerDown(Finger finger) => Fire(FrameworkEventNames.FingerDown, new TouchEvent(finger));
@@ -28,9 +36,9 @@ public sealed class InputService : MonoEventLayer, IInputService
 
     private void OnFingerUpdate(Finger finger) => Fire(FrameworkEventNames.FingerUpdate, new TouchEvent(finger));
 
-    private void OnFingerSwipe(Finger finger, EngineVector2 delta)
+    private void OnFingerSwipe(Finger finger)
     {
-        if (SwipeClassifier.EventFor(delta) is { } eventName)
+        if (SwipeClassifier.EventFor(finger.SwipeScreenDelta) is { } eventName)
         {
             Fire(eventName, new TouchEvent(finger));
         }

@@ -1,5 +1,5 @@
 using Framework.Event.Models;
-using Game.Placeholders;
+using Glimmora.Engine.Touch;
 
 namespace Framework.Input.Events;
 

@@ -1,4 +1,6 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Framework.Persistence.Services;
 
@@ -13,5 +15,8 @@ public static class PersistenceJson
         IncludeFields = true,
         PropertyNameCaseInsensitive = true,
         WriteIndented = false,
+
+        // Letters of every script stay readable in the store; markup-sensitive characters are still escaped.
+        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
     };
 }

@@ -1,6 +1,6 @@
 using Game.Gameplay.Features.Objective.Enums;
-using Glimmora.Engine;
 using Glimmora.Ecs;
+using Glimmora.Engine;
 
 namespace Glimmora.Game.Tests.Board.Entities;
 

@@ -29,10 +29,11 @@ public sealed class BootTests : IDisposable
         Assert.NotNull(locator.GetService<IAsyncService>());
         Assert.NotNull(locator.GetService<IAppStateService>());
         Assert.NotNull(locator.GetService<IInputService>());
-        foreach (var name in new[] { "ServiceLocator", "InputService", "AppStateService", "AsyncService" })
-        {
-            Assert.Equal(SceneManager.PersistentSceneName, SceneObject.Find(name)!.Scene.Name);
-        }
+        // Scene-behaviour services come in the table's order; the async service last, pulled in by the deferred boot.
+        var persistent = _harness.Engine.Scenes.PersistentScene.RootObjects.Select(root => root.Name).ToList();
+        var order = new[] { "ServiceLocator", "InputService", "AppStateService", "AsyncService" }.Select(name => persistent.IndexOf(name)).ToList();
+        Assert.DoesNotContain(-1, order);
+        Assert.Equal(order.Order(), order);
 
         var entries = _harness.Messages.ToList();
         var started = entries.FindIndex(entry => entry.StartsWith("  Info : Boot started. \ntime : ", StringComparison.Ordinal));

@@ -1,5 +1,5 @@
-using Game.Placeholders;
 using Glimmora.Ecs;
+using Glimmora.Engine.Touch;
 
 namespace Game.Gameplay.Features.Input.Components;
 

@@ -27,7 +27,7 @@ internal sealed class StrictEnumConverter<TEnum> : JsonConverter<TEnum>
                     }
                 }
 
-                throw new JsonException($"\"{name}\" is not a {typeof(TEnum).Name} member");
+                throw new JsonException($"\"{name}\" is not a member of {typeof(TEnum).Name}");
             default:
                 throw new JsonException($"expected a {typeof(TEnum).Name} name or number, found {reader.TokenType}");
         }

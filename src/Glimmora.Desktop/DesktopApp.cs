@@ -1,0 +1,133 @@
+using Game.Hosting;
+using Glimmora.Engine;
+using Glimmora.Engine.Backends;
+using Glimmora.Engine.Raylib;
+
+namespace Glimmora.Desktop;
+
+/// <summary>The executable's work: read the command line, open a backend, run the engine, clean up.</summary>
+public static class DesktopApp
+{
+    public const int HeadlessWidth = 540;
+    public const int HeadlessHeight = 960;
+
+    public static int Execute(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var parsed = DesktopOptionsParser.Parse(args);
+        if (!parsed.IsSuccess)
+        {
+            error.WriteLine($"Glimmora: {parsed.Error}");
+            error.WriteLine("Run with --help for the options.");
+            return ExitCodes.Usage;
+        }
+
+        return Run(parsed.Options!, output, error);
+    }
+
+    /// <summary>Runs the application as <paramref name="options"/> say.</summary>
+    /// <param name="options">The parsed command line.</param>
+    /// <param name="output">Where progress lines go.</param>
+    /// <param name="error">Where failures go.</param>
+    /// <param name="createBackend">Makes the backend (tests pass their own); null for the one the options ask for.</param>
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter error, Func<DesktopOptions, IBackend>? createBackend = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.ShowHelp)
+        {
+            output.WriteLine(DesktopOptionsParser.Usage);
+            return ExitCodes.Success;
+        }
+
+        if (options.CheckImage is { } imagePath)
+        {
+            return CheckImage(imagePath, output, error);
+        }
+
+        IBackend backend;
+        try
+        {
+            backend = (createBackend ?? CreateBackend)(options);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
+        {
+            error.WriteLine($"Glimmora: {exception.Message}");
+            return ExitCodes.Failure;
+        }
+
+        try
+        {
+            return RunEngine(backend, options, output, error);
+        }
+        finally
+        {
+            backend.Dispose();
+        }
+    }
+
+    private static IBackend CreateBackend(DesktopOptions options) =>
+        options.Headless
+            ? new HeadlessBackend(HeadlessWidth, HeadlessHeight, captureFrames: options.Screenshot is not null)
+            : new RaylibBackend();
+
+    private static int RunEngine(IBackend backend, DesktopOptions options, TextWriter output, TextWriter error)
+    {
+        using var engine = new GameEngine(backend, new EngineOptions { DataPath = options.DataDir, Seed = options.Seed });
+        GameSetup.Install(engine);
+
+        var frames = engine.Run(options.Frames);
+        if (options.Screenshot is { } screenshot)
+        {
+            if (!SaveScreenshot(backend, screenshot, error))
+            {
+                error.WriteLine($"Glimmora: the screenshot '{screenshot}' could not be saved.");
+                return ExitCodes.Failure;
+            }
+
+            output.WriteLine($"Saved frame {frames} to {screenshot}.");
+        }
+
+        return ExitCodes.Success;
+    }
+
+    private static bool SaveScreenshot(IBackend backend, string path, TextWriter error)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            return backend.SaveScreenshot(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Glimmora: {exception.Message}");
+            return false;
+        }
+    }
+
+    private static int CheckImage(string path, TextWriter output, TextWriter error)
+    {
+        ImageCheckResult result;
+        try
+        {
+            result = ImageCheck.Inspect(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            error.WriteLine($"Glimmora: {exception.Message}");
+            return ExitCodes.Failure;
+        }
+
+        if (result.IsBlank)
+        {
+            error.WriteLine($"{path} is blank: {result}.");
+            return ExitCodes.Failure;
+        }
+
+        output.WriteLine($"{path}: {result}.");
+        return ExitCodes.Success;
+    }
+}

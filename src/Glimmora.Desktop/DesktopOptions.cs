@@ -1,0 +1,29 @@
+namespace Glimmora.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Where preferences, databases and logs go; null for the platform's default.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Run on the headless backend (no window, virtual clock).</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting; null to run until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to save the last frame as a PNG before exiting.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>The seed of the engine's one random source.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The level to open, kept for the game's scenes.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Instead of running: check that this PNG is not blank.</summary>
+    public string? CheckImage { get; init; }
+
+    /// <summary>Print the usage text and exit.</summary>
+    public bool ShowHelp { get; init; }
+}

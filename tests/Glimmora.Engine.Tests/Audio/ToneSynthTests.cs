@@ -1,0 +1,61 @@
+using Glimmora.Engine.Audio;
+
+namespace Glimmora.Engine.Tests.Audio;
+
+public sealed class ToneSynthTests
+{
+    [Fact]
+    public void A_tone_has_its_length_and_pitch_and_starts_and_ends_in_silence()
+    {
+        var samples = new ToneSynth(44100).Tone(Waveform.Sine, 441f, 0.5f).Render();
+
+        Assert.Equal(22050, samples.Length);
+        Assert.Equal(0f, samples[0], 3);
+        Assert.Equal(0f, samples[^1], 2);
+        var crossings = 0;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            crossings += (samples[i - 1] < 0f) != (samples[i] < 0f) ? 1 : 0;
+        }
+
+        Assert.InRange(crossings, 2 * 441 * 0.5f - 4, 2 * 441 * 0.5f + 4);
+    }
+
+    [Fact]
+    public void An_upward_sweep_crosses_zero_faster_at_its_end()
+    {
+        var samples = new ToneSynth(44100).Tone(Waveform.Square, 200f, 1f, endFrequency: 800f, envelope: new Envelope(0f, 0f, 1f, 0f)).Render();
+
+        static int Crossings(ReadOnlySpan<float> s)
+        {
+            var n = 0;
+            for (var i = 1; i < s.Length; i++)
+            {
+                n += (s[i - 1] < 0f) != (s[i] < 0f) ? 1 : 0;
+            }
+
+            return n;
+        }
+
+        var first = Crossings(samples.AsSpan(0, 4410));
+        var last = Crossings(samples.AsSpan(samples.Length - 4410));
+        Assert.InRange(first, 38, 46);
+        Assert.InRange(last, 140, 162);
+    }
+
+    [Fact]
+    public void A_loud_mix_is_scaled_into_full_scale_and_noise_repeats_with_its_seed()
+    {
+        static ToneSynth Recipe(int seed) => new ToneSynth(22050, seed)
+            .Tone(Waveform.Noise, 0f, 0.2f)
+            .Tone(Waveform.Sawtooth, 110f, 0.2f)
+            .Tone(Waveform.Triangle, 220f, 0.1f, start: 0.05f);
+
+        var mix = Recipe(7).Render();
+
+        Assert.InRange(mix.Max(MathF.Abs), 0.9f, 0.98f);
+        Assert.Equal(mix, Recipe(7).Render());
+        Assert.NotEqual(mix, Recipe(8).Render());
+        Assert.Equal("boom", Recipe(7).ToClip("boom").Name);
+    }
+}

@@ -1,0 +1,116 @@
+using Game.Gameplay.Features.Objective.Enums;
+using Game.Level.EditorModels;
+using Game.Level.Loading;
+
+namespace Glimmora.Game.Tests.Board.Level;
+
+public sealed class LevelAssetLoaderTests
+{
+    public static TheoryData<string, Action<LevelRawData>, string> BrokenLevels => new()
+    {
+        { "too few rows", l => l.rows = l.rows[..1], "Level 2: rows has 1 entries, rowCount is 2" },
+        { "short row", l => l.rows[1].columns = new ChipEditorTypes[2], "Level 2: rows[1].columns has 2 entries, columnCount is 3" },
+        { "missing columns", l => l.rows[0].columns = null!, "Level 2: rows[0].columns is missing" },
+        { "missing rows", l => l.rows = null!, "Level 2: rows is missing" },
+        { "zero rows", l => l.rowCount = 0, "Level 2: rowCount is 0, must be positive" },
+        { "negative columns", l => l.columnCount = -3, "Level 2: columnCount is -3, must be positive" },
+        { "no moves", l => l.moveCount = 0, "Level 2: moveCount is 0, must be positive" },
+        { "unknown cell", l => l.rows[1].columns[2] = (ChipEditorTypes)42, "Level 2: rows[1].columns[2] is 42, not a known cell kind" },
+        {
+            "all weights zero", l => l.initialProbability = new ColorProbabilityRawData(),
+            "Level 2: initialProbability has no positive weight"
+        },
+        { "negative weight", l => l.runtimeProbability.purple = -1, "Level 2: runtimeProbability.purple is -1, must not be negative" },
+        { "missing weights", l => l.runtimeProbability = null!, "Level 2: runtimeProbability is missing" },
+        { "unknown objective", l => l.objectives[0].type = (ObjectiveTypes)8, "Level 2: objectives[0].type is 8, not a known objective type" },
+        { "zero amount", l => l.objectives[0].amount = 0, "Level 2: objectives[0].amount is 0, must be positive" },
+        { "missing objectives", l => l.objectives = null!, "Level 2: objectives is missing" },
+        {
+            "repeated objective type",
+            l => l.objectives = [l.objectives[0], new ObjectiveRawData { type = ObjectiveTypes.AnyColorChip, amount = 3 }],
+            "Level 2: objectives[1].type AnyColorChip repeats objectives[0]"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void A_level_that_does_not_fit_its_description_is_refused_naming_level_and_field(
+        string caseName, Action<LevelRawData> breakLevel, string expected)
+    {
+        var broken = LevelFixtures.Level();
+        breakLevel(broken);
+
+        var error = Assert.Throws<LevelDataException>(() => LevelAssetLoader.Load(LevelFixtures.Json(LevelFixtures.Level(), broken)));
+
+        Assert.True(error.Problems.Contains(expected), $"{caseName}: got {error.Message}");
+    }
+
+    [Fact]
+    public void Every_problem_of_the_asset_is_reported_at_once()
+    {
+        var first = LevelFixtures.Level();
+        first.moveCount = -1;
+        var third = LevelFixtures.Level();
+        third.rows[0].columns = new ChipEditorTypes[4];
+
+        var error = Assert.Throws<LevelDataException>(
+            () => LevelAssetLoader.Load(LevelFixtures.Json(first, LevelFixtures.Level(), third)));
+
+        Assert.Equal(
+            ["Level 1: moveCount is -1, must be positive", "Level 3: rows[0].columns has 4 entries, columnCount is 3"],
+            error.Problems);
+        Assert.Equal(string.Join(Environment.NewLine, error.Problems), error.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "Levels": { "allLevels": [ { "rowCount": 2, """, "Level 1: Expected start of a property name or value, but instead reached end of data")]
+    [InlineData("[]", "LevelData is not valid: The JSON value could not be converted to Game.LevelDataScriptableObject. (line 1)")]
+    [InlineData("""{ "Levels": { "allLevels": [ {}, { "rows": [ { "columns": ["Red", "Lava"] } ] } ] } }""",
+        "Level 2: rows[0].columns[1]: \"Lava\" is not a member of ChipEditorTypes (line 1)")]
+    [InlineData("""{ "Levels": { "allLevels": [ { "objectives": [ { "type": "redChip" } ] } ] } }""",
+        "Level 1: objectives[0].type: \"redChip\" is not a member of ObjectiveTypes")]
+    [InlineData("""{ "Levels": { "allLevels": [ { "rowcount": 7 } ] } }""", "Level 1: rowcount: The JSON property 'rowcount' could not be mapped")]
+    [InlineData("""{ "Levels": { "allLevels": [ { "moveCount": "many" } ] } }""", "Level 1: moveCount")]
+    [InlineData("""{ "Levels": { "allLevels": [] } }""", "LevelData: Levels.allLevels holds no level")]
+    [InlineData("""{ "Levels": null }""", "LevelData: Levels.allLevels is missing")]
+    [InlineData("""{ "Levels": { "allLevels": [ null ] } }""", "Level 1: the level is null")]
+    [InlineData("null", "LevelData: the asset is null")]
+    [InlineData("  ", "LevelData: the asset is empty")]
+    public void Malformed_json_is_refused_with_a_readable_reason(string json, string expectedFragment)
+    {
+        var error = Assert.Throws<LevelDataException>(() => LevelAssetLoader.Load(json));
+
+        Assert.Contains(expectedFragment, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_written_form_reads_back_and_cell_kinds_may_also_be_numbers()
+    {
+        var raw = LevelFixtures.Level();
+        raw.rows[0].columns = [ChipEditorTypes.Crate2Hp, ChipEditorTypes.Grass, ChipEditorTypes.Empty];
+        var json = LevelFixtures.Json(raw);
+        Assert.Contains("\"Crate2Hp\"", json, StringComparison.Ordinal);
+
+        var asset = LevelAssetLoader.Load(json.Replace("\"Grass\"", "8", StringComparison.Ordinal));
+
+        Assert.Equal(json, LevelAssetLoader.ToJson(asset));
+    }
+
+    [Fact]
+    public void Missing_fields_take_the_raw_defaults()
+    {
+        var level = LevelAssetLoader.Load(
+            """
+            { "Levels": { "allLevels": [ {
+                "rows": [ { "columns": [0,0,0,0,0,0,0,0,0,0] }, { "columns": [0,0,0,0,0,0,0,0,0,0] },
+                          { "columns": [0,0,0,0,0,0,0,0,0,0] }, { "columns": [0,0,0,0,0,0,0,0,0,0] },
+                          { "columns": [0,0,0,0,0,0,0,0,0,0] }, { "columns": [0,0,0,0,0,0,0,0,0,0] },
+                          { "columns": [0,0,0,0,0,0,0,0,0,0] } ],
+                "initialProbability": { "red": 1 }, "runtimeProbability": { "green": 1 }
+            } ] } }
+            """).Levels.allLevels[0];
+
+        Assert.Equal((true, 7, 10, 30), (level.show, level.rowCount, level.columnCount, level.moveCount));
+        Assert.Empty(level.objectives);
+    }
+}
