@@ -1,7 +1,8 @@
 using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Input.Events;
-using Game.Placeholders;
+using Glimmora.Engine.Touch;
+using Glimmora.Game.Tests.Board.Views.Support;
 using Glimmora.Engine;
 
 namespace Glimmora.Game.Tests.Board.Chain.Support;
@@ -29,14 +30,14 @@ public sealed class ScriptedTouch
 
     public void DownAt(int index, Vector2 screen)
     {
-        var finger = new Finger { Index = index, ScreenPosition = screen };
+        var finger = TestFingers.Create(index, screen);
         _touching.Add(finger);
         _goingDown.Add(finger);
     }
 
     public void Move(int index, Vector2Int cell) => MoveTo(index, _cellToScreen(cell));
 
-    public void MoveTo(int index, Vector2 screen) => Find(index).ScreenPosition = screen;
+    public void MoveTo(int index, Vector2 screen) => TestFingers.MoveTo(Find(index), screen);
 
     public void Up(int index, bool tap = false) => _goingUp.Add((Find(index), tap));
 
@@ -76,7 +77,7 @@ public sealed class ScriptedTouch
 
     /// <summary>Fires one swipe event for a finger as the framework does after classifying it.</summary>
     public void Swipe(string eventName, int index, Vector2Int cell) =>
-        _events.Fire(eventName, new TouchEvent(new Finger { Index = index, ScreenPosition = _cellToScreen(cell) }));
+        _events.Fire(eventName, new TouchEvent(TestFingers.Create(index, _cellToScreen(cell))));
 
     private Finger Find(int index) => _touching.First(f => f.Index == index);
 }

@@ -6,7 +6,7 @@ using Framework.Persistence.Interfaces;
 using Game.Gameplay.Features.Booster.Enums;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
-using Game.Placeholders;
+using Glimmora.Engine.Touch;
 using Glimmora.Ecs;
 using Glimmora.Engine;
 using Glimmora.Engine.Haptics;

@@ -1,5 +1,5 @@
 using Game.Gameplay.Features.View.Interfaces;
-using Game.Placeholders;
+using Glimmora.Engine.Touch;
 using Glimmora.Engine;
 using Glimmora.Engine.Physics;
 using Glimmora.Engine.Rendering;

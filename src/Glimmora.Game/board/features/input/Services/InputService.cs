@@ -2,7 +2,7 @@ using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Event.Services;
 using Framework.Input.Events;
-using Game.Placeholders;
+using Glimmora.Engine.Touch;
 
 namespace Game.Gameplay.Features.Input.Services;
 
