@@ -13,12 +13,13 @@ public sealed class GameScenePlayTests
         Assert.True(scene.Settle());
         var moves = GameSceneHarness.Game.moveCount.Value;
         var chain = ChainFinder.Find(GameSceneHarness.Game, new Random(3), 4)!;
-        var chips = chain.Select(cell => GameSceneHarness.Game.GetEntityWithChipIndex(cell)!).ToList();
+        var chips = chain.Select(cell => GameSceneHarness.Game.GetEntityWithChipIndex(cell)!).Select(chip => (chip, chip.creationIndex)).ToList();
 
         scene.Drag(chain);
 
         Assert.Equal(moves - 1, GameSceneHarness.Game.moveCount.Value);
-        Assert.All(chips, chip => Assert.False(chip.isEnabled));
+        // Destroyed entities go back to the context's pool; a reused one has a new creation index.
+        Assert.All(chips, pair => Assert.False(pair.chip.isEnabled && pair.chip.creationIndex == pair.creationIndex));
         Assert.True(scene.Settle());
         var size = GameSceneHarness.Game.boardSize.Value;
         Assert.Equal(size.x * size.y, GameSceneHarness.Game.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.View)).count);

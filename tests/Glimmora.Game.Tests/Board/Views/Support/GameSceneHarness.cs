@@ -28,13 +28,13 @@ public sealed class GameSceneHarness : IDisposable
 {
     private readonly string _dataPath;
 
-    public GameSceneHarness(int level = 1, string? userGroup = null, bool capture = false, int seed = 1234)
+    public GameSceneHarness(int level = 1, string? userGroup = null, bool capture = false, int seed = 1234, Action<Scene>? build = null, bool loadGame = true)
     {
         _dataPath = Path.Combine(Path.GetTempPath(), "glimmora-scene-tests", Guid.NewGuid().ToString("N"));
         Backend = new HeadlessBackend(1080, 1920, captureFrames: capture);
         Engine = new GameEngine(Backend, new EngineOptions { DataPath = _dataPath, Seed = seed });
         Engine.Scenes.RegisterScene("Splash", _ => { });
-        Engine.Scenes.RegisterScene("Game", GameSceneBuilder.Build);
+        Engine.Scenes.RegisterScene("Game", build ?? GameSceneBuilder.Build);
         Engine.RunFrame();
 
         Locator = InitServiceLocator.LoadMain(new ProgramTypes(
@@ -48,6 +48,11 @@ public sealed class GameSceneHarness : IDisposable
         }
 
         Locator.GetService<ILevelService>().SetLevel(level);
+        if (!loadGame)
+        {
+            return;
+        }
+
         Engine.Scenes.LoadSceneAsync("Game");
         Engine.RunUntil(() => Controller is not null, 10);
 
