@@ -19,6 +19,7 @@ using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.Haptics;
 using Glimmora.Engine.Rendering;
+using TouchInputService = Framework.Input.Services.InputService;
 
 namespace Glimmora.Game.Tests.Board.Chain.Support;
 
@@ -44,7 +45,7 @@ public sealed class BoardBench : IDisposable
         var locator = InitServiceLocator.LoadMain(new ProgramTypes(
         [
             typeof(EventDispatcher), typeof(PersistenceService), typeof(Logger), typeof(RecordingAudioService),
-            typeof(AsyncService), typeof(BenchStartPoint),
+            typeof(TouchInputService), typeof(AsyncService), typeof(BenchStartPoint),
         ]));
         Persistence = locator.GetService<IPersistenceService>();
         if (userGroup is not null)
@@ -54,7 +55,7 @@ public sealed class BoardBench : IDisposable
 
         Audio = (RecordingAudioService)locator.GetService<IAudioService>();
         Events = new EventLayer();
-        Touch = new ScriptedTouch(Events, CellToScreen);
+        Touch = new ScriptedTouch(_backend, CellToScreen);
 
         TileContainer = new SceneObject("TileContainer").Transform;
         ChipContainer = new SceneObject("ChipContainer").Transform;
@@ -117,14 +118,22 @@ public sealed class BoardBench : IDisposable
 
     public static InputContext Input => Contexts.sharedInstance.input;
 
-    /// <summary>One board frame: the touch library reports its fingers, then every system runs once.</summary>
+    /// <summary>One board frame: the engine frame reports the fingers, then every system runs once.</summary>
     public void Frame()
     {
-        Engine.RunFrame();
-        Touch.Report();
+        ReportTouches();
+        RunSystems();
+    }
+
+    /// <summary>Runs every system once, on the input entities made so far.</summary>
+    public void RunSystems()
+    {
         _systems.Execute();
         _systems.Cleanup();
     }
+
+    /// <summary>Runs only the engine's frame, in which the touch library reports the fingers as touch events.</summary>
+    public void ReportTouches() => Engine.RunFrame();
 
     public void Frames(int count)
     {
@@ -145,6 +154,9 @@ public sealed class BoardBench : IDisposable
             Frame();
         }
     }
+
+    /// <summary>Keeps the fingers where they are long enough that lifting one is no tap or swipe.</summary>
+    public void Hold() => Frames(15);
 
     public void Release(int finger)
     {

@@ -4,7 +4,7 @@ using Glimmora.Engine;
 
 namespace Glimmora.Game.Tests.Board.Chain.Support;
 
-/// <summary>An audio service that writes down the effects it is asked to play and ignores the rest.</summary>
+/// <summary>An audio service that writes down the effects it is asked to play and plays nothing.</summary>
 [GameService(true, false, "DefaultContract")]
 public sealed class RecordingAudioService : IAudioService
 {

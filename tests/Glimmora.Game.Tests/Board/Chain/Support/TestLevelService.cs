@@ -6,12 +6,19 @@ namespace Glimmora.Game.Tests.Board.Chain.Support;
 /// <summary>A level service that serves one level built in the test.</summary>
 public sealed class TestLevelService : ILevelService
 {
+    private readonly List<GameObjective> _remainingObjectives = [];
+
     public TestLevelService(LevelData level)
     {
         GetActiveLevel = level;
     }
 
     public LevelData GetActiveLevel { get; }
+
+    // The level contract becomes a service; nothing to start here.
+    public void Initialize()
+    {
+    }
 
     public int ActiveLevelNo => 1;
 
@@ -21,15 +28,9 @@ public sealed class TestLevelService : ILevelService
 
     public int SpecialPieceCreatedCount { get; private set; }
 
-    public IReadOnlyList<GameObjective> RemainingObjectives { get; private set; } = [];
+    public IReadOnlyList<GameObjective> RemainingObjectives => _remainingObjectives;
 
-    public void Initialize()
-    {
-    }
-
-    public void SetLevel(int levelIndex)
-    {
-    }
+    public void SetLevel(int levelIndex) => throw new NotSupportedException("A test level service serves its one level.");
 
     public void ResetLevelVariables()
     {
@@ -44,5 +45,9 @@ public sealed class TestLevelService : ILevelService
 
     public void IncreaseSpecialPieceCount(int count) => SpecialPieceCreatedCount += count;
 
-    public void SetRemainingObjectives(IEnumerable<GameObjective> remainingObjectives) => RemainingObjectives = [.. remainingObjectives];
+    public void SetRemainingObjectives(IEnumerable<GameObjective> remainingObjectives)
+    {
+        _remainingObjectives.Clear();
+        _remainingObjectives.AddRange(remainingObjectives);
+    }
 }

@@ -6,11 +6,11 @@ using Framework.Persistence.Interfaces;
 using Game.Gameplay.Features.Booster.Enums;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
-using Glimmora.Engine.Touch;
 using Glimmora.Ecs;
 using Glimmora.Engine;
 using Glimmora.Engine.Haptics;
 using Glimmora.Engine.Rendering;
+using Glimmora.Engine.Touch;
 
 namespace Game.Gameplay.Features.Chain.Systems;
 

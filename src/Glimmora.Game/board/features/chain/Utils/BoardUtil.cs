@@ -1,8 +1,8 @@
 using Game.Gameplay.Features.View.Interfaces;
-using Glimmora.Engine.Touch;
 using Glimmora.Engine;
 using Glimmora.Engine.Physics;
 using Glimmora.Engine.Rendering;
+using Glimmora.Engine.Touch;
 
 namespace Game.Gameplay.Features.Chain.Utils;
 
@@ -20,10 +20,15 @@ public static class BoardUtil
 
     /// <summary>
     /// The chip entity whose view lies under the finger: the screen point goes through the main
-    /// camera to the world, and the topmost collider there must carry a view bound to a chip.
-    /// Null without a main camera, without a hit, or when the hit object is no chip view.
+    /// camera to the world, and the topmost collider there must belong to a view bound to a chip
+    /// (the controller on the collider's object, or on an ancestor when a template puts the
+    /// collider on a child). Null without a main camera, without a hit, or when the hit object is
+    /// no chip view.
     /// </summary>
-    public static GameEntity? GetChipUnderFinger(Finger finger)
+    public static GameEntity? GetChipUnderFinger(Finger finger) => GetChipUnderScreenPoint(finger.ScreenPosition);
+
+    /// <summary>The chip entity whose view lies under a screen point (pixels, y up); see <see cref="GetChipUnderFinger"/>.</summary>
+    public static GameEntity? GetChipUnderScreenPoint(Vector2 screenPosition)
     {
         var camera = Camera.Main;
         if (camera is null)
@@ -31,9 +36,9 @@ public static class BoardUtil
             return null;
         }
 
-        var world = camera.ScreenToWorldPoint(new Vector3(finger.ScreenPosition.x, finger.ScreenPosition.y, 0f));
+        var world = camera.ScreenToWorldPoint(new Vector3(screenPosition.x, screenPosition.y, 0f));
         var collider = Physics2D.OverlapPoint(new Vector2(world.x, world.y));
-        var view = collider?.SceneObject.GetComponent<IViewController>();
+        var view = collider?.SceneObject.GetComponentInParent<IViewController>();
         var entity = view?.GetEntity();
         return entity is { isEnabled: true, isChip: true } ? entity : null;
     }

@@ -2,8 +2,8 @@ using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.Creation.Utils;
 using Game.Gameplay.Features.View.Utils;
-using Game.Level.Models;
 using Game.Level.Interfaces;
+using Game.Level.Models;
 using Glimmora.Ecs;
 using Glimmora.Engine;
 
