@@ -2,8 +2,9 @@ using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.Creation.Utils;
 using Game.Gameplay.Features.Fall.Utils;
-using Game.Gameplay.Features.View.Enums;
+using Game.Gameplay.Features.View.Utils;
 using Game.Level.Interfaces;
 using Glimmora.Ecs;
 using Glimmora.Engine;
@@ -20,7 +21,7 @@ public sealed class FillEmptyTilesSystem : ReactiveSystem<GameEntity>
     private readonly GameContext _context;
     private readonly Transform? _chipContainer;
     private readonly IEventLayer _events;
-    private readonly ColorBag _colors;
+    private readonly WeightedColorList _colors;
     private readonly Dictionary<int, int> _createdInColumn = [];
     private float _order;
 
@@ -35,7 +36,7 @@ public sealed class FillEmptyTilesSystem : ReactiveSystem<GameEntity>
         _context = context;
         _chipContainer = chipContainer;
         _events = events;
-        _colors = new ColorBag(levelService.GetActiveLevel.RuntimeColorProbabilities, random ?? new Random(GameEngine.RequireCurrent().Random.Next()));
+        _colors = new WeightedColorList(levelService.GetActiveLevel.RuntimeColorProbabilities, random ?? BoardRandom.Create());
     }
 
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
@@ -112,7 +113,7 @@ public sealed class FillEmptyTilesSystem : ReactiveSystem<GameEntity>
         var chip = _context.CreateEntity();
         chip.isChip = true;
         chip.AddColor(color);
-        chip.AddPoolType(PoolTypeOf(color));
+        chip.AddPoolType(PoolExtensions.GetPoolType(color));
         chip.AddChipIndex(cell);
         chip.AddIndex(cell);
         chip.AddFallPath(entry, cell, NextOrder());
@@ -165,14 +166,4 @@ public sealed class FillEmptyTilesSystem : ReactiveSystem<GameEntity>
         chip.ReplaceChipIndex(cell);
         chip.ReplaceIndex(cell);
     }
-
-    private static PoolTypes PoolTypeOf(ChipColors color) => color switch
-    {
-        ChipColors.Red => PoolTypes.SimpleRedChip,
-        ChipColors.Yellow => PoolTypes.SimpleYellowChip,
-        ChipColors.Purple => PoolTypes.SimplePurpleChip,
-        ChipColors.Green => PoolTypes.SimpleGreenChip,
-        ChipColors.Blue => PoolTypes.SimpleBlueChip,
-        _ => PoolTypes.Default,
-    };
 }

@@ -1,0 +1,20 @@
+using Game.Level.EditorModels;
+using Game.Level.Services;
+using Glimmora.Game.Tests.Board.Level;
+
+namespace Glimmora.Game.Tests.Board.BoardFixtures;
+
+/// <summary>Real level services over one all-random level of a given size.</summary>
+internal static class BoardLevels
+{
+    public static LevelService Service(int columns, int rows, ColorProbabilityRawData? runtime = null)
+    {
+        var level = LevelFixtures.Level(columns, rows);
+        if (runtime is not null)
+        {
+            level.runtimeProbability = runtime;
+        }
+
+        return LevelFixtures.Service(LevelFixtures.Json(level));
+    }
+}
