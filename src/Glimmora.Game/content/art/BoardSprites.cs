@@ -1,6 +1,6 @@
+using System.Runtime.CompilerServices;
 using Game.Gameplay.Features.Chip.Enums;
 using Glimmora.Engine;
-using System.Runtime.CompilerServices;
 using Glimmora.Engine.Rendering;
 
 namespace Game.Content.Art;
