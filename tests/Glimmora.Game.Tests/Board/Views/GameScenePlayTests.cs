@@ -1,3 +1,5 @@
+using Game.Scenes.Board;
+using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.Entities;
 using Glimmora.Game.Tests.Board.Views.Support;
 
@@ -18,6 +20,7 @@ public sealed class GameScenePlayTests
         scene.Drag(chain);
 
         Assert.Equal(moves - 1, GameSceneHarness.Game.moveCount.Value);
+        Assert.Equal(moves - 1, SceneObject.FindObjectOfType<MoveCountPlaceholder>()!.Shown);
         // Destroyed entities go back to the context's pool; a reused one has a new creation index.
         Assert.All(chips, pair => Assert.False(pair.chip.isEnabled && pair.chip.creationIndex == pair.creationIndex));
         Assert.True(scene.Settle());

@@ -1,7 +1,13 @@
+using Framework.Audio.Interfaces;
+using Game.Content.Art;
+using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.Objective.Enums;
 using Game.Gameplay.Features.View.Controllers;
 using Game.Gameplay.Features.View.Enums;
+using Game.Gameplay.Features.View.Utils;
 using Glimmora.Engine;
 using Glimmora.Engine.Pooling;
+using Glimmora.Game.Tests.Board.Chain.Support;
 using Glimmora.Game.Tests.Board.Entities;
 using Glimmora.Game.Tests.Board.Views.Support;
 
@@ -130,6 +136,36 @@ public sealed class ViewBindingTests
         {
             EngineLog.MessageLogged -= Record;
         }
+    }
+
+    [Fact]
+    public void A_chip_view_with_a_dispose_sound_plays_it_when_released()
+    {
+        using var scene = new GameSceneHarness(level: 1);
+        var audio = (RecordingAudioService)scene.Locator.GetService<IAudioService>();
+        var quiet = GameSceneHarness.Game.GetEntityWithChipIndex(new Vector2Int(0, 0))!;
+        var loud = GameSceneHarness.Game.GetEntityWithChipIndex(new Vector2Int(1, 0))!;
+        ((ChipViewController)loud.view.Instance).disposeSound = "Pop";
+
+        quiet.view.Instance.Dispose(0f);
+        loud.view.Instance.Dispose(0f);
+        scene.Frames(2);
+
+        Assert.Single(audio.Effects, effect => effect == "Audio/Game/Pop");
+    }
+
+    [Fact]
+    public void Chip_and_objective_pictures_are_found_under_their_sprite_names()
+    {
+        using var scene = new GameSceneHarness(loadGame: false);
+        _ = BoardSprites.Current;
+
+        Assert.Equal("tile_red", SpriteUtility.GetSpriteChip(ChipColors.Red)!.Name);
+        Assert.Equal("tile_blue", SpriteUtility.GetSpriteForObjective(ObjectiveTypes.BlueChip)!.Name);
+        Assert.Equal("tile_rainbow", SpriteUtility.GetSpriteForObjective(ObjectiveTypes.AnyColorChip)!.Name);
+        Assert.Equal("blocker_crate", SpriteUtility.GetSpriteForObjective(ObjectiveTypes.ClearCrate)!.Name);
+        Assert.Equal("blocker_grass", SpriteUtility.GetSpriteForObjective(ObjectiveTypes.ClearGrass)!.Name);
+        Assert.Null(SpriteUtility.GetSpriteChip((ChipColors)0));
     }
 
     private static GameEntity Spawn(PoolTypes type, Vector2 position)
