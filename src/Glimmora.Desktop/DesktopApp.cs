@@ -73,6 +73,10 @@ public static class DesktopApp
     {
         using var engine = new GameEngine(backend, new EngineOptions { DataPath = options.DataDir, Seed = options.Seed });
         GameSetup.Install(engine);
+        if (options.Level is { } level)
+        {
+            LevelLaunch.Install(engine, level);
+        }
 
         var frames = engine.Run(options.Frames);
         if (options.Screenshot is { } screenshot)

@@ -12,8 +12,8 @@ public static class ArtPalette
     public static readonly Color Green = Color.FromBytes(60, 200, 80);
     public static readonly Color Blue = Color.FromBytes(40, 140, 245);
 
-    public static readonly Color TileLight = Color.FromBytes(58, 72, 122);
-    public static readonly Color TileDark = Color.FromBytes(47, 58, 104);
+    public static readonly Color TileLight = Color.FromBytes(66, 82, 138);
+    public static readonly Color TileDark = Color.FromBytes(44, 54, 98);
     public static readonly Color BackgroundTop = Color.FromBytes(34, 44, 92);
     public static readonly Color BackgroundBottom = Color.FromBytes(14, 18, 44);
 

@@ -1,6 +1,6 @@
+using System.Runtime.CompilerServices;
 using Game.Gameplay.Features.Chip.Enums;
 using Glimmora.Engine;
-using System.Runtime.CompilerServices;
 using Glimmora.Engine.Rendering;
 
 namespace Game.Content.Art;
@@ -29,7 +29,7 @@ public sealed class BoardSprites
         Crate1 = SpriteFactory.Bake("blocker_crate", 128, 128, canvas => PiecePainter.Crate(canvas, bands: false));
         Crate2 = SpriteFactory.Bake("blocker_crate_2", 128, 128, canvas => PiecePainter.Crate(canvas, bands: true));
         Grass = SpriteFactory.Bake("blocker_grass", 128, 128, PiecePainter.Grass);
-        Glow = SpriteFactory.Bake("glow", 192, 192, canvas => canvas.FillGlow(96f, 96f, 94f, new Color(1f, 0.95f, 0.7f, 0.85f), 1.6f));
+        Glow = SpriteFactory.Bake("glow", 192, 192, canvas => canvas.FillGlow(96f, 96f, 94f, new Color(1f, 0.96f, 0.75f, 1f), 0.9f));
         LineOutline = SpriteFactory.Bake("line_outline", 140, 30, canvas => canvas.FillRoundedRect(0f, 0f, 140f, 30f, 15f, new Color(0.08f, 0.1f, 0.25f, 0.85f)));
         LineCore = SpriteFactory.Bake("line_core", 132, 16, canvas => canvas.FillRoundedRect(0f, 0f, 132f, 16f, 8f, Color.white));
         Rocket = SpriteFactory.Bake("booster_rocket", 128, 128, BoosterPainter.RocketChip);

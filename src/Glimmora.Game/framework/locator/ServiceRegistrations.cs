@@ -1,12 +1,12 @@
-using Game.Level.Services;
 using Framework.AppState.Services;
-using Framework.Audio.Services;
 using Framework.Async.Services;
+using Framework.Audio.Services;
 using Framework.Command.Services;
 using Framework.Event.Services;
 using Framework.Input.Services;
 using Framework.Persistence.Services;
 using Framework.Screen.Services;
+using Game.Level.Services;
 using LoggerService = Framework.Logger.Services.Logger;
 
 namespace Framework.Locator.Services;

@@ -1,5 +1,6 @@
 using Game.Content.Art;
 using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.Fall.Listeners;
 using Game.Gameplay.Features.View.Controllers;
 using Game.Gameplay.Features.View.Listeners;
 using Glimmora.Engine;
@@ -19,6 +20,7 @@ public static class BoardTemplates
         var root = ChipRoot("Chip" + color, parent);
         var visual = Visual(root, BoardSprites.Current.Chip(color), SortingOrders.Chip, animated: true);
         root.AddComponent<ChainItemListener>(listener => listener.animator = visual.GetComponent<Animator>());
+        root.AddComponent<FallListener>();
         return root;
     });
 
@@ -40,6 +42,7 @@ public static class BoardTemplates
         var root = ChipRoot(name, parent);
         root.AddComponent<RotationListener>();
         Visual(root, sprite, SortingOrders.Chip, animated: true);
+        root.AddComponent<FallListener>();
         return root;
     });
 

@@ -16,6 +16,7 @@ using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.Rendering;
 using Glimmora.Game.Tests.Board.Chain.Support;
+using FrameworkInputService = Framework.Input.Services.InputService;
 
 namespace Glimmora.Game.Tests.Board.Views.Support;
 
@@ -27,19 +28,19 @@ public sealed class GameSceneHarness : IDisposable
 {
     private readonly string _dataPath;
 
-    public GameSceneHarness(int level = 1, string? userGroup = null, bool capture = false, int seed = 1234)
+    public GameSceneHarness(int level = 1, string? userGroup = null, bool capture = false, int seed = 1234, Action<Scene>? build = null, bool loadGame = true)
     {
         _dataPath = Path.Combine(Path.GetTempPath(), "glimmora-scene-tests", Guid.NewGuid().ToString("N"));
         Backend = new HeadlessBackend(1080, 1920, captureFrames: capture);
         Engine = new GameEngine(Backend, new EngineOptions { DataPath = _dataPath, Seed = seed });
         Engine.Scenes.RegisterScene("Splash", _ => { });
-        Engine.Scenes.RegisterScene("Game", GameSceneBuilder.Build);
+        Engine.Scenes.RegisterScene("Game", build ?? GameSceneBuilder.Build);
         Engine.RunFrame();
 
         Locator = InitServiceLocator.LoadMain(new ProgramTypes(
         [
             typeof(LevelService), typeof(ScreenService), typeof(PersistenceService), typeof(Logger), typeof(EventDispatcher),
-            typeof(CommandService), typeof(RecordingAudioService), typeof(AsyncService), typeof(BenchStartPoint),
+            typeof(FrameworkInputService), typeof(CommandService), typeof(RecordingAudioService), typeof(AsyncService), typeof(BenchStartPoint),
         ]));
         if (userGroup is not null)
         {
@@ -47,10 +48,19 @@ public sealed class GameSceneHarness : IDisposable
         }
 
         Locator.GetService<ILevelService>().SetLevel(level);
+        if (!loadGame)
+        {
+            return;
+        }
+
         Engine.Scenes.LoadSceneAsync("Game");
         Engine.RunUntil(() => Controller is not null, 10);
-        Engine.RunFrame();
+
+        // The board slides in after half a second and settles in the next half.
+        Frames(SlideInFrames);
     }
+
+    public const int SlideInFrames = 70;
 
     public HeadlessBackend Backend { get; }
 

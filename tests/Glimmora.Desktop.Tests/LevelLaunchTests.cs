@@ -1,0 +1,26 @@
+using Framework.Locator.Services;
+using Game.Gameplay;
+using Game.Hosting;
+using Game.Level.Interfaces;
+using Glimmora.Desktop.Tests.Support;
+using Glimmora.Engine;
+
+namespace Glimmora.Desktop.Tests;
+
+[Collection(EngineCollection.Name)]
+public sealed class LevelLaunchTests
+{
+    [Fact]
+    public void The_game_screen_opens_straight_on_the_asked_level()
+    {
+        using var host = new AppHost();
+        var launch = LevelLaunch.Install(host.Engine, 9);
+
+        Assert.True(host.RunUntil(() => SceneObject.FindObjectOfType<ClientController>()?.Systems is not null, 900));
+
+        Assert.True(launch.Launched);
+        Assert.Equal(9, ServiceLocator.Instance!.GetService<ILevelService>().ActiveLevelNo);
+        Assert.Equal(new Vector2Int(8, 9), Contexts.sharedInstance.game.boardSize.Value);
+        Assert.Equal(26, Contexts.sharedInstance.game.moveCount.Value);
+    }
+}

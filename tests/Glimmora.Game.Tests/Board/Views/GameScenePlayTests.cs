@@ -1,0 +1,30 @@
+using Game.Scenes.Board;
+using Glimmora.Engine;
+using Glimmora.Game.Tests.Board.Entities;
+using Glimmora.Game.Tests.Board.Views.Support;
+
+namespace Glimmora.Game.Tests.Board.Views;
+
+[Collection(BoardContextsCollection.Name)]
+public sealed class GameScenePlayTests
+{
+    [Fact]
+    public void A_dragged_chain_clears_costs_a_move_and_the_board_refills()
+    {
+        using var scene = new GameSceneHarness(level: 1);
+        Assert.True(scene.Settle());
+        var moves = GameSceneHarness.Game.moveCount.Value;
+        var chain = ChainFinder.Find(GameSceneHarness.Game, new Random(3), 4)!;
+        var chips = chain.Select(cell => GameSceneHarness.Game.GetEntityWithChipIndex(cell)!).Select(chip => (chip, chip.creationIndex)).ToList();
+
+        scene.Drag(chain);
+
+        Assert.Equal(moves - 1, GameSceneHarness.Game.moveCount.Value);
+        Assert.Equal(moves - 1, SceneObject.FindObjectOfType<MoveCountPlaceholder>()!.Shown);
+        // Destroyed entities go back to the context's pool; a reused one has a new creation index.
+        Assert.All(chips, pair => Assert.False(pair.chip.isEnabled && pair.chip.creationIndex == pair.creationIndex));
+        Assert.True(scene.Settle());
+        var size = GameSceneHarness.Game.boardSize.Value;
+        Assert.Equal(size.x * size.y, GameSceneHarness.Game.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.View)).count);
+    }
+}

@@ -1,0 +1,180 @@
+using Framework.Audio.Interfaces;
+using Game.Content.Art;
+using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.Objective.Enums;
+using Game.Gameplay.Features.View.Controllers;
+using Game.Gameplay.Features.View.Enums;
+using Game.Gameplay.Features.View.Utils;
+using Glimmora.Engine;
+using Glimmora.Engine.Pooling;
+using Glimmora.Game.Tests.Board.Chain.Support;
+using Glimmora.Game.Tests.Board.Entities;
+using Glimmora.Game.Tests.Board.Views.Support;
+
+namespace Glimmora.Game.Tests.Board.Views;
+
+[Collection(BoardContextsCollection.Name)]
+public sealed class ViewBindingTests
+{
+    private const int FramesPerSecond = 60;
+
+    [Fact]
+    public void A_view_delay_keeps_the_picture_after_its_entity_is_gone()
+    {
+        using var scene = new GameSceneHarness(level: 1);
+        scene.Settle();
+        var chip = GameSceneHarness.Game.GetEntityWithChipIndex(new Vector2Int(0, 0))!;
+        var view = chip.view.Instance.GetSceneObject();
+        var pool = Pools.FindPool(view)!;
+        var creation = chip.creationIndex;
+
+        chip.AddDisposeViewDelay(1.1f);
+        chip.isMarkedForDispose = true;
+        scene.Frames(1);
+        Assert.False(chip.isEnabled && chip.creationIndex == creation);
+
+        scene.Frames(FramesPerSecond);
+        Assert.True(pool.IsSpawned(view));
+        scene.Frames(FramesPerSecond / 5);
+        Assert.False(pool.IsSpawned(view));
+    }
+
+    [Fact]
+    public void A_new_release_request_restarts_the_wait_and_a_despawn_all_cancels_it()
+    {
+        using var scene = new GameSceneHarness(level: 1);
+        var glow = Spawn(PoolTypes.Glow, new Vector2(1f, 1f));
+        scene.Frames(1);
+        var controller = glow.view.Instance;
+        var view = controller.GetSceneObject();
+        var pool = Pools.FindPool(view)!;
+
+        controller.Dispose(0.5f);
+        scene.Frames(FramesPerSecond / 10 * 3);
+        controller.Dispose(0.5f);
+        scene.Frames(FramesPerSecond / 10 * 4);
+        Assert.True(pool.IsSpawned(view));
+        scene.Frames(FramesPerSecond / 10 * 2);
+        Assert.False(pool.IsSpawned(view));
+
+        var second = Spawn(PoolTypes.Glow, Vector2.zero);
+        scene.Frames(1);
+        Assert.Same(view, second.view.Instance.GetSceneObject());
+        second.view.Instance.Dispose(0.2f);
+        pool.DespawnAll();
+        var third = Spawn(PoolTypes.Glow, Vector2.zero);
+        scene.Frames(FramesPerSecond / 2);
+        Assert.Same(view, third.view.Instance.GetSceneObject());
+        Assert.True(pool.IsSpawned(view));
+    }
+
+    [Fact]
+    public void A_reused_view_follows_only_its_new_entity()
+    {
+        using var scene = new GameSceneHarness(level: 1);
+        var first = Spawn(PoolTypes.Line, new Vector2(1f, 2f));
+        first.AddRotation(new Vector3(0f, 0f, 90f));
+        scene.Frames(1);
+        var view = first.view.Instance.GetSceneObject();
+        Assert.Equal(90f, view.Transform.LocalEulerAngles.z, 3);
+
+        first.isMarkedForDispose = true;
+        scene.Frames(2);
+        var second = Spawn(PoolTypes.Line, new Vector2(3f, 4f));
+        second.AddRotation(new Vector3(0f, 0f, 0f));
+        scene.Frames(1);
+
+        Assert.Same(view, second.view.Instance.GetSceneObject());
+        Assert.Equal(new Vector3(3f, 4f, 0f), view.Transform.LocalPosition);
+        Assert.Equal(0f, view.Transform.LocalEulerAngles.z, 3);
+        second.ReplaceRotation(new Vector3(0f, 0f, -135f));
+        second.ReplacePosition(new Vector2(5f, 6f));
+        scene.Frames(1);
+        Assert.Equal(-135f, Normalize(view.Transform.LocalEulerAngles.z), 3);
+        Assert.Equal(new Vector3(5f, 6f, 0f), view.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_burst_ends_itself_and_takes_its_entity_with_it()
+    {
+        using var scene = new GameSceneHarness(level: 1);
+        var burst = Spawn(PoolTypes.RedParticle, new Vector2(2f, 2f));
+        var creation = burst.creationIndex;
+        scene.Frames(1);
+        var view = burst.view.Instance.GetSceneObject();
+        var pool = Pools.FindPool(view)!;
+        Assert.IsType<BlastParticleViewController>(burst.view.Instance);
+
+        scene.Frames(FramesPerSecond * 2);
+
+        Assert.False(burst.isEnabled && burst.creationIndex == creation);
+        Assert.False(pool.IsSpawned(view));
+    }
+
+    [Fact]
+    public void A_resource_path_that_loads_nothing_is_logged_and_leaves_the_entity_without_a_view()
+    {
+        var errors = new List<string>();
+        void Record(string message, string stackTrace, LogType type) => errors.Add(message);
+        EngineLog.MessageLogged += Record;
+        try
+        {
+            using var scene = new GameSceneHarness(level: 1);
+            Resources.Register("Views/Marker", new ViewTemplate("Marker", parent => new SceneObject("Marker", parent)));
+            var missing = GameSceneHarness.Game.CreateEntity();
+            missing.AddAsset("Views/Missing");
+            var found = GameSceneHarness.Game.CreateEntity();
+            found.AddAsset("Views/Marker");
+            scene.Frames(1);
+
+            Assert.Contains("'Views/Missing' load failed", errors);
+            Assert.False(missing.hasView);
+            Assert.True(found.hasView);
+            Assert.False(found.hasAsset);
+        }
+        finally
+        {
+            EngineLog.MessageLogged -= Record;
+        }
+    }
+
+    [Fact]
+    public void A_chip_view_with_a_dispose_sound_plays_it_when_released()
+    {
+        using var scene = new GameSceneHarness(level: 1);
+        var audio = (RecordingAudioService)scene.Locator.GetService<IAudioService>();
+        var quiet = GameSceneHarness.Game.GetEntityWithChipIndex(new Vector2Int(0, 0))!;
+        var loud = GameSceneHarness.Game.GetEntityWithChipIndex(new Vector2Int(1, 0))!;
+        ((ChipViewController)loud.view.Instance).disposeSound = "Pop";
+
+        quiet.view.Instance.Dispose(0f);
+        loud.view.Instance.Dispose(0f);
+        scene.Frames(2);
+
+        Assert.Single(audio.Effects, effect => effect == "Audio/Game/Pop");
+    }
+
+    [Fact]
+    public void Chip_and_objective_pictures_are_found_under_their_sprite_names()
+    {
+        using var scene = new GameSceneHarness(loadGame: false);
+        _ = BoardSprites.Current;
+
+        Assert.Equal("tile_red", SpriteUtility.GetSpriteChip(ChipColors.Red)!.Name);
+        Assert.Equal("tile_blue", SpriteUtility.GetSpriteForObjective(ObjectiveTypes.BlueChip)!.Name);
+        Assert.Equal("tile_rainbow", SpriteUtility.GetSpriteForObjective(ObjectiveTypes.AnyColorChip)!.Name);
+        Assert.Equal("blocker_crate", SpriteUtility.GetSpriteForObjective(ObjectiveTypes.ClearCrate)!.Name);
+        Assert.Equal("blocker_grass", SpriteUtility.GetSpriteForObjective(ObjectiveTypes.ClearGrass)!.Name);
+        Assert.Null(SpriteUtility.GetSpriteChip((ChipColors)0));
+    }
+
+    private static GameEntity Spawn(PoolTypes type, Vector2 position)
+    {
+        var entity = GameSceneHarness.Game.CreateEntity();
+        entity.AddPosition(position);
+        entity.AddPoolType(type);
+        return entity;
+    }
+
+    private static float Normalize(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+}
