@@ -1,6 +1,6 @@
 using Framework.AppState.Services;
-using Framework.Audio.Services;
 using Framework.Async.Services;
+using Framework.Audio.Services;
 using Framework.Command.Services;
 using Framework.Event.Services;
 using Framework.Input.Services;
