@@ -14,14 +14,11 @@ public class MonoServiceLayer : Behaviour, IServiceLayer
     public string DefaultServiceId => ServiceLocator.DefaultContractId;
 
     public T GetService<T>(string id = "")
-        where T : class, IService => Locator.GetService<T>(id);
+        where T : class, IService => ServiceLocator.RequireInstance().GetService<T>(id);
 
     public void LogInfo(object message, string identifier = "") => Logger.LogInfo(message, identifier);
 
     public void LogError(object message, string identifier = "") => Logger.LogError(message, identifier);
 
     public void LogTrace(object message, string identifier = "") => Logger.LogTrace(message, identifier);
-
-    private static ServiceLocator Locator => ServiceLocator.Instance
-        ?? throw new InvalidOperationException("The service locator does not exist yet; InitServiceLocator.LoadMain creates it.");
 }

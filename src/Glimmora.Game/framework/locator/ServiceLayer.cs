@@ -11,8 +11,7 @@ public class ServiceLayer : IServiceLayer
 
     public ServiceLayer()
     {
-        _serviceLocator = ServiceLocator.Instance
-            ?? throw new InvalidOperationException("The service locator does not exist yet; InitServiceLocator.LoadMain creates it.");
+        _serviceLocator = ServiceLocator.RequireInstance();
     }
 
     public ILog Logger => _logger ??= GetService<ILog>();

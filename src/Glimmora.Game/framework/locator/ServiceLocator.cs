@@ -18,6 +18,10 @@ public sealed class ServiceLocator : Behaviour
 
     public static ServiceLocator? Instance { get; private set; }
 
+    /// <summary>The locator, for the layer bases; failing clearly when something asks before it exists.</summary>
+    internal static ServiceLocator RequireInstance() => Instance
+        ?? throw new InvalidOperationException("The service locator does not exist yet; InitServiceLocator.LoadMain creates it.");
+
     /// <summary>The classes searched for registration records; set before the creation step runs.</summary>
     public ProgramTypes Types { get; set; } = ProgramTypes.Default;
 

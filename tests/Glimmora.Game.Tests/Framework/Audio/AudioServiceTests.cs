@@ -1,9 +1,9 @@
 using Framework.Audio.Interfaces;
 using Framework.Audio.Models;
 using Framework.Audio.Services;
+using Framework.Locator.Services;
 using Framework.Persistence.Interfaces;
 using Framework.Persistence.Services;
-using Framework.Locator.Services;
 using Game.Content;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Framework.Support;

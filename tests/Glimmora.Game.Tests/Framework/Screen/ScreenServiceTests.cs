@@ -121,6 +121,33 @@ public sealed class ScreenServiceTests : IDisposable
         Assert.Equal(["Home"], Loaded);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_popup_closed_before_its_scenes_arrive_leaves_no_scene_behind(bool replacingAnother)
+    {
+        OpenAndSettle("Home");
+        if (replacingAnother)
+        {
+            _screens.OpenPopup("A");
+            _harness.Frames(2);
+        }
+
+        // Closed in the frame it was opened, or during the wait before a replacing popup loads.
+        _screens.OpenPopup("B");
+        _screens.ClosePopup();
+        _harness.Frames(20);
+
+        Assert.Equal(["Home"], Loaded);
+        Assert.DoesNotContain("PopupB:WillAppear", _journal);
+        Assert.False(_screens.IsPopupActive());
+
+        _screens.OpenPopup("B");
+        _harness.Frames(2);
+        Assert.Equal(["Home", "PopupB"], Loaded);
+        Assert.Equal("PopupB:WillAppear", _journal[^1]);
+    }
+
     [Fact]
     public void Unregistered_names_fail_with_their_messages_and_change_nothing()
     {

@@ -20,6 +20,9 @@ public sealed class AudioService : MonoEventLayer, IAudioService
     public const float DefaultMinDistance = 2f;
     public const float DefaultMaxDistance = 30f;
 
+    /// <summary>The mixer level of a muted or silent group.</summary>
+    public const float SilentDecibels = -80f;
+
     private readonly List<AudioSourceBehaviour> _audioSourcePool = [];
     private IPersistenceService _persistenceService = null!;
     private AudioMixer _audioMixer = null!;
@@ -144,7 +147,16 @@ public sealed class AudioService : MonoEventLayer, IAudioService
     public void ReleaseUnusedAudio() => LogTrace("ReleaseUnusedAudio: every clip stays registered for the run.");
 
     /// <summary>−80 dB for levels at or below 0, otherwise 20·log10 of the level clamped to 1.</summary>
-    public static float GetDecibelFromSoundLevel(float level) => AudioDecibels.FromSoundLevel(level);
+    public static float GetDecibelFromSoundLevel(float level)
+    {
+        if (level < 0f || float.IsNaN(level))
+        {
+            return SilentDecibels;
+        }
+
+        var clamped = MathF.Min(level, 1f);
+        return clamped == 0f ? SilentDecibels : 20f * MathF.Log10(clamped);
+    }
 
     protected override void Start() => LoadVolumeSettings();
 
@@ -170,7 +182,7 @@ public sealed class AudioService : MonoEventLayer, IAudioService
     private void ToggleVolume(string volumeKey, string muteKey, bool isMuted)
     {
         _persistenceService.SaveData(muteKey, isMuted);
-        var decibels = isMuted ? AudioDecibels.Silent : GetDecibelFromSoundLevel(_persistenceService.GetFloat(volumeKey, 1f));
+        var decibels = isMuted ? SilentDecibels : GetDecibelFromSoundLevel(_persistenceService.GetFloat(volumeKey, 1f));
         _audioMixer.SetFloat(volumeKey, decibels);
     }
 

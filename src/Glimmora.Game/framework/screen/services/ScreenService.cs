@@ -111,8 +111,15 @@ public sealed class ScreenService : BaseService, IScreenService
         var payload = new LoadScenesEvent(popup.Scenes);
         if (wasOpen)
         {
-            // The closing popup's scenes get a moment to unload before the next one arrives.
-            GetService<IAsyncService>().WaitForSecond(PopupSwitchDelay, () => load.Execute(payload));
+            // The closing popup's scenes get a moment to unload before the next one arrives;
+            // a popup closed during that moment is not loaded at all.
+            GetService<IAsyncService>().WaitForSecond(PopupSwitchDelay, () =>
+            {
+                if (ReferenceEquals(_activePopup, popup))
+                {
+                    load.Execute(payload);
+                }
+            });
         }
         else
         {
@@ -176,17 +183,7 @@ public sealed class ScreenService : BaseService, IScreenService
     {
         try
         {
-            foreach (var scene in _activeScreen!.Scenes)
-            {
-                if (_mediatorDictionary.TryGetValue(scene.SceneName, out var mediator))
-                {
-                    mediator.WillAppear(scene, _sceneParams?.GetValueOrDefault(scene.SceneName));
-                }
-                else
-                {
-                    LogTrace(scene.SceneName + " scene has no mediator!");
-                }
-            }
+            ShowScenes(_activeScreen!.Scenes, scene => _sceneParams?.GetValueOrDefault(scene.SceneName));
         }
         finally
         {
@@ -202,17 +199,37 @@ public sealed class ScreenService : BaseService, IScreenService
 
     private void OnPopupLoaded(PopupData popup, IParam? param)
     {
-        // A popup closed or replaced while its scenes loaded is not shown.
-        if (!ReferenceEquals(_activePopup, popup))
+        if (ReferenceEquals(_activePopup, popup))
         {
+            ShowScenes(popup.Scenes, _ => param);
             return;
         }
 
-        foreach (var scene in _activePopup.Scenes)
+        // Closed or replaced while its scenes loaded: the close found nothing loaded to unload,
+        // so the scenes that arrived since are unloaded now instead of staying for good.
+        foreach (var scene in popup.Scenes)
+        {
+            if (IsInUse(scene.SceneName))
+            {
+                continue;
+            }
+
+            _mediatorDictionary.Remove(scene.SceneName);
+            Fire(FrameworkEventNames.UnloadScene, new UnloadSceneEvent(scene.SceneName, UnloadSceneOptions.None));
+        }
+    }
+
+    private bool IsInUse(string sceneName) =>
+        (_activeScreen?.Scenes.Exists(scene => scene.SceneName == sceneName) ?? false)
+        || (_activePopup?.Scenes.Exists(scene => scene.SceneName == sceneName) ?? false);
+
+    private void ShowScenes(List<SceneData> scenes, Func<SceneData, IParam?> paramFor)
+    {
+        foreach (var scene in scenes)
         {
             if (_mediatorDictionary.TryGetValue(scene.SceneName, out var mediator))
             {
-                mediator.WillAppear(scene, param);
+                mediator.WillAppear(scene, paramFor(scene));
             }
             else
             {
