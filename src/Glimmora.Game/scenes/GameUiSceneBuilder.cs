@@ -4,7 +4,7 @@ using Glimmora.Engine;
 
 namespace Game.Scenes;
 
-/// <summary>The in-game interface's placeholder: a top bar with a back button to the home screen.</summary>
+/// <summary>The in-game interface's placeholder: a top bar with the level number and a back button to the home screen.</summary>
 public static class GameUiSceneBuilder
 {
     public const string BackButtonName = "BackButton";
@@ -19,7 +19,7 @@ public static class GameUiSceneBuilder
         topBar.AnchorMin = new Vector2(0.5f, 1f);
         topBar.AnchorMax = new Vector2(0.5f, 1f);
         UiFactory.CreateImage("TopBar", topBar, MenuSprites.Panel, UiPalette.Panel);
-        UiFactory.CreateText("Level", topBar, "Seviye 1", 60f, UiPalette.Label, new Vector2(120f, 0f), new Vector2(600f, 120f));
+        var level = UiFactory.CreateText("Level", topBar, string.Empty, 60f, UiPalette.Label, new Vector2(120f, 0f), new Vector2(600f, 120f));
         var back = UiFactory.CreateButton(BackButtonName, topBar, BackButtonText, MenuSprites.RedButton, new Vector2(-330f, 0f), new Vector2(280f, 120f));
 
         canvas.SceneObject.SetActive(false);
@@ -27,5 +27,6 @@ public static class GameUiSceneBuilder
         mediator.screenCanvasContainer = canvas.SceneObject;
         mediator.safeAreaContainer = safeArea;
         mediator.backButton = back;
+        mediator.levelText = level;
     }
 }
