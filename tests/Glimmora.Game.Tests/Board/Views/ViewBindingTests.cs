@@ -1,5 +1,6 @@
 using Framework.Audio.Interfaces;
 using Game.Content.Art;
+using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.Objective.Enums;
 using Game.Gameplay.Features.View.Controllers;
@@ -37,6 +38,33 @@ public sealed class ViewBindingTests
         Assert.True(pool.IsSpawned(view));
         scene.Frames(FramesPerSecond / 5);
         Assert.False(pool.IsSpawned(view));
+    }
+
+    [Fact]
+    public void A_lingering_view_hits_nothing_once_its_entity_object_serves_another_chip()
+    {
+        using var scene = new GameSceneHarness(level: 1);
+        scene.Settle();
+        var cell = new Vector2Int(0, 0);
+        var chip = GameSceneHarness.Game.GetEntityWithChipIndex(cell)!;
+        var controller = chip.view.Instance;
+
+        chip.AddDisposeViewDelay(1.1f);
+        chip.isMarkedForDispose = true;
+        scene.Frames(2);
+
+        // Destroyed entities come back from the context's pool: take new ones until this one returns.
+        var reused = GameSceneHarness.Game.CreateEntity();
+        for (var i = 0; i < 100 && !ReferenceEquals(reused, chip); i++)
+        {
+            reused = GameSceneHarness.Game.CreateEntity();
+        }
+
+        Assert.Same(chip, reused);
+
+        reused.isChip = true;
+        Assert.Null(controller.GetEntity());
+        Assert.Null(BoardUtil.GetChipUnderScreenPoint(GameSceneHarness.CellToScreen(cell)));
     }
 
     [Fact]

@@ -14,6 +14,9 @@ public interface IViewController
     /// <summary>The scene object the controller lives on.</summary>
     SceneObject GetSceneObject();
 
-    /// <summary>The entity the controller is bound to.</summary>
-    GameEntity GetEntity();
+    /// <summary>
+    /// The entity the controller is bound to; null once that entity is destroyed, even when its
+    /// object has come back from the context's pool as another entity.
+    /// </summary>
+    GameEntity? GetEntity();
 }

@@ -32,7 +32,7 @@ public abstract class ViewController : MonoServiceLayer, IViewController, IPoola
 
     public SceneObject GetSceneObject() => SceneObject;
 
-    public GameEntity GetEntity() => Bound.Entity!;
+    public GameEntity? GetEntity() => Bound.IsAlive ? Bound.Entity : null;
 
     /// <summary>Runs the controller's own release step and returns the view to its pool.</summary>
     public void Release()

@@ -1,3 +1,4 @@
+using Game.Gameplay.Features.Chain.Utils;
 using Glimmora.Engine;
 
 namespace Game.Gameplay.Features.View.Mediators;
@@ -8,7 +9,7 @@ namespace Game.Gameplay.Features.View.Mediators;
 /// </summary>
 public readonly record struct CameraFit(float OrthographicSize, Vector3 BoardPosition, Vector3 MaskPosition, Vector3 MaskScale)
 {
-    public const float CellSize = 1.28f;
+    public const float CellSize = BoardUtil.CellSize;
 
     /// <summary>Interface units above and below the board.</summary>
     public const float InterfaceHeight = 620f;

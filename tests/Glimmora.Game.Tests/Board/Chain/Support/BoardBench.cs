@@ -14,6 +14,7 @@ using Game.Gameplay.Features.Game.Systems;
 using Game.Gameplay.Features.Input.Services;
 using Game.Gameplay.Features.Input.Systems;
 using Game.Gameplay.Features.Interaction.Systems;
+using Game.Gameplay.Features.View.Utils;
 using Game.Level.Models;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
@@ -50,7 +51,7 @@ public sealed class BoardBench : IDisposable
         Persistence = locator.GetService<IPersistenceService>();
         if (userGroup is not null)
         {
-            Persistence.SaveData(ChainStartOrMoveSystem.UserGroupKey, userGroup);
+            Persistence.SaveData(UserGroup.Key, userGroup);
         }
 
         Audio = (RecordingAudioService)locator.GetService<IAudioService>();

@@ -30,5 +30,5 @@ public sealed class TestView : Behaviour, IViewController, IPositionListener
 
     public SceneObject GetSceneObject() => SceneObject;
 
-    public GameEntity GetEntity() => _entity!;
+    public GameEntity? GetEntity() => _entity;
 }

@@ -6,6 +6,7 @@ using Framework.Persistence.Interfaces;
 using Game.Gameplay.Features.Booster.Enums;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.View.Utils;
 using Glimmora.Ecs;
 using Glimmora.Engine;
 using Glimmora.Engine.Haptics;
@@ -20,12 +21,6 @@ namespace Game.Gameplay.Features.Chain.Systems;
 /// </summary>
 public sealed class ChainStartOrMoveSystem : ReactiveSystem<InputEntity>
 {
-    /// <summary>The preference key of the player's test group.</summary>
-    public const string UserGroupKey = "UserGroup";
-
-    /// <summary>The test group read when none is stored.</summary>
-    public const string DefaultUserGroup = "a";
-
     private const string ConnectSound = "Audio/Game/Connect";
 
     private readonly InputContext _input;
@@ -49,7 +44,7 @@ public sealed class ChainStartOrMoveSystem : ReactiveSystem<InputEntity>
 
         var services = eventLayer as IServiceLayer
             ?? throw new ArgumentException("The event layer must also give access to services.", nameof(eventLayer));
-        _isGroupA = services.GetService<IPersistenceService>().GetString(UserGroupKey, DefaultUserGroup) == DefaultUserGroup;
+        _isGroupA = UserGroup.Read(services.GetService<IPersistenceService>()) == UserGroup.A;
 
         _pendingHits = game.GetGroup(GameMatcher.AnyOf(GameMatcher.BoosterEffect, GameMatcher.ReduceHp));
         _grass = game.GetGroup(GameMatcher.Grass);
