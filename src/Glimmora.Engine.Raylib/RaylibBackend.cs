@@ -84,9 +84,6 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The TrueType font in use, or null when Raylib's built-in font is the fallback.</summary>
     public string? FontPath => _fonts.FontPath;
 
-    /// <summary>The mouse position (pixels, y up) while the cursor is over the window, pressed or not; null elsewhere.</summary>
-    public Vector2? HoverPosition => Rl.IsCursorOnScreen() ? ToEngine(Rl.GetMousePosition()) : null;
-
     /// <inheritdoc />
     public string Name => "Raylib";
 
