@@ -404,9 +404,7 @@ public sealed class RaylibBackend : IBackend
     }
 
     private static RlColor ToRaylib(EngineColor color) =>
-        new(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
-
-    private static byte ToByte(float value) => (byte)MathF.Round(Mathf.Clamp01(value) * 255f);
+        new(EngineColor.ToByte(color.r), EngineColor.ToByte(color.g), EngineColor.ToByte(color.b), EngineColor.ToByte(color.a));
 
     private Vector2 ToEngine(NumericsVector2 point) => new(point.X, ScreenHeight - point.Y);
 

@@ -57,6 +57,9 @@ public struct Color : IEquatable<Color>
     /// <summary>Builds a colour from 0..255 bytes.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
+    /// <summary>A 0..1 channel as a 0..255 byte, clamped and rounded (the inverse of <see cref="FromBytes"/>).</summary>
+    public static byte ToByte(float channel) => (byte)MathF.Round(Mathf.Clamp01(channel) * 255f);
+
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color FromHex(string hex)
     {
