@@ -144,83 +144,13 @@ internal sealed class ObjectRegistry
         _stillPending.Clear();
     }
 
-    public void RunUpdates()
-    {
-        var count = _behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (behaviour is not null && (behaviour.Kind & BehaviourKind.Update) != 0 && behaviour.HasStarted && behaviour.IsEnabledCalled && behaviour.IsActiveAndEnabled)
-            {
-                try
-                {
-                    behaviour.InvokeUpdate();
-                }
-                catch (Exception exception)
-                {
-                    EngineLog.Exception(exception);
-                }
-            }
-        }
-    }
+    public void RunUpdates() => RunStarted(BehaviourKind.Update, static b => b.InvokeUpdate());
 
-    public void RunLateUpdates()
-    {
-        var count = _behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (behaviour is not null && (behaviour.Kind & BehaviourKind.LateUpdate) != 0 && behaviour.HasStarted && behaviour.IsEnabledCalled && behaviour.IsActiveAndEnabled)
-            {
-                try
-                {
-                    behaviour.InvokeLateUpdate();
-                }
-                catch (Exception exception)
-                {
-                    EngineLog.Exception(exception);
-                }
-            }
-        }
-    }
+    public void RunLateUpdates() => RunStarted(BehaviourKind.LateUpdate, static b => b.InvokeLateUpdate());
 
-    public void BroadcastPause(bool paused)
-    {
-        for (var i = 0; i < _behaviours.Count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (behaviour is not null && (behaviour.Kind & BehaviourKind.ApplicationCallbacks) != 0 && behaviour.IsActiveAndEnabled && behaviour.HasAwoken)
-            {
-                try
-                {
-                    behaviour.InvokeOnApplicationPause(paused);
-                }
-                catch (Exception exception)
-                {
-                    EngineLog.Exception(exception);
-                }
-            }
-        }
-    }
+    public void BroadcastPause(bool paused) => Broadcast(paused, static (b, value) => b.InvokeOnApplicationPause(value));
 
-    public void BroadcastFocus(bool focused)
-    {
-        for (var i = 0; i < _behaviours.Count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (behaviour is not null && (behaviour.Kind & BehaviourKind.ApplicationCallbacks) != 0 && behaviour.IsActiveAndEnabled && behaviour.HasAwoken)
-            {
-                try
-                {
-                    behaviour.InvokeOnApplicationFocus(focused);
-                }
-                catch (Exception exception)
-                {
-                    EngineLog.Exception(exception);
-                }
-            }
-        }
-    }
+    public void BroadcastFocus(bool focused) => Broadcast(focused, static (b, value) => b.InvokeOnApplicationFocus(value));
 
     public void ScheduleDestroy(SceneObject sceneObject)
     {
@@ -343,6 +273,39 @@ internal sealed class ObjectRegistry
             }
         });
         return result;
+    }
+
+    private void RunStarted(BehaviourKind kind, Action<Behaviour> callback)
+    {
+        // Behaviours added during the pass wait for the next frame.
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (behaviour is not null && (behaviour.Kind & kind) != 0 && behaviour.HasStarted && behaviour.IsEnabledCalled && behaviour.IsActiveAndEnabled)
+            {
+                Guard(behaviour, callback);
+            }
+        }
+    }
+
+    private void Broadcast(bool value, Action<Behaviour, bool> callback)
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (behaviour is not null && (behaviour.Kind & BehaviourKind.ApplicationCallbacks) != 0 && behaviour.IsActiveAndEnabled && behaviour.HasAwoken)
+            {
+                try
+                {
+                    callback(behaviour, value);
+                }
+                catch (Exception exception)
+                {
+                    EngineLog.Exception(exception);
+                }
+            }
+        }
     }
 
     private void WakeIfActive(Behaviour behaviour)
