@@ -223,31 +223,9 @@ internal sealed class ObjectRegistry
         component.SceneObject.RemoveComponent(component);
     }
 
-    public SceneObject? FindWithTag(string tag)
-    {
-        SceneObject? found = null;
-        _engine.Scenes.ForEachObject(o =>
-        {
-            if (found is null && o.ActiveInHierarchy && o.CompareTag(tag))
-            {
-                found = o;
-            }
-        });
-        return found;
-    }
+    public SceneObject? FindWithTag(string tag) => FindFirstActive(o => o.CompareTag(tag));
 
-    public SceneObject? FindByName(string name)
-    {
-        SceneObject? found = null;
-        _engine.Scenes.ForEachObject(o =>
-        {
-            if (found is null && o.ActiveInHierarchy && o.Name == name)
-            {
-                found = o;
-            }
-        });
-        return found;
-    }
+    public SceneObject? FindByName(string name) => FindFirstActive(o => o.Name == name);
 
     public List<T> FindAll<T>(bool includeInactive, bool firstOnly)
         where T : class
@@ -273,6 +251,19 @@ internal sealed class ObjectRegistry
             }
         });
         return result;
+    }
+
+    private SceneObject? FindFirstActive(Func<SceneObject, bool> match)
+    {
+        SceneObject? found = null;
+        _engine.Scenes.ForEachObject(o =>
+        {
+            if (found is null && o.ActiveInHierarchy && match(o))
+            {
+                found = o;
+            }
+        });
+        return found;
     }
 
     private void RunStarted(BehaviourKind kind, Action<Behaviour> callback)
