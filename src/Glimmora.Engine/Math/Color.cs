@@ -80,11 +80,11 @@ public struct Color : IEquatable<Color>
     }
 
     /// <summary>Linear interpolation with <paramref name="t"/> clamped to 0..1.</summary>
-    public static Color Lerp(Color a, Color b, float t)
-    {
-        t = Mathf.Clamp01(t);
-        return new Color(a.r + ((b.r - a.r) * t), a.g + ((b.g - a.g) * t), a.b + ((b.b - a.b) * t), a.a + ((b.a - a.a) * t));
-    }
+    public static Color Lerp(Color a, Color b, float t) => LerpUnclamped(a, b, Mathf.Clamp01(t));
+
+    /// <summary>Linear interpolation that extrapolates for <paramref name="t"/> outside 0..1.</summary>
+    public static Color LerpUnclamped(Color a, Color b, float t) =>
+        new(a.r + ((b.r - a.r) * t), a.g + ((b.g - a.g) * t), a.b + ((b.b - a.b) * t), a.a + ((b.a - a.a) * t));
 
     /// <summary>The same colour with another alpha.</summary>
     public readonly Color WithAlpha(float alpha) => new(r, g, b, alpha);
