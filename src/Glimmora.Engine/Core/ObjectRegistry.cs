@@ -77,12 +77,12 @@ internal sealed class ObjectRegistry
         if (shouldBeEnabled && !behaviour.IsEnabledCalled)
         {
             behaviour.IsEnabledCalled = true;
-            Guard(behaviour, static b => b.InvokeOnEnable());
+            Guarded.Invoke(static b => b.InvokeOnEnable(), behaviour);
         }
         else if (!shouldBeEnabled && behaviour.IsEnabledCalled)
         {
             behaviour.IsEnabledCalled = false;
-            Guard(behaviour, static b => b.InvokeOnDisable());
+            Guarded.Invoke(static b => b.InvokeOnDisable(), behaviour);
         }
     }
 
@@ -136,7 +136,7 @@ internal sealed class ObjectRegistry
             }
 
             behaviour.HasStarted = true;
-            Guard(behaviour, static b => b.InvokeStart());
+            Guarded.Invoke(static b => b.InvokeStart(), behaviour);
         }
 
         _pendingStarts.Clear();
@@ -275,7 +275,7 @@ internal sealed class ObjectRegistry
             var behaviour = _behaviours[i];
             if (behaviour is not null && (behaviour.Kind & kind) != 0 && behaviour.HasStarted && behaviour.IsEnabledCalled && behaviour.IsActiveAndEnabled)
             {
-                Guard(behaviour, callback);
+                Guarded.Invoke(callback, behaviour);
             }
         }
     }
@@ -287,14 +287,7 @@ internal sealed class ObjectRegistry
             var behaviour = _behaviours[i];
             if (behaviour is not null && (behaviour.Kind & BehaviourKind.ApplicationCallbacks) != 0 && behaviour.IsActiveAndEnabled && behaviour.HasAwoken)
             {
-                try
-                {
-                    callback(behaviour, value);
-                }
-                catch (Exception exception)
-                {
-                    EngineLog.Exception(exception);
-                }
+                Guarded.Invoke(callback, behaviour, value);
             }
         }
     }
@@ -309,7 +302,7 @@ internal sealed class ObjectRegistry
         if (!behaviour.HasAwoken)
         {
             behaviour.HasAwoken = true;
-            Guard(behaviour, static b => b.InvokeAwake());
+            Guarded.Invoke(static b => b.InvokeAwake(), behaviour);
         }
 
         RefreshEnabledState(behaviour);
@@ -323,7 +316,7 @@ internal sealed class ObjectRegistry
             if (components[i] is Behaviour { IsEnabledCalled: true } behaviour)
             {
                 behaviour.IsEnabledCalled = false;
-                Guard(behaviour, static b => b.InvokeOnDisable());
+                Guarded.Invoke(static b => b.InvokeOnDisable(), behaviour);
             }
         }
 
@@ -373,13 +366,13 @@ internal sealed class ObjectRegistry
         if (behaviour.IsEnabledCalled)
         {
             behaviour.IsEnabledCalled = false;
-            Guard(behaviour, static b => b.InvokeOnDisable());
+            Guarded.Invoke(static b => b.InvokeOnDisable(), behaviour);
         }
 
         _engine.Routines.StopAll(behaviour);
         if (behaviour.HasAwoken)
         {
-            Guard(behaviour, static b => b.InvokeOnDestroy());
+            Guarded.Invoke(static b => b.InvokeOnDestroy(), behaviour);
         }
 
         behaviour.MarkDestroyed();
@@ -411,17 +404,5 @@ internal sealed class ObjectRegistry
 
         _behaviours.RemoveRange(write, _behaviours.Count - write);
         _holes = 0;
-    }
-
-    private static void Guard(Behaviour behaviour, Action<Behaviour> callback)
-    {
-        try
-        {
-            callback(behaviour);
-        }
-        catch (Exception exception)
-        {
-            EngineLog.Exception(exception);
-        }
     }
 }
