@@ -377,8 +377,7 @@ public sealed class HeadlessBackend : IBackend
         _lastTexts.AddRange(_texts);
         if (CaptureFrames && _frame is not null)
         {
-            _lastFrame ??= new byte[_frame.Pixels.Length];
-            if (_lastFrame.Length != _frame.Pixels.Length)
+            if (_lastFrame?.Length != _frame.Pixels.Length)
             {
                 _lastFrame = new byte[_frame.Pixels.Length];
             }
