@@ -57,11 +57,12 @@ internal sealed class FontSet : IDisposable
         var font = Pick(fontSize);
         var spacing = Spacing(fontSize);
         var y = topLeft.Y;
-        foreach (var line in text.Split('\n'))
+        // Ranges, not Split: a one-line text is drawn as the string itself, so a frame of labels allocates nothing.
+        foreach (var line in text.AsSpan().Split('\n'))
         {
-            if (line.Length > 0)
+            if (!IsEmpty(line))
             {
-                Rl.DrawTextEx(font, line, new NumericsVector2(topLeft.X, y), fontSize, spacing, color);
+                Rl.DrawTextEx(font, text[line], new NumericsVector2(topLeft.X, y), fontSize, spacing, color);
             }
 
             y += fontSize;
@@ -74,12 +75,12 @@ internal sealed class FontSet : IDisposable
         var spacing = Spacing(fontSize);
         var width = 0f;
         var lines = 0;
-        foreach (var line in text.Split('\n'))
+        foreach (var line in text.AsSpan().Split('\n'))
         {
             lines++;
-            if (line.Length > 0)
+            if (!IsEmpty(line))
             {
-                width = MathF.Max(width, Rl.MeasureTextEx(font, line, fontSize, spacing).X);
+                width = MathF.Max(width, Rl.MeasureTextEx(font, text[line], fontSize, spacing).X);
             }
         }
 
@@ -113,6 +114,8 @@ internal sealed class FontSet : IDisposable
 
         return _fonts[^1];
     }
+
+    private static bool IsEmpty(Range line) => line.Start.Equals(line.End);
 
     // The built-in bitmap font needs a gap between letters; TrueType glyphs carry their own advance.
     private float Spacing(float fontSize) => _fonts.Count == 0 ? fontSize / 10f : 0f;

@@ -84,9 +84,6 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The TrueType font in use, or null when Raylib's built-in font is the fallback.</summary>
     public string? FontPath => _fonts.FontPath;
 
-    /// <summary>The mouse position (pixels, y up) while the cursor is over the window, pressed or not; null elsewhere.</summary>
-    public Vector2? HoverPosition => Rl.IsCursorOnScreen() ? ToEngine(Rl.GetMousePosition()) : null;
-
     /// <inheritdoc />
     public string Name => "Raylib";
 
@@ -407,9 +404,7 @@ public sealed class RaylibBackend : IBackend
     }
 
     private static RlColor ToRaylib(EngineColor color) =>
-        new(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
-
-    private static byte ToByte(float value) => (byte)MathF.Round(Mathf.Clamp01(value) * 255f);
+        new(EngineColor.ToByte(color.r), EngineColor.ToByte(color.g), EngineColor.ToByte(color.b), EngineColor.ToByte(color.a));
 
     private Vector2 ToEngine(NumericsVector2 point) => new(point.X, ScreenHeight - point.Y);
 

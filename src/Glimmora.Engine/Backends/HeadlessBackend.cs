@@ -218,9 +218,9 @@ public sealed class HeadlessBackend : IBackend
             return 0;
         }
 
-        var r = (byte)MathF.Round(background.r * 255f);
-        var g = (byte)MathF.Round(background.g * 255f);
-        var b = (byte)MathF.Round(background.b * 255f);
+        var r = Color.ToByte(background.r);
+        var g = Color.ToByte(background.g);
+        var b = Color.ToByte(background.b);
         var count = 0;
         for (var i = 0; i < _lastFrame.Length; i += 4)
         {
@@ -377,8 +377,7 @@ public sealed class HeadlessBackend : IBackend
         _lastTexts.AddRange(_texts);
         if (CaptureFrames && _frame is not null)
         {
-            _lastFrame ??= new byte[_frame.Pixels.Length];
-            if (_lastFrame.Length != _frame.Pixels.Length)
+            if (_lastFrame?.Length != _frame.Pixels.Length)
             {
                 _lastFrame = new byte[_frame.Pixels.Length];
             }

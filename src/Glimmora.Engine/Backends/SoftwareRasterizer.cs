@@ -23,10 +23,10 @@ internal sealed class SoftwareRasterizer
 
     public void Clear(Color color)
     {
-        var r = ToByte(color.r);
-        var g = ToByte(color.g);
-        var b = ToByte(color.b);
-        var a = ToByte(color.a);
+        var r = Color.ToByte(color.r);
+        var g = Color.ToByte(color.g);
+        var b = Color.ToByte(color.b);
+        var a = Color.ToByte(color.a);
         for (var i = 0; i < Pixels.Length; i += 4)
         {
             Pixels[i] = r;
@@ -152,11 +152,9 @@ internal sealed class SoftwareRasterizer
         }
 
         var i = ((y * Width) + x) * 4;
-        Pixels[i] = ToByte((color.r * alpha) + (Pixels[i] / 255f * (1f - alpha)));
-        Pixels[i + 1] = ToByte((color.g * alpha) + (Pixels[i + 1] / 255f * (1f - alpha)));
-        Pixels[i + 2] = ToByte((color.b * alpha) + (Pixels[i + 2] / 255f * (1f - alpha)));
-        Pixels[i + 3] = ToByte(alpha + (Pixels[i + 3] / 255f * (1f - alpha)));
+        Pixels[i] = Color.ToByte((color.r * alpha) + (Pixels[i] / 255f * (1f - alpha)));
+        Pixels[i + 1] = Color.ToByte((color.g * alpha) + (Pixels[i + 1] / 255f * (1f - alpha)));
+        Pixels[i + 2] = Color.ToByte((color.b * alpha) + (Pixels[i + 2] / 255f * (1f - alpha)));
+        Pixels[i + 3] = Color.ToByte(alpha + (Pixels[i + 3] / 255f * (1f - alpha)));
     }
-
-    private static byte ToByte(float value) => (byte)MathF.Round(Mathf.Clamp01(value) * 255f);
 }

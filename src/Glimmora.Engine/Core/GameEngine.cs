@@ -178,7 +178,7 @@ public sealed class GameEngine : IDisposable
         Backend.PollInput(Input);
         Application.HandleWindowEvents(Input.WindowEvents);
         Ui.ProcessPointers(Input);
-        InvokeGuarded(InputPhase);
+        Guarded.Invoke(InputPhase);
 
         DrainMainThreadQueue();
         Scenes.ProcessPending();
@@ -186,25 +186,15 @@ public sealed class GameEngine : IDisposable
         Objects.RunStarts();
         Objects.RunUpdates();
         Routines.RunFrame();
-        InvokeGuarded(RoutinePhase);
+        Guarded.Invoke(RoutinePhase);
         Objects.RunLateUpdates();
         Objects.ProcessPendingDestroys();
 
         Renderer.Draw();
-        if (OverlayPhase is { } overlay)
-        {
-            try
-            {
-                overlay(Backend);
-            }
-            catch (Exception exception)
-            {
-                EngineLog.Exception(exception);
-            }
-        }
+        Guarded.Invoke(OverlayPhase, Backend);
 
         Backend.Present();
-        InvokeGuarded(FrameEnded);
+        Guarded.Invoke(FrameEnded);
     }
 
     /// <summary>Runs frames until <see cref="EngineApplication.Quit"/> is called or <paramref name="maxFrames"/> have run.</summary>
@@ -275,14 +265,7 @@ public sealed class GameEngine : IDisposable
         _wallClock.Start();
         foreach (var hook in _beforeFirstScene)
         {
-            try
-            {
-                hook();
-            }
-            catch (Exception exception)
-            {
-                EngineLog.Exception(exception);
-            }
+            Guarded.Invoke(hook);
         }
 
         Scenes.LoadImmediately(Options.FirstScene);
@@ -294,31 +277,7 @@ public sealed class GameEngine : IDisposable
         var count = _mainThreadQueue.Count;
         for (var i = 0; i < count && _mainThreadQueue.TryDequeue(out var action); i++)
         {
-            try
-            {
-                action();
-            }
-            catch (Exception exception)
-            {
-                EngineLog.Exception(exception);
-            }
-        }
-    }
-
-    private static void InvokeGuarded(Action? phase)
-    {
-        if (phase is null)
-        {
-            return;
-        }
-
-        try
-        {
-            phase();
-        }
-        catch (Exception exception)
-        {
-            EngineLog.Exception(exception);
+            Guarded.Invoke(action);
         }
     }
 }

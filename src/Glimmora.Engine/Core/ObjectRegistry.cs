@@ -77,12 +77,12 @@ internal sealed class ObjectRegistry
         if (shouldBeEnabled && !behaviour.IsEnabledCalled)
         {
             behaviour.IsEnabledCalled = true;
-            Guard(behaviour, static b => b.InvokeOnEnable());
+            Guarded.Invoke(static b => b.InvokeOnEnable(), behaviour);
         }
         else if (!shouldBeEnabled && behaviour.IsEnabledCalled)
         {
             behaviour.IsEnabledCalled = false;
-            Guard(behaviour, static b => b.InvokeOnDisable());
+            Guarded.Invoke(static b => b.InvokeOnDisable(), behaviour);
         }
     }
 
@@ -136,7 +136,7 @@ internal sealed class ObjectRegistry
             }
 
             behaviour.HasStarted = true;
-            Guard(behaviour, static b => b.InvokeStart());
+            Guarded.Invoke(static b => b.InvokeStart(), behaviour);
         }
 
         _pendingStarts.Clear();
@@ -144,83 +144,13 @@ internal sealed class ObjectRegistry
         _stillPending.Clear();
     }
 
-    public void RunUpdates()
-    {
-        var count = _behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (behaviour is not null && (behaviour.Kind & BehaviourKind.Update) != 0 && behaviour.HasStarted && behaviour.IsEnabledCalled && behaviour.IsActiveAndEnabled)
-            {
-                try
-                {
-                    behaviour.InvokeUpdate();
-                }
-                catch (Exception exception)
-                {
-                    EngineLog.Exception(exception);
-                }
-            }
-        }
-    }
+    public void RunUpdates() => RunStarted(BehaviourKind.Update, static b => b.InvokeUpdate());
 
-    public void RunLateUpdates()
-    {
-        var count = _behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (behaviour is not null && (behaviour.Kind & BehaviourKind.LateUpdate) != 0 && behaviour.HasStarted && behaviour.IsEnabledCalled && behaviour.IsActiveAndEnabled)
-            {
-                try
-                {
-                    behaviour.InvokeLateUpdate();
-                }
-                catch (Exception exception)
-                {
-                    EngineLog.Exception(exception);
-                }
-            }
-        }
-    }
+    public void RunLateUpdates() => RunStarted(BehaviourKind.LateUpdate, static b => b.InvokeLateUpdate());
 
-    public void BroadcastPause(bool paused)
-    {
-        for (var i = 0; i < _behaviours.Count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (behaviour is not null && (behaviour.Kind & BehaviourKind.ApplicationCallbacks) != 0 && behaviour.IsActiveAndEnabled && behaviour.HasAwoken)
-            {
-                try
-                {
-                    behaviour.InvokeOnApplicationPause(paused);
-                }
-                catch (Exception exception)
-                {
-                    EngineLog.Exception(exception);
-                }
-            }
-        }
-    }
+    public void BroadcastPause(bool paused) => Broadcast(paused, static (b, value) => b.InvokeOnApplicationPause(value));
 
-    public void BroadcastFocus(bool focused)
-    {
-        for (var i = 0; i < _behaviours.Count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (behaviour is not null && (behaviour.Kind & BehaviourKind.ApplicationCallbacks) != 0 && behaviour.IsActiveAndEnabled && behaviour.HasAwoken)
-            {
-                try
-                {
-                    behaviour.InvokeOnApplicationFocus(focused);
-                }
-                catch (Exception exception)
-                {
-                    EngineLog.Exception(exception);
-                }
-            }
-        }
-    }
+    public void BroadcastFocus(bool focused) => Broadcast(focused, static (b, value) => b.InvokeOnApplicationFocus(value));
 
     public void ScheduleDestroy(SceneObject sceneObject)
     {
@@ -293,31 +223,9 @@ internal sealed class ObjectRegistry
         component.SceneObject.RemoveComponent(component);
     }
 
-    public SceneObject? FindWithTag(string tag)
-    {
-        SceneObject? found = null;
-        _engine.Scenes.ForEachObject(o =>
-        {
-            if (found is null && o.ActiveInHierarchy && o.CompareTag(tag))
-            {
-                found = o;
-            }
-        });
-        return found;
-    }
+    public SceneObject? FindWithTag(string tag) => FindFirstActive(o => o.CompareTag(tag));
 
-    public SceneObject? FindByName(string name)
-    {
-        SceneObject? found = null;
-        _engine.Scenes.ForEachObject(o =>
-        {
-            if (found is null && o.ActiveInHierarchy && o.Name == name)
-            {
-                found = o;
-            }
-        });
-        return found;
-    }
+    public SceneObject? FindByName(string name) => FindFirstActive(o => o.Name == name);
 
     public List<T> FindAll<T>(bool includeInactive, bool firstOnly)
         where T : class
@@ -345,6 +253,45 @@ internal sealed class ObjectRegistry
         return result;
     }
 
+    private SceneObject? FindFirstActive(Func<SceneObject, bool> match)
+    {
+        SceneObject? found = null;
+        _engine.Scenes.ForEachObject(o =>
+        {
+            if (found is null && o.ActiveInHierarchy && match(o))
+            {
+                found = o;
+            }
+        });
+        return found;
+    }
+
+    private void RunStarted(BehaviourKind kind, Action<Behaviour> callback)
+    {
+        // Behaviours added during the pass wait for the next frame.
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (behaviour is not null && (behaviour.Kind & kind) != 0 && behaviour.HasStarted && behaviour.IsEnabledCalled && behaviour.IsActiveAndEnabled)
+            {
+                Guarded.Invoke(callback, behaviour);
+            }
+        }
+    }
+
+    private void Broadcast(bool value, Action<Behaviour, bool> callback)
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var behaviour = _behaviours[i];
+            if (behaviour is not null && (behaviour.Kind & BehaviourKind.ApplicationCallbacks) != 0 && behaviour.IsActiveAndEnabled && behaviour.HasAwoken)
+            {
+                Guarded.Invoke(callback, behaviour, value);
+            }
+        }
+    }
+
     private void WakeIfActive(Behaviour behaviour)
     {
         if (!behaviour.SceneObject.ActiveInHierarchy)
@@ -355,7 +302,7 @@ internal sealed class ObjectRegistry
         if (!behaviour.HasAwoken)
         {
             behaviour.HasAwoken = true;
-            Guard(behaviour, static b => b.InvokeAwake());
+            Guarded.Invoke(static b => b.InvokeAwake(), behaviour);
         }
 
         RefreshEnabledState(behaviour);
@@ -369,7 +316,7 @@ internal sealed class ObjectRegistry
             if (components[i] is Behaviour { IsEnabledCalled: true } behaviour)
             {
                 behaviour.IsEnabledCalled = false;
-                Guard(behaviour, static b => b.InvokeOnDisable());
+                Guarded.Invoke(static b => b.InvokeOnDisable(), behaviour);
             }
         }
 
@@ -419,13 +366,13 @@ internal sealed class ObjectRegistry
         if (behaviour.IsEnabledCalled)
         {
             behaviour.IsEnabledCalled = false;
-            Guard(behaviour, static b => b.InvokeOnDisable());
+            Guarded.Invoke(static b => b.InvokeOnDisable(), behaviour);
         }
 
         _engine.Routines.StopAll(behaviour);
         if (behaviour.HasAwoken)
         {
-            Guard(behaviour, static b => b.InvokeOnDestroy());
+            Guarded.Invoke(static b => b.InvokeOnDestroy(), behaviour);
         }
 
         behaviour.MarkDestroyed();
@@ -457,17 +404,5 @@ internal sealed class ObjectRegistry
 
         _behaviours.RemoveRange(write, _behaviours.Count - write);
         _holes = 0;
-    }
-
-    private static void Guard(Behaviour behaviour, Action<Behaviour> callback)
-    {
-        try
-        {
-            callback(behaviour);
-        }
-        catch (Exception exception)
-        {
-            EngineLog.Exception(exception);
-        }
     }
 }

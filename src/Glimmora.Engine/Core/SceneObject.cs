@@ -223,14 +223,7 @@ public sealed class SceneObject
         where T : class
     {
         var result = new List<T>();
-        foreach (var component in _components)
-        {
-            if (component is T match && !component.IsDestroyed)
-            {
-                result.Add(match);
-            }
-        }
-
+        AddOwnComponents(result);
         return result;
     }
 
@@ -329,17 +322,22 @@ public sealed class SceneObject
             return;
         }
 
+        AddOwnComponents(result);
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.CollectInChildren(result, includeInactive);
+        }
+    }
+
+    private void AddOwnComponents<T>(List<T> result)
+        where T : class
+    {
         foreach (var component in _components)
         {
             if (component is T match && !component.IsDestroyed)
             {
                 result.Add(match);
             }
-        }
-
-        foreach (var child in Transform.Children)
-        {
-            child.SceneObject.CollectInChildren(result, includeInactive);
         }
     }
 

@@ -151,6 +151,8 @@ public sealed class DebugPanelService
 
     private float RowHeight => Mathf.Clamp(_engine.Backend.ScreenHeight / 24f, 28f, 64f);
 
+    private static float PanelWidth(float screenWidth) => MathF.Min(screenWidth, MathF.Max(360f, screenWidth * 0.6f));
+
     private void HandleInput()
     {
         var input = _engine.Input;
@@ -204,7 +206,7 @@ public sealed class DebugPanelService
         var width = (float)_engine.Backend.ScreenWidth;
         var height = (float)_engine.Backend.ScreenHeight;
         var rowHeight = RowHeight;
-        var panelWidth = MathF.Min(width, MathF.Max(360f, width * 0.6f));
+        var panelWidth = PanelWidth(width);
         var margin = rowHeight * 0.2f;
         var top = height - margin + _scroll;
         _rows.Add(new PanelRow(new Rect(margin, top - rowHeight, panelWidth - (2f * margin), rowHeight), "Debug options (F1 closes)", null, IsHeader: true));
@@ -232,7 +234,7 @@ public sealed class DebugPanelService
         }
 
         LayOut();
-        var panelWidth = MathF.Min(backend.ScreenWidth, MathF.Max(360f, backend.ScreenWidth * 0.6f));
+        var panelWidth = PanelWidth(backend.ScreenWidth);
         backend.SetClipRect(null);
         backend.DrawRect(new Rect(0f, 0f, panelWidth, backend.ScreenHeight), _background);
         var fontSize = RowHeight * 0.5f;

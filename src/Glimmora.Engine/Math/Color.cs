@@ -57,6 +57,9 @@ public struct Color : IEquatable<Color>
     /// <summary>Builds a colour from 0..255 bytes.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
+    /// <summary>A 0..1 channel as a 0..255 byte, clamped and rounded (the inverse of <see cref="FromBytes"/>).</summary>
+    public static byte ToByte(float channel) => (byte)MathF.Round(Mathf.Clamp01(channel) * 255f);
+
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color FromHex(string hex)
     {
@@ -77,11 +80,11 @@ public struct Color : IEquatable<Color>
     }
 
     /// <summary>Linear interpolation with <paramref name="t"/> clamped to 0..1.</summary>
-    public static Color Lerp(Color a, Color b, float t)
-    {
-        t = Mathf.Clamp01(t);
-        return new Color(a.r + ((b.r - a.r) * t), a.g + ((b.g - a.g) * t), a.b + ((b.b - a.b) * t), a.a + ((b.a - a.a) * t));
-    }
+    public static Color Lerp(Color a, Color b, float t) => LerpUnclamped(a, b, Mathf.Clamp01(t));
+
+    /// <summary>Linear interpolation that extrapolates for <paramref name="t"/> outside 0..1.</summary>
+    public static Color LerpUnclamped(Color a, Color b, float t) =>
+        new(a.r + ((b.r - a.r) * t), a.g + ((b.g - a.g) * t), a.b + ((b.b - a.b) * t), a.a + ((b.a - a.a) * t));
 
     /// <summary>The same colour with another alpha.</summary>
     public readonly Color WithAlpha(float alpha) => new(r, g, b, alpha);

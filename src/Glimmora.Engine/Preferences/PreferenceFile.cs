@@ -11,10 +11,10 @@ internal static class PreferenceFile
 {
     public const int FormatVersion = 1;
 
-    public static Dictionary<string, PreferenceValue> Parse(ReadOnlySpan<byte> json)
+    public static Dictionary<string, PreferenceValue> Parse(ReadOnlyMemory<byte> json)
     {
         var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        using var document = JsonDocument.Parse(json.ToArray());
+        using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
         {

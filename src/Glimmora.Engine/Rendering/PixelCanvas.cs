@@ -41,10 +41,10 @@ public sealed class PixelCanvas
         }
 
         var i = ((y * Width) + x) * 4;
-        Pixels[i] = ToByte(color.r);
-        Pixels[i + 1] = ToByte(color.g);
-        Pixels[i + 2] = ToByte(color.b);
-        Pixels[i + 3] = ToByte(color.a);
+        Pixels[i] = Color.ToByte(color.r);
+        Pixels[i + 1] = Color.ToByte(color.g);
+        Pixels[i + 2] = Color.ToByte(color.b);
+        Pixels[i + 3] = Color.ToByte(color.a);
     }
 
     /// <summary>Blends a colour over (x, y) with extra <paramref name="coverage"/> (0..1).</summary>
@@ -69,10 +69,10 @@ public sealed class PixelCanvas
             return;
         }
 
-        Pixels[i] = ToByte(((color.r * srcA) + ((Pixels[i] / 255f) * dstA * (1f - srcA))) / outA);
-        Pixels[i + 1] = ToByte(((color.g * srcA) + ((Pixels[i + 1] / 255f) * dstA * (1f - srcA))) / outA);
-        Pixels[i + 2] = ToByte(((color.b * srcA) + ((Pixels[i + 2] / 255f) * dstA * (1f - srcA))) / outA);
-        Pixels[i + 3] = ToByte(outA);
+        Pixels[i] = Color.ToByte(((color.r * srcA) + ((Pixels[i] / 255f) * dstA * (1f - srcA))) / outA);
+        Pixels[i + 1] = Color.ToByte(((color.g * srcA) + ((Pixels[i + 1] / 255f) * dstA * (1f - srcA))) / outA);
+        Pixels[i + 2] = Color.ToByte(((color.b * srcA) + ((Pixels[i + 2] / 255f) * dstA * (1f - srcA))) / outA);
+        Pixels[i + 3] = Color.ToByte(outA);
     }
 
     /// <summary>Fills the whole canvas with a colour (no blending).</summary>
@@ -203,6 +203,4 @@ public sealed class PixelCanvas
             }
         }
     }
-
-    private static byte ToByte(float value) => (byte)MathF.Round(Mathf.Clamp01(value) * 255f);
 }

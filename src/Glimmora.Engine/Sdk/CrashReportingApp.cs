@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text;
 using System.Text.Json;
 
 namespace Glimmora.Engine.Sdk;
@@ -170,7 +169,7 @@ public sealed class CrashReportingApp
             json.WriteEndObject();
         }
 
-        buffer.Write(Encoding.UTF8.GetBytes("\n"));
+        buffer.WriteByte((byte)'\n');
         return buffer.ToArray();
     }
 }

@@ -14,6 +14,7 @@ public sealed class TouchInput : Behaviour
 {
     private readonly List<Finger> _fingers = [];
     private readonly List<Finger> _leaving = [];
+    private readonly List<Finger> _snapshot = [];
     private GameEngine? _engine;
 
     /// <summary>Raised when a finger goes down.</summary>
@@ -115,7 +116,9 @@ public sealed class TouchInput : Behaviour
 
     private void RaiseEvents()
     {
-        foreach (var finger in _fingers.ToArray())
+        // Listeners may turn the library off, which clears the fingers; walk a copy taken before each round.
+        TakeSnapshot();
+        foreach (var finger in _snapshot)
         {
             if (finger.Down)
             {
@@ -123,11 +126,13 @@ public sealed class TouchInput : Behaviour
             }
         }
 
-        foreach (var finger in _fingers.ToArray())
+        TakeSnapshot();
+        foreach (var finger in _snapshot)
         {
             Raise(FingerUpdate, finger);
         }
 
+        _snapshot.Clear();
         _leaving.Clear();
         foreach (var finger in _fingers)
         {
@@ -156,6 +161,12 @@ public sealed class TouchInput : Behaviour
         }
 
         _leaving.Clear();
+    }
+
+    private void TakeSnapshot()
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(_fingers);
     }
 
     private Finger? FindByPointer(int pointerId)
@@ -194,11 +205,11 @@ public sealed class TouchInput : Behaviour
             return;
         }
 
-        foreach (var handler in handlers.GetInvocationList())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<Finger>)handler)(finger);
+                handler(finger);
             }
             catch (Exception exception)
             {

@@ -84,7 +84,7 @@ public sealed class Sequence : Tween
             else
             {
                 entry.Done = true;
-                InvokeGuarded(entry.Callback);
+                Guarded.Invoke(entry.Callback);
             }
 
             if (!IsActive)

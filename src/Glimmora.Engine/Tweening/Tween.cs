@@ -81,7 +81,7 @@ public abstract class Tween : IYieldInstruction
 
         IsKilled = true;
         OnKilled();
-        InvokeGuarded(OnKillCallback);
+        Guarded.Invoke(OnKillCallback);
     }
 
     /// <summary>Jumps to the end: applies the final value and runs the completion callback.</summary>
@@ -123,7 +123,7 @@ public abstract class Tween : IYieldInstruction
         {
             IsStarted = true;
             Begin();
-            InvokeGuarded(OnStartCallback);
+            Guarded.Invoke(OnStartCallback);
             if (!IsActive)
             {
                 return;
@@ -132,11 +132,11 @@ public abstract class Tween : IYieldInstruction
 
         var fraction = Duration <= 0f ? 1f : Mathf.Clamp01((Elapsed - Delay) / Duration);
         Apply(_curve is null ? EaseFunctions.Evaluate(_ease, fraction) : _curve(fraction), fraction);
-        InvokeGuarded(OnUpdateCallback);
+        Guarded.Invoke(OnUpdateCallback);
         if (IsActive && Elapsed >= TotalDuration)
         {
             IsComplete = true;
-            InvokeGuarded(OnCompleteCallback);
+            Guarded.Invoke(OnCompleteCallback);
         }
     }
 
@@ -150,22 +150,4 @@ public abstract class Tween : IYieldInstruction
 
     /// <summary>Shows the animation at <paramref name="progress"/> (eased) and <paramref name="fraction"/> (raw time fraction).</summary>
     protected abstract void Apply(float progress, float fraction);
-
-    internal static void InvokeGuarded(Action? callback)
-    {
-        if (callback is null)
-        {
-            return;
-        }
-
-        try
-        {
-            callback();
-        }
-        catch (Exception exception)
-        {
-            // A failing callback must not stop the other tweens of the frame.
-            EngineLog.Exception(exception);
-        }
-    }
 }

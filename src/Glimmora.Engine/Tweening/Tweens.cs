@@ -29,7 +29,7 @@ public static class Tweens
 
     /// <summary>Tweens a <see cref="Color"/> (all four channels).</summary>
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
-        Add(getter, setter, endValue, duration, LerpColor);
+        Add(getter, setter, endValue, duration, Color.LerpUnclamped);
 
     /// <summary>A new, empty sequence.</summary>
     public static Sequence Sequence() => Runner.Add(new Sequence());
@@ -76,7 +76,4 @@ public static class Tweens
         ArgumentNullException.ThrowIfNull(setter);
         return Runner.Add(new Tweener<T>(getter, setter, endValue, duration, interpolate));
     }
-
-    private static Color LerpColor(Color a, Color b, float t) =>
-        new(a.r + ((b.r - a.r) * t), a.g + ((b.g - a.g) * t), a.b + ((b.b - a.b) * t), a.a + ((b.a - a.a) * t));
 }
