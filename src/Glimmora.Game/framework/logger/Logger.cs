@@ -1,12 +1,13 @@
 using System.Globalization;
 using Framework.Locator.Models;
+using Framework.Locator.Services;
 using Framework.Logger.Interfaces;
 using Framework.Logger.Models;
 using Glimmora.Engine;
 
 namespace Framework.Logger.Services;
 
-[GameService(true, false, "DefaultContract")]
+[GameService(true, false, ServiceLocator.DefaultContractId)]
 public sealed class Logger : ILog
 {
     private LogLevel _level = LogLevel.Trace;
