@@ -28,6 +28,9 @@ public static class Painter
         });
     }
 
+    /// <summary>The drop shadow under a round 128-pixel chip, a little below its disc.</summary>
+    public static void ChipShadow(PixelCanvas canvas) => SoftEllipse(canvas, 64f, 72f, 56f, 54f, new Color(0f, 0f, 0.08f, 0.45f));
+
     /// <summary>A soft-edged ellipse of <paramref name="color"/>, fading out over its outer quarter.</summary>
     public static void SoftEllipse(PixelCanvas canvas, float cx, float cy, float rx, float ry, Color color)
     {
