@@ -28,17 +28,8 @@ public sealed class Logger : ILog
 
     public void Log(LogLevel level, object message, string identifier) => Write(level, message, identifier);
 
-    private void LogAt(LogLevel level, object message, string identifier)
-    {
-        if (string.IsNullOrEmpty(identifier))
-        {
-            Log(level, message);
-        }
-        else
-        {
-            Log(level, message, identifier);
-        }
-    }
+    private void LogAt(LogLevel level, object message, string identifier) =>
+        Write(level, message, string.IsNullOrEmpty(identifier) ? null : identifier);
 
     private void Write(LogLevel level, object message, string? identifier)
     {
