@@ -45,9 +45,7 @@ public static class GameSceneBuilder
 
         var movesCanvas = UiFactory.CreateCanvas("BoardCanvas", sortingOrder: 5);
         var moves = UiFactory.CreateText("MoveCount", movesCanvas.Transform, MoveCountPlaceholder.Label, 64f, UiPalette.Title, new Vector2(0f, -300f), new Vector2(700f, 110f));
-        var movesRect = (Glimmora.Engine.UI.RectTransform)moves.Transform;
-        movesRect.AnchorMin = new Vector2(0.5f, 1f);
-        movesRect.AnchorMax = new Vector2(0.5f, 1f);
+        UiFactory.AnchorTopCentre((Glimmora.Engine.UI.RectTransform)moves.Transform);
 
         var mediators = new SceneObject("GameMediator");
         mediators.AddComponent<SceneMediator>(mediator => mediator.screenCanvasContainer = movesCanvas.SceneObject);

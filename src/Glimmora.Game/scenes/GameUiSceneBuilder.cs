@@ -15,9 +15,7 @@ public static class GameUiSceneBuilder
         var canvas = UiFactory.CreateCanvas("InGameUICanvas", sortingOrder: 10);
         var safeArea = UiFactory.CreateStretched("SafeArea", canvas.Transform);
 
-        var topBar = UiFactory.CreateRect("TopBar", safeArea, new Vector2(0f, -110f), new Vector2(1000f, 180f));
-        topBar.AnchorMin = new Vector2(0.5f, 1f);
-        topBar.AnchorMax = new Vector2(0.5f, 1f);
+        var topBar = UiFactory.AnchorTopCentre(UiFactory.CreateRect("TopBar", safeArea, new Vector2(0f, -110f), new Vector2(1000f, 180f)));
         UiFactory.CreateImage("TopBar", topBar, MenuSprites.Panel, UiPalette.Panel);
         var level = UiFactory.CreateText("Level", topBar, string.Empty, 60f, UiPalette.Label, new Vector2(120f, 0f), new Vector2(600f, 120f));
         var back = UiFactory.CreateButton(BackButtonName, topBar, BackButtonText, MenuSprites.RedButton, new Vector2(-330f, 0f), new Vector2(280f, 120f));

@@ -23,6 +23,14 @@ public static class UiFactory
         return rect;
     }
 
+    /// <summary>Pins <paramref name="rect"/> to the middle of its parent's top edge, so it keeps its distance from the top.</summary>
+    public static RectTransform AnchorTopCentre(RectTransform rect)
+    {
+        rect.AnchorMin = new Vector2(0.5f, 1f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        return rect;
+    }
+
     /// <summary>A child that fills its parent.</summary>
     public static RectTransform CreateStretched(string name, Transform parent)
     {

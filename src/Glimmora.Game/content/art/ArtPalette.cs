@@ -12,6 +12,9 @@ public static class ArtPalette
     public static readonly Color Green = Color.FromBytes(60, 200, 80);
     public static readonly Color Blue = Color.FromBytes(40, 140, 245);
 
+    /// <summary>The five chip hues in the order the rainbow chip and the confetti show them.</summary>
+    public static IReadOnlyList<Color> ChipHues { get; } = [Red, Yellow, Green, Blue, Purple];
+
     public static readonly Color TileLight = Color.FromBytes(66, 82, 138);
     public static readonly Color TileDark = Color.FromBytes(44, 54, 98);
     public static readonly Color BackgroundTop = Color.FromBytes(34, 44, 92);

@@ -8,7 +8,7 @@ public static class BoosterPainter
 {
     public static void RocketChip(PixelCanvas canvas)
     {
-        Painter.SoftEllipse(canvas, 64f, 72f, 56f, 54f, new Color(0f, 0f, 0.08f, 0.45f));
+        Painter.ChipShadow(canvas);
         Painter.ShadedDisc(canvas, 64f, 62f, 54f, Color.FromBytes(255, 140, 40));
         RocketShape(canvas, 64f, 62f, 1f);
         Painter.SoftEllipse(canvas, 56f, 40f, 34f, 18f, new Color(1f, 1f, 1f, 0.35f));

@@ -8,7 +8,7 @@ public static class ChipPainter
 {
     public static void Chip(PixelCanvas canvas, Color color)
     {
-        Painter.SoftEllipse(canvas, 64f, 72f, 56f, 54f, new Color(0f, 0f, 0.08f, 0.45f));
+        Painter.ChipShadow(canvas);
         Painter.ShadedDisc(canvas, 64f, 62f, 54f, color);
         Painter.SoftEllipse(canvas, 56f, 40f, 34f, 20f, new Color(1f, 1f, 1f, 0.45f));
         Painter.SoftEllipse(canvas, 46f, 34f, 10f, 7f, new Color(1f, 1f, 1f, 0.9f));
@@ -17,10 +17,10 @@ public static class ChipPainter
 
     public static void Rainbow(PixelCanvas canvas)
     {
-        Painter.SoftEllipse(canvas, 64f, 72f, 56f, 54f, new Color(0f, 0f, 0.08f, 0.45f));
+        Painter.ChipShadow(canvas);
         Painter.ShadedDisc(canvas, 64f, 62f, 54f, Color.FromBytes(235, 235, 245));
-        Color[] colors = [ArtPalette.Red, ArtPalette.Yellow, ArtPalette.Green, ArtPalette.Blue, ArtPalette.Purple];
-        for (var i = 0; i < colors.Length; i++)
+        var colors = ArtPalette.ChipHues;
+        for (var i = 0; i < colors.Count; i++)
         {
             var angle = (-90f + (i * 72f)) * MathF.PI / 180f;
             Painter.ShadedDisc(canvas, 64f + (MathF.Cos(angle) * 28f), 62f + (MathF.Sin(angle) * 28f), 15f, colors[i]);

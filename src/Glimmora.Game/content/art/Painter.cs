@@ -28,13 +28,13 @@ public static class Painter
         });
     }
 
+    /// <summary>The drop shadow under a round 128-pixel chip, a little below its disc.</summary>
+    public static void ChipShadow(PixelCanvas canvas) => SoftEllipse(canvas, 64f, 72f, 56f, 54f, new Color(0f, 0f, 0.08f, 0.45f));
+
     /// <summary>A soft-edged ellipse of <paramref name="color"/>, fading out over its outer quarter.</summary>
     public static void SoftEllipse(PixelCanvas canvas, float cx, float cy, float rx, float ry, Color color)
     {
-        var minX = Math.Max(0, (int)(cx - rx - 1));
-        var maxX = Math.Min(canvas.Width - 1, (int)(cx + rx + 1));
-        var minY = Math.Max(0, (int)(cy - ry - 1));
-        var maxY = Math.Min(canvas.Height - 1, (int)(cy + ry + 1));
+        var (minX, maxX, minY, maxY) = Bounds(canvas, cx, cy, rx, ry);
         for (var y = minY; y <= maxY; y++)
         {
             for (var x = minX; x <= maxX; x++)
@@ -52,10 +52,7 @@ public static class Painter
 
     private static void EachPixel(PixelCanvas canvas, float cx, float cy, float radius, Action<int, int, float, float, float> paint)
     {
-        var minX = Math.Max(0, (int)(cx - radius - 1));
-        var maxX = Math.Min(canvas.Width - 1, (int)(cx + radius + 1));
-        var minY = Math.Max(0, (int)(cy - radius - 1));
-        var maxY = Math.Min(canvas.Height - 1, (int)(cy + radius + 1));
+        var (minX, maxX, minY, maxY) = Bounds(canvas, cx, cy, radius, radius);
         for (var y = minY; y <= maxY; y++)
         {
             for (var x = minX; x <= maxX; x++)
@@ -70,4 +67,9 @@ public static class Painter
             }
         }
     }
+
+    // The pixels an ellipse can touch, with a one-pixel margin for its anti-aliased edge, kept on the canvas.
+    private static (int MinX, int MaxX, int MinY, int MaxY) Bounds(PixelCanvas canvas, float cx, float cy, float rx, float ry) =>
+        (Math.Max(0, (int)(cx - rx - 1)), Math.Min(canvas.Width - 1, (int)(cx + rx + 1)),
+            Math.Max(0, (int)(cy - ry - 1)), Math.Min(canvas.Height - 1, (int)(cy + ry + 1)));
 }

@@ -2,10 +2,11 @@ using Framework.AppState.Interfaces;
 using Framework.Event.Models;
 using Framework.Event.Services;
 using Framework.Locator.Models;
+using Framework.Locator.Services;
 
 namespace Framework.AppState.Services;
 
-[GameService(true, true, "DefaultContract")]
+[GameService(true, true, ServiceLocator.DefaultContractId)]
 public sealed class AppStateService : MonoEventLayer, IAppStateService
 {
     public void Initialize()

@@ -1,11 +1,12 @@
 using System.Collections;
 using Framework.Async.Interfaces;
 using Framework.Locator.Models;
+using Framework.Locator.Services;
 using Glimmora.Engine;
 
 namespace Framework.Async.Services;
 
-[GameService(false, true, "DefaultContract")]
+[GameService(false, true, ServiceLocator.DefaultContractId)]
 public sealed class AsyncService : Behaviour, IAsyncService
 {
     public void Initialize()

@@ -7,7 +7,7 @@ using Framework.Locator.Services;
 
 namespace Framework.Command.Services;
 
-[GameService(true, false, "DefaultContract")]
+[GameService(true, false, ServiceLocator.DefaultContractId)]
 public sealed class CommandService : BaseService, ICommandService
 {
     protected override void Initialized() => BindEventToCommand();

@@ -1,10 +1,11 @@
 using Framework.Event.Interfaces;
 using Framework.Locator.Models;
+using Framework.Locator.Services;
 using Glimmora.Engine;
 
 namespace Framework.Event.Services;
 
-[GameService(true, false, "DefaultContract")]
+[GameService(true, false, ServiceLocator.DefaultContractId)]
 public sealed class EventDispatcher : IEventDispatcher
 {
     // Each list is replaced, never changed in place, so a fire walks the list it started with.

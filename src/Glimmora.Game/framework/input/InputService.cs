@@ -3,12 +3,13 @@ using Framework.Event.Services;
 using Framework.Input.Events;
 using Framework.Input.Interfaces;
 using Framework.Locator.Models;
+using Framework.Locator.Services;
 using Game.Screens.Commands;
 using Glimmora.Engine.Touch;
 
 namespace Framework.Input.Services;
 
-[GameService(true, true, "DefaultContract")]
+[GameService(true, true, ServiceLocator.DefaultContractId)]
 public sealed class InputService : MonoEventLayer, IInputService
 {
     /// <summary>The minimum swipe distance handed to the touch library, in its screen pixels.</summary>

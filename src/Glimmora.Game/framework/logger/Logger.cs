@@ -1,12 +1,13 @@
 using System.Globalization;
 using Framework.Locator.Models;
+using Framework.Locator.Services;
 using Framework.Logger.Interfaces;
 using Framework.Logger.Models;
 using Glimmora.Engine;
 
 namespace Framework.Logger.Services;
 
-[GameService(true, false, "DefaultContract")]
+[GameService(true, false, ServiceLocator.DefaultContractId)]
 public sealed class Logger : ILog
 {
     private LogLevel _level = LogLevel.Trace;
@@ -27,17 +28,8 @@ public sealed class Logger : ILog
 
     public void Log(LogLevel level, object message, string identifier) => Write(level, message, identifier);
 
-    private void LogAt(LogLevel level, object message, string identifier)
-    {
-        if (string.IsNullOrEmpty(identifier))
-        {
-            Log(level, message);
-        }
-        else
-        {
-            Log(level, message, identifier);
-        }
-    }
+    private void LogAt(LogLevel level, object message, string identifier) =>
+        Write(level, message, string.IsNullOrEmpty(identifier) ? null : identifier);
 
     private void Write(LogLevel level, object message, string? identifier)
     {

@@ -13,7 +13,7 @@ public sealed class PersistenceService : BaseService, IPersistenceService
     /// <summary>Suffix of the key under which unreadable JSON is kept when <see cref="GetObject{T}"/> gives up on it.</summary>
     public const string CorruptSuffix = ".corrupt";
 
-    private JsonSerializerOptions _settings = PersistenceJson.CreateOptions();
+    private readonly JsonSerializerOptions _settings = PersistenceJson.CreateOptions();
 
     private static PreferenceStore Store => GameEngine.RequireCurrent().Preferences;
 
@@ -80,6 +80,5 @@ public sealed class PersistenceService : BaseService, IPersistenceService
 
     protected override void Initialized()
     {
-        _settings = PersistenceJson.CreateOptions();
     }
 }

@@ -22,7 +22,7 @@ public static class TweenUtility
             () =>
             {
                 var from = rectTransform.AnchoredPosition;
-                return p => rectTransform.AnchoredPosition = Lerp(from, to, p);
+                return p => rectTransform.AnchoredPosition = Vector2.Lerp(from, to, p);
             });
     }
 
@@ -30,34 +30,25 @@ public static class TweenUtility
     public static IEnumerator TweenTo(Transform transform, Vector2 to, float duration, float delay, Action? onComplete)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var position = transform.LocalPosition;
-        return TweenTo(transform, new Vector2(position.x, position.y), to, duration, delay, onComplete);
+        return TweenTo(transform, (Vector2)transform.LocalPosition, to, duration, delay, onComplete);
     }
 
     public static IEnumerator TweenTo(Transform transform, Vector2 from, Vector2 to, float duration, float delay, Action? onComplete)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Run(delay, duration, onComplete, () => p => transform.LocalPosition = Flat(Lerp(from, to, p)));
+        return Run(delay, duration, onComplete, () => p => transform.LocalPosition = Vector2.Lerp(from, to, p));
     }
 
     public static IEnumerator TweenTo(SpriteRenderer spriteRenderer, Color from, Color to, float duration, float delay, Action? onComplete)
     {
         ArgumentNullException.ThrowIfNull(spriteRenderer);
-        return Run(
-            delay,
-            duration,
-            onComplete,
-            () => p => spriteRenderer.Color = new Color(
-                from.r + ((to.r - from.r) * p),
-                from.g + ((to.g - from.g) * p),
-                from.b + ((to.b - from.b) * p),
-                from.a + ((to.a - from.a) * p)));
+        return Run(delay, duration, onComplete, () => p => spriteRenderer.Color = Color.Lerp(from, to, p));
     }
 
     public static IEnumerator ScaleTo(Transform transform, Vector2 from, Vector2 to, float duration, float delay, Action? onComplete)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Run(delay, duration, onComplete, () => p => transform.LocalScale = Flat(Lerp(from, to, p)));
+        return Run(delay, duration, onComplete, () => p => transform.LocalScale = Vector2.Lerp(from, to, p));
     }
 
     // begin is called when the tween starts moving (after the delay) and returns the setter for a progress 0..1.
@@ -83,9 +74,4 @@ public static class TweenUtility
             }
         }
     }
-
-    private static Vector2 Lerp(Vector2 from, Vector2 to, float p) =>
-        new(from.x + ((to.x - from.x) * p), from.y + ((to.y - from.y) * p));
-
-    private static Vector3 Flat(Vector2 value) => new(value.x, value.y, 0f);
 }

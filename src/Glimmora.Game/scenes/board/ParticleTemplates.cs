@@ -139,8 +139,7 @@ public static class ParticleTemplates
     public static ViewTemplate GameEnd() => Effect("GameEndParticle", root =>
         root.AddComponent<GameEndParticleViewController>(controller =>
         {
-            Color[] colors = [ArtPalette.Red, ArtPalette.Yellow, ArtPalette.Green, ArtPalette.Blue, ArtPalette.Purple];
-            controller.particles = [.. colors.Select((color, i) => Emitter(root, "Confetti" + i, BoardSprites.Current.Shard, p =>
+            controller.particles = [.. ArtPalette.ChipHues.Select((color, i) => Emitter(root, "Confetti" + i, BoardSprites.Current.Shard, p =>
             {
                 p.PlayOnAwake = true;
                 p.Duration = 2.5f;

@@ -20,23 +20,9 @@ public sealed class AudioSourceBehaviour : Behaviour
     public AudioSource Source => _audioSource ??= SceneObject.GetComponent<AudioSource>()
         ?? throw new InvalidOperationException(SceneObject.Name + " has no AudioSource next to its AudioSourceBehaviour.");
 
-    public void PlayEffect(AudioClip? clip, AudioMixerGroup? group, float volume)
-    {
-        SceneObject.SetActive(true);
-        PlayType = AudioPlayType.Effect;
-        IsStarted = IsPlaying = true;
-        IsLooping = false;
-        PlayClip(clip, group, volume, false);
-    }
+    public void PlayEffect(AudioClip? clip, AudioMixerGroup? group, float volume) => Begin(AudioPlayType.Effect, clip, group, volume, isLooping: false);
 
-    public void PlayMusic(AudioClip? clip, AudioMixerGroup? group, float volume)
-    {
-        SceneObject.SetActive(true);
-        PlayType = AudioPlayType.Music;
-        IsStarted = IsPlaying = true;
-        IsLooping = true;
-        PlayClip(clip, group, volume, true);
-    }
+    public void PlayMusic(AudioClip? clip, AudioMixerGroup? group, float volume) => Begin(AudioPlayType.Music, clip, group, volume, isLooping: true);
 
     public void PlayClip(AudioClip? clip, AudioMixerGroup? group, float volume, bool isLooping)
     {
@@ -86,6 +72,15 @@ public sealed class AudioSourceBehaviour : Behaviour
         {
             ResetState();
         }
+    }
+
+    private void Begin(AudioPlayType playType, AudioClip? clip, AudioMixerGroup? group, float volume, bool isLooping)
+    {
+        SceneObject.SetActive(true);
+        PlayType = playType;
+        IsStarted = IsPlaying = true;
+        IsLooping = isLooping;
+        PlayClip(clip, group, volume, isLooping);
     }
 
     private void ResetState()
