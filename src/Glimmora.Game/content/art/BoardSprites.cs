@@ -11,8 +11,6 @@ namespace Game.Content.Art;
 /// </summary>
 public sealed class BoardSprites
 {
-    public const float PixelsPerUnit = 100f;
-
     private static readonly ConditionalWeakTable<GameEngine, BoardSprites> _perEngine = new();
 
     private readonly Dictionary<ChipColors, Sprite> _chips = [];
