@@ -15,15 +15,12 @@ public sealed class AppStartPoint : EventLayer
 {
     public AppStartPoint()
     {
-        // The analytics client gets its device id and is initialised here, first, once it exists.
         Application.TargetFrameRate = 60;
         Logger.SetLogLevel(LogLevel.Info);
         LogInfo("Boot started.");
 
         var chain = new CommandChain();
 
-        // The boot steps, each added here in this order as it arrives:
-        // FetchUserDataCommand, RegisterScreensCommand, InitializeSdksCommand.
         chain.Add(new RegisterScreensCommand());
         chain.Add(new InitializeSdksCommand());
         chain.OnComplete += _ => LogInfo("Boot finished.");
