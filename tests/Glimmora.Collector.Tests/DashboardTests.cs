@@ -2,22 +2,8 @@ using System.Net;
 
 namespace Glimmora.Collector.Tests;
 
-public sealed class DashboardTests : IAsyncLifetime
+public sealed class DashboardTests : CollectorTest
 {
-    private readonly TempFolder _folder = new();
-    private RunningCollector _collector = null!;
-
-    private HttpClient Client => _collector.Client;
-
-    public async Task InitializeAsync() =>
-        _collector = await RunningCollector.StartAsync(_folder.File("collector.db"));
-
-    public async Task DisposeAsync()
-    {
-        await _collector.DisposeAsync();
-        _folder.Dispose();
-    }
-
     [Fact]
     public async Task The_page_counts_per_type_and_session_and_encodes_record_text()
     {

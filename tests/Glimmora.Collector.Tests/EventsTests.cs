@@ -3,22 +3,8 @@ using System.Text.Json.Nodes;
 
 namespace Glimmora.Collector.Tests;
 
-public sealed class EventsTests : IAsyncLifetime
+public sealed class EventsTests : CollectorTest
 {
-    private readonly TempFolder _folder = new();
-    private RunningCollector _collector = null!;
-
-    private HttpClient Client => _collector.Client;
-
-    public async Task InitializeAsync() =>
-        _collector = await RunningCollector.StartAsync(_folder.File("collector.db"));
-
-    public async Task DisposeAsync()
-    {
-        await _collector.DisposeAsync();
-        _folder.Dispose();
-    }
-
     [Fact]
     public async Task The_limit_defaults_to_100_and_stops_at_1000()
     {

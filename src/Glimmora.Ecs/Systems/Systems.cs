@@ -81,52 +81,26 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
     }
 
     /// <summary>Starts the collectors of every reactive system, nested lists included.</summary>
-    public void ActivateReactiveSystems()
-    {
-        foreach (var system in _systems)
-        {
-            if (system is IReactiveSystem reactiveSystem)
-            {
-                reactiveSystem.Activate();
-            }
-
-            if (system is Systems nested)
-            {
-                nested.ActivateReactiveSystems();
-            }
-        }
-    }
+    public void ActivateReactiveSystems() => ForEachReactiveSystem(static system => system.Activate());
 
     /// <summary>Stops and clears the collectors of every reactive system, nested lists included.</summary>
-    public void DeactivateReactiveSystems()
-    {
-        foreach (var system in _systems)
-        {
-            if (system is IReactiveSystem reactiveSystem)
-            {
-                reactiveSystem.Deactivate();
-            }
-
-            if (system is Systems nested)
-            {
-                nested.DeactivateReactiveSystems();
-            }
-        }
-    }
+    public void DeactivateReactiveSystems() => ForEachReactiveSystem(static system => system.Deactivate());
 
     /// <summary>Clears the collectors of every reactive system, nested lists included.</summary>
-    public void ClearReactiveSystems()
+    public void ClearReactiveSystems() => ForEachReactiveSystem(static system => system.Clear());
+
+    private void ForEachReactiveSystem(Action<IReactiveSystem> action)
     {
         foreach (var system in _systems)
         {
             if (system is IReactiveSystem reactiveSystem)
             {
-                reactiveSystem.Clear();
+                action(reactiveSystem);
             }
 
             if (system is Systems nested)
             {
-                nested.ClearReactiveSystems();
+                nested.ForEachReactiveSystem(action);
             }
         }
     }

@@ -14,35 +14,40 @@ public sealed class InputService
 {
     private readonly InputContext _context;
     private readonly IEventLayer _eventLayer;
+    private readonly (string Name, Action<IEvent> Handler)[] _subscriptions;
 
     public InputService(InputContext context)
     {
         _context = context;
         _eventLayer = new EventLayer();
+
+        _subscriptions =
+        [
+            (FrameworkEventNames.FingerDown, OnFingerDown),
+            (FrameworkEventNames.FingerUp, OnFingerUp),
+            (FrameworkEventNames.FingerTap, OnFingerTap),
+            (FrameworkEventNames.FingerUpdate, OnFingerUpdate),
+            (FrameworkEventNames.SwipeDown, OnSwipeDown),
+            (FrameworkEventNames.SwipeUp, OnSwipeUp),
+            (FrameworkEventNames.SwipeLeft, OnSwipeLeft),
+            (FrameworkEventNames.SwipeRight, OnSwipeRight),
+        ];
     }
 
     public void Start()
     {
-        _eventLayer.Subscribe(FrameworkEventNames.FingerDown, OnFingerDown);
-        _eventLayer.Subscribe(FrameworkEventNames.FingerUp, OnFingerUp);
-        _eventLayer.Subscribe(FrameworkEventNames.FingerTap, OnFingerTap);
-        _eventLayer.Subscribe(FrameworkEventNames.FingerUpdate, OnFingerUpdate);
-        _eventLayer.Subscribe(FrameworkEventNames.SwipeDown, OnSwipeDown);
-        _eventLayer.Subscribe(FrameworkEventNames.SwipeUp, OnSwipeUp);
-        _eventLayer.Subscribe(FrameworkEventNames.SwipeLeft, OnSwipeLeft);
-        _eventLayer.Subscribe(FrameworkEventNames.SwipeRight, OnSwipeRight);
+        foreach (var (name, handler) in _subscriptions)
+        {
+            _eventLayer.Subscribe(name, handler);
+        }
     }
 
     public void Stop()
     {
-        _eventLayer.Unsubscribe(FrameworkEventNames.FingerDown, OnFingerDown);
-        _eventLayer.Unsubscribe(FrameworkEventNames.FingerUp, OnFingerUp);
-        _eventLayer.Unsubscribe(FrameworkEventNames.FingerTap, OnFingerTap);
-        _eventLayer.Unsubscribe(FrameworkEventNames.FingerUpdate, OnFingerUpdate);
-        _eventLayer.Unsubscribe(FrameworkEventNames.SwipeDown, OnSwipeDown);
-        _eventLayer.Unsubscribe(FrameworkEventNames.SwipeUp, OnSwipeUp);
-        _eventLayer.Unsubscribe(FrameworkEventNames.SwipeLeft, OnSwipeLeft);
-        _eventLayer.Unsubscribe(FrameworkEventNames.SwipeRight, OnSwipeRight);
+        foreach (var (name, handler) in _subscriptions)
+        {
+            _eventLayer.Unsubscribe(name, handler);
+        }
     }
 
     private void OnFingerDown(IEvent payload) => CreateInput().AddFingerDown(FingerOf(payload));
