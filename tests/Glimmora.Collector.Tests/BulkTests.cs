@@ -163,7 +163,7 @@ public sealed class BulkTests : IAsyncLifetime
             Counted(await base.ReadAsync(buffer, cancellationToken));
 
         public override async Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
-            Counted(await base.ReadAsync(buffer, offset, count, cancellationToken));
+            Counted(await base.ReadAsync(buffer.AsMemory(offset, count), cancellationToken));
 
         private int Counted(int read)
         {

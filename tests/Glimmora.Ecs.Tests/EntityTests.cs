@@ -64,9 +64,12 @@ public class EntityTests
 
         entity.RemoveComponent(TestIds.Hp);
         Assert.Equal(2, entity.GetComponentPool(TestIds.Hp).Count);
+        // Both overloads are under test here, the one taking a Type included.
+#pragma warning disable CA2263
         Assert.Same(first, entity.CreateComponent(TestIds.Hp, typeof(HpComponent)));
         Assert.Same(second, entity.CreateComponent<HpComponent>(TestIds.Hp));
         Assert.IsType<HpComponent>(entity.CreateComponent(TestIds.Hp, typeof(HpComponent)));
+#pragma warning restore CA2263
     }
 
     [Fact]

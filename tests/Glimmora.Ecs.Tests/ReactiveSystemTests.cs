@@ -9,7 +9,7 @@ public class ReactiveSystemTests
     [Fact]
     public void The_filter_sees_the_state_at_execute_time()
     {
-        var system = new RecordingReactiveSystem(_context) { filter = e => e.HasComponent(TestIds.Hp) && e.hp > 0 };
+        var system = new RecordingReactiveSystem(_context) { accepts = e => e.HasComponent(TestIds.Hp) && e.hp > 0 };
         var kept = _context.CreateEntity().AddHp(1);
         var healed = _context.CreateEntity().AddHp(0);
         var dropped = _context.CreateEntity().AddHp(5);
@@ -24,11 +24,11 @@ public class ReactiveSystemTests
     [Fact]
     public void Execute_is_skipped_when_none_pass_and_the_collector_is_cleared_anyway()
     {
-        var system = new RecordingReactiveSystem(_context) { filter = _ => false };
+        var system = new RecordingReactiveSystem(_context) { accepts = _ => false };
         _context.CreateEntity().AddHp(1);
 
         system.Execute();
-        system.filter = _ => true;
+        system.accepts = _ => true;
         system.Execute();
 
         Assert.Empty(system.executions);

@@ -7,7 +7,10 @@ namespace VarnokGameAnalyticsSDK;
 public sealed class MobileAnalyticsManagerConfig
 {
     /// <summary>Version of this client, logged at start.</summary>
+    // A settable static the client API exposes under this name.
+#pragma warning disable CA2211
     public static string serviceVersion = "1.0.17";
+#pragma warning restore CA2211
 
     /// <summary>Path of the optional text resource with overrides (<see cref="VarnokConfigs"/>).</summary>
     public const string ConfigResourcePath = "VarnokAnalytics/Configs";

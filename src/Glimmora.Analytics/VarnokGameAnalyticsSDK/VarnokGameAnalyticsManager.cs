@@ -92,10 +92,13 @@ public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposab
             throw new ArgumentNullException(nameof(endpoint));
         }
 
+        // Callers match the error by this name, which is not the parameter's.
+#pragma warning disable CA1510, CA2208
         if (config == null)
         {
             throw new ArgumentNullException("maConfig");
         }
+#pragma warning restore CA1510, CA2208
 
         lock (_instanceLock)
         {
@@ -126,10 +129,7 @@ public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposab
     /// <exception cref="ArgumentNullException">No event.</exception>
     public void RecordEvent(CustomEvent customEvent, bool fireAndForget)
     {
-        if (customEvent == null)
-        {
-            throw new ArgumentNullException(nameof(customEvent));
-        }
+        ArgumentNullException.ThrowIfNull(customEvent);
 
         customEvent.Timestamp = Platform.UtcNow;
         var record = customEvent.ConvertToMobileAnalyticsModelEvent(Session);

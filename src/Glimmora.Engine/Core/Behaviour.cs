@@ -26,7 +26,7 @@ public abstract class Behaviour : Component
             _enabled = value;
             if (IsAttached && !IsDestroyed)
             {
-                GameEngine.RequireCurrent().Objects.RefreshEnabledState(this);
+                ObjectRegistry.RefreshEnabledState(this);
             }
         }
     }

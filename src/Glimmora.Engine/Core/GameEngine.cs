@@ -41,7 +41,7 @@ public sealed class GameEngine : IDisposable
             Options = options ?? new EngineOptions();
             Backend = backend;
             _mainThreadId = Environment.CurrentManagedThreadId;
-            Random = Options.Seed is { } seed ? new Random(seed) : new Random();
+            Random = EngineRandom.Create(Options.Seed);
             Time = new EngineClock(Options.FixedFrameTime ?? backend.FixedFrameTime);
             Objects = new ObjectRegistry(this);
             Routines = new RoutineScheduler(this);

@@ -66,7 +66,7 @@ internal sealed class ObjectRegistry
         _deferredAwake.Clear();
     }
 
-    public void RefreshEnabledState(Behaviour behaviour)
+    public static void RefreshEnabledState(Behaviour behaviour)
     {
         if (behaviour.IsAwakeDeferred || behaviour.IsDestroyed || !behaviour.HasAwoken)
         {
@@ -292,7 +292,7 @@ internal sealed class ObjectRegistry
         }
     }
 
-    private void WakeIfActive(Behaviour behaviour)
+    private static void WakeIfActive(Behaviour behaviour)
     {
         if (!behaviour.SceneObject.ActiveInHierarchy)
         {
@@ -308,7 +308,7 @@ internal sealed class ObjectRegistry
         RefreshEnabledState(behaviour);
     }
 
-    private void DisableTree(SceneObject sceneObject)
+    private static void DisableTree(SceneObject sceneObject)
     {
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)

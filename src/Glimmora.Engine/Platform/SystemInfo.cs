@@ -63,7 +63,10 @@ public static class SystemInfo
         var source = ReadFirstLine("/etc/machine-id") ?? ReadFirstLine("/var/lib/dbus/machine-id") ?? Environment.MachineName;
 
         // Hashed with the user so that the identifier says nothing about the machine id itself.
+        // An opaque 40-digit identifier, not a security boundary: SHA-1 keeps its length.
+#pragma warning disable CA5350
         var bytes = SHA1.HashData(Encoding.UTF8.GetBytes("glimmora:" + source + ":" + Environment.UserName));
+#pragma warning restore CA5350
         return Convert.ToHexStringLower(bytes);
     }
 

@@ -1,5 +1,7 @@
 using Glimmora.Ecs;
 
+// The source generator looks up the event systems' base as the global Feature class.
+#pragma warning disable CA1050
 /// <summary>
 /// An ordered, named list of board systems; a feature added to a feature runs as one system in
 /// its slot. The generated event systems feature derives from it too.

@@ -126,7 +126,7 @@ public sealed class AppHost : IDisposable
         Release();
     }
 
-    private IEnumerable<string> ButtonNames() =>
+    private static IEnumerable<string> ButtonNames() =>
         SceneObject.FindObjectsOfType<Button>().Where(button => button.IsActiveAndEnabled).Select(button => button.SceneObject.Name);
 
     private void OnMessageLogged(string message, string stackTrace, LogType type) => _log.Add(message);

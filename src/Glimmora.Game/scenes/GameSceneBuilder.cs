@@ -32,7 +32,7 @@ public static class GameSceneBuilder
         });
 
         var board = new SceneObject(BoardName);
-        new SceneObject(ClassicModeSystems.TileContainerTag, board.Transform) { Tag = ClassicModeSystems.TileContainerTag };
+        _ = new SceneObject(ClassicModeSystems.TileContainerTag, board.Transform) { Tag = ClassicModeSystems.TileContainerTag };
         var chipContainer = new SceneObject(ClassicModeSystems.ChipContainerTag, board.Transform) { Tag = ClassicModeSystems.ChipContainerTag };
         var chipClip = chipContainer.AddComponent<ClipRect>();
         var chipMask = new SceneObject("ChipMask", board.Transform);

@@ -126,7 +126,7 @@ public sealed class ManagerTests : IDisposable
     public void Error_reports_name_the_first_missing_argument()
     {
         var events = new List<ModelEvent>();
-        var error = new Exception("x");
+        var error = new InvalidOperationException("x");
         Assert.Equal("className", Assert.Throws<ArgumentNullException>(() => new MobileAnalyticsErrorEventArgs(null!, null!, null!, null!)).ParamName);
         Assert.Equal("errorMessage", Assert.Throws<ArgumentNullException>(() => new MobileAnalyticsErrorEventArgs("c", null!, null!, events)).ParamName);
         Assert.Equal("exception", Assert.Throws<ArgumentNullException>(() => new MobileAnalyticsErrorEventArgs("c", "m", null!, null!)).ParamName);

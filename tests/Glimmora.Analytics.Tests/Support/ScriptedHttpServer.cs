@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -81,7 +82,7 @@ public sealed class ScriptedHttpServer : IDisposable
                     headers[line[..colon].Trim()] = line[(colon + 1)..].Trim();
                 }
 
-                var length = headers.TryGetValue("Content-Length", out var text) ? int.Parse(text) : 0;
+                var length = headers.TryGetValue("Content-Length", out var text) ? int.Parse(text, CultureInfo.InvariantCulture) : 0;
                 var body = new byte[length];
                 await stream.ReadExactlyAsync(body);
                 var reply = _script(Interlocked.Increment(ref _count));

@@ -10,7 +10,7 @@ public sealed class RecordingReactiveSystem : ReactiveSystem<TestEntity>
     {
     }
 
-    public Func<TestEntity, bool> filter { get; set; } = _ => true;
+    public Func<TestEntity, bool> accepts { get; set; } = _ => true;
 
     public List<List<TestEntity>> executions { get; } = [];
 
@@ -19,7 +19,7 @@ public sealed class RecordingReactiveSystem : ReactiveSystem<TestEntity>
     protected override ICollector<TestEntity> GetTrigger(IContext<TestEntity> context) =>
         context.CreateCollector(TestContext.Matcher(TestIds.Hp));
 
-    protected override bool Filter(TestEntity entity) => filter(entity);
+    protected override bool Filter(TestEntity entity) => accepts(entity);
 
     protected override void Execute(List<TestEntity> entities)
     {

@@ -48,7 +48,7 @@ public sealed class TransformTests : IDisposable
         var root = new SceneObject("root").Transform;
         var first = new SceneObject("first", root).Transform;
         var second = new SceneObject("second", root).Transform;
-        new SceneObject("leaf", second);
+        _ = new SceneObject("leaf", second);
 
         first.SetAsLastSibling();
 

@@ -43,7 +43,10 @@ public sealed class InMemoryEventStore : IEventStore
     {
         if (string.IsNullOrEmpty(appId))
         {
+            // Callers match the error by this name.
+#pragma warning disable CA2208
             throw new ArgumentNullException("AppId");
+#pragma warning restore CA2208
         }
 
         lock (_lock)

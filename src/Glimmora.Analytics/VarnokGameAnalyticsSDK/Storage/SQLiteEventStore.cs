@@ -116,7 +116,10 @@ public sealed class SQLiteEventStore : IEventStore
             var size = ReadDatabaseSize();
             if (string.IsNullOrEmpty(appId))
             {
+                // Callers match the error by this name.
+#pragma warning disable CA2208
                 throw new ArgumentNullException("AppId");
+#pragma warning restore CA2208
             }
 
             if (size >= _config.MaxDBSize)

@@ -36,7 +36,10 @@ public static class CryptoUtil
     {
         try
         {
+            // A checksum the stored format names, not a protection against an attacker.
+#pragma warning disable CA5351
             var digest = MD5.HashData(Encoding.UTF8.GetBytes(rawData));
+#pragma warning restore CA5351
             return Convert.ToHexStringLower(digest);
         }
         catch (Exception)

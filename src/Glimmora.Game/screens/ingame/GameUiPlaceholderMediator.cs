@@ -1,3 +1,4 @@
+using System.Globalization;
 using Framework.Event.Models;
 using Framework.Screen.Mediators;
 using Game.Level.Interfaces;
@@ -22,7 +23,7 @@ public sealed class GameUiPlaceholderMediator : SceneMediator
 
         if (levelText is not null)
         {
-            levelText.Content = string.Format(LevelTextFormat, GetService<ILevelService>().ActiveLevelNo);
+            levelText.Content = string.Format(CultureInfo.InvariantCulture, LevelTextFormat, GetService<ILevelService>().ActiveLevelNo);
         }
     }
 

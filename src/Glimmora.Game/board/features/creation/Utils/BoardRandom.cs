@@ -10,7 +10,7 @@ public static class BoardRandom
 {
     public static Random Create()
     {
-        var source = GameEngine.Current?.Random ?? Random.Shared;
+        var source = GameEngine.Current?.Random ?? EngineRandom.Create(null);
         return new Random(source.Next());
     }
 }
