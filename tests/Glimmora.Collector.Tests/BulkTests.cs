@@ -1,31 +1,18 @@
 using System.Net;
 using System.Text;
 using System.Text.Json.Nodes;
+using Glimmora.Collector.Tests.Stores;
 
 namespace Glimmora.Collector.Tests;
 
-public sealed class BulkTests : IAsyncLifetime
+public abstract class BulkTests(TestStore store) : CollectorTest(store, SmallLimit)
 {
     private const long SmallLimit = 4096;
-
-    private readonly TempFolder _folder = new();
-    private RunningCollector _collector = null!;
-
-    private HttpClient Client => _collector.Client;
-
-    public async Task InitializeAsync() =>
-        _collector = await RunningCollector.StartAsync(_folder.File("collector.db"), SmallLimit);
-
-    public async Task DisposeAsync()
-    {
-        await _collector.DisposeAsync();
-        _folder.Dispose();
-    }
 
     [Fact]
     public void Listens_on_loopback_only()
     {
-        Assert.Equal("127.0.0.1", _collector.Address.Host);
+        Assert.Equal("127.0.0.1", Collector.Address.Host);
     }
 
     [Fact]
@@ -130,11 +117,11 @@ public sealed class BulkTests : IAsyncLifetime
         Assert.Single(await Client.GetEventsAsync("appId=glimmora"));
     }
 
-    [Fact]
-    public async Task Fields_of_unexpected_types_are_kept_in_the_raw_record()
+    [Theory]
+    [InlineData("""{"eventName":"SCREEN","sessionId":7,"eventDateMS":"soon","extra":[1,2]}""")]
+    [InlineData("""{"eventName":6,"sessionId":"a\u0000b","userId":"\u0000"}""")]
+    public async Task Fields_of_unexpected_types_or_with_NUL_characters_are_kept_in_the_raw_record(string record)
     {
-        const string record = """{"eventName":"SCREEN","sessionId":7,"eventDateMS":"soon","extra":[1,2]}""";
-
         using var response = await Client.PostBatchAsync("glimmora", $"[{record}]");
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
@@ -171,4 +158,9 @@ public sealed class BulkTests : IAsyncLifetime
             return read;
         }
     }
+
+    public sealed class OnSqlite() : BulkTests(new SqliteTestStore());
+
+    [Collection(PostgresCollection.Name)]
+    public sealed class OnPostgres(PostgresServer server) : BulkTests(new PostgresTestStore(server));
 }

@@ -9,6 +9,16 @@ public static class CollectorClient
     public static Task<HttpResponseMessage> PostBatchAsync(this HttpClient client, string appId, string body) =>
         client.PostAsync($"/bulk?appId={Uri.EscapeDataString(appId)}", Json(body));
 
+    /// <summary>Posts a batch that must be accepted; the answer's counts of new and already stored records.</summary>
+    public static async Task<(int Stored, int Duplicates)> PostBatchForCountsAsync(this HttpClient client, string appId, string body)
+    {
+        using var response = await client.PostBatchAsync(appId, body);
+        var text = await response.Content.ReadAsStringAsync();
+        Assert.True(response.IsSuccessStatusCode, $"{(int)response.StatusCode}: {text}");
+        var answer = JsonNode.Parse(text)!;
+        return (answer["stored"]!.GetValue<int>(), answer["duplicates"]!.GetValue<int>());
+    }
+
     public static async Task<JsonArray> GetEventsAsync(this HttpClient client, string query)
     {
         using var response = await client.GetAsync($"/events?{query}");

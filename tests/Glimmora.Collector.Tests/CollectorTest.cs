@@ -1,19 +1,28 @@
+using Glimmora.Collector.Configuration;
+using Glimmora.Collector.Tests.Stores;
+
 namespace Glimmora.Collector.Tests;
 
-/// <summary>A collector running on a fresh database in a temp folder for each test, stopped and removed afterwards.</summary>
-public abstract class CollectorTest : IAsyncLifetime
+/// <summary>A collector running on a fresh store of one kind for each test, stopped and removed afterwards.</summary>
+public abstract class CollectorTest(TestStore store, long maxBodyBytes = CollectorOptions.DefaultMaxBodyBytes) : IAsyncLifetime
 {
-    private readonly TempFolder _folder = new();
-    private RunningCollector _collector = null!;
+    protected RunningCollector Collector { get; private set; } = null!;
 
-    protected HttpClient Client => _collector.Client;
+    protected CollectorOptions Options { get; private set; } = null!;
 
-    public async Task InitializeAsync() =>
-        _collector = await RunningCollector.StartAsync(_folder.File("collector.db"));
+    protected TestStore Store => store;
+
+    protected HttpClient Client => Collector.Client;
+
+    public async Task InitializeAsync()
+    {
+        Options = (await store.CreateAsync()) with { MaxBodyBytes = maxBodyBytes };
+        Collector = await RunningCollector.StartAsync(Options);
+    }
 
     public async Task DisposeAsync()
     {
-        await _collector.DisposeAsync();
-        _folder.Dispose();
+        await Collector.DisposeAsync();
+        await store.DisposeAsync();
     }
 }

@@ -1,8 +1,9 @@
 using System.Net;
+using Glimmora.Collector.Tests.Stores;
 
 namespace Glimmora.Collector.Tests;
 
-public sealed class DashboardTests : CollectorTest
+public abstract class DashboardTests(TestStore store) : CollectorTest(store)
 {
     [Fact]
     public async Task The_page_counts_per_type_and_session_and_encodes_record_text()
@@ -44,4 +45,9 @@ public sealed class DashboardTests : CollectorTest
     }
 
     private static string CountRow(string key, int count) => $"<tr><td>{key}</td><td class=\"n\">{count}</td></tr>";
+
+    public sealed class OnSqlite() : DashboardTests(new SqliteTestStore());
+
+    [Collection(PostgresCollection.Name)]
+    public sealed class OnPostgres(PostgresServer server) : DashboardTests(new PostgresTestStore(server));
 }

@@ -1,9 +1,10 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Glimmora.Collector.Tests.Stores;
 
 namespace Glimmora.Collector.Tests;
 
-public sealed class EventsTests : CollectorTest
+public abstract class EventsTests(TestStore store) : CollectorTest(store)
 {
     [Fact]
     public async Task The_limit_defaults_to_100_and_stops_at_1000()
@@ -37,4 +38,9 @@ public sealed class EventsTests : CollectorTest
 
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
     }
+
+    public sealed class OnSqlite() : EventsTests(new SqliteTestStore());
+
+    [Collection(PostgresCollection.Name)]
+    public sealed class OnPostgres(PostgresServer server) : EventsTests(new PostgresTestStore(server));
 }

@@ -1,45 +1,36 @@
 using System.Net;
-using Glimmora.Collector.Configuration;
-using Glimmora.Collector.Storage;
+using Glimmora.Collector.Tests.Stores;
 
 namespace Glimmora.Collector.Tests;
 
-public sealed class PersistenceTests : IDisposable
+public abstract class PersistenceTests(TestStore store) : IAsyncLifetime
 {
-    private readonly TempFolder _folder = new();
+    public Task InitializeAsync() => Task.CompletedTask;
 
-    public void Dispose() => _folder.Dispose();
+    public async Task DisposeAsync() => await store.DisposeAsync();
 
     [Fact]
-    public async Task Records_survive_a_restart_on_the_same_database_file()
+    public async Task Records_survive_a_restart_on_the_same_store_and_stay_stored_once()
     {
-        // A folder that does not exist yet is created on first start.
-        var path = Path.Combine(_folder.Path, "nested", "collector.db");
-        var sent = WireRecords.Record(4, "s1");
+        var options = await store.CreateAsync();
+        var sent = WireRecords.Batch(WireRecords.Record(4, "s1"));
 
-        await using (var first = await RunningCollector.StartAsync(path))
+        await using (var first = await RunningCollector.StartAsync(options))
         {
-            using var response = await first.Client.PostBatchAsync("glimmora", WireRecords.Batch(sent));
+            using var response = await first.Client.PostBatchAsync("glimmora", sent);
             Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         }
 
-        await using var second = await RunningCollector.StartAsync(path);
-        var events = await second.Client.GetEventsAsync("appId=glimmora");
+        await using var second = await RunningCollector.StartAsync(options);
+        // The schema is already there: a second start only checks it.
+        var answer = await second.Client.PostBatchForCountsAsync("glimmora", sent);
 
-        Assert.Equal(sent.ToJsonString(), Assert.Single(events)!.ToJsonString());
+        Assert.Equal((0, 1), answer);
+        Assert.Equal(sent, "[" + Assert.Single(await second.Client.GetEventsAsync("appId=glimmora"))!.ToJsonString() + "]");
     }
 
-    [Fact]
-    public void A_file_that_is_not_a_database_is_refused_and_left_as_it_was()
-    {
-        var path = _folder.File("collector.db");
-        var content = "these are someone's notes, not a database\n"u8.ToArray();
-        File.WriteAllBytes(path, content);
+    public sealed class OnSqlite() : PersistenceTests(new SqliteTestStore());
 
-        var error = Assert.Throws<EventDatabaseException>(() =>
-            CollectorApp.Build(new CollectorOptions { Port = 0, DatabasePath = path }));
-
-        Assert.Contains(path, error.Message);
-        Assert.Equal(content, File.ReadAllBytes(path));
-    }
+    [Collection(PostgresCollection.Name)]
+    public sealed class OnPostgres(PostgresServer server) : PersistenceTests(new PostgresTestStore(server));
 }

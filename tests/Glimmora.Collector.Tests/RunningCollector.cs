@@ -19,14 +19,12 @@ public sealed class RunningCollector : IAsyncDisposable
 
     public HttpClient Client { get; }
 
-    public static async Task<RunningCollector> StartAsync(string databasePath, long maxBodyBytes = CollectorOptions.DefaultMaxBodyBytes)
+    public static Task<RunningCollector> StartAsync(string databasePath, long maxBodyBytes = CollectorOptions.DefaultMaxBodyBytes) =>
+        StartAsync(new CollectorOptions { Port = 0, DatabasePath = databasePath, MaxBodyBytes = maxBodyBytes });
+
+    public static async Task<RunningCollector> StartAsync(CollectorOptions options)
     {
-        var app = CollectorApp.Build(new CollectorOptions
-        {
-            Port = 0,
-            DatabasePath = databasePath,
-            MaxBodyBytes = maxBodyBytes,
-        });
+        var app = CollectorApp.Build(options);
         await app.StartAsync();
         return new RunningCollector(app, new Uri(app.Urls.Single()));
     }

@@ -57,4 +57,6 @@ public static class WireRecords
         };
 
     public static string Batch(params JsonObject[] records) => new JsonArray(records).ToJsonString();
+
+    public static string Batch(params string[] records) => "[" + string.Join(',', records) + "]";
 }

@@ -6,18 +6,17 @@ using Glimmora.Collector.Storage;
 
 namespace Glimmora.Collector;
 
-/// <summary>Builds the collector: Kestrel on 127.0.0.1, the SQLite store and the endpoints.</summary>
+/// <summary>Builds the collector: Kestrel on 127.0.0.1, the store and the endpoints.</summary>
 public static class CollectorApp
 {
     /// <summary>
-    /// Opens (or creates) the database and builds the app; start it with <c>RunAsync</c> or
+    /// Opens (or creates) the store and builds the app; start it with <c>RunAsync</c> or
     /// <c>StartAsync</c>. After start, <c>Urls</c> holds the bound address (also for port 0).
     /// </summary>
-    /// <exception cref="EventDatabaseException">The database file cannot be used.</exception>
+    /// <exception cref="EventDatabaseException">The store cannot be used.</exception>
     public static WebApplication Build(CollectorOptions options, TimeProvider? clock = null)
     {
-        var database = new EventDatabase(options.DatabasePath);
-        database.EnsureCreated();
+        var store = CollectorStores.Open(options);
 
         // No args: every setting comes through CollectorOptions, none from the host's own sources.
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
@@ -41,14 +40,14 @@ public static class CollectorApp
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = options.ShutdownTimeout);
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(database);
+        builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(clock ?? TimeProvider.System);
 
         var app = builder.Build();
-        // Pooled connections keep the file open; release it once the last request is done.
-        app.Lifetime.ApplicationStopped.Register(database.ReleaseConnections);
+        // Pooled connections hold the file or the server; release them once the last request is done.
+        app.Lifetime.ApplicationStopped.Register(store.Dispose);
         app.Lifetime.ApplicationStarted.Register(() =>
-            app.Logger.LogInformation("Collecting into {DatabasePath}", database.Path));
+            app.Logger.LogInformation("Collecting into {Store} on {Urls}", store.Description, string.Join(", ", app.Urls)));
 
         app.MapPost(BulkEndpoint.Path, BulkEndpoint.HandleAsync);
         app.MapGet(EventsEndpoint.Path, EventsEndpoint.HandleAsync);

@@ -2,21 +2,22 @@ using Glimmora.Collector;
 using Glimmora.Collector.Configuration;
 using Glimmora.Collector.Storage;
 
-if (args.Contains("--help") || args.Contains("-h"))
+var parsed = CollectorOptionsParser.Command.Parse(args);
+// Without errors, an action of its own means --help or --version.
+if (parsed.Errors.Count == 0 && parsed.Action is not null)
 {
-    Console.WriteLine(CollectorOptionsParser.Usage);
-    return 0;
+    return parsed.Invoke();
 }
 
 CollectorOptions options;
 try
 {
-    options = CollectorOptionsParser.Parse(args, Environment.GetEnvironmentVariable);
+    options = CollectorOptionsParser.Read(parsed, Environment.GetEnvironmentVariable);
 }
 catch (CollectorOptionsException exception)
 {
     Console.Error.WriteLine(exception.Message);
-    Console.Error.WriteLine(CollectorOptionsParser.Usage);
+    Console.Error.WriteLine("Run with --help to see the options.");
     return 2;
 }
 

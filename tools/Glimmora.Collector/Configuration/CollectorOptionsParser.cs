@@ -1,4 +1,8 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using Glimmora.Collector.Storage;
+using Npgsql;
 
 namespace Glimmora.Collector.Configuration;
 
@@ -9,57 +13,97 @@ namespace Glimmora.Collector.Configuration;
 public static class CollectorOptionsParser
 {
     public const string PortVariable = "GLIMMORA_COLLECTOR_PORT";
+    public const string StoreVariable = "GLIMMORA_COLLECTOR_STORE";
+    public const string ConnectionVariable = "GLIMMORA_COLLECTOR_CONNECTION";
 
-    public const string Usage =
-        "Usage: Glimmora.Collector [--port N] [--db PATH] [--max-body-bytes N]\n" +
-        "  --port N            port on 127.0.0.1 (default 5080, or $GLIMMORA_COLLECTOR_PORT)\n" +
-        "  --db PATH           SQLite database file (default collector.db in the Glimmora data folder)\n" +
-        "  --max-body-bytes N  largest accepted batch body (default 1048576)";
+    private static readonly Option<int?> PortOption = new("--port")
+    {
+        HelpName = "N",
+        Description = $"port on 127.0.0.1 (default {CollectorOptions.DefaultPort}, or ${PortVariable})",
+        CustomParser = result => ParsePort(SingleToken(result), "--port", result.AddError),
+    };
+
+    private static readonly Option<StoreKind?> StoreOption = new("--store")
+    {
+        HelpName = "sqlite|postgres",
+        Description = $"where events are stored (default sqlite, postgres when a connection string is given, or ${StoreVariable})",
+        CustomParser = result => ParseStore(SingleToken(result), "--store", result.AddError),
+    };
+
+    private static readonly Option<string?> DatabaseOption = new("--db")
+    {
+        HelpName = "PATH",
+        Description = "SQLite database file (default collector.db in the Glimmora data folder)",
+        Validators = { result => RequireText(result, "--db needs a file path.") },
+    };
+
+    private static readonly Option<string?> ConnectionOption = new("--connection")
+    {
+        HelpName = "TEXT",
+        Description = $"PostgreSQL connection string, e.g. \"Host=db;Database=events;Username=collector\" "
+            + $"(or ${ConnectionVariable}, which keeps a password out of the process list)",
+        CustomParser = result => ParseConnection(SingleToken(result), "--connection", result.AddError),
+    };
+
+    private static readonly Option<long?> MaxBodyOption = new("--max-body-bytes")
+    {
+        HelpName = "N",
+        Description = $"largest accepted batch body (default {CollectorOptions.DefaultMaxBodyBytes})",
+        CustomParser = result => ParsePositive(SingleToken(result), "--max-body-bytes", result.AddError),
+    };
+
+    /// <summary>The command line of the collector, with its help and its parse errors.</summary>
+    public static RootCommand Command { get; } = new("Glimmora's local analytics collection service: POST /bulk, GET /events, GET /.")
+    {
+        PortOption, StoreOption, DatabaseOption, ConnectionOption, MaxBodyOption,
+    };
 
     /// <summary>Parses <paramref name="args"/>; throws <see cref="CollectorOptionsException"/> on a bad setting.</summary>
-    public static CollectorOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    public static CollectorOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment) =>
+        Read(Command.Parse(args), environment);
+
+    /// <summary>The settings of a parsed command line; throws <see cref="CollectorOptionsException"/> on a bad setting.</summary>
+    public static CollectorOptions Read(ParseResult parsed, Func<string, string?> environment)
     {
-        int? port = null;
-        string? databasePath = null;
-        long? maxBodyBytes = null;
-
-        for (var i = 0; i < args.Count; i++)
+        if (parsed.Errors.Count > 0)
         {
-            var (name, inlineValue) = SplitArgument(args[i]);
-            string Value() => inlineValue ?? (i + 1 < args.Count
-                ? args[++i]
-                : throw new CollectorOptionsException($"{name} needs a value."));
-
-            switch (name)
-            {
-                case "--port":
-                    port = ParsePort(Value(), name);
-                    break;
-                case "--db":
-                    databasePath = Value();
-                    if (databasePath.Length == 0)
-                    {
-                        throw new CollectorOptionsException("--db needs a file path.");
-                    }
-                    break;
-                case "--max-body-bytes":
-                    maxBodyBytes = ParsePositive(Value(), name);
-                    break;
-                default:
-                    throw new CollectorOptionsException($"Unknown argument '{args[i]}'.");
-            }
+            throw new CollectorOptionsException(string.Join(Environment.NewLine, parsed.Errors.Select(error => error.Message)));
         }
 
-        if (port is null && environment(PortVariable) is { Length: > 0 } fromEnvironment)
+        var port = parsed.GetValue(PortOption)
+            ?? (environment(PortVariable) is { Length: > 0 } portText ? ParsePort(portText, PortVariable, Fail) : null)
+            ?? CollectorOptions.DefaultPort;
+        var commandLineConnection = parsed.GetValue(ConnectionOption);
+        var connection = commandLineConnection
+            ?? (environment(ConnectionVariable) is { Length: > 0 } connectionText
+                ? ParseConnection(connectionText, ConnectionVariable, Fail)
+                : null);
+        var store = parsed.GetValue(StoreOption)
+            ?? (environment(StoreVariable) is { Length: > 0 } storeText ? ParseStore(storeText, StoreVariable, Fail) : null)
+            ?? (connection is null ? StoreKind.Sqlite : StoreKind.Postgres);
+        var databasePath = parsed.GetValue(DatabaseOption);
+
+        if (store == StoreKind.Postgres && connection is null)
         {
-            port = ParsePort(fromEnvironment, PortVariable);
+            throw new CollectorOptionsException(
+                $"The postgres store needs a connection string: --connection or ${ConnectionVariable}.");
+        }
+        if (store == StoreKind.Postgres && databasePath is not null)
+        {
+            throw new CollectorOptionsException("--db applies to the sqlite store only.");
+        }
+        if (store == StoreKind.Sqlite && commandLineConnection is not null)
+        {
+            throw new CollectorOptionsException("--connection applies to the postgres store only.");
         }
 
         return new CollectorOptions
         {
-            Port = port ?? CollectorOptions.DefaultPort,
-            DatabasePath = Path.GetFullPath(databasePath ?? DefaultDatabasePath(environment)),
-            MaxBodyBytes = maxBodyBytes ?? CollectorOptions.DefaultMaxBodyBytes,
+            Port = port,
+            Store = store,
+            DatabasePath = store == StoreKind.Sqlite ? Path.GetFullPath(databasePath ?? DefaultDatabasePath(environment)) : null,
+            ConnectionString = store == StoreKind.Postgres ? connection : null,
+            MaxBodyBytes = parsed.GetValue(MaxBodyOption) ?? CollectorOptions.DefaultMaxBodyBytes,
         };
     }
 
@@ -78,21 +122,67 @@ public static class CollectorOptionsParser
             ? home
             : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
-    private static (string Name, string? Value) SplitArgument(string argument)
+    private static string SingleToken(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+
+    private static void RequireText(OptionResult result, string error)
     {
-        var equals = argument.IndexOf('=');
-        return argument.StartsWith("--", StringComparison.Ordinal) && equals > 0
-            ? (argument[..equals], argument[(equals + 1)..])
-            : (argument, null);
+        if (result.Tokens.Count > 0 && result.Tokens[0].Value.Length == 0)
+        {
+            result.AddError(error);
+        }
     }
 
-    private static int ParsePort(string text, string source) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= 65535
-            ? port
-            : throw new CollectorOptionsException($"{source} must be a port number from 0 to 65535, not '{text}'.");
+    private static void Fail(string error) => throw new CollectorOptionsException(error);
 
-    private static long ParsePositive(string text, string source) =>
-        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
-            ? value
-            : throw new CollectorOptionsException($"{source} must be a positive whole number, not '{text}'.");
+    private static int? ParsePort(string text, string source, Action<string> error)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= 65535)
+        {
+            return port;
+        }
+        error($"{source} must be a port number from 0 to 65535, not '{text}'.");
+        return null;
+    }
+
+    private static long? ParsePositive(string text, string source, Action<string> error)
+    {
+        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0)
+        {
+            return value;
+        }
+        error($"{source} must be a positive whole number, not '{text}'.");
+        return null;
+    }
+
+    private static StoreKind? ParseStore(string text, string source, Action<string> error)
+    {
+        switch (text.ToLowerInvariant())
+        {
+            case "sqlite":
+                return StoreKind.Sqlite;
+            case "postgres":
+                return StoreKind.Postgres;
+            default:
+                error($"{source} must be sqlite or postgres, not '{text}'.");
+                return null;
+        }
+    }
+
+    // The text itself is never repeated in the error: it may hold a password.
+    private static string? ParseConnection(string text, string source, Action<string> error)
+    {
+        try
+        {
+            if (new NpgsqlConnectionStringBuilder(text).Host is { Length: > 0 })
+            {
+                return text;
+            }
+            error($"{source} must name a Host.");
+        }
+        catch (Exception exception) when (exception is ArgumentException or FormatException)
+        {
+            error($"{source} is not a PostgreSQL connection string: {exception.Message}");
+        }
+        return null;
+    }
 }

@@ -8,14 +8,14 @@ public static class DashboardEndpoint
 {
     public const string Path = "/";
 
-    public static async Task<IResult> HandleAsync(HttpContext context, EventDatabase database)
+    public static async Task<IResult> HandleAsync(HttpContext context, ICollectorStore store)
     {
         var cancel = context.RequestAborted;
         var summary = new DashboardSummary(
-            TotalEvents: await database.CountAsync(cancel),
-            ByEventType: await database.CountByEventTypeAsync(cancel),
-            BySession: await database.CountBySessionAsync(DashboardPage.SessionRows, cancel),
-            Latest: await database.LatestAsync(DashboardPage.LatestRows, cancel));
+            TotalEvents: await store.CountAsync(cancel),
+            ByEventType: await store.CountByEventTypeAsync(cancel),
+            BySession: await store.CountBySessionAsync(DashboardPage.SessionRows, cancel),
+            Latest: await store.LatestAsync(DashboardPage.LatestRows, cancel));
         return Results.Text(DashboardPage.Render(summary), "text/html", Encoding.UTF8);
     }
 }

@@ -1,7 +1,7 @@
+using System.Data.Common;
 using Glimmora.Collector.Configuration;
 using Glimmora.Collector.Ingest;
 using Glimmora.Collector.Storage;
-using Microsoft.Data.Sqlite;
 
 namespace Glimmora.Collector.Endpoints;
 
@@ -13,7 +13,7 @@ public static class BulkEndpoint
     public static async Task<IResult> HandleAsync(
         HttpContext context,
         CollectorOptions options,
-        EventDatabase database,
+        ICollectorStore store,
         TimeProvider clock,
         ILoggerFactory loggerFactory)
     {
@@ -52,19 +52,22 @@ public static class BulkEndpoint
             return Refuse(logger, StatusCodes.Status400BadRequest, batch.Error!);
         }
 
+        BatchStoreResult result;
         try
         {
-            await database.InsertBatchAsync(appId, clock.GetUtcNow(), batch.Records, context.RequestAborted);
+            result = await store.InsertBatchAsync(appId, clock.GetUtcNow(), batch.Records, context.RequestAborted);
         }
-        catch (SqliteException exception)
+        catch (DbException exception)
         {
             // Not a 400: the client would drop the batch. Any other status makes it try again later.
             logger.LogError(exception, "Batch of {Count} events for app {AppId} could not be stored", batch.Records.Count, appId);
             return Results.Text("The batch could not be stored.", statusCode: StatusCodes.Status500InternalServerError);
         }
 
-        logger.LogInformation("Stored {Count} events for app {AppId}", batch.Records.Count, appId);
-        return Results.Json(new { stored = batch.Records.Count });
+        // A batch sent again after a lost answer is a success too: the client may then forget it.
+        logger.LogInformation(
+            "Stored {Stored} events for app {AppId}, {Duplicates} already stored", result.Stored, appId, result.Duplicates);
+        return Results.Json(new { stored = result.Stored, duplicates = result.Duplicates });
     }
 
     private static string TooLarge(CollectorOptions options) =>

@@ -11,7 +11,7 @@ public static class EventsEndpoint
     public const int DefaultLimit = 100;
     public const int MaxLimit = 1000;
 
-    public static async Task<IResult> HandleAsync(HttpContext context, EventDatabase database)
+    public static async Task<IResult> HandleAsync(HttpContext context, ICollectorStore store)
     {
         var request = context.Request;
         var appId = AppIdQuery.Read(request, out var appIdError);
@@ -28,7 +28,7 @@ public static class EventsEndpoint
             return Results.Text("The query parameter limit must be a whole number from 1 on.", statusCode: StatusCodes.Status400BadRequest);
         }
 
-        var events = await database.LatestAsync(appId, Math.Min(limit, MaxLimit), context.RequestAborted);
+        var events = await store.LatestAsync(appId, Math.Min(limit, MaxLimit), context.RequestAborted);
         return Results.Text(AsJsonArray(events), "application/json", Encoding.UTF8);
     }
 

@@ -63,8 +63,12 @@ public static class BatchParser
             ? seconds * 1000
         : null;
 
+    // A NUL character cannot be kept in a PostgreSQL text column; such a value stays in the raw record only.
     private static string? Text(JsonElement record, string key) =>
-        record.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        record.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String
+        && value.GetString() is { } text && !text.Contains('\0', StringComparison.Ordinal)
+            ? text
+            : null;
 
     private static int? Int32(JsonElement record, string key) =>
         record.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)

@@ -1,0 +1,15 @@
+using Glimmora.Collector.Configuration;
+using Glimmora.Collector.Storage;
+
+namespace Glimmora.Collector.Tests.Stores;
+
+/// <summary>A new database on the shared throwaway server; the server goes away with all of them.</summary>
+public sealed class PostgresTestStore(PostgresServer server) : TestStore
+{
+    public override async Task<CollectorOptions> CreateAsync() => new()
+    {
+        Port = 0,
+        Store = StoreKind.Postgres,
+        ConnectionString = server.ConnectionString(await server.CreateDatabaseAsync()),
+    };
+}
