@@ -47,4 +47,43 @@ public sealed class CollectorEndToEndTests : IDisposable
             await collector.DisposeAsync();
         }
     }
+
+    [Fact]
+    public async Task Events_whose_answers_were_lost_are_sent_again_and_stored_once()
+    {
+        var collector = CollectorApp.Build(new CollectorOptions { Port = 0, DatabasePath = Path.Combine(_env.DataPath, "collector.db") });
+        await collector.StartAsync();
+        using var proxy = new AnswerDroppingProxy(new Uri(collector.Urls.Single()), connectionsToDrop: 3);
+        try
+        {
+            var manager = VarnokGameAnalyticsManager.GetOrCreateInstance(App, proxy.Endpoint);
+            for (var i = 0; i < 40; i++)
+            {
+                manager.RecordEvent(new GameLogEvent { GameId = $"g-{i}", LogType = true, GameResult = 0 });
+            }
+            var client = manager.BackgroundDeliveryClient;
+            // The session start and the 40 game logs.
+            AnalyticsEnvironment.WaitUntil(() => client.EventStore.NumberOfEvents(App) == 41, "41 stored events");
+
+            for (var attempt = 0; attempt < 20 && client.EventStore.NumberOfEvents(App) > 0; attempt++)
+            {
+                await Task.Run(client.AttemptDelivery);
+            }
+
+            Assert.Equal(0, client.EventStore.NumberOfEvents(App));
+            Assert.Equal(3, proxy.Dropped);
+            using var http = new HttpClient { BaseAddress = new Uri(collector.Urls.Single()) };
+            var stored = JsonDocument.Parse(await http.GetStringAsync("/events?limit=1000&appId=" + App)).RootElement
+                .EnumerateArray().ToList();
+            var games = stored.Where(e => e.GetProperty("eventName").GetInt32() == (int)EventType.GAME_LOG)
+                .Select(e => e.GetProperty("gameId").GetString()).Order(StringComparer.Ordinal);
+            Assert.Equal(Enumerable.Range(0, 40).Select(i => $"g-{i}").Order(StringComparer.Ordinal), games);
+            Assert.Equal(41, stored.Count);
+        }
+        finally
+        {
+            await collector.StopAsync();
+            await collector.DisposeAsync();
+        }
+    }
 }
