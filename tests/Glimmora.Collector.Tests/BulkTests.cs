@@ -5,7 +5,7 @@ using Glimmora.Collector.Tests.Stores;
 
 namespace Glimmora.Collector.Tests;
 
-public abstract class BulkTests(TestStore store) : CollectorTest(store, SmallLimit)
+public abstract class BulkTests(ITestStore store) : CollectorTest(store, SmallLimit)
 {
     private const long SmallLimit = 4096;
 

@@ -4,13 +4,13 @@ using Glimmora.Collector.Tests.Stores;
 namespace Glimmora.Collector.Tests;
 
 /// <summary>A collector running on a fresh store of one kind for each test, stopped and removed afterwards.</summary>
-public abstract class CollectorTest(TestStore store, long maxBodyBytes = CollectorOptions.DefaultMaxBodyBytes) : IAsyncLifetime
+public abstract class CollectorTest(ITestStore store, long maxBodyBytes = CollectorOptions.DefaultMaxBodyBytes) : IAsyncLifetime
 {
     protected RunningCollector Collector { get; private set; } = null!;
 
     protected CollectorOptions Options { get; private set; } = null!;
 
-    protected TestStore Store => store;
+    protected ITestStore Store => store;
 
     protected HttpClient Client => Collector.Client;
 

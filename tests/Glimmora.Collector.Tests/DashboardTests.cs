@@ -3,7 +3,7 @@ using Glimmora.Collector.Tests.Stores;
 
 namespace Glimmora.Collector.Tests;
 
-public abstract class DashboardTests(TestStore store) : CollectorTest(store)
+public abstract class DashboardTests(ITestStore store) : CollectorTest(store)
 {
     [Fact]
     public async Task The_page_counts_per_type_and_session_and_encodes_record_text()

@@ -2,7 +2,7 @@ using Glimmora.Collector.Tests.Stores;
 
 namespace Glimmora.Collector.Tests;
 
-public abstract class DuplicateTests(TestStore store) : CollectorTest(store)
+public abstract class DuplicateTests(ITestStore store) : CollectorTest(store)
 {
     [Fact]
     public async Task A_record_sent_again_is_stored_once_per_app_and_the_answer_counts_it()

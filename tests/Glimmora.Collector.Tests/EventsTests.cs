@@ -4,7 +4,7 @@ using Glimmora.Collector.Tests.Stores;
 
 namespace Glimmora.Collector.Tests;
 
-public abstract class EventsTests(TestStore store) : CollectorTest(store)
+public abstract class EventsTests(ITestStore store) : CollectorTest(store)
 {
     [Fact]
     public async Task The_limit_defaults_to_100_and_stops_at_1000()

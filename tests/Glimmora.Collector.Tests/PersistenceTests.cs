@@ -3,7 +3,7 @@ using Glimmora.Collector.Tests.Stores;
 
 namespace Glimmora.Collector.Tests;
 
-public abstract class PersistenceTests(TestStore store) : IAsyncLifetime
+public abstract class PersistenceTests(ITestStore store) : IAsyncLifetime
 {
     public Task InitializeAsync() => Task.CompletedTask;
 
