@@ -6,7 +6,7 @@ namespace Glimmora.Collector.Tests;
 public sealed class CollectorOptionsParserTests
 {
     private const string DefaultDatabase = "/home/player/.local/share/Glimmora/collector.db";
-    private const string Connection = "Host=127.0.0.1;Database=events;Username=collector";
+    private const string Connection = "Host=127.0.0.1;Database=events;Username=collector;Password=hunter2";
 
     [Theory]
     [InlineData(new string[0], "", 5080, DefaultDatabase, 1048576)]
@@ -40,6 +40,7 @@ public sealed class CollectorOptionsParserTests
         Assert.Equal(StoreKind.Postgres, options.Store);
         Assert.Equal(Connection, options.ConnectionString);
         Assert.Null(options.DatabasePath);
+        Assert.DoesNotContain("hunter2", options.ToString());
     }
 
     [Theory]
@@ -64,6 +65,7 @@ public sealed class CollectorOptionsParserTests
     [InlineData(new string[0], "GLIMMORA_COLLECTOR_STORE=oracle", "GLIMMORA_COLLECTOR_STORE must be sqlite or postgres")]
     [InlineData(new[] { "--store", "postgres" }, "", "needs a connection string: --connection or $GLIMMORA_COLLECTOR_CONNECTION")]
     [InlineData(new[] { "--store", "sqlite", "--connection", Connection }, "", "--connection applies to the postgres store only")]
+    [InlineData(new[] { "--connection", Connection }, "GLIMMORA_COLLECTOR_STORE=sqlite", "--connection applies to the postgres store only")]
     [InlineData(new[] { "--db", "/tmp/c.db", "--connection", Connection }, "", "--db applies to the sqlite store only")]
     [InlineData(new[] { "--connection", "Hots=db;Password=hunter2" }, "", "--connection is not a PostgreSQL connection string")]
     [InlineData(new[] { "--connection", "Database=events;Password=hunter2" }, "", "--connection must name a Host")]

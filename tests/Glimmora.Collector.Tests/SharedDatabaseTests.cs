@@ -25,7 +25,10 @@ public sealed class SharedDatabaseTests(PostgresServer server) : IAsyncLifetime
     public async Task Collectors_sharing_one_database_each_show_everything_and_store_a_record_once()
     {
         var options = await _store.CreateAsync();
-        var (a, b, c) = (await StartAsync(options), await StartAsync(options), await StartAsync(options));
+        // Started together on a fresh database, they create its schema one after the other.
+        var started = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => Task.Run(() => RunningCollector.StartAsync(options))));
+        _collectors.AddRange(started);
+        var (a, b, c) = (started[0], started[1], started[2]);
         var first = WireRecords.Batch(WireRecords.Record(6, "s1"), WireRecords.Record(1, "s1"));
         var second = WireRecords.Batch(WireRecords.Record(3, "s2"));
 
