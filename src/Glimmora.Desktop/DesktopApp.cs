@@ -16,7 +16,11 @@ public static class DesktopApp
         var parsed = DesktopOptionsParser.Parse(args);
         if (!parsed.IsSuccess)
         {
-            error.WriteLine($"Glimmora: {parsed.Error}");
+            foreach (var message in parsed.Errors)
+            {
+                error.WriteLine($"Glimmora: {message}");
+            }
+
             error.WriteLine("Run with --help for the options.");
             return ExitCodes.Usage;
         }

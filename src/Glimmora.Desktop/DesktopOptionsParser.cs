@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Glimmora.Desktop;
@@ -5,124 +7,116 @@ namespace Glimmora.Desktop;
 /// <summary>Reads the command line: <c>--name value</c> or <c>--name=value</c>, each option at most once.</summary>
 public static class DesktopOptionsParser
 {
-    public const string Usage =
-        """
-        Usage: Glimmora.Desktop [options]
-          --data-dir DIR       keep preferences, databases and logs in DIR
-          --headless           run without a window (virtual clock)
-          --frames N           run N frames, then exit
-          --screenshot FILE    save the last frame as a PNG before exiting
-          --seed N             seed the random source
-          --level N            the level to open
-          --check-image FILE   exit 0 if the PNG is not blank, 1 if it is
-          -h, --help           show this text
-        """;
+    private static readonly Option<string> _dataDir = Text("--data-dir", "DIR", "keep preferences, databases and logs in DIR");
+    private static readonly Option<bool> _headless = Flag("--headless", "run without a window (virtual clock)");
+    private static readonly Option<int?> _frames = Number("--frames", 1, "run N frames, then exit");
+    private static readonly Option<string> _screenshot = Text("--screenshot", "FILE", "save the last frame as a PNG before exiting");
+    private static readonly Option<int?> _seed = Number("--seed", int.MinValue, "seed the random source");
+    private static readonly Option<int?> _level = Number("--level", 1, "the level to open");
 
-    private static readonly HashSet<string> _flags = ["--headless", "--help", "-h"];
+    private static readonly Option<string> _checkImage = Text("--check-image", "FILE", "exit 0 if the PNG is not blank, 1 if it is");
 
-    private static readonly HashSet<string> _valued = ["--data-dir", "--frames", "--screenshot", "--seed", "--level", "--check-image"];
+    private static readonly RootCommand _command = Build();
+
+    /// <summary>The help text: every option with what it does.</summary>
+    public static string Usage { get; } = RenderHelp();
 
     public static OptionsParseResult Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        var options = new DesktopOptions();
-        var seen = new HashSet<string>();
-        for (var i = 0; i < args.Count; i++)
+
+        // The library reads "--name=" as a bare option and then takes the next option's name for its value.
+        if (args.FirstOrDefault(arg => arg.Length > 3 && arg.StartsWith("--", StringComparison.Ordinal) && arg.EndsWith('=')) is { } bare)
         {
-            var arg = args[i];
-            var name = arg;
-            string? value = null;
-            var equals = arg.IndexOf('=', StringComparison.Ordinal);
-            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
-            {
-                name = arg[..equals];
-                value = arg[(equals + 1)..];
-            }
-
-            var key = name == "-h" ? "--help" : name;
-            if (_flags.Contains(name))
-            {
-                if (value is not null)
-                {
-                    return Fail($"Option {name} takes no value.");
-                }
-            }
-            else if (_valued.Contains(name))
-            {
-                if (value is null)
-                {
-                    if (i + 1 >= args.Count)
-                    {
-                        return Fail($"Option {name} needs a value.");
-                    }
-
-                    value = args[++i];
-                }
-
-                if (value.Length == 0)
-                {
-                    return Fail($"Option {name} needs a value.");
-                }
-            }
-            else
-            {
-                return Fail($"Unknown option '{arg}'.");
-            }
-
-            if (!seen.Add(key))
-            {
-                return Fail($"Option {name} is given more than once.");
-            }
-
-            switch (key)
-            {
-                case "--headless":
-                    options = options with { Headless = true };
-                    break;
-                case "--help":
-                    options = options with { ShowHelp = true };
-                    break;
-                case "--data-dir":
-                    options = options with { DataDir = value };
-                    break;
-                case "--screenshot":
-                    options = options with { Screenshot = value };
-                    break;
-                case "--check-image":
-                    options = options with { CheckImage = value };
-                    break;
-                case "--frames":
-                    if (!TryInt(value!, 1, out var frames))
-                    {
-                        return Fail($"Option --frames needs a whole number of at least 1, not '{value}'.");
-                    }
-
-                    options = options with { Frames = frames };
-                    break;
-                case "--level":
-                    if (!TryInt(value!, 1, out var level))
-                    {
-                        return Fail($"Option --level needs a whole number of at least 1, not '{value}'.");
-                    }
-
-                    options = options with { Level = level };
-                    break;
-                case "--seed":
-                    if (!TryInt(value!, int.MinValue, out var seed))
-                    {
-                        return Fail($"Option --seed needs a whole number, not '{value}'.");
-                    }
-
-                    options = options with { Seed = seed };
-                    break;
-            }
+            return new OptionsParseResult(null, [$"Option {bare[..^1]} needs a value."]);
         }
 
-        return new OptionsParseResult(options, null);
+        var result = _command.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return new OptionsParseResult(null, [.. result.Errors.Select(error => error.Message).Distinct()]);
+        }
+
+        var options = new DesktopOptions
+        {
+            DataDir = result.GetValue(_dataDir),
+            Headless = result.GetValue(_headless),
+            Frames = result.GetValue(_frames),
+            Screenshot = result.GetValue(_screenshot),
+            Seed = result.GetValue(_seed),
+            Level = result.GetValue(_level),
+            CheckImage = result.GetValue(_checkImage),
+            ShowHelp = result.Action is System.CommandLine.Help.HelpAction,
+        };
+        return new OptionsParseResult(options, []);
     }
 
-    private static bool TryInt(string text, int minimum, out int value) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= minimum;
+    private static RootCommand Build()
+    {
+        var command = new RootCommand("Glimmora, a chain puzzle: opens the game window, or runs it headless.")
+        {
+            _dataDir, _headless, _frames, _screenshot, _seed, _level, _checkImage,
+        };
+        command.Validators.Add(RefuseRepeats);
 
-    private static OptionsParseResult Fail(string error) => new(null, error);
+        // The version option would answer instead of running; the game has no use for it.
+        command.Options.Remove(command.Options.OfType<VersionOption>().Single());
+        return command;
+    }
+
+    private static string RenderHelp()
+    {
+        using var output = new StringWriter(CultureInfo.InvariantCulture);
+        _command.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output, Error = output });
+        return output.ToString().TrimEnd();
+    }
+
+    private static Option<string> Text(string name, string valueName, string description)
+    {
+        var option = new Option<string>(name) { Description = description, HelpName = valueName };
+        option.Validators.Add(result =>
+        {
+            if (result.Tokens.Any(token => token.Value.Length == 0))
+            {
+                result.AddError($"Option {name} needs a value.");
+            }
+        });
+        return option;
+    }
+
+    private static Option<bool> Flag(string name, string description) =>
+        new(name) { Description = description, Arity = ArgumentArity.Zero };
+
+    private static Option<int?> Number(string name, int minimum, string description) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = "N",
+            CustomParser = result =>
+            {
+                var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum)
+                {
+                    return value;
+                }
+
+                result.AddError(text.Length == 0
+                    ? $"Option {name} needs a value."
+                    : minimum == int.MinValue
+                        ? $"Option {name} needs a whole number, not '{text}'."
+                        : $"Option {name} needs a whole number of at least {minimum}, not '{text}'.");
+                return null;
+            },
+        };
+
+    private static void RefuseRepeats(CommandResult command)
+    {
+        foreach (var option in command.Children.OfType<OptionResult>())
+        {
+            if (option.IdentifierTokenCount > 1)
+            {
+                command.AddError($"Option {option.Option.Name} is given more than once.");
+            }
+        }
+    }
 }

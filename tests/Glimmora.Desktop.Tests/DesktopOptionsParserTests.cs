@@ -19,27 +19,60 @@ public sealed class DesktopOptionsParserTests
     {
         var result = DesktopOptionsParser.Parse(args);
 
-        Assert.Null(result.Error);
+        Assert.Empty(result.Errors);
         Assert.Equal(expected, result.Options);
     }
 
     [Theory]
-    [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'.")]
-    [InlineData(new[] { "level3" }, "Unknown option 'level3'.")]
-    [InlineData(new[] { "--frames" }, "Option --frames needs a value.")]
+    [InlineData(new[] { "--fullscreen" }, "Unrecognized command or argument '--fullscreen'.")]
+    [InlineData(new[] { "level3" }, "Unrecognized command or argument 'level3'.")]
+    [InlineData(new[] { "--frames" }, "Required argument missing for option: '--frames'.")]
     [InlineData(new[] { "--frames=" }, "Option --frames needs a value.")]
+    [InlineData(new[] { "--data-dir=", "--check-image", "a.png" }, "Option --data-dir needs a value.")]
+    [InlineData(new[] { "--data-dir", "" }, "Option --data-dir needs a value.")]
     [InlineData(new[] { "--frames", "0" }, "Option --frames needs a whole number of at least 1, not '0'.")]
     [InlineData(new[] { "--frames", "ten" }, "Option --frames needs a whole number of at least 1, not 'ten'.")]
     [InlineData(new[] { "--level", "-1" }, "Option --level needs a whole number of at least 1, not '-1'.")]
     [InlineData(new[] { "--seed", "99999999999" }, "Option --seed needs a whole number, not '99999999999'.")]
-    [InlineData(new[] { "--headless=yes" }, "Option --headless takes no value.")]
+    [InlineData(new[] { "--headless=yes" }, "Unrecognized command or argument 'yes'.")]
     [InlineData(new[] { "--seed", "1", "--seed=2" }, "Option --seed is given more than once.")]
     public void Refused_command_lines_say_why(string[] args, string error)
     {
         var result = DesktopOptionsParser.Parse(args);
 
         Assert.Null(result.Options);
-        Assert.Equal(error, result.Error);
+        Assert.Equal([error], result.Errors);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_with_what_it_does()
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(ExitCodes.Success, DesktopApp.Execute(["--help"], output, new StringWriter()));
+
+        foreach (var line in new[]
+        {
+            "--data-dir <DIR>", "keep preferences, databases and logs in DIR", "--headless", "--frames <N>", "--screenshot <FILE>",
+            "--seed <N>", "--level <N>", "--check-image <FILE>", "-h, --help",
+        })
+        {
+            Assert.Contains(line, output.ToString());
+        }
+
+        Assert.Equal(output.ToString().TrimEnd(), DesktopOptionsParser.Usage);
+    }
+
+    [Fact]
+    public void Every_refusal_is_reported_with_exit_code_2()
+    {
+        var error = new StringWriter();
+
+        var code = DesktopApp.Execute(["--frames", "0", "--level", "x"], new StringWriter(), error);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Contains("Glimmora: Option --frames needs a whole number of at least 1, not '0'.", error.ToString());
+        Assert.Contains("Glimmora: Option --level needs a whole number of at least 1, not 'x'.", error.ToString());
     }
 
     [Fact]
@@ -51,7 +84,7 @@ public sealed class DesktopOptionsParserTests
         var code = DesktopApp.Execute(["--headless", "--bogus"], output, error);
 
         Assert.Equal(ExitCodes.Usage, code);
-        Assert.Contains("Unknown option '--bogus'.", error.ToString());
+        Assert.Contains("'--bogus'", error.ToString());
         Assert.Contains("--help", error.ToString());
         Assert.Empty(output.ToString());
     }
