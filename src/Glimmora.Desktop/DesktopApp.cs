@@ -1,4 +1,5 @@
 using Game.Hosting;
+using Glimmora.Desktop.Checks;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.Raylib;
@@ -42,9 +43,9 @@ public static class DesktopApp
             return ExitCodes.Success;
         }
 
-        if (options.CheckImage is { } imagePath)
+        if (options.CheckImage is not null)
         {
-            return CheckImage(imagePath, output, error);
+            return ImageCheckCommand.Run(options, output, error);
         }
 
         IBackend backend;
@@ -75,13 +76,7 @@ public static class DesktopApp
 
     private static int RunEngine(IBackend backend, DesktopOptions options, TextWriter output, TextWriter error)
     {
-        using var engine = new GameEngine(backend, new EngineOptions { DataPath = options.DataDir, Seed = options.Seed });
-        GameSetup.Install(engine);
-        if (options.Level is { } level)
-        {
-            LevelLaunch.Install(engine, level);
-        }
-
+        using var engine = StartEngine(backend, options);
         var frames = engine.Run(options.Frames);
         if (options.Screenshot is { } screenshot)
         {
@@ -95,6 +90,28 @@ public static class DesktopApp
         }
 
         return ExitCodes.Success;
+    }
+
+    /// <summary>Makes the engine on <paramref name="backend"/> with the game installed, opening the level the options ask for.</summary>
+    public static GameEngine StartEngine(IBackend backend, DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var engine = new GameEngine(backend, new EngineOptions { DataPath = options.DataDir, Seed = options.Seed });
+        try
+        {
+            GameSetup.Install(engine);
+            if (options.Level is { } level)
+            {
+                LevelLaunch.Install(engine, level);
+            }
+
+            return engine;
+        }
+        catch
+        {
+            engine.Dispose();
+            throw;
+        }
     }
 
     private static bool SaveScreenshot(IBackend backend, string path, TextWriter error)
@@ -114,28 +131,5 @@ public static class DesktopApp
             error.WriteLine($"Glimmora: {exception.Message}");
             return false;
         }
-    }
-
-    private static int CheckImage(string path, TextWriter output, TextWriter error)
-    {
-        ImageCheckResult result;
-        try
-        {
-            result = ImageCheck.Inspect(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            error.WriteLine($"Glimmora: {exception.Message}");
-            return ExitCodes.Failure;
-        }
-
-        if (result.IsBlank)
-        {
-            error.WriteLine($"{path} is blank: {result}.");
-            return ExitCodes.Failure;
-        }
-
-        output.WriteLine($"{path}: {result}.");
-        return ExitCodes.Success;
     }
 }

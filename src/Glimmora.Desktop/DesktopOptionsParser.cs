@@ -14,7 +14,11 @@ public static class DesktopOptionsParser
     private static readonly Option<int?> _seed = Number("--seed", int.MinValue, "seed the random source");
     private static readonly Option<int?> _level = Number("--level", 1, "the level to open");
 
-    private static readonly Option<string> _checkImage = Text("--check-image", "FILE", "exit 0 if the PNG is not blank, 1 if it is");
+    private static readonly Option<string> _checkImage = Text(
+        "--check-image",
+        "FILE",
+        "exit 0 if the PNG is not blank, 1 if it is; with --frames, it must also match the headless frame of the same "
+        + "--seed, --level and --frames (saved with --screenshot), and with --level, show the level's board");
 
     private static readonly RootCommand _command = Build();
 

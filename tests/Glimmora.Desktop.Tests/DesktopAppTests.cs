@@ -1,4 +1,5 @@
 using Game.Scenes;
+using Glimmora.Desktop.Checks;
 using Glimmora.Desktop.Tests.Support;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;

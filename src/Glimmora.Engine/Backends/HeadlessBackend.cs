@@ -14,6 +14,8 @@ public sealed class HeadlessBackend : IBackend
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<string> _texts = [];
     private readonly List<string> _lastTexts = [];
+    private readonly List<Rect> _textBoxes = [];
+    private readonly List<Rect> _lastTextBoxes = [];
     private SoftwareRasterizer? _frame;
     private byte[]? _lastFrame;
     private WindowEvents _windowEvents;
@@ -86,6 +88,12 @@ public sealed class HeadlessBackend : IBackend
 
     /// <summary>Texts drawn in the last presented frame, in draw order.</summary>
     public IReadOnlyList<string> LastFrameTexts => _lastTexts;
+
+    /// <summary>
+    /// The boxes (pixels, y up) of the texts drawn in the last presented frame, in draw order; a captured frame shows
+    /// each as a translucent box rather than as letters.
+    /// </summary>
+    public IReadOnlyList<Rect> LastFrameTextBoxes => _lastTextBoxes;
 
     /// <summary>The frame rate the engine asked for.</summary>
     public int TargetFrameRate { get; private set; }
@@ -295,6 +303,7 @@ public sealed class HeadlessBackend : IBackend
     {
         _drawCalls = 0;
         _texts.Clear();
+        _textBoxes.Clear();
         if (CaptureFrames)
         {
             _frame ??= new SoftwareRasterizer(ScreenWidth, ScreenHeight);
@@ -337,10 +346,12 @@ public sealed class HeadlessBackend : IBackend
     {
         _drawCalls++;
         _texts.Add(text);
+        var size = MeasureText(text, fontSize);
+        var box = new Rect(topLeft.x, topLeft.y - size.y, size.x, size.y);
+        _textBoxes.Add(box);
         if (CaptureFrames && _frame is not null)
         {
-            var size = MeasureText(text, fontSize);
-            _frame.FillRect(new Rect(topLeft.x, topLeft.y - size.y, size.x, size.y), color.WithAlpha(color.a * 0.5f));
+            _frame.FillRect(box, color.WithAlpha(color.a * 0.5f));
         }
     }
 
@@ -375,6 +386,8 @@ public sealed class HeadlessBackend : IBackend
         FramesPresented++;
         _lastTexts.Clear();
         _lastTexts.AddRange(_texts);
+        _lastTextBoxes.Clear();
+        _lastTextBoxes.AddRange(_textBoxes);
         if (CaptureFrames && _frame is not null)
         {
             if (_lastFrame?.Length != _frame.Pixels.Length)

@@ -1,4 +1,4 @@
-namespace Glimmora.Desktop;
+namespace Glimmora.Desktop.Checks;
 
 /// <summary>What <see cref="ImageCheck"/> found in an image.</summary>
 /// <param name="Width">Width in pixels.</param>
