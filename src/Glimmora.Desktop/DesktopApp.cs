@@ -80,7 +80,7 @@ public static class DesktopApp
         var frames = engine.Run(options.Frames);
         if (options.Screenshot is { } screenshot)
         {
-            if (!SaveScreenshot(backend, screenshot, error))
+            if (!SaveScreenshot(screenshot, backend.SaveScreenshot, error))
             {
                 error.WriteLine($"Glimmora: the screenshot '{screenshot}' could not be saved.");
                 return ExitCodes.Failure;
@@ -114,8 +114,12 @@ public static class DesktopApp
         }
     }
 
-    private static bool SaveScreenshot(IBackend backend, string path, TextWriter error)
+    /// <summary>Makes the folder of <paramref name="path"/> and writes the picture there with <paramref name="write"/>.</summary>
+    /// <returns>Whether the picture was written; why not is told on <paramref name="error"/> when the file system refused.</returns>
+    public static bool SaveScreenshot(string path, Func<string, bool> write, TextWriter error)
     {
+        ArgumentNullException.ThrowIfNull(write);
+        ArgumentNullException.ThrowIfNull(error);
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -124,7 +128,7 @@ public static class DesktopApp
                 Directory.CreateDirectory(folder);
             }
 
-            return backend.SaveScreenshot(path);
+            return write(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -10,8 +10,7 @@ namespace Glimmora.Desktop.Checks;
 
 /// <summary>
 /// The frame a headless run of the same options draws at a given size, with where the board's cells lie in it and the
-/// level it shows, and the boxes of its texts (pixels, y from the top); saved to the options' screenshot path when they
-/// name one. The run keeps its data in a folder of its own unless the options name one.
+/// level it shows, and the boxes of its texts (pixels, y from the top). The run keeps its data in a folder of its own unless the options name one.
 /// </summary>
 public sealed record HeadlessReference(RgbaImage Frame, IReadOnlyList<Rect> TextBoxes, BoardLayout? Board, LevelData? Level)
 {
@@ -30,17 +29,6 @@ public sealed record HeadlessReference(RgbaImage Frame, IReadOnlyList<Rect> Text
             engine.Run(frames - 1);
             backend.CaptureFrames = true;
             engine.RunFrame();
-            if (options.Screenshot is { } screenshot)
-            {
-                var folder = Path.GetDirectoryName(Path.GetFullPath(screenshot));
-                if (!string.IsNullOrEmpty(folder))
-                {
-                    Directory.CreateDirectory(folder);
-                }
-
-                backend.SaveScreenshot(screenshot);
-            }
-
             var frame = new RgbaImage(width, height, backend.LastFrame.ToArray());
             var texts = backend.LastFrameTextBoxes.Select(box => new Rect(box.x, height - box.yMax, box.width, box.height)).ToList();
             if (options.Level is null)

@@ -40,6 +40,12 @@ public static class ImageCheckCommand
         var reference = HeadlessReference.Render(options, image.Width, image.Height);
         if (options.Screenshot is { } screenshot)
         {
+            if (!DesktopApp.SaveScreenshot(screenshot, Save(reference.Frame), error))
+            {
+                error.WriteLine($"Glimmora: the headless frame '{screenshot}' could not be saved.");
+                return ExitCodes.Failure;
+            }
+
             output.WriteLine($"The headless frame is saved to {screenshot}.");
         }
 
@@ -83,4 +89,10 @@ public static class ImageCheckCommand
         output.WriteLine($"{path} shows the board of level {level}: all {expectations.Count} cells as the level lays them.");
         return ExitCodes.Success;
     }
+
+    private static Func<string, bool> Save(RgbaImage image) => path =>
+    {
+        image.Save(path);
+        return true;
+    };
 }

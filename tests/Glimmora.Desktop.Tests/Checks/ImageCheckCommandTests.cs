@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glimmora.Desktop.Checks;
 using Glimmora.Desktop.Tests.Support;
 
@@ -52,7 +53,8 @@ public sealed class ImageCheckCommandTests : IDisposable
     {
         // Two frames end on the splash: the frames match, but there is no board to look at.
         var shot = _folder.File("splash.png");
-        HeadlessReference.Render(new DesktopOptions { Frames = 2, Seed = 7, Level = 3, Screenshot = shot }, DesktopApp.HeadlessWidth, DesktopApp.HeadlessHeight);
+        Directory.CreateDirectory(_folder.Path);
+        HeadlessReference.Render(new DesktopOptions { Frames = 2, Seed = 7, Level = 3 }, DesktopApp.HeadlessWidth, DesktopApp.HeadlessHeight).Frame.Save(shot);
 
         Assert.Equal(ExitCodes.Failure, DesktopApp.Execute(["--check-image", shot, "--frames", "2", "--seed", "7", "--level", "3"], _output, _error));
         Assert.Contains("did not reach the board of level 3 in 2 frames", _error.ToString());
@@ -60,11 +62,10 @@ public sealed class ImageCheckCommandTests : IDisposable
 
     private string Render(int level)
     {
+        Directory.CreateDirectory(_folder.Path);
         var shot = _folder.File($"level-{level}.png");
-        HeadlessReference.Render(
-            new DesktopOptions { Frames = int.Parse(Frames, System.Globalization.CultureInfo.InvariantCulture), Seed = 7, Level = level, Screenshot = shot },
-            DesktopApp.HeadlessWidth,
-            DesktopApp.HeadlessHeight);
+        var options = new DesktopOptions { Frames = int.Parse(Frames, CultureInfo.InvariantCulture), Seed = 7, Level = level };
+        HeadlessReference.Render(options, DesktopApp.HeadlessWidth, DesktopApp.HeadlessHeight).Frame.Save(shot);
         return shot;
     }
 
