@@ -21,7 +21,10 @@ public sealed record DesktopOptions
     /// <summary>The level to open, kept for the game's scenes.</summary>
     public int? Level { get; init; }
 
-    /// <summary>Instead of running: check that this PNG is not blank.</summary>
+    /// <summary>
+    /// Instead of running: check that this PNG is not blank; with <see cref="Frames"/>, that it matches the headless frame
+    /// of the same options, and with <see cref="Level"/>, that it shows the level's board.
+    /// </summary>
     public string? CheckImage { get; init; }
 
     /// <summary>Print the usage text and exit.</summary>
