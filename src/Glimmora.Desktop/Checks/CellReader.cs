@@ -46,9 +46,8 @@ public static class CellReader
     }
 
     /// <summary>How many pixels of the sampled disc fall in each kind, by <see cref="PixelKind"/>.</summary>
-    public static int[] Count(RgbaImage image, Vector2 centre, float cellPixels, out int samples)
+    private static int[] Count(RgbaImage image, Vector2 centre, float cellPixels, out int samples)
     {
-        ArgumentNullException.ThrowIfNull(image);
         var votes = new int[Enum.GetValues<PixelKind>().Length];
         var radius = SampleRadius * cellPixels;
         samples = 0;
