@@ -1,3 +1,4 @@
+using Game.Gameplay;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.Fall.Systems;
@@ -30,8 +31,15 @@ public sealed class HalfClearedBoard
         Contexts = new Contexts();
         _game = Contexts.game;
         _random = new Random(seed);
-        Fill = new FillEmptyTilesSystem(_game, Level, null, new NullEventLayer(), new Random(seed));
-        Schedule = new TweenFallenChipsSystem(_game);
+        var dependencies = new BoardDependencies
+        {
+            Contexts = Contexts,
+            Level = Level,
+            EventLayer = new NullEventLayer(),
+            NewRandom = () => new Random(seed),
+        };
+        Fill = BoardSystemTable.Rows.Build<FillEmptyTilesSystem>(63, dependencies);
+        Schedule = BoardSystemTable.Rows.Build<TweenFallenChipsSystem>(69, dependencies);
         _game.ReplaceBoardSize(new Vector2Int(Size, Size));
         foreach (var cell in Crates)
         {

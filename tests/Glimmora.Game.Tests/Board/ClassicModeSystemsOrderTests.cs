@@ -35,21 +35,36 @@ public sealed class ClassicModeSystemsOrderTests
     ];
 
     [Fact]
-    public void The_list_holds_every_written_system_of_the_table_once_in_table_order()
+    public void Every_row_of_the_table_builds_the_system_of_its_number_in_the_rule_books_order()
     {
         Assert.Equal(78, _table.Length);
-        using var scene = new GameSceneHarness(level: 1);
-        var listed = scene.Controller!.Systems!.systems.Select(system => system.GetType().Name).ToList();
+        var rows = BoardSystemTable.Rows;
 
-        Assert.All(listed, name => Assert.Contains(name, _table));
-        Assert.Equal(listed.Distinct().Count(), listed.Count);
-        var positions = listed.Select(name => Array.IndexOf(_table, name)).ToList();
-        Assert.Equal(positions.Order(), positions);
+        Assert.All(rows, row => Assert.Equal(_table[row.Number - 1], row.Name));
+        var numbers = rows.Select(row => row.Number).ToList();
+        Assert.Equal(numbers.Distinct().Order(), numbers);
 
-        // A system of the table that exists in the game but was left out of the list is a forgotten row.
+        // A system of the rule book that exists in the game but has no row is a forgotten row.
         var written = typeof(ClassicModeSystems).Assembly.GetTypes()
             .Where(type => typeof(ISystem).IsAssignableFrom(type) && _table.Contains(type.Name))
             .Select(type => type.Name);
-        Assert.Empty(written.Except(listed));
+        Assert.Empty(written.Except(rows.Select(row => row.Name)));
+    }
+
+    [Fact]
+    public void The_game_scene_runs_every_row_of_the_table_in_order()
+    {
+        using var scene = new GameSceneHarness(level: 1);
+        var listed = scene.Controller!.Systems!.systems.Select(system => system.GetType().Name);
+
+        Assert.Equal(BoardSystemTable.Rows.Select(row => row.Name), listed);
+    }
+
+    [Fact]
+    public void A_selection_keeps_table_order_and_refuses_a_row_the_table_does_not_have()
+    {
+        Assert.Equal([22, 46, 78], BoardSystemTable.Rows.Only(78, 22, 46).Select(row => row.Number));
+        var error = Assert.Throws<ArgumentException>(() => BoardSystemTable.Rows.Only(22, 79));
+        Assert.Contains("no row 79", error.Message);
     }
 }

@@ -1,13 +1,6 @@
-using Game.Gameplay.Features.Blocker.Systems;
-using Game.Gameplay.Features.Dispose.Systems;
-using Game.Gameplay.Features.Fall.Systems;
-using Game.Gameplay.Features.Fill.Systems;
-using Game.Gameplay.Features.Game.Systems;
-using Game.Gameplay.Features.Grass.Systems;
-using Game.Gameplay.Features.Hp.Systems;
-using Game.Gameplay.Features.Time.Systems;
-using Game.Gameplay.Features.Tween.Systems;
+using Game.Gameplay;
 using Game.Level.Interfaces;
+using Glimmora.Game.Tests.Board.Chain.Support;
 
 namespace Glimmora.Game.Tests.Board.BoardFixtures;
 
@@ -19,31 +12,23 @@ public sealed class BoardLoop
 {
     public BoardLoop(Contexts contexts, ILevelService level, int seed = 7, Func<float, float>? fallEase = null)
     {
-        var game = contexts.game;
-        Systems = new Feature("Board loop under test");
-        Systems.Add(new ReduceTimeSystem(game, Clock.Read));
-        Systems.Add(new ElapsedTimeSystem(game, Clock.Read));
-        Systems.Add(new StartGameSystem(game));
-        Systems.Add(new ReduceHpByDamageSystem(game));
-        Systems.Add(new ReduceHpSystem(game));
-        Systems.Add(new CrateHpReduceByDamageSystem(game));
-        Systems.Add(new CrateHpReduceByBoosterCreationSystem(game));
-        Systems.Add(new GrassHpReduceByDamageSystem(game));
-        Systems.Add(new GrassHpReduceByReduceHpSystem(game));
-        Systems.Add(new GrassHpReduceByBoosterCreationSystem(game));
-        Systems.Add(new DisposeReduceHpSystem(game));
-        Systems.Add(new MarkChipsForDisposeByHpSystem(game));
-        Systems.Add(new FillEmptyTilesSystem(game, level, null, Events, new Random(seed)));
-        Systems.Add(new TriggerFillByReduceHpSystem(game));
-        Systems.Add(new TriggerFillByChipDestroySystem(game));
-        Systems.Add(new TweenFallenChipsSystem(game));
-        Systems.Add(new ReTweenFallenChipsSystem(game));
-        Systems.Add(new PositionTweenSystem(game, fallEase ?? (t => t), t => t));
-        Systems.Add(new DisposeMarkedGameEntitiesSystem(game));
-        Systems.Add(new DisposeDamagesSystem(game));
-        Systems.Add(new GameEventSystems(contexts));
+        var dependencies = new BoardDependencies
+        {
+            Contexts = contexts,
+            Level = level,
+            EventLayer = Events,
+            Audio = new RecordingAudioService(),
+            NewRandom = () => new Random(seed),
+            FrameSeconds = Clock.Read,
+            FallEase = fallEase ?? (t => t),
+            ShuffleEase = t => t,
+        };
+        Systems = new ClassicModeSystems(dependencies, BoardSystemTable.Rows.Only(Rows));
         Systems.Initialize();
     }
+
+    /// <summary>The rows this loop runs: time, start, hits and disposal, fill, fall, tweens, event systems.</summary>
+    public static readonly int[] Rows = [1, 2, 22, 46, 47, 48, 49, 50, 51, 52, 53, 54, 63, 64, 65, 69, 70, 72, 74, 75, 78];
 
     public Feature Systems { get; }
 

@@ -1,8 +1,8 @@
 using Game.Gameplay.Features.Chip.Enums;
-using Game.Gameplay.Features.Creation.Systems;
 using Game.Gameplay.Features.Creation.Utils;
 using Game.Gameplay.Features.View.Enums;
 using Glimmora.Engine;
+using Glimmora.Game.Tests.Board.BoardFixtures;
 using Glimmora.Game.Tests.Board.Chain.Support;
 using Glimmora.Game.Tests.Board.Entities;
 
@@ -101,10 +101,7 @@ public sealed class BoardCreationTests : BoardBenchTest
     public void Without_containers_the_board_is_built_without_parents()
     {
         var level = new TestLevelService(TestLevels.FromRows("g."));
-        var systems = new Feature("Creation");
-        systems.Add(new CreateBoardSystem(Game, level));
-        systems.Add(new CreateTilesSystem(Game, level, null));
-        systems.Add(new CreateGrassSystem(Game, level, null));
+        var systems = TestWiring.Systems(TestWiring.Dependencies(level), 3, 4, 8);
         systems.Initialize();
 
         Assert.Equal(2, Game.GetGroup(GameMatcher.Tile).count);
@@ -118,7 +115,7 @@ public sealed class BoardCreationTests : BoardBenchTest
         var level = TestLevels.FromRows("g.");
         level.Chips.Add(level.Chips[0]);
 
-        var error = Assert.Throws<InvalidOperationException>(() => new CreateGrassSystem(Game, new TestLevelService(level), null));
+        var error = Assert.Throws<InvalidOperationException>(() => TestWiring.Systems(TestWiring.Dependencies(new TestLevelService(level)), 8));
         Assert.Contains("(0, 0)", error.Message);
     }
 

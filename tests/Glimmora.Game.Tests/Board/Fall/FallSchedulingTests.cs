@@ -13,7 +13,7 @@ public sealed class FallSchedulingTests : SharedContextsTest
 
     public FallSchedulingTests()
     {
-        _tween = new TweenFallenChipsSystem(Game);
+        _tween = TestWiring.System<TweenFallenChipsSystem>(69, TestWiring.Dependencies());
     }
 
     [Fact]

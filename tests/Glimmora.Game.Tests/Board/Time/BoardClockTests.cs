@@ -1,4 +1,3 @@
-using Game.Gameplay.Features.Time.Systems;
 using Glimmora.Game.Tests.Board.BoardFixtures;
 using Glimmora.Game.Tests.Board.Entities;
 
@@ -8,12 +7,11 @@ namespace Glimmora.Game.Tests.Board.Time;
 public sealed class BoardClockTests : SharedContextsTest
 {
     private readonly ManualClock _clock = new() { FrameSeconds = 0.1f };
-    private readonly Feature _systems = new("Clock");
+    private readonly Feature _systems;
 
     public BoardClockTests()
     {
-        _systems.Add(new ReduceTimeSystem(Game, _clock.Read));
-        _systems.Add(new ElapsedTimeSystem(Game, _clock.Read));
+        _systems = TestWiring.Systems(TestWiring.Dependencies(frameSeconds: _clock.Read), 1, 2);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Game.Gameplay.Features.Time.Systems;
 using Game.Gameplay.Features.Tween.Systems;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.BoardFixtures;
@@ -10,13 +9,13 @@ namespace Glimmora.Game.Tests.Board.Tween;
 public sealed class PositionTweenSystemTests : SharedContextsTest
 {
     private readonly ManualClock _clock = new() { FrameSeconds = 0.3f };
-    private readonly Feature _systems = new("Tween");
+    private readonly Feature _systems;
 
     public PositionTweenSystemTests()
     {
         // Distinct curves show which one a tween follows: fall squares, shuffle takes the root.
-        _systems.Add(new ReduceTimeSystem(Game, _clock.Read));
-        _systems.Add(new PositionTweenSystem(Game, t => t * t, MathF.Sqrt));
+        var dependencies = TestWiring.Dependencies(frameSeconds: _clock.Read) with { FallEase = t => t * t, ShuffleEase = MathF.Sqrt };
+        _systems = TestWiring.Systems(dependencies, 1, 72);
     }
 
     [Theory]

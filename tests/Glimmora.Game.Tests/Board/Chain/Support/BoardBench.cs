@@ -7,13 +7,8 @@ using Framework.Locator.Services;
 using Framework.Logger.Services;
 using Framework.Persistence.Interfaces;
 using Framework.Persistence.Services;
-using Game.Gameplay.Features.Chain.Systems;
+using Game.Gameplay;
 using Game.Gameplay.Features.Chain.Utils;
-using Game.Gameplay.Features.Creation.Systems;
-using Game.Gameplay.Features.Game.Systems;
-using Game.Gameplay.Features.Input.Services;
-using Game.Gameplay.Features.Input.Systems;
-using Game.Gameplay.Features.Interaction.Systems;
 using Game.Gameplay.Features.View.Utils;
 using Game.Level.Models;
 using Glimmora.Engine;
@@ -66,32 +61,29 @@ public sealed class BoardBench : IDisposable
         }
 
         Level = new TestLevelService(level);
-        var input = new InputService(Contexts.input);
-        _systems = new Feature("Board bench");
-        _systems.Add(new CreateBoardSystem(Game, Level));
-        _systems.Add(new CreateTilesSystem(Game, Level, TileContainer));
-        _systems.Add(new CreateInitialChipSystem(Game, Level, ChipContainer, random ?? new Random(7)));
-        _systems.Add(new RenameTileSystem(Game));
-        _systems.Add(new RenameChipSystem(Game));
-        _systems.Add(new CreateGrassSystem(Game, Level, TileContainer));
-        _systems.Add(new StartGameSystem(Game));
-        _systems.Add(new ListenInputSystem(input));
-        _systems.Add(new ListenTapSystem(Contexts.input, Game));
-        _systems.Add(new ChainStartOrMoveSystem(Contexts.input, Game, Audio, Events));
-        _systems.Add(new ChainEndSystem(Contexts.input, Game, Events, Audio));
-        _systems.Add(new ChainEndForBoosterSwipeSystem(Contexts.input, Game));
-        _systems.Add(new ListenForAddMoveCountEventSystem(Game, Events));
+        var dependencies = new BoardDependencies
+        {
+            Contexts = Contexts,
+            Level = Level,
+            EventLayer = Events,
+            Audio = Audio,
+            TileContainer = TileContainer,
+            ChipContainer = ChipContainer,
+            NewRandom = () => random ?? new Random(7),
+        };
         TapRecorder = new TapRecorder(Game);
-        _systems.Add(TapRecorder);
-        _systems.Add(new TestViewBindingSystem(Contexts));
-        _systems.Add(new DisposeInputSystem(Contexts.input));
-        _systems.Add(new DestroyTapSystem(Game));
-        _systems.Add(new GameEventSystems(Contexts));
+        var rows = BoardSystemTable.Rows.Only([.. Rows])
+            .Replace(71, d => new TestViewBindingSystem(d.Contexts))
+            .InsertBefore(71, _ => TapRecorder);
+        _systems = new ClassicModeSystems(dependencies, rows);
         _systems.Initialize();
 
         // The move count comes with the objectives, which this bench does not run.
         Game.SetMoveCount(level.MoveCount);
     }
+
+    /// <summary>The rows this bench runs: creation, start, input, chains and taps, views (a test binding), disposal of requests, event systems.</summary>
+    public static readonly IReadOnlyList<int> Rows = [3, 4, 5, 6, 7, 8, 22, 23, 24, 25, 26, 27, 28, 71, 76, 77, 78];
 
     public GameEngine Engine { get; }
 

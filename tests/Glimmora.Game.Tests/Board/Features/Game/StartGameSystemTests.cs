@@ -1,4 +1,4 @@
-using Game.Gameplay.Features.Game.Systems;
+using Glimmora.Game.Tests.Board.BoardFixtures;
 using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Features.Game;
@@ -9,8 +9,7 @@ public sealed class StartGameSystemTests : SharedContextsTest
     [Fact]
     public void Initialize_starts_an_active_level_and_the_clock_since_the_last_chain()
     {
-        var systems = new Feature("Start");
-        systems.Add(new StartGameSystem(Game));
+        var systems = TestWiring.Systems(TestWiring.Dependencies(), 22);
 
         systems.Initialize();
 

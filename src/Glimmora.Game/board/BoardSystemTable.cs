@@ -1,0 +1,78 @@
+using Game.Gameplay.Features.Blocker.Systems;
+using Game.Gameplay.Features.Chain.Systems;
+using Game.Gameplay.Features.ChainLine.Systems;
+using Game.Gameplay.Features.Creation.Systems;
+using Game.Gameplay.Features.Dispose.Systems;
+using Game.Gameplay.Features.Fall.Systems;
+using Game.Gameplay.Features.Fill.Systems;
+using Game.Gameplay.Features.Game.Systems;
+using Game.Gameplay.Features.Glow.Systems;
+using Game.Gameplay.Features.Grass.Systems;
+using Game.Gameplay.Features.Hp.Systems;
+using Game.Gameplay.Features.Input.Systems;
+using Game.Gameplay.Features.Interaction.Systems;
+using Game.Gameplay.Features.Objective.Systems;
+using Game.Gameplay.Features.Particle.Systems;
+using Game.Gameplay.Features.Time.Systems;
+using Game.Gameplay.Features.Tween.Systems;
+using Game.Gameplay.Features.View.Systems;
+using static Game.Gameplay.BoardDependencies;
+using BoardInputService = Game.Gameplay.Features.Input.Services.InputService;
+
+namespace Game.Gameplay;
+
+/// <summary>
+/// The board's system table: every system of the classic mode, numbered by its row of the rule book's list and in
+/// the one order they run each frame. Production, tests and benchmarks all build their systems from these rows; a
+/// row whose system is not written is absent.
+/// </summary>
+public static class BoardSystemTable
+{
+    /// <summary>Every row, in run order.</summary>
+    public static BoardSystemRows Rows { get; } = new(
+    [
+        BoardSystemRow.Of(1, d => new ReduceTimeSystem(d.Game, d.FrameSeconds)),
+        BoardSystemRow.Of(2, d => new ElapsedTimeSystem(d.Game, d.FrameSeconds)),
+        BoardSystemRow.Of(3, d => new CreateBoardSystem(d.Game, Required(d.Level))),
+        BoardSystemRow.Of(4, d => new CreateTilesSystem(d.Game, Required(d.Level), d.TileContainer)),
+        BoardSystemRow.Of(5, d => new CreateInitialChipSystem(d.Game, Required(d.Level), d.ChipContainer, d.NewRandom())),
+        BoardSystemRow.Of(6, d => new RenameTileSystem(d.Game)),
+        BoardSystemRow.Of(7, d => new RenameChipSystem(d.Game)),
+        BoardSystemRow.Of(8, d => new CreateGrassSystem(d.Game, Required(d.Level), d.TileContainer)),
+        BoardSystemRow.Of(9, d => new CreateMoveCountSystem(d.Game, Required(d.Level), Required(d.EventLayer))),
+        BoardSystemRow.Of(22, d => new StartGameSystem(d.Game)),
+        BoardSystemRow.Of(23, d => new ListenInputSystem(d.InputService ?? new BoardInputService(d.Input))),
+        BoardSystemRow.Of(24, d => new ListenTapSystem(d.Input, d.Game)),
+        BoardSystemRow.Of(25, d => new ChainStartOrMoveSystem(d.Input, d.Game, Required(d.Audio), Required(d.EventLayer))),
+        BoardSystemRow.Of(26, d => new ChainEndSystem(d.Input, d.Game, Required(d.EventLayer), Required(d.Audio))),
+        BoardSystemRow.Of(27, d => new ChainEndForBoosterSwipeSystem(d.Input, d.Game)),
+        BoardSystemRow.Of(28, d => new ListenForAddMoveCountEventSystem(d.Game, Required(d.EventLayer))),
+        BoardSystemRow.Of(29, d => new AddChainLineSystem(d.Game, d.TileContainer)),
+        BoardSystemRow.Of(30, d => new RemoveChainLineSystem(d.Game)),
+        BoardSystemRow.Of(46, d => new ReduceHpByDamageSystem(d.Game)),
+        BoardSystemRow.Of(47, d => new ReduceHpSystem(d.Game)),
+        BoardSystemRow.Of(48, d => new CrateHpReduceByDamageSystem(d.Game)),
+        BoardSystemRow.Of(49, d => new CrateHpReduceByBoosterCreationSystem(d.Game)),
+        BoardSystemRow.Of(50, d => new GrassHpReduceByDamageSystem(d.Game)),
+        BoardSystemRow.Of(51, d => new GrassHpReduceByReduceHpSystem(d.Game)),
+        BoardSystemRow.Of(52, d => new GrassHpReduceByBoosterCreationSystem(d.Game)),
+        BoardSystemRow.Of(53, d => new DisposeReduceHpSystem(d.Game)),
+        BoardSystemRow.Of(54, d => new MarkChipsForDisposeByHpSystem(d.Game)),
+        BoardSystemRow.Of(55, d => new AddGlowOnChainItemAddSystem(d.Game)),
+        BoardSystemRow.Of(56, d => new DestroyGlowOnChainItemRemoveSystem(d.Game)),
+        BoardSystemRow.Of(57, d => new AddParticleToChipDestroySystem(d.Game)),
+        BoardSystemRow.Of(63, d => new FillEmptyTilesSystem(d.Game, Required(d.Level), d.ChipContainer, Required(d.EventLayer), d.NewRandom())),
+        BoardSystemRow.Of(64, d => new TriggerFillByReduceHpSystem(d.Game)),
+        BoardSystemRow.Of(65, d => new TriggerFillByChipDestroySystem(d.Game)),
+        BoardSystemRow.Of(69, d => new TweenFallenChipsSystem(d.Game)),
+        BoardSystemRow.Of(70, d => new ReTweenFallenChipsSystem(d.Game)),
+        BoardSystemRow.Of(71, d => new LoadAssetSystem(d.Contexts, d.ViewService, d.RoutineRunner, d.PoolMediator)),
+        BoardSystemRow.Of(72, d => new PositionTweenSystem(d.Game, d.FallEase, d.ShuffleEase)),
+        BoardSystemRow.Of(73, d => new DisposeViewForMarkedForDisposeEntitiesSystem(d.Game)),
+        BoardSystemRow.Of(74, d => new DisposeMarkedGameEntitiesSystem(d.Game)),
+        BoardSystemRow.Of(75, d => new DisposeDamagesSystem(d.Game)),
+        BoardSystemRow.Of(76, d => new DisposeInputSystem(d.Input)),
+        BoardSystemRow.Of(77, d => new DestroyTapSystem(d.Game)),
+        BoardSystemRow.Of(78, d => new GameEventSystems(d.Contexts)),
+    ]);
+}
