@@ -85,6 +85,49 @@ public sealed class ChainResolutionTests : BoardBenchTest
     }
 
     [Fact]
+    public void A_second_six_chain_ending_on_a_chip_waiting_for_its_booster_replaces_the_booster_and_ends()
+    {
+        var bench = OpenListening(TestLevels.FromRows(_redField));
+        (int, int)[] six = [(0, 1), (1, 1), (2, 1), (3, 1), (4, 1), (4, 2)];
+        var last = BoardBench.ChipAt(4, 2);
+
+        bench.Drag(0, six);
+        bench.Release(0);
+        bench.Drag(1, six);
+        bench.Release(1);
+
+        Assert.Equal([9, 8], _moveCounts);
+        Assert.Equal(BoosterType.Rocket, last.makeBooster.Value);
+        Assert.False(Game.hasChain);
+        Assert.Empty(Game.GetGroup(GameMatcher.ChainItem).GetEntities());
+
+        bench.Drag(2, (0, 1), (1, 1));
+        Assert.Equal(2, Game.chain.Count);
+    }
+
+    [Fact]
+    public void A_chain_end_cut_short_by_a_failure_still_spends_the_move_and_lets_the_next_chain_start()
+    {
+        var bench = OpenListening(TestLevels.FromRows(_redField));
+        bench.Audio.FailingEffect = "Audio/Game/TileMatch";
+        bench.Drag(0, (0, 1), (1, 1), (2, 1), (3, 1), (4, 1), (4, 2));
+        bench.Touch.Up(0);
+        bench.ReportTouches();
+
+        Assert.Throws<InvalidOperationException>(bench.RunSystems);
+
+        Assert.False(Game.hasChain);
+        Assert.Empty(Game.GetGroup(GameMatcher.ChainItem).GetEntities());
+        Assert.Empty(Game.GetGroup(GameMatcher.MarkForBooster).GetEntities());
+        Assert.False(Input.hasFingerIndex);
+        Assert.Equal(9, Game.moveCount.Value);
+        bench.Audio.FailingEffect = null;
+        bench.Frame();
+        bench.Drag(1, (0, 2), (1, 2), (2, 2));
+        Assert.Equal(3, Game.chain.Count);
+    }
+
+    [Fact]
     public void A_tutorial_chain_is_dropped_until_it_has_every_cell_of_its_order_and_then_advances_the_stage()
     {
         var bench = OpenListening(TestLevels.FromRows(_redField));

@@ -28,7 +28,17 @@ public sealed class RecordingAudioService : IAudioService
     {
     }
 
-    public void PlayEffect(string name, Vector3 position, float volume = 1f) => Effects.Add(name);
+    /// <summary>An effect whose playing throws, to stand for any failure in the middle of a board system.</summary>
+    public string? FailingEffect { get; set; }
+
+    public void PlayEffect(string name, Vector3 position, float volume = 1f)
+    {
+        Effects.Add(name);
+        if (name == FailingEffect)
+        {
+            throw new InvalidOperationException("The effect " + name + " failed.");
+        }
+    }
 
     public void SetMasterVolume(float volume)
     {

@@ -47,27 +47,30 @@ public sealed class ChainEndSystem : ReactiveSystem<InputEntity>
             return;
         }
 
-        _input.RemoveFingerIndex();
-        if (_input.hasAllowedFingerIndex)
+        try
         {
-            _input.RemoveAllowedFingerIndex();
+            _input.RemoveFingerIndex();
+            if (_input.hasAllowedFingerIndex)
+            {
+                _input.RemoveAllowedFingerIndex();
+            }
+
+            _game.lastChainTimeEntity?.ReplaceElapsedTime(0f);
+
+            CollectChainInOrder();
+            var count = _game.chain.Count;
+            var incompleteTutorialChain = _game.hasOnBoardingChainOrder && count < _game.onBoardingChainOrder.Order.Count;
+            if (count >= MinimumChain && !incompleteTutorialChain)
+            {
+                Complete();
+            }
         }
-
-        _game.lastChainTimeEntity?.ReplaceElapsedTime(0f);
-
-        CollectChainInOrder();
-        var count = _game.chain.Count;
-        var incompleteTutorialChain = _game.hasOnBoardingChainOrder && count < _game.onBoardingChainOrder.Order.Count;
-        if (count < MinimumChain || incompleteTutorialChain)
+        finally
         {
-            Drop();
+            // Whatever went wrong above, the chain is over: a chain left behind without its finger could never end,
+            // and no other chain could start.
+            Release();
         }
-        else
-        {
-            Complete();
-        }
-
-        _chained.Clear();
     }
 
     private bool HasChainFingerUp(List<InputEntity> entities)
@@ -90,8 +93,9 @@ public sealed class ChainEndSystem : ReactiveSystem<InputEntity>
         _chained.Sort(static (a, b) => a.chainItem.Index.CompareTo(b.chainItem.Index));
     }
 
-    private void Drop()
+    private void Release()
     {
+        _chainItems.GetEntities(_chained);
         foreach (var chip in _chained)
         {
             if (chip.hasMarkForBooster)
@@ -102,7 +106,11 @@ public sealed class ChainEndSystem : ReactiveSystem<InputEntity>
             chip.RemoveChainItem();
         }
 
-        _game.RemoveChain();
+        _chained.Clear();
+        if (_game.hasChain)
+        {
+            _game.RemoveChain();
+        }
     }
 
     private void Complete()
@@ -112,7 +120,8 @@ public sealed class ChainEndSystem : ReactiveSystem<InputEntity>
             chip.RemoveChainItem();
             if (chip.hasMarkForBooster)
             {
-                chip.AddMakeBooster(chip.markForBooster.Value);
+                // A chip that is already waiting to become a booster takes the newer one.
+                chip.ReplaceMakeBooster(chip.markForBooster.Value);
                 chip.RemoveMarkForBooster();
             }
             else

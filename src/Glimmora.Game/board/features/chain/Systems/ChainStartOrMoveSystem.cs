@@ -193,9 +193,11 @@ public sealed class ChainStartOrMoveSystem : ReactiveSystem<InputEntity>
         }
 
         _game.isBoosterSwipeStart = false;
+
+        // The finger is owned before the chain exists, so that its lift always ends whatever part of the chain was made.
+        _input.ReplaceFingerIndex(owner.Index);
         _game.SetChain(1);
         chip.AddChainItem(0);
-        _input.ReplaceFingerIndex(owner.Index);
         Feedback(HapticPreset.LightImpact);
         _game.lastChainTimeEntity?.ReplaceElapsedTime(0f);
         _eventLayer.Fire(EventNames.CancelHintAnim);
@@ -314,7 +316,7 @@ public sealed class ChainStartOrMoveSystem : ReactiveSystem<InputEntity>
         }
 
         var last = _game.GetEntityWithChainItem(count - 1)!;
-        last.AddMarkForBooster(count >= 9 ? BoosterType.Bomb : BoosterType.Rocket);
+        last.ReplaceMarkForBooster(count >= 9 ? BoosterType.Bomb : BoosterType.Rocket);
     }
 
     private static void RemoveMark(GameEntity chip)
