@@ -1,5 +1,6 @@
 using Glimmora.Collector.Configuration;
 using Glimmora.Collector.Storage;
+using Glimmora.Engine.Sessions;
 using Microsoft.Data.Sqlite;
 
 namespace Glimmora.Collector.Tests;

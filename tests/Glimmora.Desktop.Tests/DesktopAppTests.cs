@@ -3,6 +3,7 @@ using Glimmora.Desktop.Checks;
 using Glimmora.Desktop.Tests.Support;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
+using Glimmora.Engine.Sessions;
 
 namespace Glimmora.Desktop.Tests;
 

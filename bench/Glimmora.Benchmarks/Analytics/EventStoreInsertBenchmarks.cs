@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Glimmora.Engine.Sessions;
 using Microsoft.Data.Sqlite;
 using VarnokGameAnalyticsSDK;
 using VarnokGameAnalyticsSDK.Events;
@@ -15,7 +16,7 @@ namespace Glimmora.Benchmarks.Analytics;
 public class EventStoreInsertBenchmarks
 {
     private const string App = "glimmora-bench";
-    private string _folder = string.Empty;
+    private TempFolder? _temp;
     private string _eventText = string.Empty;
     private SQLiteEventStore _store = null!;
     private string _plainConnection = string.Empty;
@@ -23,16 +24,16 @@ public class EventStoreInsertBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "glimmora-bench-" + Guid.NewGuid().ToString("N"));
+        _temp = new TempFolder("glimmora-bench-");
         var config = new MobileAnalyticsManagerConfig { MaxDBSize = int.MaxValue };
-        _store = new SQLiteEventStore(config, _folder);
+        _store = new SQLiteEventStore(config, _temp!.Path);
 
         var record = new ModelEvent { EventType = EventType.GAME_LOG, SessionId = Guid.NewGuid().ToString(), UserId = "unknown", Version = "v1.0", GameId = Guid.NewGuid().ToString(), LogType = true, GameResult = 1 };
         record.Attributes["GameName"] = "Glimmora";
         record.Attributes["Level"] = 7;
         _eventText = ModelEventJson.ToStoredJson(record);
 
-        var plainPath = Path.Combine(_folder, "plain.db");
+        var plainPath = Path.Combine(_temp!.Path, "plain.db");
         _plainConnection = new SqliteConnectionStringBuilder { DataSource = plainPath }.ToString();
         using var connection = new SqliteConnection(_plainConnection);
         connection.Open();
@@ -46,7 +47,7 @@ public class EventStoreInsertBenchmarks
     {
         _store.Dispose();
         SqliteConnection.ClearAllPools();
-        Directory.Delete(_folder, recursive: true);
+        _temp?.Dispose();
     }
 
     [Benchmark(Baseline = true)]

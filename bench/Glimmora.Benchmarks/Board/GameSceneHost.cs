@@ -11,11 +11,10 @@ using Framework.Persistence.Services;
 using Framework.Screen.Services;
 using Game.Content;
 using Game.Gameplay;
-using Game.Gameplay.Features.Chain.Utils;
+using Game.Hosting;
 using Game.Scenes;
 using Glimmora.Engine;
-using Glimmora.Engine.Backends;
-using Glimmora.Engine.Rendering;
+using Glimmora.Engine.Sessions;
 using FrameworkInputService = Framework.Input.Services.InputService;
 
 namespace Glimmora.Benchmarks.Board;
@@ -23,18 +22,20 @@ namespace Glimmora.Benchmarks.Board;
 /// <summary>The real game scene with the 9 × 9 bench level on a headless engine, settled and ready.</summary>
 public sealed class GameSceneHost : IDisposable
 {
-    private readonly string _dataPath;
-    private readonly HeadlessBackend _backend;
+    private readonly EngineSession _session;
 
     public GameSceneHost()
     {
-        _dataPath = Path.Combine(Path.GetTempPath(), "glimmora-bench", Guid.NewGuid().ToString("N"));
-        EngineLog.WriteToConsole = false;
-        _backend = new HeadlessBackend(1080, 1920);
-        Engine = new GameEngine(_backend, new EngineOptions { DataPath = _dataPath, Seed = 42 });
-        Engine.Scenes.RegisterScene("Splash", _ => { });
-        Engine.Scenes.RegisterScene("Game", GameSceneBuilder.Build);
-        AudioContent.Register(Engine.Resources);
+        _session = new EngineSession(new EngineSessionOptions
+        {
+            Seed = 42,
+            SetUp = engine =>
+            {
+                engine.Scenes.RegisterScene("Splash", _ => { });
+                engine.Scenes.RegisterScene("Game", GameSceneBuilder.Build);
+                AudioContent.Register(engine.Resources);
+            },
+        });
         Engine.RunFrame();
         var locator = InitServiceLocator.LoadMain(new ProgramTypes(
         [
@@ -53,7 +54,7 @@ public sealed class GameSceneHost : IDisposable
         Frames(120);
     }
 
-    public GameEngine Engine { get; }
+    public GameEngine Engine => _session.Engine;
 
     public ClientController Controller { get; }
 
@@ -72,30 +73,13 @@ public sealed class GameSceneHost : IDisposable
     public bool IsSettled() =>
         !Game.isWaitingForFill && Game.GetGroup(GameMatcher.Falling).count == 0 && Game.GetGroup(GameMatcher.Tween).count == 0;
 
-    public void FingerDown(Vector2Int cell) => _backend.FingerDown(0, CellToScreen(cell));
+    public void FingerDown(Vector2Int cell) => _session.Backend.FingerDown(0, CellToScreen(cell));
 
-    public void FingerMove(Vector2Int cell) => _backend.FingerMove(0, CellToScreen(cell));
+    public void FingerMove(Vector2Int cell) => _session.Backend.FingerMove(0, CellToScreen(cell));
 
-    public void FingerUp() => _backend.FingerUp(0);
+    public void FingerUp() => _session.Backend.FingerUp(0);
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        _backend.Dispose();
-        try
-        {
-            Directory.Delete(_dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _session.Dispose();
 
-    private static Vector2 CellToScreen(Vector2Int cell)
-    {
-        var container = SceneObject.FindWithTag(ClassicModeSystems.ChipContainerTag)!.Transform;
-        var world = container.TransformPoint(new Vector3(cell.x * BoardUtil.CellSize, cell.y * BoardUtil.CellSize, 0f));
-        var screen = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(screen.x, screen.y);
-    }
+    private static Vector2 CellToScreen(Vector2Int cell) => AppHost.CellToScreen(cell);
 }

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Glimmora.Engine;
-using Glimmora.Engine.Backends;
 using Glimmora.Engine.Rendering;
+using Glimmora.Engine.Sessions;
 using Glimmora.Engine.UI;
 
 namespace Glimmora.Benchmarks.Engine;
@@ -10,7 +10,7 @@ namespace Glimmora.Benchmarks.Engine;
 [MemoryDiagnoser]
 public class EngineFrameBenchmark
 {
-    private HeadlessBackend? _backend;
+    private EngineSession? _session;
     private GameEngine? _engine;
 
     [Params(false, true)]
@@ -20,10 +20,15 @@ public class EngineFrameBenchmark
     public void Setup()
     {
         EngineLog.WriteToConsole = false;
-        _backend = new HeadlessBackend(540, 960, captureFrames: Capture);
-        var dataPath = Path.Combine(Path.GetTempPath(), "glimmora-bench", Guid.NewGuid().ToString("N"));
-        _engine = new GameEngine(_backend, new EngineOptions { DataPath = dataPath, Seed = 1 });
-        _engine.Scenes.RegisterScene("Splash", BuildScene);
+        _session = new EngineSession(new EngineSessionOptions
+        {
+            Width = 540,
+            Height = 960,
+            CaptureFrames = Capture,
+            Seed = 1,
+            SetUp = engine => engine.Scenes.RegisterScene("Splash", BuildScene),
+        });
+        _engine = _session.Engine;
 
         // Warm up: boot, first Starts, list capacities.
         for (var i = 0; i < 10; i++)
@@ -35,8 +40,7 @@ public class EngineFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        _engine?.Dispose();
-        _backend?.Dispose();
+        _session?.Dispose();
     }
 
     [Benchmark]

@@ -1,56 +1,56 @@
+using Framework.Locator.Services;
+using Framework.Screen.Interfaces;
+using Game.Gameplay;
+using Game.Gameplay.Features.Chain.Utils;
+using Game.Level.Interfaces;
+using Game.Screens.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
+using Glimmora.Engine.Rendering;
+using Glimmora.Engine.Sessions;
 using Glimmora.Engine.UI;
 
 namespace Game.Hosting;
 
 /// <summary>
-/// Boots the whole game on the headless backend with a data folder of its own and a fixed frame
-/// time, and lets a test play it: press buttons, drag a finger, advance frames, and read the log,
-/// the loaded scenes and the preference store.
+/// Boots the whole game on the headless backend with a data folder of its own and a fixed frame time, on one
+/// <see cref="EngineSession"/>, and lets a test play it as a script of steps: boot, open a level, drag across cells,
+/// tap, advance until the board has settled, read the board as a picture. Like its session, it fails the test when
+/// the engine logged an error the test did not declare with <see cref="ExpectError"/>.
 /// </summary>
 public sealed class AppHost : IDisposable
 {
-    private readonly List<string> _log = [];
-    private readonly bool _ownsDataPath;
-    private readonly bool _previousConsole;
-    private bool _disposed;
+    /// <summary>Frames the board takes to slide in and come to rest after the game screen opened.</summary>
+    public const int SlideInFrames = 70;
 
     public AppHost(AppHostOptions? options = null)
     {
         options ??= new AppHostOptions();
-        _ownsDataPath = options.DataPath is null;
-        DataPath = options.DataPath ?? Path.Combine(Path.GetTempPath(), "glimmora-apphost", Guid.NewGuid().ToString("N"));
-        _previousConsole = EngineLog.WriteToConsole;
-        EngineLog.WriteToConsole = options.WriteLogToConsole;
-        EngineLog.MessageLogged += OnMessageLogged;
-        try
+        Session = new EngineSession(new EngineSessionOptions
         {
-            Backend = new HeadlessBackend(options.Width, options.Height, options.FrameTime);
-            Engine = new GameEngine(Backend, new EngineOptions
-            {
-                DataPath = DataPath,
-                FixedFrameTime = options.FrameTime,
-                Seed = options.Seed,
-                Reachability = InternetReachability.NotReachable,
-            });
-            GameSetup.Install(Engine);
-        }
-        catch
-        {
-            Release();
-            throw;
-        }
+            DataPath = options.DataPath,
+            Width = options.Width,
+            Height = options.Height,
+            FrameTime = options.FrameTime,
+            FixFrameTime = true,
+            Seed = options.Seed,
+            Reachability = InternetReachability.NotReachable,
+            WriteLogToConsole = options.WriteLogToConsole,
+            SetUp = GameSetup.Install,
+        });
     }
 
-    public HeadlessBackend Backend { get; private set; } = null!;
+    /// <summary>The engine session the game runs on.</summary>
+    public EngineSession Session { get; }
 
-    public GameEngine Engine { get; private set; } = null!;
+    public HeadlessBackend Backend => Session.Backend;
 
-    public string DataPath { get; }
+    public GameEngine Engine => Session.Engine;
+
+    public string DataPath => Session.DataPath;
 
     /// <summary>Every engine log line written since the host started, in order.</summary>
-    public IReadOnlyList<string> Log => _log;
+    public IReadOnlyList<string> Log => [.. Session.Messages];
 
     public PreferenceStore Preferences => Engine.Preferences;
 
@@ -60,16 +60,56 @@ public sealed class AppHost : IDisposable
     /// <summary>Names of the root objects that survive scene loads.</summary>
     public IReadOnlyList<string> PersistentObjects => Engine.Scenes.PersistentScene.RootObjects.Select(root => root.Name).ToList();
 
-    public void Frames(int count)
+    /// <summary>The board's game context (the shared one, which the game scene's controller owns).</summary>
+    public static GameContext Game => Contexts.sharedInstance.game;
+
+    /// <summary>The game scene's board controller, when a game scene is loaded.</summary>
+    public static ClientController? Controller => SceneObject.FindObjectOfType<ClientController>();
+
+    /// <summary>Starts the game and runs it to its home screen.</summary>
+    public static AppHost Boot(AppHostOptions? options = null)
     {
-        for (var i = 0; i < count; i++)
+        var host = new AppHost(options);
+        try
         {
-            Engine.RunFrame();
+            host.RunToHome();
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
         }
     }
 
+    /// <summary>Runs until the home screen is the active screen.</summary>
+    public void RunToHome()
+    {
+        if (!RunUntil(() => ServiceLocator.Instance?.GetService<IScreenService>().GetActiveScreen()?.Name == ScreenNames.Home, 900))
+        {
+            throw new TimeoutException("The game did not reach its home screen. Loaded: " + string.Join(", ", LoadedScenes) + ".");
+        }
+    }
+
+    /// <summary>From the home screen, opens the game screen on <paramref name="level"/> and runs until its board has settled.</summary>
+    public void OpenLevel(int level)
+    {
+        var locator = ServiceLocator.Instance ?? throw new InvalidOperationException("Boot the game before opening a level.");
+        locator.GetService<ILevelService>().SetLevel(level);
+        locator.GetService<IScreenService>().OpenScreen(ScreenNames.Game);
+        if (!RunUntil(() => Controller?.Systems is not null, 900))
+        {
+            throw new TimeoutException("The board of level " + level + " did not start.");
+        }
+
+        Frames(SlideInFrames);
+        AdvanceUntilSettled();
+    }
+
+    public void Frames(int count) => Session.Frames(count);
+
     /// <summary>Runs frames until the condition holds; false if it still does not after <paramref name="maxFrames"/>.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 600) => Engine.RunUntil(condition, maxFrames);
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600) => Session.RunUntil(condition, maxFrames);
 
     /// <summary>Runs as many frames as cover <paramref name="seconds"/> of game time.</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Engine.Time.FixedFrameTime!.Value));
@@ -77,7 +117,55 @@ public sealed class AppHost : IDisposable
     /// <summary>Runs frames until the given scenes are exactly the loaded ones.</summary>
     public bool RunUntilScenes(params string[] sceneNames) => RunUntil(() => LoadedScenes.SequenceEqual(sceneNames));
 
-    public bool HasLogLine(string text) => _log.Exists(line => line.Contains(text, StringComparison.Ordinal));
+    /// <summary>Runs until nothing on the board falls, tweens, waits or waits for a fill.</summary>
+    /// <exception cref="TimeoutException">The board is still busy after <paramref name="maxFrames"/>.</exception>
+    public void AdvanceUntilSettled(int maxFrames = 600)
+    {
+        if (!RunUntil(IsBoardSettled, maxFrames))
+        {
+            throw new TimeoutException("The board did not settle in " + maxFrames + " frames:\n" + string.Join("\n", BoardPicture.Of(Game)));
+        }
+    }
+
+    /// <summary>Whether nothing on the board falls, tweens, waits or waits for a fill.</summary>
+    public static bool IsBoardSettled()
+    {
+        var game = Game;
+        return !game.isWaitingForFill
+            && game.GetGroup(GameMatcher.Falling).count == 0
+            && game.GetGroup(GameMatcher.Tween).count == 0
+            && game.GetGroup(GameMatcher.AnyOf(GameMatcher.ReduceHp, GameMatcher.Delay)).count == 0;
+    }
+
+    /// <summary>The board as a picture, rows top to bottom (see <see cref="BoardPicture"/>).</summary>
+    public static string[] BoardPictureRows() => BoardPicture.Of(Game);
+
+    /// <summary>Screen pixel of a cell's centre (y up), through the chip container and the camera.</summary>
+    public static Vector2 CellToScreen(Vector2Int cell)
+    {
+        var container = SceneObject.FindWithTag(ClassicModeSystems.ChipContainerTag)?.Transform
+            ?? throw new InvalidOperationException("No game scene is loaded.");
+        var world = container.TransformPoint(new Vector3(cell.x * BoardUtil.CellSize, cell.y * BoardUtil.CellSize, 0f));
+        var screen = (Camera.Main ?? throw new InvalidOperationException("The scene has no main camera.")).WorldToScreenPoint(world);
+        return new Vector2(screen.x, screen.y);
+    }
+
+    /// <summary>Drags the mouse finger across the cells, one per frame, lifts it and runs the frames that end the chain.</summary>
+    public void DragCells(params (int x, int y)[] cells) =>
+        Drag([.. cells.Select(cell => CellToScreen(new Vector2Int(cell.x, cell.y)))]);
+
+    /// <summary>Taps the cell with the mouse finger and runs the frames that report it.</summary>
+    public void TapCell(int x, int y)
+    {
+        Backend.Tap(0, CellToScreen(new Vector2Int(x, y)));
+        RunUntil(() => Backend.PendingScriptSteps == 0, 10);
+        Frames(1);
+    }
+
+    /// <summary>Declares that the test expects an error containing <paramref name="fragment"/> to be logged.</summary>
+    public void ExpectError(string fragment) => Session.ExpectError(fragment);
+
+    public bool HasLogLine(string text) => Session.Messages.Any(line => line.Contains(text, StringComparison.Ordinal));
 
     /// <summary>Taps the centre of the active, interactable button whose object name or label is <paramref name="nameOrText"/>, and runs the frame that clicks it.</summary>
     public void PressButton(string nameOrText)
@@ -115,46 +203,9 @@ public sealed class AppHost : IDisposable
         Frames(1);
     }
 
-    public void Dispose()
-    {
-        if (_disposed)
-        {
-            return;
-        }
-
-        _disposed = true;
-        Release();
-    }
+    /// <summary>Tears the game down (see <see cref="EngineSession.Dispose"/>).</summary>
+    public void Dispose() => Session.Dispose();
 
     private static IEnumerable<string> ButtonNames() =>
         SceneObject.FindObjectsOfType<Button>().Where(button => button.IsActiveAndEnabled).Select(button => button.SceneObject.Name);
-
-    private void OnMessageLogged(string message, string stackTrace, LogType type) => _log.Add(message);
-
-    private void Release()
-    {
-        try
-        {
-            Engine?.Dispose();
-            Backend?.Dispose();
-        }
-        finally
-        {
-            EngineLog.MessageLogged -= OnMessageLogged;
-            EngineLog.WriteToConsole = _previousConsole;
-            if (_ownsDataPath)
-            {
-                try
-                {
-                    Directory.Delete(DataPath, recursive: true);
-                }
-                catch (IOException)
-                {
-                }
-                catch (UnauthorizedAccessException)
-                {
-                }
-            }
-        }
-    }
 }

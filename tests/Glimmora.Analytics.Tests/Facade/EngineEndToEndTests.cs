@@ -1,6 +1,7 @@
 using Glimmora.Analytics.Tests.Support;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
+using Glimmora.Engine.Sessions;
 using Microsoft.Data.Sqlite;
 using VarnokAnalytics.Plugins;
 using VarnokAnalytics.Plugins.Threading;
@@ -14,29 +15,32 @@ namespace Glimmora.Analytics.Tests.Facade;
 [Collection(AnalyticsCollection.Name)]
 public sealed class EngineEndToEndTests : IDisposable
 {
-    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "glimmora-analytics-engine-" + Guid.NewGuid().ToString("N"));
     private readonly ScriptedHttpServer _server = new(_ => 200);
-    private readonly HeadlessBackend _backend = new(1080, 1920);
-    private readonly GameEngine _engine;
-
-    public EngineEndToEndTests()
+    private readonly EngineSession _session = new(new EngineSessionOptions
     {
-        _engine = new GameEngine(_backend, new EngineOptions
-        {
-            DataPath = _dataPath,
-            FixedFrameTime = 0.05f,
-            Reachability = InternetReachability.ReachableViaLocalAreaNetwork,
-        });
-        _engine.Scenes.RegisterScene("Splash", _ => { });
-    }
+        FrameTime = 0.05f,
+        FixFrameTime = true,
+        Seed = null,
+        Reachability = InternetReachability.ReachableViaLocalAreaNetwork,
+    });
 
     public void Dispose()
     {
         // Serve what background threads still wait for, then tear down.
         RunUntil(() => VarnokGameAnalyticsManager.GetInstanceOrNull() == null || Idle(), 5);
         VarnokGameAnalyticsManager.GetInstanceOrNull()?.Dispose();
-        _engine.Dispose();
-        _backend.Dispose();
+        try
+        {
+            _session.Dispose();
+        }
+        finally
+        {
+            ResetClient();
+        }
+    }
+
+    private void ResetClient()
+    {
         VarnokGameAnalytics.ResetStatics();
         EngineRequestQueue.Instance.Clear();
         MainThread.Set(null);
@@ -45,7 +49,6 @@ public sealed class EngineEndToEndTests : IDisposable
         AnalyticsPlatform.Set(null);
         _server.Dispose();
         SqliteConnection.ClearAllPools();
-        Directory.Delete(_dataPath, recursive: true);
     }
 
     private static bool Idle() =>
@@ -61,7 +64,7 @@ public sealed class EngineEndToEndTests : IDisposable
                 return false;
             }
 
-            _engine.RunFrame();
+            _session.Frames(1);
             Thread.Sleep(1);
         }
 
@@ -80,7 +83,7 @@ public sealed class EngineEndToEndTests : IDisposable
         });
         var second = new SceneObject("Duplicate");
         second.AddComponent<VarnokGameAnalytics>();
-        _engine.RunFrame();
+        _session.Frames(1);
 
         Assert.Same(analytics, VarnokGameAnalytics.Instance);
         Assert.True(second.IsDestroyed);
@@ -93,7 +96,7 @@ public sealed class EngineEndToEndTests : IDisposable
         Assert.True(RunUntil(() => _server.Records().Any(r => r.GetProperty("screenName").ValueKind == System.Text.Json.JsonValueKind.String)),
             "the screen event was not delivered in the background");
 
-        var deliveredAt = _engine.Time.UnscaledTime;
+        var deliveredAt = _session.Engine.Time.UnscaledTime;
         Assert.True(deliveredAt >= VarnokGameAnalytics.FirstDeliveryDelay);
         Assert.All(_server.Requests, r => Assert.Equal("/bulk?appId=" + AnalyticsEnvironment.AppId, r.Target));
         Assert.Equal(VarnokGameAnalytics.GetSessionId(), _server.Records().Last().GetProperty("sessionId").GetString());

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json.Nodes;
+using Glimmora.Engine.Sessions;
 
 namespace Glimmora.Collector.Tests.Browser;
 

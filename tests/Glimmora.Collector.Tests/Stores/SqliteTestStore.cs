@@ -1,5 +1,6 @@
 using Glimmora.Collector.Configuration;
 using Glimmora.Collector.Storage;
+using Glimmora.Engine.Sessions;
 
 namespace Glimmora.Collector.Tests.Stores;
 

@@ -1,5 +1,5 @@
-using Glimmora.Desktop.Tests.Support;
 using Glimmora.Engine.Raylib;
+using Glimmora.Engine.Sessions;
 
 namespace Glimmora.Desktop.Tests.Raylib;
 

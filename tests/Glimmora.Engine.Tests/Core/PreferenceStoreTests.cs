@@ -1,16 +1,18 @@
 using System.Text;
+using Glimmora.Engine.Sessions;
 
 namespace Glimmora.Engine.Tests.Core;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "glimmora-prefs-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("glimmora-prefs-");
 
-    public PreferenceStoreTests() => Directory.CreateDirectory(_folder);
 
-    private string StorePath => Path.Combine(_folder, "preferences.json");
+    private string Folder => _temp.Path;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    private string StorePath => Path.Combine(Folder, "preferences.json");
+
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void Values_of_each_type_survive_a_reopen_and_read_back_by_type()
@@ -64,7 +66,7 @@ public sealed class PreferenceStoreTests : IDisposable
         // Crash after the rename: the new file is complete.
         afterCrash.SetString("UserData", "new");
         Assert.Equal("new", PreferenceStore.Open(StorePath).GetString("UserData"));
-        Assert.Single(Directory.GetFiles(_folder));
+        Assert.Single(Directory.GetFiles(Folder));
     }
 
     [Theory]
@@ -90,7 +92,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
             Assert.Equal(0, store.Count);
             Assert.Contains(errors, e => e.Contains(StorePath, StringComparison.Ordinal));
-            var aside = Assert.Single(Directory.GetFiles(_folder, "preferences.json.corrupt-*"));
+            var aside = Assert.Single(Directory.GetFiles(Folder, "preferences.json.corrupt-*"));
             Assert.Equal(content, File.ReadAllText(aside));
 
             store.SetInt("fresh", 1);

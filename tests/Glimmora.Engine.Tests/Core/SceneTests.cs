@@ -77,6 +77,7 @@ public sealed class SceneTests : IDisposable
     public void Refused_requests_return_no_operation()
     {
         _harness.Frames(1);
+        _harness.Session.ExpectError("Scene \"Nowhere\" cannot be loaded");
 
         Assert.Null(Scenes.LoadSceneAsync("Nowhere"));
         Assert.Null(Scenes.UnloadSceneAsync("Home"));

@@ -40,6 +40,7 @@ public sealed class DebugPanelTests : IDisposable
     [Fact]
     public void Invoking_runs_actions_toggles_flags_and_logs_failures()
     {
+        _harness.Session.ExpectError("broken on purpose");
         var errors = new List<string>();
         EngineLog.MessageLogged += Collect;
         try

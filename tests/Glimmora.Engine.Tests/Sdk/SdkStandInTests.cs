@@ -17,6 +17,7 @@ public sealed class SdkStandInTests : IDisposable
     [Fact]
     public void Tracked_attribution_events_are_appended_as_json_lines_once_the_sdk_started()
     {
+        _harness.Session.ExpectError("the app token is missing");
         var early = new AttributionEvent("early1");
         AttributionSdk.TrackEvent(early);
         Assert.False(File.Exists(AttributionSdk.EventLogPath));
@@ -54,6 +55,8 @@ public sealed class SdkStandInTests : IDisposable
     [Fact]
     public void A_routine_exception_is_reported_once_and_reporting_ends_with_the_engine()
     {
+        _harness.Session.ExpectError("board exploded");
+        _harness.Session.ExpectError("after shutdown");
         var app = CrashReporting.Initialize();
         var host = new SceneObject("host").AddComponent<Probe>();
 

@@ -1,32 +1,37 @@
 using Glimmora.Engine.Backends;
+using Glimmora.Engine.Sessions;
 
 namespace Glimmora.Engine.Tests.Support;
 
-/// <summary>A headless engine with a throw-away data folder; disposing it tears everything down.</summary>
+/// <summary>An engine session for the engine's own tests; disposing it tears everything down and fails on unexpected errors.</summary>
 public sealed class EngineHarness : IDisposable
 {
     public EngineHarness(int width = 1080, int height = 1920, bool capture = false, Action<SceneManager>? registerScenes = null, int? seed = 1234)
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "glimmora-engine-tests", Guid.NewGuid().ToString("N"));
-        Backend = new HeadlessBackend(width, height, captureFrames: capture);
-        Engine = new GameEngine(Backend, new EngineOptions { DataPath = DataPath, Seed = seed, Reachability = InternetReachability.ReachableViaLocalAreaNetwork });
-        Engine.Scenes.RegisterScene("Splash", _ => { });
-        registerScenes?.Invoke(Engine.Scenes);
-    }
-
-    public HeadlessBackend Backend { get; }
-
-    public GameEngine Engine { get; }
-
-    public string DataPath { get; }
-
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
+        Session = new EngineSession(new EngineSessionOptions
         {
-            Engine.RunFrame();
-        }
+            Width = width,
+            Height = height,
+            CaptureFrames = capture,
+            Seed = seed,
+            Reachability = InternetReachability.ReachableViaLocalAreaNetwork,
+            SetUp = engine =>
+            {
+                engine.Scenes.RegisterScene("Splash", _ => { });
+                registerScenes?.Invoke(engine.Scenes);
+            },
+        });
     }
+
+    public EngineSession Session { get; }
+
+    public HeadlessBackend Backend => Session.Backend;
+
+    public GameEngine Engine => Session.Engine;
+
+    public string DataPath => Session.DataPath;
+
+    public void Frames(int count) => Session.Frames(count);
 
     /// <summary>Runs frames, pausing a millisecond between them, until the condition holds or the wall-clock time-out passes.</summary>
     public bool RunUntilReal(Func<bool> condition, double timeoutSeconds = 10)
@@ -39,23 +44,12 @@ public sealed class EngineHarness : IDisposable
                 return false;
             }
 
-            Engine.RunFrame();
+            Session.Frames(1);
             Thread.Sleep(1);
         }
 
         return true;
     }
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        Backend.Dispose();
-        try
-        {
-            Directory.Delete(DataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => Session.Dispose();
 }

@@ -34,25 +34,16 @@ public sealed class ClientControllerTests
     [Fact]
     public void A_failing_tear_down_is_logged_and_the_board_is_still_cleared()
     {
-        var log = new List<string>();
-        void Record(string message, string stackTrace, LogType type) => log.Add(message);
-        EngineLog.MessageLogged += Record;
-        try
-        {
-            using var scene = new GameSceneHarness(level: 1);
-            scene.Controller!.Systems!.Add(new FailingTearDown());
+        using var scene = new GameSceneHarness(level: 1);
+        scene.Controller!.Systems!.Add(new FailingTearDown());
+        scene.ExpectError(FailingTearDown.Message);
+        scene.ExpectError("at " + typeof(FailingTearDown).FullName!.Replace('+', '.') + ".TearDown()");
 
-            SceneObject.Destroy(scene.Controller.SceneObject);
-            scene.Frames(1);
+        SceneObject.Destroy(scene.Controller.SceneObject);
+        scene.Frames(1);
 
-            Assert.Contains(log, line => line.Contains(FailingTearDown.Message, StringComparison.Ordinal));
-            Assert.Equal(0, Contexts.sharedInstance.game.count);
-            Assert.Equal(0, Pools.All.Sum(pool => pool.SpawnedCount));
-        }
-        finally
-        {
-            EngineLog.MessageLogged -= Record;
-        }
+        Assert.Equal(0, Contexts.sharedInstance.game.count);
+        Assert.Equal(0, Pools.All.Sum(pool => pool.SpawnedCount));
     }
 
     [Fact]

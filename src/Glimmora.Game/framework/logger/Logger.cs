@@ -45,7 +45,14 @@ public sealed class Logger : ILog
             entry += " \nfrom: " + identifier;
         }
 
-        // Errors too go out as ordinary entries: the level is part of the text.
-        EngineLog.Info(entry);
+        // The level is part of the text; errors also go out as engine errors, so that nothing watching the log misses them.
+        if (level == LogLevel.Error)
+        {
+            EngineLog.Error(entry);
+        }
+        else
+        {
+            EngineLog.Info(entry);
+        }
     }
 }

@@ -1,4 +1,4 @@
-using System.Text;
+using Game.Gameplay;
 using Game.Gameplay.Features.Booster.Enums;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
@@ -108,22 +108,7 @@ public sealed class TestBoard
     public void Clear(int x, int y) => At(x, y)!.Destroy();
 
     /// <summary>The board's chips as a picture in the layout's letters (booster o, crate by hit points).</summary>
-    public string[] Picture()
-    {
-        var rows = new string[Height];
-        for (var r = 0; r < Height; r++)
-        {
-            var line = new StringBuilder();
-            for (var x = 0; x < Width; x++)
-            {
-                line.Append(Letter(At(x, Height - 1 - r)));
-            }
-
-            rows[r] = line.ToString();
-        }
-
-        return rows;
-    }
+    public string[] Picture() => BoardPicture.Of(_game, Width, Height);
 
     private GameEntity NewChip(int x, int y, ChipTypes type, int hp)
     {
@@ -137,22 +122,6 @@ public sealed class TestBoard
         chip.AddHp(hp);
         return chip;
     }
-
-    private static char Letter(GameEntity? chip) => chip switch
-    {
-        null => '.',
-        { isCrate: true } => (char)('0' + chip.hp.Value),
-        { hasBoosterType: true } => 'o',
-        { hasColor: true } => chip.color.Value switch
-        {
-            ChipColors.Red => 'R',
-            ChipColors.Yellow => 'Y',
-            ChipColors.Purple => 'P',
-            ChipColors.Green => 'G',
-            _ => 'B',
-        },
-        _ => '?',
-    };
 
     private static ChipColors ColorOf(char letter) => letter switch
     {

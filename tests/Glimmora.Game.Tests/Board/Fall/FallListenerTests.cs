@@ -1,8 +1,8 @@
 using Game.Gameplay.Features.Fall.Listeners;
 using Glimmora.Engine;
-using Glimmora.Engine.Backends;
 using Glimmora.Engine.Pooling;
 using Glimmora.Engine.Rendering;
+using Glimmora.Engine.Sessions;
 using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Fall;
@@ -10,9 +10,7 @@ namespace Glimmora.Game.Tests.Board.Fall;
 [Collection(BoardContextsCollection.Name)]
 public sealed class FallListenerTests : SharedContextsTest
 {
-    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "glimmora-fall-listener", Guid.NewGuid().ToString("N"));
-    private readonly HeadlessBackend _backend = new(320, 480);
-    private readonly GameEngine _engine;
+    private readonly EngineSession _session = new(new EngineSessionOptions { Width = 320, Height = 480, Seed = 1 });
     private readonly GameEventSystems _events;
     private readonly ObjectPool _pool;
     private readonly SceneObject _view;
@@ -21,7 +19,6 @@ public sealed class FallListenerTests : SharedContextsTest
 
     public FallListenerTests()
     {
-        _engine = new GameEngine(_backend, new EngineOptions { DataPath = _dataPath, Seed = 1 });
         _events = new GameEventSystems(Contexts);
         var template = new ViewTemplate("Chip", parent =>
         {
@@ -75,7 +72,7 @@ public sealed class FallListenerTests : SharedContextsTest
         var node = _animator.Transform;
         node.LocalPosition = new Vector3(0.2f, 0.4f, 0f);
         node.LocalEulerAngles = new Vector3(0f, 0f, 12f);
-        _engine.RunFrame();
+        _session.Frames(1);
 
         Assert.True(_pool.Despawn(_view));
 
@@ -89,14 +86,6 @@ public sealed class FallListenerTests : SharedContextsTest
     protected override void TearDown()
     {
         _events.DeactivateReactiveSystems();
-        _engine.Dispose();
-        _backend.Dispose();
-        try
-        {
-            Directory.Delete(_dataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _session.Dispose();
     }
 }

@@ -29,22 +29,13 @@ public sealed class PoolMediatorTests
     [Fact]
     public void A_pool_type_registered_twice_is_a_scene_error()
     {
-        var errors = new List<string>();
-        void Record(string message, string stackTrace, LogType type) => errors.Add(message);
-        EngineLog.MessageLogged += Record;
-        try
-        {
-            using var scene = new GameSceneHarness(loadGame: false);
-            var mediator = Mediator(Holder(PoolTypes.Glow, Pool("one"), null, false), Holder(PoolTypes.Glow, Pool("two"), null, false));
+        using var scene = new GameSceneHarness(loadGame: false);
 
-            // The engine reports a behaviour that fails to wake; the first registration stands.
-            Assert.Contains(errors, line => line.Contains("registered twice", StringComparison.Ordinal));
-            Assert.Equal("one", mediator.GetPool(PoolTypes.Glow)!.Name);
-        }
-        finally
-        {
-            EngineLog.MessageLogged -= Record;
-        }
+        // The engine reports a behaviour that fails to wake; the first registration stands.
+        scene.ExpectError("The pool type Glow is registered twice");
+        var mediator = Mediator(Holder(PoolTypes.Glow, Pool("one"), null, false), Holder(PoolTypes.Glow, Pool("two"), null, false));
+
+        Assert.Equal("one", mediator.GetPool(PoolTypes.Glow)!.Name);
     }
 
     [Fact]

@@ -142,28 +142,19 @@ public sealed class ViewBindingTests
     [Fact]
     public void A_resource_path_that_loads_nothing_is_logged_and_leaves_the_entity_without_a_view()
     {
-        var errors = new List<string>();
-        void Record(string message, string stackTrace, LogType type) => errors.Add(message);
-        EngineLog.MessageLogged += Record;
-        try
-        {
-            using var scene = new GameSceneHarness(level: 1);
-            Resources.Register("Views/Marker", new ViewTemplate("Marker", parent => new SceneObject("Marker", parent)));
-            var missing = GameSceneHarness.Game.CreateEntity();
-            missing.AddAsset("Views/Missing");
-            var found = GameSceneHarness.Game.CreateEntity();
-            found.AddAsset("Views/Marker");
-            scene.Frames(1);
+        using var scene = new GameSceneHarness(level: 1);
+        Resources.Register("Views/Marker", new ViewTemplate("Marker", parent => new SceneObject("Marker", parent)));
+        var missing = GameSceneHarness.Game.CreateEntity();
+        missing.AddAsset("Views/Missing");
+        var found = GameSceneHarness.Game.CreateEntity();
+        found.AddAsset("Views/Marker");
+        scene.ExpectError("'Views/Missing' load failed");
 
-            Assert.Contains("'Views/Missing' load failed", errors);
-            Assert.False(missing.hasView);
-            Assert.True(found.hasView);
-            Assert.False(found.hasAsset);
-        }
-        finally
-        {
-            EngineLog.MessageLogged -= Record;
-        }
+        scene.Frames(1);
+
+        Assert.False(missing.hasView);
+        Assert.True(found.hasView);
+        Assert.False(found.hasAsset);
     }
 
     [Fact]

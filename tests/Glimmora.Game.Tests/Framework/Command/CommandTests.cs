@@ -138,6 +138,8 @@ public sealed class CommandTests : IDisposable
     [Fact]
     public void Binding_a_class_that_is_no_command_stops_the_command_service()
     {
+        _harness.ExpectError("NotACommand must be implement ICommand.");
+
         _harness.StartLocator(FrameworkPrograms.Core(typeof(NotACommand)));
 
         Assert.Contains("System.InvalidOperationException: NotACommand must be implement ICommand.", _harness.Exceptions);

@@ -99,6 +99,8 @@ public sealed class ServiceLocatorTests : IDisposable
     [MemberData(nameof(StartUpErrors))]
     public void Configuration_errors_stop_start_up_with_their_message(string reason, Type[] types, string message)
     {
+        _harness.ExpectError(message);
+
         _harness.StartLocator(types);
         _harness.Frames(2);
 

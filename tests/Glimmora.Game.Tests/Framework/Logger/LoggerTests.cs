@@ -17,6 +17,7 @@ public sealed class LoggerTests : IDisposable
         _harness.Frames(7);
         var time = Time.TimeSinceStartup.ToString(CultureInfo.InvariantCulture);
         var logger = new LoggerService();
+        _harness.ExpectError("42");
 
         logger.LogInfo("Coins saved", "UserService");
         logger.LogError(42);
@@ -26,10 +27,10 @@ public sealed class LoggerTests : IDisposable
         Assert.Equal(
             [
                 ("  Info : Coins saved \ntime : 1.5 \nfrom: UserService", LogType.Info),
-                ("  Error : 42 \ntime : 1.5", LogType.Info),
+                ("  Error : 42 \ntime : 1.5", LogType.Error),
                 ("  Analytics : sent \ntime : 1.5 \nfrom: batch", LogType.Info),
             ],
-            _harness.Log);
+            _harness.Log.Select(entry => (entry.Message, entry.Type)));
     }
 
     [Theory]
@@ -40,6 +41,7 @@ public sealed class LoggerTests : IDisposable
     {
         var logger = new LoggerService();
         logger.SetLogLevel(level);
+        _harness.ExpectError("x");
 
         foreach (var entryLevel in Enum.GetValues<LogLevel>())
         {

@@ -61,6 +61,7 @@ public sealed class PersistenceServiceTests : IDisposable
     public void Corrupt_json_reads_as_the_default_is_logged_and_is_kept_aside()
     {
         _persistence.SaveData("Record", "{\"Level\": 7, ");
+        _harness.ExpectError("Stored \"Record\" is not valid StoredRecord JSON");
 
         Assert.Null(_persistence.GetObject<StoredRecord>("Record"));
 

@@ -2,14 +2,13 @@ using Framework.Locator;
 using Framework.Locator.Services;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
+using Glimmora.Engine.Sessions;
 
 namespace Glimmora.Game.Tests.Framework.Support;
 
-/// <summary>A headless engine with a throw-away data folder and a record of the engine log; disposing it tears everything down.</summary>
+/// <summary>An engine session with extra empty scenes for the framework's tests; disposing it tears everything down and fails on unexpected errors.</summary>
 public sealed class FrameworkHarness : IDisposable
 {
-    private readonly bool _writeToConsole;
-
     public FrameworkHarness(params string[] extraScenes)
         : this(1f / 60f, extraScenes)
     {
@@ -17,57 +16,41 @@ public sealed class FrameworkHarness : IDisposable
 
     public FrameworkHarness(float frameTime, params string[] extraScenes)
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "glimmora-framework-tests", Guid.NewGuid().ToString("N"));
-        Backend = new HeadlessBackend(frameTime: frameTime);
-        Engine = new GameEngine(Backend, new EngineOptions { DataPath = DataPath, Seed = 1234 });
-        Engine.Scenes.RegisterScene("Splash", _ => { });
-        foreach (var scene in extraScenes)
+        Session = new EngineSession(new EngineSessionOptions
         {
-            Engine.Scenes.RegisterScene(scene, _ => { });
-        }
-
-        _writeToConsole = EngineLog.WriteToConsole;
-        EngineLog.WriteToConsole = false;
-        EngineLog.MessageLogged += Record;
+            FrameTime = frameTime,
+            SetUp = engine =>
+            {
+                engine.Scenes.RegisterScene("Splash", _ => { });
+                foreach (var scene in extraScenes)
+                {
+                    engine.Scenes.RegisterScene(scene, _ => { });
+                }
+            },
+        });
     }
 
-    public HeadlessBackend Backend { get; }
+    public EngineSession Session { get; }
 
-    public GameEngine Engine { get; }
+    public HeadlessBackend Backend => Session.Backend;
 
-    public string DataPath { get; }
+    public GameEngine Engine => Session.Engine;
 
-    public List<(string Message, LogType Type)> Log { get; } = [];
+    public string DataPath => Session.DataPath;
 
-    public IEnumerable<string> Messages => Log.Select(entry => entry.Message);
+    public IReadOnlyList<LogEntry> Log => Session.Log;
+
+    public IEnumerable<string> Messages => Session.Messages;
 
     public IEnumerable<string> Exceptions => Log.Where(entry => entry.Type == LogType.Exception).Select(entry => entry.Message);
+
+    /// <summary>Declares that the test expects an error containing <paramref name="fragment"/> to be logged.</summary>
+    public void ExpectError(string fragment) => Session.ExpectError(fragment);
 
     /// <summary>Creates the locator over the given classes, as the engine's start-up hook would.</summary>
     public ServiceLocator StartLocator(params Type[] types) => InitServiceLocator.LoadMain(new ProgramTypes(types));
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.RunFrame();
-        }
-    }
+    public void Frames(int count) => Session.Frames(count);
 
-    public void Dispose()
-    {
-        EngineLog.MessageLogged -= Record;
-        EngineLog.WriteToConsole = _writeToConsole;
-        Engine.Dispose();
-        Backend.Dispose();
-        try
-        {
-            Directory.Delete(DataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private void Record(string message, string stackTrace, LogType type) => Log.Add((message, type));
+    public void Dispose() => Session.Dispose();
 }

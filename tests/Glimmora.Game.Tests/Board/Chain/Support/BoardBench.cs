@@ -15,6 +15,7 @@ using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.Haptics;
 using Glimmora.Engine.Rendering;
+using Glimmora.Engine.Sessions;
 using TouchInputService = Framework.Input.Services.InputService;
 
 namespace Glimmora.Game.Tests.Board.Chain.Support;
@@ -26,82 +27,86 @@ namespace Glimmora.Game.Tests.Board.Chain.Support;
 /// </summary>
 public sealed class BoardBench : IDisposable
 {
-    private readonly string _dataPath;
-    private readonly HeadlessBackend _backend;
-    private readonly Feature _systems;
+    private readonly Feature _systems = null!;
     private bool _tornDown;
 
     public BoardBench(LevelData level, string? userGroup = null, bool withCamera = true, Random? random = null)
     {
-        _dataPath = Path.Combine(Path.GetTempPath(), "glimmora-board-tests", Guid.NewGuid().ToString("N"));
-        _backend = new HeadlessBackend(1080, 1920);
-        Engine = new GameEngine(_backend, new EngineOptions { DataPath = _dataPath, Seed = 1234 });
-        Engine.Scenes.RegisterScene("Splash", _ => { });
-
-        var locator = InitServiceLocator.LoadMain(new ProgramTypes(
-        [
-            typeof(EventDispatcher), typeof(PersistenceService), typeof(Logger), typeof(RecordingAudioService),
-            typeof(TouchInputService), typeof(AsyncService), typeof(BenchStartPoint),
-        ]));
-        Persistence = locator.GetService<IPersistenceService>();
-        if (userGroup is not null)
+        Session = new EngineSession();
+        try
         {
-            Persistence.SaveData(UserGroup.Key, userGroup);
+            var locator = InitServiceLocator.LoadMain(new ProgramTypes(
+            [
+                typeof(EventDispatcher), typeof(PersistenceService), typeof(Logger), typeof(RecordingAudioService),
+                typeof(TouchInputService), typeof(AsyncService), typeof(BenchStartPoint),
+            ]));
+            Persistence = locator.GetService<IPersistenceService>();
+            if (userGroup is not null)
+            {
+                Persistence.SaveData(UserGroup.Key, userGroup);
+            }
+
+            Audio = (RecordingAudioService)locator.GetService<IAudioService>();
+            Events = new EventLayer();
+            Touch = new ScriptedTouch(Session.Backend, CellToScreen);
+
+            TileContainer = new SceneObject("TileContainer").Transform;
+            ChipContainer = new SceneObject("ChipContainer").Transform;
+            if (withCamera)
+            {
+                PlaceCamera(level.BoardSize);
+            }
+
+            Level = new TestLevelService(level);
+            var dependencies = new BoardDependencies
+            {
+                Contexts = Contexts,
+                Level = Level,
+                EventLayer = Events,
+                Audio = Audio,
+                TileContainer = TileContainer,
+                ChipContainer = ChipContainer,
+                NewRandom = () => random ?? new Random(7),
+            };
+            TapRecorder = new TapRecorder(Game);
+            var rows = BoardSystemTable.Rows.Only([.. Rows])
+                .Replace(71, d => new TestViewBindingSystem(d.Contexts))
+                .InsertBefore(71, _ => TapRecorder);
+            _systems = new ClassicModeSystems(dependencies, rows);
+            _systems.Initialize();
+
+            // The move count comes with the objectives, which this bench does not run.
+            Game.SetMoveCount(level.MoveCount);
         }
-
-        Audio = (RecordingAudioService)locator.GetService<IAudioService>();
-        Events = new EventLayer();
-        Touch = new ScriptedTouch(_backend, CellToScreen);
-
-        TileContainer = new SceneObject("TileContainer").Transform;
-        ChipContainer = new SceneObject("ChipContainer").Transform;
-        if (withCamera)
+        catch
         {
-            PlaceCamera(level.BoardSize);
+            Session.Dispose();
+            throw;
         }
-
-        Level = new TestLevelService(level);
-        var dependencies = new BoardDependencies
-        {
-            Contexts = Contexts,
-            Level = Level,
-            EventLayer = Events,
-            Audio = Audio,
-            TileContainer = TileContainer,
-            ChipContainer = ChipContainer,
-            NewRandom = () => random ?? new Random(7),
-        };
-        TapRecorder = new TapRecorder(Game);
-        var rows = BoardSystemTable.Rows.Only([.. Rows])
-            .Replace(71, d => new TestViewBindingSystem(d.Contexts))
-            .InsertBefore(71, _ => TapRecorder);
-        _systems = new ClassicModeSystems(dependencies, rows);
-        _systems.Initialize();
-
-        // The move count comes with the objectives, which this bench does not run.
-        Game.SetMoveCount(level.MoveCount);
     }
 
     /// <summary>The rows this bench runs: creation, start, input, chains and taps, views (a test binding), disposal of requests, event systems.</summary>
     public static readonly IReadOnlyList<int> Rows = [3, 4, 5, 6, 7, 8, 22, 23, 24, 25, 26, 27, 28, 71, 76, 77, 78];
 
-    public GameEngine Engine { get; }
+    public EngineSession Session { get; }
 
-    public IEventLayer Events { get; }
+    public GameEngine Engine => Session.Engine;
 
-    public IPersistenceService Persistence { get; }
+    public IEventLayer Events { get; } = null!;
 
-    public RecordingAudioService Audio { get; }
+    public IPersistenceService Persistence { get; } = null!;
 
-    public ScriptedTouch Touch { get; }
+    public RecordingAudioService Audio { get; } = null!;
 
-    public TestLevelService Level { get; }
+    public ScriptedTouch Touch { get; } = null!;
 
-    public TapRecorder TapRecorder { get; }
+    public TestLevelService Level { get; } = null!;
 
-    public Transform TileContainer { get; }
+    public TapRecorder TapRecorder { get; } = null!;
 
-    public Transform ChipContainer { get; }
+    public Transform TileContainer { get; } = null!;
+
+    public Transform ChipContainer { get; } = null!;
 
     public IReadOnlyList<HapticPreset> Haptics => HapticPatterns.For(Engine).Played;
 
@@ -126,7 +131,7 @@ public sealed class BoardBench : IDisposable
     }
 
     /// <summary>Runs only the engine's frame, in which the touch library reports the fingers as touch events.</summary>
-    public void ReportTouches() => Engine.RunFrame();
+    public void ReportTouches() => Session.Frames(1);
 
     public void Frames(int count)
     {
@@ -177,18 +182,13 @@ public sealed class BoardBench : IDisposable
 
     public void Dispose()
     {
-        TearDown();
-        Engine.Dispose();
-        _backend.Dispose();
         try
         {
-            Directory.Delete(_dataPath, recursive: true);
+            TearDown();
         }
-        catch (IOException)
+        finally
         {
-        }
-        catch (UnauthorizedAccessException)
-        {
+            Session.Dispose();
         }
     }
 
