@@ -8,7 +8,9 @@ namespace Glimmora.Game.Tests.Board.Soak;
 
 /// <summary>
 /// Plays random legal chains on shipped levels through the mouse finger for thousands of frames, and checks the
-/// board after every frame: one chip per cell, and a full board whenever nothing is moving.
+/// board after every frame: one chip per cell, and a full board whenever nothing is moving; after every released
+/// chain, that it spent exactly one move (none when it was too short); on a settled board, that a chain starts.
+/// The session fails the run on any error or exception the engine logged.
 /// </summary>
 [Collection(BoardContextsCollection.Name)]
 public sealed class WholeBoardSoakTests
@@ -29,14 +31,22 @@ public sealed class WholeBoardSoakTests
     [InlineData(9, 303)]
     [InlineData(15, 404)]
     [InlineData(25, 505)]
+    [InlineData(1, 606)]
+    [InlineData(15, 707)]
     public void Random_chains_never_stack_chips_and_the_board_always_fills_again(int level, int seed)
     {
         using var scene = new GameSceneHarness(level: level, seed: seed);
+
+        // Moves never run out here: the soak is about the board, not the end of the level.
+        GameSceneHarness.Game.ReplaceMoveCount(100_000);
         var random = new Random(seed);
         var frames = 0;
         var chains = 0;
         var settledChecks = 0;
         var idleFrames = 0;
+        var movesSpent = 0;
+        var chainsReleased = 0;
+        var settledStarts = 0;
 
         void Frame(bool release = false)
         {
@@ -76,21 +86,43 @@ public sealed class WholeBoardSoakTests
                 continue;
             }
 
+            var settled = idleFrames > SettleFrames;
             scene.Backend.FingerDown(0, GameSceneHarness.CellToScreen(chain[0]));
             Frame();
+            if (settled)
+            {
+                Assert.True(GameSceneHarness.Game.hasChain, $"No chain started on the settled board at frame {frames}.\n{Dump(GameSceneHarness.Game)}");
+                settledStarts++;
+            }
+
             foreach (var cell in chain.Skip(1))
             {
                 scene.Backend.FingerMove(0, GameSceneHarness.CellToScreen(cell));
                 Frame();
             }
 
+            var length = GameSceneHarness.Game.hasChain ? GameSceneHarness.Game.chain.Count : 0;
+            var movesBefore = GameSceneHarness.Game.moveCount.Value;
             scene.Backend.FingerUp(0);
             Frame(release: true);
             chains++;
+            var spent = movesBefore - GameSceneHarness.Game.moveCount.Value;
+            Assert.True(spent == (length >= 3 ? 1 : 0), $"A chain of {length} spent {spent} moves at frame {frames}.");
+            Assert.False(GameSceneHarness.Game.hasChain, $"The chain outlived its finger at frame {frames}.");
+            if (length >= 3)
+            {
+                chainsReleased++;
+                movesSpent += spent;
+            }
         }
 
-        _output.WriteLine($"level {level}: {frames} frames, {chains} chains, {settledChecks} settled checks");
-        Assert.True(chains > 20, $"Only {chains} chains were played.");
+        var exceptions = scene.Session.Errors.Count();
+        _output.WriteLine($"level {level}: {frames} frames, {chains} chains, {chainsReleased} released, {movesSpent} moves spent, "
+            + $"{settledStarts} starts on a settled board, {settledChecks} settled checks, {exceptions} logged exceptions");
+        Assert.Equal(0, exceptions);
+        Assert.Equal(chainsReleased, movesSpent);
+        Assert.True(chainsReleased > 20, $"Only {chainsReleased} chains were released.");
+        Assert.True(settledStarts > 3, $"Only {settledStarts} chains started on a settled board.");
         Assert.True(settledChecks > 100);
     }
 
