@@ -16,7 +16,6 @@ public sealed class EngineSession : IDisposable
     private readonly HashSet<string> _seen = [];
     private readonly TempFolder? _ownedFolder;
     private readonly bool _previousConsole;
-    private bool _anyErrorExpected;
     private int _checkedUpTo;
     private bool _disposed;
 
@@ -108,9 +107,6 @@ public sealed class EngineSession : IDisposable
         }
     }
 
-    /// <summary>Declares that errors may be logged and none of them fails the run (for tests of error handling as such).</summary>
-    public void ExpectAnyErrors() => _anyErrorExpected = true;
-
     /// <summary>Runs <paramref name="count"/> engine frames, failing at the first one that logged an unexpected error.</summary>
     public void Frames(int count)
     {
@@ -148,7 +144,7 @@ public sealed class EngineSession : IDisposable
             for (; _checkedUpTo < _log.Count; _checkedUpTo++)
             {
                 var entry = _log[_checkedUpTo];
-                if (entry.IsError && !_anyErrorExpected && !_expected.Exists(fragment => entry.Message.Contains(fragment, StringComparison.Ordinal)))
+                if (entry.IsError && !_expected.Exists(fragment => entry.Message.Contains(fragment, StringComparison.Ordinal)))
                 {
                     unexpected.Add(entry);
                 }

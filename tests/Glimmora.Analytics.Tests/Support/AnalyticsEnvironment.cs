@@ -1,3 +1,4 @@
+using Glimmora.Engine.Sessions;
 using Microsoft.Data.Sqlite;
 using VarnokAnalytics.Plugins;
 using VarnokAnalytics.Plugins.Threading;
@@ -15,13 +16,21 @@ public sealed class AnalyticsEnvironment : IDisposable
 {
     public const string AppId = "glimmora-test";
 
+    private readonly TempFolder? _ownedFolder;
     private MainThreadHarness? _harness;
 
     public AnalyticsEnvironment(string? dataPath = null, bool withMainThread = true)
     {
-        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "glimmora-analytics-" + Guid.NewGuid().ToString("N"));
-        OwnsFolder = dataPath == null;
-        Directory.CreateDirectory(DataPath);
+        if (dataPath is null)
+        {
+            _ownedFolder = new TempFolder("glimmora-analytics-");
+        }
+        else
+        {
+            Directory.CreateDirectory(dataPath);
+        }
+
+        DataPath = dataPath ?? _ownedFolder!.Path;
         Platform = new TestPlatform(DataPath);
         AnalyticsPlatform.Set(Platform);
         HookedPlatformInfo.Init(Platform);
@@ -37,8 +46,6 @@ public sealed class AnalyticsEnvironment : IDisposable
     }
 
     public string DataPath { get; }
-
-    public bool OwnsFolder { get; }
 
     public TestPlatform Platform { get; }
 
@@ -82,9 +89,6 @@ public sealed class AnalyticsEnvironment : IDisposable
     public void Dispose()
     {
         Shutdown();
-        if (OwnsFolder && Directory.Exists(DataPath))
-        {
-            Directory.Delete(DataPath, recursive: true);
-        }
+        _ownedFolder?.Dispose();
     }
 }

@@ -63,6 +63,29 @@ public sealed class GameSceneHarness : IDisposable
 
     public static GameContext Game => Contexts.sharedInstance.game;
 
+    public void Frames(int count) => Session.Frames(count);
+
+    /// <summary>Runs frames until the board is idle: nothing falling, tweening, waiting or being filled.</summary>
+    public bool Settle(int maxFrames = 600) => Session.RunUntil(IsIdle, maxFrames);
+
+    public static bool IsIdle() => AppHost.IsBoardSettled();
+
+    /// <summary>Screen pixel of a cell's centre (y up), through the chip container and the camera.</summary>
+    public static Vector2 CellToScreen(Vector2Int cell) => AppHost.CellToScreen(cell);
+
+    /// <summary>Drags the mouse finger across the cells, one per frame, and lifts it.</summary>
+    public void Drag(IReadOnlyList<Vector2Int> cells)
+    {
+        Backend.Drag(0, [.. cells.Select(CellToScreen)]);
+        Session.RunUntil(() => Backend.PendingScriptSteps == 0, cells.Count + 4);
+        Frames(2);
+    }
+
+    /// <summary>Declares that the test expects an error containing <paramref name="fragment"/> to be logged.</summary>
+    public void ExpectError(string fragment) => Session.ExpectError(fragment);
+
+    public void Dispose() => Session.Dispose();
+
     private void Start(int level, string? userGroup, bool loadGame)
     {
         Session.Frames(1);
@@ -88,27 +111,4 @@ public sealed class GameSceneHarness : IDisposable
         // The board slides in after half a second and settles in the next half.
         Frames(SlideInFrames);
     }
-
-    public void Frames(int count) => Session.Frames(count);
-
-    /// <summary>Runs frames until the board is idle: nothing falling, tweening, waiting or being filled.</summary>
-    public bool Settle(int maxFrames = 600) => Session.RunUntil(IsIdle, maxFrames);
-
-    public static bool IsIdle() => AppHost.IsBoardSettled();
-
-    /// <summary>Screen pixel of a cell's centre (y up), through the chip container and the camera.</summary>
-    public static Vector2 CellToScreen(Vector2Int cell) => AppHost.CellToScreen(cell);
-
-    /// <summary>Drags the mouse finger across the cells, one per frame, and lifts it.</summary>
-    public void Drag(IReadOnlyList<Vector2Int> cells)
-    {
-        Backend.Drag(0, [.. cells.Select(CellToScreen)]);
-        Session.RunUntil(() => Backend.PendingScriptSteps == 0, cells.Count + 4);
-        Frames(2);
-    }
-
-    /// <summary>Declares that the test expects an error containing <paramref name="fragment"/> to be logged.</summary>
-    public void ExpectError(string fragment) => Session.ExpectError(fragment);
-
-    public void Dispose() => Session.Dispose();
 }
