@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
+using Glimmora.Engine.Sessions;
 using Npgsql;
 
 namespace Glimmora.Collector.Tests.Stores;
@@ -21,24 +22,26 @@ public sealed class PostgresServer : IAsyncLifetime
     private static readonly TimeSpan ProgramTimeout = TimeSpan.FromSeconds(90);
 
     private readonly string _password = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
-    private string _folder = "";
+    private TempFolder? _temp;
     private string _bin = "";
     private bool _running;
     private int _databases;
 
     public int Port { get; private set; }
 
-    private string DataFolder => Path.Combine(_folder, "data");
+    private string Folder => _temp?.Path ?? throw new InvalidOperationException("The server is not initialised.");
+
+    private string DataFolder => Path.Combine(Folder, "data");
 
     public async Task InitializeAsync()
     {
         _bin = FindBinFolder();
-        _folder = Directory.CreateTempSubdirectory("glimmora-postgres-").FullName;
-        var passwordFile = Path.Combine(_folder, "password");
+        _temp = new TempFolder("glimmora-postgres-");
+        var passwordFile = Path.Combine(Folder, "password");
         await File.WriteAllTextAsync(passwordFile, _password);
         if (Environment.IsPrivilegedProcess)
         {
-            await ExternalProgram.RunAsync("chown", ["-R", $"{ServiceUser}:", _folder], ProgramTimeout);
+            await ExternalProgram.RunAsync("chown", ["-R", $"{ServiceUser}:", Folder], ProgramTimeout);
         }
 
         await RunAsync("initdb", [
@@ -63,10 +66,7 @@ public sealed class PostgresServer : IAsyncLifetime
             NpgsqlConnection.ClearAllPools();
             await RunAsync("pg_ctl", ["stop", "-D", DataFolder, "-m", "immediate", "-w"]);
         }
-        if (_folder.Length > 0)
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        _temp?.Dispose();
     }
 
     public string ConnectionString(string database) => new NpgsqlConnectionStringBuilder
@@ -99,7 +99,7 @@ public sealed class PostgresServer : IAsyncLifetime
             try
             {
                 await RunAsync("pg_ctl", [
-                    "start", "-D", DataFolder, "-l", Path.Combine(_folder, "server.log"), "-w", "-t", "60",
+                    "start", "-D", DataFolder, "-l", Path.Combine(Folder, "server.log"), "-w", "-t", "60",
                     "-o", $"-p {Port}",
                 ]);
                 _running = true;
