@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glimmora.Desktop.Checks;
 using Glimmora.Desktop.Tests.Support;
+using Glimmora.Engine.Sessions;
 
 namespace Glimmora.Desktop.Tests.Checks;
 
