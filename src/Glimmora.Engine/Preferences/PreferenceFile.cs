@@ -5,15 +5,28 @@ namespace Glimmora.Engine;
 
 /// <summary>
 /// Reads and writes the preference file: a JSON object of entries, each {"type": "string"|"int"|"float", "value": …}.
-/// Writing is an atomic replace: a temporary file beside it, flushed to disk, renamed over the old file.
+/// Writing is an atomic replace: a temporary file beside it, flushed to disk, renamed over the old file, and the
+/// folder flushed so that the rename itself is on disk.
 /// </summary>
 internal static class PreferenceFile
 {
     public const int FormatVersion = 1;
 
-    public static Dictionary<string, PreferenceValue> Parse(ReadOnlyMemory<byte> json)
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>
+    /// Reads the file entry by entry: an entry that does not read is rejected on its own and the others load.
+    /// Throws <see cref="JsonException"/> or <see cref="FormatException"/> only when the file as a whole is not a store.
+    /// </summary>
+    public static PreferenceFileContent Parse(ReadOnlyMemory<byte> json)
     {
-        var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        if (json.Span.StartsWith(ByteOrderMark))
+        {
+            json = json[ByteOrderMark.Length..];
+        }
+
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var rejected = new List<RejectedPreference>();
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
@@ -23,18 +36,17 @@ internal static class PreferenceFile
 
         foreach (var entry in entries.EnumerateObject())
         {
-            var type = entry.Value.GetProperty("type").GetString();
-            var value = entry.Value.GetProperty("value");
-            result[entry.Name] = type switch
+            if (TryRead(entry.Value, out var value, out var reason))
             {
-                "string" => new PreferenceValue(PreferenceKind.String, value.GetString() ?? string.Empty, 0, 0f),
-                "int" => new PreferenceValue(PreferenceKind.Int, null, value.GetInt32(), 0f),
-                "float" => new PreferenceValue(PreferenceKind.Float, null, 0, ReadFloat(value)),
-                _ => throw new FormatException($"Preference \"{entry.Name}\" has the unknown type \"{type}\"."),
-            };
+                values[entry.Name] = value;
+            }
+            else
+            {
+                rejected.Add(new RejectedPreference(entry.Name, entry.Value.GetRawText(), reason));
+            }
         }
 
-        return result;
+        return new PreferenceFileContent(values, rejected);
     }
 
     public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> values)
@@ -92,9 +104,78 @@ internal static class PreferenceFile
         }
 
         File.Move(temp, path, overwrite: true);
+        FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
-    private static float ReadFloat(JsonElement value) => value.ValueKind == JsonValueKind.String
-        ? float.Parse(value.GetString() ?? "0", NumberStyles.Float, CultureInfo.InvariantCulture)
-        : value.GetSingle();
+    private static bool TryRead(JsonElement entry, out PreferenceValue value, out string reason)
+    {
+        value = default;
+        if (entry.ValueKind != JsonValueKind.Object)
+        {
+            reason = "the entry is not an object";
+            return false;
+        }
+
+        if (!entry.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String)
+        {
+            reason = "the entry has no type";
+            return false;
+        }
+
+        if (!entry.TryGetProperty("value", out var stored))
+        {
+            reason = "the entry has no value";
+            return false;
+        }
+
+        switch (type.GetString())
+        {
+            case "string" when stored.ValueKind == JsonValueKind.String && TryGetText(stored, out var text):
+                value = new PreferenceValue(PreferenceKind.String, text, 0, 0f);
+                break;
+            case "int" when stored.ValueKind == JsonValueKind.Number && stored.TryGetInt32(out var number):
+                value = new PreferenceValue(PreferenceKind.Int, null, number, 0f);
+                break;
+            case "float" when TryGetFloat(stored, out var real):
+                value = new PreferenceValue(PreferenceKind.Float, null, 0, real);
+                break;
+            case "string" or "int" or "float":
+                reason = $"the value {stored.GetRawText()} is not a valid {type.GetString()}";
+                return false;
+            default:
+                reason = $"the type {type.GetRawText()} is unknown";
+                return false;
+        }
+
+        reason = "";
+        return true;
+    }
+
+    // A JSON escape can name half of a surrogate pair, which no text can hold.
+    private static bool TryGetText(JsonElement stored, out string text)
+    {
+        try
+        {
+            text = stored.GetString() ?? string.Empty;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = string.Empty;
+            return false;
+        }
+    }
+
+    // Non-finite floats are written as text ("Infinity", "NaN"), the others as numbers.
+    private static bool TryGetFloat(JsonElement stored, out float value)
+    {
+        value = 0f;
+        return stored.ValueKind switch
+        {
+            JsonValueKind.Number => stored.TryGetSingle(out value),
+            JsonValueKind.String => TryGetText(stored, out var text)
+                && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value),
+            _ => false,
+        };
+    }
 }

@@ -2,8 +2,10 @@ namespace Glimmora.Engine;
 
 /// <summary>
 /// The per-installation key-value store of texts, integers and floats, kept in one file. Every change is written
-/// at once as an atomic replace, so a crash leaves either the old or the new file, never a broken one. A file that
-/// cannot be read is logged, kept aside under a ".corrupt-…" name and replaced by an empty store.
+/// at once as an atomic replace, so a crash leaves either the old or the new file, never a broken one. The file is
+/// read entry by entry: an entry that does not read is logged and kept aside, its text under its key, in a
+/// ".corrupt-entries-…" file, and the other entries load. A file that is not a store at all is logged, kept aside
+/// under a ".corrupt-…" name and replaced by an empty store. Kept-aside files are never overwritten.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -39,25 +41,24 @@ public sealed class PreferenceStore
             return new PreferenceStore(path, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
         }
 
+        PreferenceFileContent content;
         try
         {
-            return new PreferenceStore(path, PreferenceFile.Parse(File.ReadAllBytes(path)));
+            content = PreferenceFile.Parse(File.ReadAllBytes(path));
         }
         catch (Exception exception) when (exception is not IOException and not UnauthorizedAccessException)
         {
-            var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
-            EngineLog.Error($"The preference store \"{path}\" is unreadable ({exception.Message}); it was kept as \"{aside}\" and an empty store is used.");
-            try
-            {
-                File.Move(path, aside, overwrite: false);
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                EngineLog.Error($"The unreadable preference store could not be kept aside: {moveError.Message}");
-            }
-
+            KeepUnreadableFileAside(path, exception);
             return new PreferenceStore(path, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
         }
+
+        var store = new PreferenceStore(path, content.Values);
+        if (content.Rejected.Count > 0)
+        {
+            store.KeepRejectedEntriesAside(content.Rejected);
+        }
+
+        return store;
     }
 
     /// <summary>Whether the key is stored.</summary>
@@ -138,6 +139,38 @@ public sealed class PreferenceStore
     private void Set(string key, PreferenceValue value)
     {
         _values[key] = value;
+        Save();
+    }
+
+    private static void KeepUnreadableFileAside(string path, Exception problem)
+    {
+        try
+        {
+            var aside = PreferenceKeepAside.MoveFile(path);
+            EngineLog.Error($"The preference store \"{path}\" is unreadable ({problem.Message}); it was kept as \"{aside}\" and an empty store is used.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"The preference store \"{path}\" is unreadable ({problem.Message}) and could not be kept aside: {moveError.Message}");
+        }
+    }
+
+    // The rejected entries go to a file of their own before the store is rewritten without them; if that file cannot
+    // be written the store file is left as it is, so the entries are never lost.
+    private void KeepRejectedEntriesAside(IReadOnlyList<RejectedPreference> rejected)
+    {
+        var listed = string.Join("; ", rejected.Select(entry => $"\"{entry.Key}\": {entry.Reason}"));
+        try
+        {
+            var aside = PreferenceKeepAside.WriteEntries(FilePath, rejected);
+            EngineLog.Error($"The preference store \"{FilePath}\" has {rejected.Count} unreadable entr{(rejected.Count == 1 ? "y" : "ies")} ({listed}); they were kept in \"{aside}\" and the other entries loaded.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"The preference store \"{FilePath}\" has unreadable entries ({listed}) that could not be kept aside ({exception.Message}); the other entries loaded and the file is left unchanged.");
+            return;
+        }
+
         Save();
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using Glimmora.Engine.Sessions;
 
 namespace Glimmora.Engine.Tests.Core;
@@ -6,7 +7,6 @@ namespace Glimmora.Engine.Tests.Core;
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _temp = new("glimmora-prefs-");
-
 
     private string Folder => _temp.Path;
 
@@ -72,11 +72,116 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{\"version\":1,\"entries\":{\"UserData\":")]
     [InlineData("not json at all")]
-    [InlineData("{\"version\":1,\"entries\":{\"k\":{\"type\":\"date\",\"value\":1}}}")]
     [InlineData("[1,2,3]")]
     public void A_corrupt_store_is_logged_kept_aside_and_replaced_by_an_empty_one(string content)
     {
-        File.WriteAllText(StorePath, content, Encoding.UTF8);
+        File.WriteAllText(StorePath, content, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        var (store, errors) = OpenCollectingErrors();
+
+        Assert.Equal(0, store.Count);
+        Assert.Contains(errors, e => e.Contains(StorePath, StringComparison.Ordinal));
+        var aside = Assert.Single(Directory.GetFiles(Folder, "preferences.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        store.SetInt("fresh", 1);
+        Assert.Equal(1, PreferenceStore.Open(StorePath).GetInt("fresh"));
+    }
+
+    [Theory]
+    [InlineData("{\"type\":\"float\",\"value\":\"abc\"}", "not a valid float")]
+    [InlineData("{\"type\":\"date\",\"value\":1}", "unknown")]
+    [InlineData("{\"type\":\"int\",\"value\":2147483648}", "not a valid int")]
+    [InlineData("{\"type\":\"int\",\"value\":1.5}", "not a valid int")]
+    [InlineData("{\"type\":\"string\"}", "no value")]
+    [InlineData("{\"value\":\"b\"}", "no type")]
+    [InlineData("{\"type\":\"string\",\"value\":7}", "not a valid string")]
+    [InlineData("{\"type\":\"string\",\"value\":\"\\ud800\"}", "not a valid string")]
+    [InlineData("\"b\"", "not an object")]
+    public void A_bad_entry_is_kept_aside_under_its_key_and_every_good_entry_loads(string badEntry, string reason)
+    {
+        File.WriteAllText(StorePath, StoreWith(("Bad", badEntry)));
+        var (store, errors) = OpenCollectingErrors();
+
+        AssertGoodEntries(store);
+        Assert.False(store.HasKey("Bad"));
+        Assert.Contains(errors, e => e.Contains("\"Bad\"", StringComparison.Ordinal) && e.Contains(reason, StringComparison.Ordinal));
+        var aside = Assert.Single(Directory.GetFiles(Folder, "preferences.json.corrupt-entries-*"));
+        var kept = JsonDocument.Parse(File.ReadAllText(aside)).RootElement;
+        Assert.Equal(badEntry, kept.GetProperty("Bad").GetString());
+
+        // The store file was rewritten without the entry, so it is reported once, not at every start.
+        AssertGoodEntries(PreferenceStore.Open(StorePath));
+        Assert.Single(Directory.GetFiles(Folder, "preferences.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_store_written_with_a_byte_order_mark_loads_whole()
+    {
+        File.WriteAllText(StorePath, StoreWith(), new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(StorePath)[0]);
+
+        var (store, errors) = OpenCollectingErrors();
+
+        AssertGoodEntries(store);
+        Assert.Empty(errors);
+        Assert.Equal([StorePath], Directory.GetFiles(Folder));
+    }
+
+    [Fact]
+    public void A_later_kept_aside_file_never_overwrites_an_earlier_one()
+    {
+        File.WriteAllText(StorePath, StoreWith(("First", "{\"type\":\"int\"}")));
+        PreferenceStore.Open(StorePath);
+        File.WriteAllText(StorePath, StoreWith(("Second", "{\"type\":\"int\"}")));
+        PreferenceStore.Open(StorePath);
+        File.WriteAllText(StorePath, "not json");
+        PreferenceStore.Open(StorePath);
+        File.WriteAllText(StorePath, "still not json");
+        PreferenceStore.Open(StorePath);
+
+        var entries = Directory.GetFiles(Folder, "preferences.json.corrupt-entries-*").Select(File.ReadAllText).ToList();
+        Assert.Equal(2, entries.Count);
+        Assert.Contains(entries, text => text.Contains("\"First\"", StringComparison.Ordinal));
+        Assert.Contains(entries, text => text.Contains("\"Second\"", StringComparison.Ordinal));
+        var wholeFiles = Directory.GetFiles(Folder, "preferences.json.corrupt-*")
+            .Where(file => !file.Contains("corrupt-entries", StringComparison.Ordinal))
+            .Select(File.ReadAllText);
+        Assert.Equal(["not json", "still not json"], wholeFiles.Order());
+    }
+
+    [Fact]
+    public void TheFolder_is_flushed_where_the_platform_allows_it()
+    {
+        Assert.Equal(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), FolderFlush.Flush(Folder));
+        Assert.False(FolderFlush.Flush(Path.Combine(Folder, "missing")));
+    }
+
+    private static void AssertGoodEntries(PreferenceStore store)
+    {
+        Assert.Equal(0.4f, store.GetFloat("MusicVolume", 1f));
+        Assert.Equal(1, store.GetInt("MasterMute"));
+        Assert.Equal("b", store.GetString("UserGroup", "a"));
+        Assert.Equal("{\"coins\":120}", store.GetString("UserData"));
+        Assert.Equal(float.NegativeInfinity, store.GetFloat("Floor"));
+    }
+
+    // A store as the game writes it, with extra raw entries among the good ones.
+    private static string StoreWith(params (string Key, string Json)[] extra)
+    {
+        var entries = new List<string>
+        {
+            "\"MusicVolume\":{\"type\":\"float\",\"value\":0.4}",
+            "\"MasterMute\":{\"type\":\"int\",\"value\":1}",
+        };
+        entries.AddRange(extra.Select(e => $"\"{e.Key}\":{e.Json}"));
+        entries.Add("\"UserGroup\":{\"type\":\"string\",\"value\":\"b\"}");
+        entries.Add("\"UserData\":{\"type\":\"string\",\"value\":\"{\\\"coins\\\":120}\"}");
+        entries.Add("\"Floor\":{\"type\":\"float\",\"value\":\"-Infinity\"}");
+        return "{\"version\":1,\"entries\":{" + string.Join(",", entries) + "}}";
+    }
+
+    private (PreferenceStore Store, List<string> Errors) OpenCollectingErrors()
+    {
         var errors = new List<string>();
         LogMessageHandler listener = (message, _, type) =>
         {
@@ -88,15 +193,7 @@ public sealed class PreferenceStoreTests : IDisposable
         EngineLog.MessageLogged += listener;
         try
         {
-            var store = PreferenceStore.Open(StorePath);
-
-            Assert.Equal(0, store.Count);
-            Assert.Contains(errors, e => e.Contains(StorePath, StringComparison.Ordinal));
-            var aside = Assert.Single(Directory.GetFiles(Folder, "preferences.json.corrupt-*"));
-            Assert.Equal(content, File.ReadAllText(aside));
-
-            store.SetInt("fresh", 1);
-            Assert.Equal(1, PreferenceStore.Open(StorePath).GetInt("fresh"));
+            return (PreferenceStore.Open(StorePath), errors);
         }
         finally
         {
