@@ -4,6 +4,7 @@ using Glimmora.Collector;
 using Glimmora.Collector.Configuration;
 using VarnokGameAnalyticsSDK;
 using VarnokGameAnalyticsSDK.Events;
+using VarnokGameAnalyticsSDK.Storage;
 
 namespace Glimmora.Analytics.Tests.Delivery;
 
@@ -85,5 +86,52 @@ public sealed class CollectorEndToEndTests : IDisposable
             await collector.StopAsync();
             await collector.DisposeAsync();
         }
+    }
+
+    [Fact]
+    public async Task Events_recorded_after_the_database_is_damaged_are_stored_anew_and_delivered()
+    {
+        var collector = CollectorApp.Build(new CollectorOptions { Port = 0, DatabasePath = Path.Combine(_env.DataPath, "collector.db") });
+        await collector.StartAsync();
+        try
+        {
+            var endpoint = collector.Urls.Single();
+            var manager = VarnokGameAnalyticsManager.GetOrCreateInstance(App, endpoint);
+            var store = (SQLiteEventStore)manager.BackgroundDeliveryClient.EventStore;
+            Record(manager, "before-damage");
+            AnalyticsEnvironment.WaitUntil(() => store.NumberOfEvents(App) == 2, "the session start and the first event stored");
+
+            DatabaseDamage.OverwritePageHolding(store.DBfileFullPath, "before-damage");
+            for (var i = 0; i < 5; i++)
+            {
+                Record(manager, "after-damage-" + i);
+            }
+
+            AnalyticsEnvironment.WaitUntil(() => store.Recoveries == 1 && store.NumberOfEvents(App) == 5, "the five later events stored in the new database");
+            Assert.DoesNotContain(_env.Platform.Lines, line => line.Contains("was not stored", StringComparison.Ordinal));
+            Assert.Single(Directory.GetFiles(_env.DataPath, SQLiteEventStore.DB_FILE_NAME + ".corrupt-*"));
+
+            await Task.Run(manager.BackgroundDeliveryClient.AttemptDelivery);
+
+            Assert.Equal(0, store.NumberOfEvents(App));
+            using var http = new HttpClient { BaseAddress = new Uri(endpoint) };
+            var marks = JsonDocument.Parse(await http.GetStringAsync("/events?appId=" + App)).RootElement.EnumerateArray()
+                .Where(e => e.TryGetProperty("gameData", out var data) && data.TryGetProperty("Mark", out _))
+                .Select(e => e.GetProperty("gameData").GetProperty("Mark").GetString())
+                .Order(StringComparer.Ordinal);
+            Assert.Equal(Enumerable.Range(0, 5).Select(i => "after-damage-" + i), marks);
+        }
+        finally
+        {
+            await collector.StopAsync();
+            await collector.DisposeAsync();
+        }
+    }
+
+    private static void Record(VarnokGameAnalyticsManager manager, string mark)
+    {
+        var game = new GameLogEvent { GameId = mark, LogType = true, GameResult = 0 };
+        game.AddAttribute("Mark", mark);
+        manager.RecordEvent(game);
     }
 }

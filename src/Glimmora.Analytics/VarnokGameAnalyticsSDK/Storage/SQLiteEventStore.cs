@@ -8,9 +8,10 @@ namespace VarnokGameAnalyticsSDK.Storage;
 
 /// <summary>
 /// The persistent event store: one SQLite file with one table, a new connection per operation, every
-/// value bound as a parameter. Bounded by the file size in bytes.
+/// value bound as a parameter. Bounded by the file size in bytes. A file found damaged, not a database, or holding
+/// a table of another shape, at opening or at any later operation, is moved aside and replaced (see the recovery).
 /// </summary>
-public sealed class SQLiteEventStore : IEventStore
+public sealed partial class SQLiteEventStore : IEventStore
 {
     /// <summary>File name of the database in the persistent data folder.</summary>
     public const string DB_FILE_NAME = "varnok_analytic_event_ver2.db";
@@ -30,9 +31,10 @@ public sealed class SQLiteEventStore : IEventStore
     /// <summary>Column of the delivery attempt count (always 0).</summary>
     public const string EVENT_DELIVERY_ATTEMPT_COUNT_COLUMN_NAME = "delivery_attempt_count";
 
-    // SQLite's own "not a database" and "corrupt" result codes.
-    private const int SqliteNotADatabase = 26;
+    // SQLite's own result codes: a generic error (a missing table or column), "corrupt" and "not a database".
+    private const int SqliteError = 1;
     private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     private const int MaxIdsPerDelete = 500;
 
@@ -73,22 +75,18 @@ public sealed class SQLiteEventStore : IEventStore
     {
         _config = config;
         DBfileFullPath = Path.Combine(folder, DB_FILE_NAME);
-        _connectionString = new SqliteConnectionStringBuilder { DataSource = DBfileFullPath }.ToString();
+        // No pooling: a pooled connection would keep reading its cached pages, or writing to a file already removed
+        // or replaced, so damage would go unseen and events would land where nothing reads them.
+        _connectionString = new SqliteConnectionStringBuilder { DataSource = DBfileFullPath, Pooling = false }.ToString();
         lock (_lock)
         {
             Directory.CreateDirectory(folder);
-            try
+            Run(command => command.ExecuteNonQuery(), _createTable);
+
+            // "IF NOT EXISTS" passes over an events table of any shape; such a file is not ours to write into.
+            if (ReadShape() == EventTableShape.Foreign)
             {
-                Execute(command => command.ExecuteNonQuery(), _createTable);
-            }
-            catch (SqliteException exception) when (exception.SqliteErrorCode is SqliteNotADatabase or SqliteCorrupt)
-            {
-                // Keep the unreadable file for inspection and start an empty store beside it.
-                SqliteConnection.ClearAllPools();
-                var aside = DBfileFullPath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-                File.Move(DBfileFullPath, aside);
-                _logger.Error(exception, "The event database {0} could not be read and was moved to {1}.", DBfileFullPath, aside);
-                Execute(command => command.ExecuteNonQuery(), _createTable);
+                ReplaceFile("its events table has other columns");
             }
         }
     }
@@ -133,7 +131,7 @@ public sealed class SQLiteEventStore : IEventStore
                 _logger.InfoFormat("The database size is almost full");
             }
 
-            Execute(command =>
+            Run(command =>
             {
                 SqlParameterBinder.BindData(command, eventString, Guid.NewGuid().ToString(), appId);
                 return command.ExecuteNonQuery();
@@ -146,7 +144,7 @@ public sealed class SQLiteEventStore : IEventStore
     {
         lock (_lock)
         {
-            return Execute(command =>
+            return Run(command =>
             {
                 SqlParameterBinder.BindData(command, appId, maxAllowed);
                 var rows = new List<string[]>();
@@ -174,7 +172,7 @@ public sealed class SQLiteEventStore : IEventStore
             // Chunked to stay far below SQLite's limit on bound parameters.
             foreach (var chunk in eventIds.Chunk(MaxIdsPerDelete))
             {
-                Execute(command =>
+                Run(command =>
                 {
                     SqlParameterBinder.BindData(command, chunk.Cast<object?>().ToArray());
                     return command.ExecuteNonQuery();
@@ -188,7 +186,7 @@ public sealed class SQLiteEventStore : IEventStore
     {
         lock (_lock)
         {
-            return Execute(command =>
+            return Run(command =>
             {
                 SqlParameterBinder.BindData(command, appId);
                 using var reader = command.ExecuteReader();
@@ -231,7 +229,7 @@ public sealed class SQLiteEventStore : IEventStore
     // refuse every new event forever once a backlog had grown the file to the limit.
     private long ReadDatabaseSize()
     {
-        return Execute(command =>
+        return Run(command =>
         {
             var pageCount = Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
             command.CommandText = "PRAGMA freelist_count;";
