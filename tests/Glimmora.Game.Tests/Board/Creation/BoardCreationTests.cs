@@ -120,18 +120,33 @@ public sealed class BoardCreationTests : BoardBenchTest
     }
 
     [Fact]
-    public void The_colour_list_repeats_each_colour_by_its_weight_in_the_level_order()
+    public void The_colours_are_laid_end_to_end_by_weight_in_the_level_order()
     {
         var colors = new WeightedColorList(TestLevels.Weights(red: 3, blue: 1, green: 2), new Random(1));
 
         Assert.Equal(
             [ChipColors.Blue, ChipColors.Red, ChipColors.Red, ChipColors.Red, ChipColors.Green, ChipColors.Green],
-            colors.Colors);
+            Enumerable.Range(0, 6).Select(position => colors.At(position)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => colors.At(6));
 
         var drawn = Enumerable.Range(0, 6000).Select(_ => colors.Next()).ToList();
         Assert.InRange(drawn.Count(c => c == ChipColors.Red), 2700, 3300);
         Assert.InRange(drawn.Count(c => c == ChipColors.Blue), 800, 1200);
         Assert.DoesNotContain(ChipColors.Yellow, drawn);
+    }
+
+    [Fact]
+    public void Weights_as_large_as_an_int_holds_are_drawn_without_a_list_per_unit()
+    {
+        var colors = new WeightedColorList(TestLevels.Weights(red: int.MaxValue, blue: int.MaxValue, yellow: 1), new Random(1));
+
+        Assert.Equal((2L * int.MaxValue) + 1, colors.Total);
+        Assert.Equal(ChipColors.Blue, colors.At(int.MaxValue - 1L));
+        Assert.Equal(ChipColors.Red, colors.At(int.MaxValue));
+        Assert.Equal(ChipColors.Yellow, colors.At(colors.Total - 1));
+        var drawn = Enumerable.Range(0, 2000).Select(_ => colors.Next()).ToList();
+        Assert.InRange(drawn.Count(c => c == ChipColors.Red), 850, 1150);
+        Assert.Equal(2000, drawn.Count(c => c is ChipColors.Red or ChipColors.Blue or ChipColors.Yellow));
     }
 
     [Fact]

@@ -22,6 +22,11 @@ public sealed class LevelAssetLoaderTests
         },
         { "negative weight", l => l.runtimeProbability.purple = -1, "Level 2: runtimeProbability.purple is -1, must not be negative" },
         { "missing weights", l => l.runtimeProbability = null!, "Level 2: runtimeProbability is missing" },
+        { "weight of an int's range", l => l.initialProbability.red = int.MaxValue, "Level 2: initialProbability.red is 2147483647, must be at most 10000" },
+        { "weight just past the bound", l => l.runtimeProbability.green = 10_001, "Level 2: runtimeProbability.green is 10001, must be at most 10000" },
+        { "150 x 150 board", l => Resize(l, 150, 150), "Level 2: columnCount is 150, must be at most 12" },
+        { "150 x 150 board, rows", l => Resize(l, 150, 150), "Level 2: rowCount is 150, must be at most 15" },
+        { "one row too many", l => Resize(l, 3, 16), "Level 2: rowCount is 16, must be at most 15" },
         { "unknown objective", l => l.objectives[0].type = (ObjectiveTypes)8, "Level 2: objectives[0].type is 8, not a known objective type" },
         { "zero amount", l => l.objectives[0].amount = 0, "Level 2: objectives[0].amount is 0, must be positive" },
         { "missing objectives", l => l.objectives = null!, "Level 2: objectives is missing" },
@@ -43,6 +48,28 @@ public sealed class LevelAssetLoaderTests
         var error = Assert.Throws<LevelDataException>(() => LevelAssetLoader.Load(LevelFixtures.Json(LevelFixtures.Level(), broken)));
 
         Assert.True(error.Problems.Contains(expected), $"{caseName}: got {error.Message}");
+    }
+
+    [Fact]
+    public void A_level_at_every_bound_loads()
+    {
+        var largest = LevelFixtures.Level();
+        Resize(largest, LevelLimits.MaxColumns, LevelLimits.MaxRows);
+        largest.initialProbability.blue = LevelLimits.MaxWeight;
+        largest.runtimeProbability = new ColorProbabilityRawData { red = LevelLimits.MaxWeight, yellow = LevelLimits.MaxWeight, blue = LevelLimits.MaxWeight, purple = LevelLimits.MaxWeight, green = LevelLimits.MaxWeight };
+
+        var asset = LevelAssetLoader.Load(LevelFixtures.Json(largest));
+
+        Assert.Equal(15, asset.Levels.allLevels[0].rows.Length);
+    }
+
+    // A consistent board of the given size, every cell random.
+    private static void Resize(LevelRawData level, int columns, int rows)
+    {
+        var resized = LevelFixtures.Level(columns, rows);
+        level.columnCount = resized.columnCount;
+        level.rowCount = resized.rowCount;
+        level.rows = resized.rows;
     }
 
     [Fact]

@@ -41,8 +41,8 @@ public static class LevelValidator
 
     private static void ValidateLevel(LevelRawData level, Action<string> report)
     {
-        RequirePositive(level.rowCount, "rowCount", report);
-        RequirePositive(level.columnCount, "columnCount", report);
+        RequireInRange(level.rowCount, LevelLimits.MaxRows, "rowCount", report);
+        RequireInRange(level.columnCount, LevelLimits.MaxColumns, "columnCount", report);
         RequirePositive(level.moveCount, "moveCount", report);
         ValidateRows(level, report);
         ValidateObjectives(level.objectives, report);
@@ -145,6 +145,10 @@ public static class LevelValidator
             {
                 report($"{field}.{name} is {weight}, must not be negative");
             }
+            else if (weight > LevelLimits.MaxWeight)
+            {
+                report($"{field}.{name} is {weight}, must be at most {LevelLimits.MaxWeight}");
+            }
 
             anyPositive |= weight > 0;
         }
@@ -152,6 +156,15 @@ public static class LevelValidator
         if (!anyPositive)
         {
             report($"{field} has no positive weight");
+        }
+    }
+
+    private static void RequireInRange(int value, int max, string field, Action<string> report)
+    {
+        RequirePositive(value, field, report);
+        if (value > max)
+        {
+            report($"{field} is {value}, must be at most {max}");
         }
     }
 
