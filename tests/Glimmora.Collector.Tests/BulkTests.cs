@@ -56,6 +56,9 @@ public abstract class BulkTests(ITestStore store) : CollectorTest(store, SmallLi
     [InlineData("[{\"eventName\":1}", "not valid JSON")]
     [InlineData("not json", "not valid JSON")]
     [InlineData("", "not valid JSON")]
+    [InlineData("[{\"eventName\":1,\"sessionId\":\"\\ud800\"}]", "Record 0 holds text that is not valid Unicode at $.sessionId")]
+    [InlineData("[{\"eventName\":1},{\"gameData\":{\"k\":[\"ok\",\"a\\udfffb\"]}}]", "Record 1 holds text that is not valid Unicode at $.gameData.k[1]")]
+    [InlineData("[{\"\\ud800\":1}]", "$ (a key)")]
     public async Task A_body_that_is_not_an_array_of_objects_is_refused_and_nothing_is_stored(string body, string reason)
     {
         using var response = await Client.PostBatchAsync("glimmora", body);
@@ -157,6 +160,24 @@ public abstract class BulkTests(ITestStore store) : CollectorTest(store, SmallLi
             BytesRead += read;
             return read;
         }
+    }
+
+    [Fact]
+    public async Task Bytes_that_are_not_UTF_8_are_refused_and_an_escaped_surrogate_pair_is_stored()
+    {
+        byte[] invalid = [.. Encoding.UTF8.GetBytes("[{\"eventName\":1,\"sessionId\":\""), 0xFF, .. Encoding.UTF8.GetBytes("\"}]")];
+        using (var content = new ByteArrayContent(invalid))
+        {
+            content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+            using var refused = await Client.PostAsync("/bulk?appId=glimmora", content);
+            Assert.Equal(HttpStatusCode.BadRequest, refused.StatusCode);
+            Assert.Contains("Record 0 holds text that is not valid Unicode at $.sessionId", await refused.Content.ReadAsStringAsync());
+        }
+
+        using var stored = await Client.PostBatchAsync("glimmora", "[{\"eventName\":1,\"sessionId\":\"\\ud83d\\ude00\"}]");
+
+        Assert.Equal(HttpStatusCode.OK, stored.StatusCode);
+        Assert.Equal("\U0001F600", (await Client.GetEventsAsync("appId=glimmora")).Single()!["sessionId"]!.GetValue<string>());
     }
 
     public sealed class OnSqlite() : BulkTests(new SqliteTestStore());

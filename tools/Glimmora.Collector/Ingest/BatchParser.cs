@@ -4,8 +4,8 @@ namespace Glimmora.Collector.Ingest;
 
 /// <summary>
 /// Reads a batch as the analytics client posts it: a JSON array of flat records. Only the shape
-/// is checked (an array of objects); a field of an unexpected type is simply not indexed, since
-/// the raw record is kept in full anyway.
+/// is checked (an array of objects whose every text decodes); a field of an unexpected type is
+/// simply not indexed, since the raw record is kept in full anyway.
 /// </summary>
 public static class BatchParser
 {
@@ -42,6 +42,12 @@ public static class BatchParser
             {
                 return BatchParseResult.Invalid($"Record {position} must be a JSON object, not {Describe(element.ValueKind)}.");
             }
+
+            if (StorableText.FindUndecodable(element) is { } where)
+            {
+                return BatchParseResult.Invalid($"Record {position} holds text that is not valid Unicode at {where}: bytes that are not UTF-8, or an escape naming half of a surrogate pair.");
+            }
+
             records.Add(ReadRecord(element));
             position++;
         }
