@@ -12,6 +12,9 @@ public sealed record EngineOptions
     /// <summary>The seed of <see cref="GameEngine.Random"/>; null for the platform's default seeding.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The wall clock (date, time of day and local time zone); null for the system's. Tests set a clock they move by hand.</summary>
+    public TimeProvider? WallClock { get; init; }
+
     /// <summary>The frame rate to pace to at start (the game may change it).</summary>
     public int TargetFrameRate { get; init; } = 60;
 

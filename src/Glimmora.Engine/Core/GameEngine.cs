@@ -42,6 +42,7 @@ public sealed class GameEngine : IDisposable
             Backend = backend;
             _mainThreadId = Environment.CurrentManagedThreadId;
             Random = EngineRandom.Create(Options.Seed);
+            WallClock = Options.WallClock ?? TimeProvider.System;
             Time = new EngineClock(Options.FixedFrameTime ?? backend.FixedFrameTime);
             Objects = new ObjectRegistry(this);
             Routines = new RoutineScheduler(this);
@@ -77,6 +78,9 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>The one random source of the run (seeded from <see cref="EngineOptions.Seed"/>).</summary>
     public Random Random { get; }
+
+    /// <summary>The date and time of day (from <see cref="EngineOptions.WallClock"/>), for what is counted in real time across runs.</summary>
+    public TimeProvider WallClock { get; }
 
     /// <summary>Scene registration, loading and the loaded-scene list.</summary>
     public SceneManager Scenes { get; }

@@ -40,6 +40,7 @@ public sealed class EngineSession : IDisposable
                 DataPath = DataPath,
                 FixedFrameTime = Options.FixFrameTime ? Options.FrameTime : null,
                 Seed = Options.Seed,
+                WallClock = Options.WallClock,
                 Reachability = Options.Reachability,
             });
             if (Options.SetUp is { } setUp)

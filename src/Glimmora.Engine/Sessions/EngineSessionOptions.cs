@@ -24,6 +24,9 @@ public sealed record EngineSessionOptions
     /// <summary>The seed of the engine's random source; empty for the platform's default.</summary>
     public int? Seed { get; init; } = 1234;
 
+    /// <summary>The engine's wall clock; the system's when empty.</summary>
+    public TimeProvider? WallClock { get; init; }
+
     /// <summary>What the network reachability reports; the engine's default when empty.</summary>
     public InternetReachability? Reachability { get; init; }
 

@@ -34,6 +34,7 @@ public sealed class AppHost : IDisposable
             FrameTime = options.FrameTime,
             FixFrameTime = true,
             Seed = options.Seed,
+            WallClock = options.WallClock,
             Reachability = InternetReachability.NotReachable,
             WriteLogToConsole = options.WriteLogToConsole,
             SetUp = GameSetup.Install,

@@ -14,6 +14,9 @@ public sealed record AppHostOptions
 
     public int? Seed { get; init; } = 1234;
 
+    /// <summary>The wall clock the game reads; the system's when not given.</summary>
+    public TimeProvider? WallClock { get; init; }
+
     /// <summary>Whether engine log lines also go to the console.</summary>
     public bool WriteLogToConsole { get; init; }
 }

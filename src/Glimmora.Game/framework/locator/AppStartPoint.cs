@@ -5,6 +5,7 @@ using Framework.Locator.Models;
 using Framework.Logger.Models;
 using Game.Analytics.Commands;
 using Game.Screens.Commands;
+using Game.User.Commands;
 using Glimmora.Engine;
 
 namespace Framework.Locator;
@@ -20,7 +21,7 @@ public sealed class AppStartPoint : EventLayer
         LogInfo("Boot started.");
 
         var chain = new CommandChain();
-
+        chain.Add(new FetchUserDataCommand());
         chain.Add(new RegisterScreensCommand());
         chain.Add(new InitializeSdksCommand());
         chain.OnComplete += _ => LogInfo("Boot finished.");

@@ -9,5 +9,7 @@ public static class UserGroup
 
     public const string A = "a";
 
+    public const string B = "b";
+
     public static string Read(IPersistenceService persistence) => persistence.GetString(Key, A);
 }

@@ -1,0 +1,13 @@
+using Framework.Event.Models;
+
+namespace Game.User.Events;
+
+public sealed class LifeAmountChangedEvent : BaseEvent
+{
+    public int CurrentLife;
+
+    public LifeAmountChangedEvent(int currentLife)
+    {
+        CurrentLife = currentLife;
+    }
+}
