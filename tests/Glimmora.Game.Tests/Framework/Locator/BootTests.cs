@@ -31,7 +31,7 @@ public sealed class BootTests : IDisposable
         Assert.NotNull(locator.GetService<IInputService>());
         // Scene-behaviour services come in the table's order; the async service last, pulled in by the deferred boot.
         var persistent = _harness.Engine.Scenes.PersistentScene.RootObjects.Select(root => root.Name).ToList();
-        var order = new[] { "ServiceLocator", "InputService", "AppStateService", "AsyncService" }.Select(name => persistent.IndexOf(name)).ToList();
+        var order = new[] { "ServiceLocator", "UserService", "InputService", "AppStateService", "AsyncService" }.Select(name => persistent.IndexOf(name)).ToList();
         Assert.DoesNotContain(-1, order);
         Assert.Equal(order.Order(), order);
 

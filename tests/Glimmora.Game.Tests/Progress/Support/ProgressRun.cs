@@ -1,0 +1,132 @@
+using System.Text.Json;
+using Framework.Event.Interfaces;
+using Framework.Locator.Interfaces;
+using Framework.Locator.Services;
+using Framework.Persistence.Services;
+using Game.Hosting;
+using Game.User.Data;
+using Game.User.Services;
+
+namespace Glimmora.Game.Tests.Progress.Support;
+
+/// <summary>
+/// The whole game booted headless on a data folder and a wall clock that outlive one run, so a test can
+/// close the game and start it again. Disposing it ends the running game and deletes the folder.
+/// </summary>
+public sealed class ProgressRun : IDisposable
+{
+    private readonly List<(string Name, IEvent? Payload)> _events = [];
+    private AppHost? _host;
+
+    public ProgressRun()
+    {
+        DataPath = Path.Combine(Path.GetTempPath(), "glimmora-progress-tests", Guid.NewGuid().ToString("N"));
+    }
+
+    public string DataPath { get; }
+
+    public ManualWallClock Clock { get; } = ManualWallClock.Default();
+
+    public AppHost Host => _host ?? throw new InvalidOperationException("The game is not running; call Boot first.");
+
+    /// <summary>Named events fired since the last boot (only the names the test asked for with <see cref="Record"/>).</summary>
+    public IReadOnlyList<(string Name, IEvent? Payload)> Events => _events;
+
+    public string PreferencesFile => Path.Combine(DataPath, "preferences.json");
+
+    /// <summary>Starts the game and runs it to the home screen.</summary>
+    public ProgressRun Boot()
+    {
+        if (_host is not null)
+        {
+            throw new InvalidOperationException("The game is already running.");
+        }
+
+        _events.Clear();
+        _host = new AppHost(new AppHostOptions { DataPath = DataPath, WallClock = Clock });
+        if (!_host.RunUntilScenes("Home"))
+        {
+            throw new InvalidOperationException("The game did not reach the home screen: " + string.Join("\n", _host.Log));
+        }
+
+        return this;
+    }
+
+    /// <summary>Ends the running game as a closed application would.</summary>
+    public void Close()
+    {
+        _host?.Dispose();
+        _host = null;
+    }
+
+    public ProgressRun Restart()
+    {
+        Close();
+        return Boot();
+    }
+
+    public T Service<T>()
+        where T : class, IService => ServiceLocator.Instance!.GetService<T>();
+
+    /// <summary>Records every firing of the named events from now on.</summary>
+    public void Record(params string[] eventNames)
+    {
+        var dispatcher = Service<IEventDispatcher>();
+        foreach (var name in eventNames)
+        {
+            dispatcher.Subscribe(name, payload => _events.Add((name, payload)));
+        }
+    }
+
+    public int Count(string eventName) => _events.Count(entry => entry.Name == eventName);
+
+    /// <summary>The player's record as the preference file on disk holds it right now.</summary>
+    public UserData StoredRecord(string key = UserDataStore.Key) =>
+        JsonSerializer.Deserialize<UserData>(StoredText(key)!, PersistenceJson.CreateOptions())!;
+
+    /// <summary>The text stored under <paramref name="key"/> in the preference file on disk, or null.</summary>
+    public string? StoredText(string key)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllBytes(PreferencesFile));
+        return document.RootElement.GetProperty("entries").TryGetProperty(key, out var entry)
+            ? entry.GetProperty("value").GetString()
+            : null;
+    }
+
+    /// <summary>Replaces the text stored under <paramref name="key"/> in the preference file while the game is closed (null removes it).</summary>
+    public void EditStoredText(string key, string? text)
+    {
+        if (_host is not null)
+        {
+            throw new InvalidOperationException("Close the game before editing its files.");
+        }
+
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(PreferencesFile))!;
+        var entries = root["entries"]!.AsObject();
+        if (text is null)
+        {
+            entries.Remove(key);
+        }
+        else
+        {
+            entries[key] = new System.Text.Json.Nodes.JsonObject { ["type"] = "string", ["value"] = text };
+        }
+
+        File.WriteAllText(PreferencesFile, root.ToJsonString());
+    }
+
+    public void Dispose()
+    {
+        Close();
+        try
+        {
+            Directory.Delete(DataPath, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
