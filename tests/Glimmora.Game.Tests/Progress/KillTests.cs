@@ -1,0 +1,208 @@
+using System.Diagnostics;
+using System.Globalization;
+using Xunit.Abstractions;
+
+namespace Glimmora.Game.Tests.Progress;
+
+/// <summary>
+/// A child process changes coins and perks in a loop and is killed with SIGKILL at random moments;
+/// each restart must read the record and find a state that was saved: the last one the child
+/// announced, or the one it was saving when it died. GLIMMORA_KILL_ROUNDS sets the number of kills.
+/// </summary>
+public sealed class KillTests : IDisposable
+{
+    private static readonly TimeSpan _bootTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly ITestOutputHelper _output;
+    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "glimmora-kill-tests", Guid.NewGuid().ToString("N"));
+
+    public KillTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dataPath, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+
+    [Fact]
+    public void A_record_changed_in_a_loop_holds_a_saved_state_after_every_kill()
+    {
+        var rounds = int.TryParse(Environment.GetEnvironmentVariable("GLIMMORA_KILL_ROUNDS"), CultureInfo.InvariantCulture, out var wanted) ? wanted : 20;
+        var random = new Random(20261224);
+        LoopState? lastAnnounced = null;
+        var inFlightKept = 0;
+        var stepsAnnounced = 0L;
+        var bootTimes = new List<double>();
+
+        for (var round = 0; round <= rounds; round++)
+        {
+            var bootClock = Stopwatch.StartNew();
+            using var child = LoopProcess.Start(_dataPath);
+            var booted = child.WaitForBoot(_bootTimeout);
+            bootTimes.Add(bootClock.Elapsed.TotalMilliseconds);
+            Assert.Empty(child.Errors);
+            if (lastAnnounced is { } announced)
+            {
+                var inFlight = announced.Next();
+                Assert.True(booted == announced || booted == inFlight, $"Round {round}: booted with {booted}, but the last saved states were {announced} and {inFlight}.");
+                if (booted == inFlight && booted != announced)
+                {
+                    inFlightKept++;
+                }
+            }
+
+            if (round == rounds)
+            {
+                break;
+            }
+
+            Thread.Sleep(random.Next(5, 250));
+            child.Kill();
+            lastAnnounced = child.LastAnnounced ?? booted;
+            stepsAnnounced += child.StepsAnnounced;
+        }
+
+        var figures = $"kills {rounds}, steps announced {stepsAnnounced} ({stepsAnnounced / Math.Max(rounds, 1)} per life), " +
+            $"in-flight change found saved {inFlightKept}, boot median {Median(bootTimes):F0} ms";
+        _output.WriteLine(figures);
+        Console.WriteLine("Kill test: " + figures);
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    /// <summary>Coins and hammers after a step of the loop; <see cref="Step"/> −1 is the state read at boot.</summary>
+    private readonly record struct LoopState(long Step, int Coins, int Hammers)
+    {
+        // Even steps add 1000 coins; odd steps buy ten hammers for 900.
+        public LoopState Next() => (Step + 1) % 2 == 0 ? new(Step + 1, Coins + 1000, Hammers) : new(Step + 1, Coins - 900, Hammers + 10);
+
+        public bool Equals(LoopState other) => Coins == other.Coins && Hammers == other.Hammers;
+
+        public override int GetHashCode() => HashCode.Combine(Coins, Hammers);
+    }
+
+    /// <summary>The running child: its output lines are read on a thread of their own until it dies.</summary>
+    private sealed class LoopProcess : IDisposable
+    {
+        private readonly Process _process;
+        private readonly Thread _reader;
+        private readonly ManualResetEventSlim _booted = new();
+        private readonly object _gate = new();
+        private readonly List<string> _errors = [];
+        private LoopState? _boot;
+        private LoopState? _last;
+        private long _steps;
+
+        private LoopProcess(Process process)
+        {
+            _process = process;
+            _reader = new Thread(Read) { IsBackground = true };
+            _reader.Start();
+        }
+
+        public IReadOnlyList<string> Errors
+        {
+            get
+            {
+                lock (_gate)
+                {
+                    return _errors.ToList();
+                }
+            }
+        }
+
+        public LoopState? LastAnnounced => _last;
+
+        public long StepsAnnounced => _steps;
+
+        public static LoopProcess Start(string dataPath)
+        {
+            var program = Path.Combine(AppContext.BaseDirectory, "Glimmora.Game.CoinLoop.dll");
+            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add(program);
+            start.ArgumentList.Add(dataPath);
+            return new LoopProcess(Process.Start(start) ?? throw new InvalidOperationException("The loop process did not start."));
+        }
+
+        /// <summary>Waits for the boot line and returns the state the boot read.</summary>
+        public LoopState WaitForBoot(TimeSpan timeout)
+        {
+            if (!_booted.Wait(timeout) || _boot is not { } boot)
+            {
+                Kill();
+                throw new InvalidOperationException("The loop process did not boot: " + _process.StandardError.ReadToEnd() + string.Join("\n", Errors));
+            }
+
+            return boot;
+        }
+
+        /// <summary>SIGKILL, then every line it printed before dying is read.</summary>
+        public void Kill()
+        {
+            _process.Kill();
+            _process.WaitForExit();
+            _reader.Join();
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited)
+            {
+                Kill();
+            }
+
+            _process.Dispose();
+            _booted.Dispose();
+        }
+
+        private void Read()
+        {
+            while (_process.StandardOutput.ReadLine() is { } line)
+            {
+                var parts = line.Split(' ', 3);
+                if (parts[0] == "error")
+                {
+                    lock (_gate)
+                    {
+                        _errors.Add(line);
+                    }
+
+                    continue;
+                }
+
+                // A line cut short by the kill was never fully announced; the state before it still counts.
+                if (parts.Length != 3 || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var coins) || !int.TryParse(parts[2], CultureInfo.InvariantCulture, out var hammers))
+                {
+                    continue;
+                }
+
+                if (parts[0] == "boot")
+                {
+                    _boot = new LoopState(-1, coins, hammers);
+                    _booted.Set();
+                }
+                else if (long.TryParse(parts[0], CultureInfo.InvariantCulture, out var step))
+                {
+                    _last = new LoopState(step, coins, hammers);
+                    _steps++;
+                }
+            }
+
+            _booted.Set();
+        }
+    }
+}
