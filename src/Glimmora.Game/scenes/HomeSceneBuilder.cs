@@ -4,7 +4,7 @@ using Glimmora.Engine;
 
 namespace Game.Scenes;
 
-/// <summary>The home scene's placeholder: title, tagline and the play button inside the safe area.</summary>
+/// <summary>The home scene's placeholder: title, tagline, level, lives and coins, and the play button inside the safe area.</summary>
 public static class HomeSceneBuilder
 {
     public const string PlayButtonName = "PlayButton";
@@ -21,7 +21,13 @@ public static class HomeSceneBuilder
         UiFactory.CreateImage("Card", card, MenuSprites.Panel, UiPalette.Panel);
         UiFactory.CreateText("Title", card, "Glimmora", 140f, UiPalette.Title, new Vector2(0f, 150f), new Vector2(820f, 200f));
         UiFactory.CreateText("Tagline", card, "Aynı renkleri zincirle, tahtayı temizle!", 44f, UiPalette.Label, new Vector2(0f, 10f), new Vector2(820f, 80f));
-        UiFactory.CreateText("Level", card, "Seviye 1", 56f, UiPalette.Muted, new Vector2(0f, -120f), new Vector2(820f, 90f));
+        var level = UiFactory.CreateText("Level", card, string.Empty, 56f, UiPalette.Muted, new Vector2(0f, -120f), new Vector2(820f, 90f));
+
+        var topBar = UiFactory.AnchorTopCentre(UiFactory.CreateRect("TopBar", safeArea, new Vector2(0f, -110f), new Vector2(1000f, 180f)));
+        UiFactory.CreateImage("TopBar", topBar, MenuSprites.Panel, UiPalette.Panel);
+        var lives = UiFactory.CreateText("Lives", topBar, string.Empty, 56f, UiPalette.Label, new Vector2(-330f, 20f), new Vector2(300f, 80f));
+        var lifeCounter = UiFactory.CreateText("LifeCounter", topBar, string.Empty, 40f, UiPalette.Muted, new Vector2(-330f, -45f), new Vector2(300f, 60f));
+        var coins = UiFactory.CreateText("Coins", topBar, string.Empty, 56f, UiPalette.Label, new Vector2(250f, 0f), new Vector2(440f, 120f));
 
         var play = UiFactory.CreateButton(PlayButtonName, safeArea, PlayButtonText, MenuSprites.GreenButton, new Vector2(0f, -420f), new Vector2(560f, 160f));
 
@@ -31,5 +37,9 @@ public static class HomeSceneBuilder
         mediator.screenCanvasContainer = canvas.SceneObject;
         mediator.safeAreaContainer = safeArea;
         mediator.playButton = play;
+        mediator.levelText = level;
+        mediator.lifeText = lives;
+        mediator.lifeCounterText = lifeCounter;
+        mediator.coinText = coins;
     }
 }
