@@ -30,10 +30,8 @@ public sealed class ServiceTableTests
     public void The_registered_services_keep_the_table_order_and_their_records()
     {
         var registered = ServiceRegistrations.InTableOrder;
-        var rows = registered.Select(type => Array.FindIndex(Table, row => row.Implementation == type.Name)).ToList();
 
-        Assert.DoesNotContain(-1, rows);
-        Assert.Equal(rows.Order(), rows);
+        Assert.Equal(Table.Select(row => row.Implementation), registered.Select(type => type.Name));
         foreach (var type in registered)
         {
             var row = Table.Single(candidate => candidate.Implementation == type.Name);

@@ -26,7 +26,7 @@ public sealed partial class UserService
             return;
         }
 
-        var gained = SecondsElapsedForLifeCounter / (int)GameConstants.SecondsPerLife;
+        var gained = WholeSecondsBetween(start, now) / (int)GameConstants.SecondsPerLife;
         if (gained <= 0)
         {
             return;
@@ -36,6 +36,10 @@ public sealed partial class UserService
         var nextStart = gained < GameConstants.MaxLifeAmount ? start + (_lifePeriod * gained) : now;
         GainLives(gained, nextStart);
     }
+
+    /// <summary>Whole seconds from <paramref name="start"/> to <paramref name="now"/>, rounded down; a start in the future counts as now.</summary>
+    private static int WholeSecondsBetween(DateTimeOffset start, DateTimeOffset now) =>
+        (int)Math.Clamp(Math.Floor((now - start).TotalSeconds), 0d, int.MaxValue);
 
     /// <summary>Adds lives up to the maximum and saves; below it the next period starts at <paramref name="periodStart"/>, at it the refill stops.</summary>
     private int GainLives(int amount, DateTimeOffset periodStart)

@@ -44,19 +44,8 @@ public sealed partial class UserService : BaseMonoService, IUserService
     public List<PerkData> AvailablePerks => Record.Perks;
 
     /// <summary>−1 while no refill runs; else the whole seconds since the refill period started (a start in the future counts as now).</summary>
-    public int SecondsElapsedForLifeCounter
-    {
-        get
-        {
-            if (Record.LifeCounterStartTime is not { } start)
-            {
-                return -1;
-            }
-
-            var seconds = Math.Floor((Now - start).TotalSeconds);
-            return (int)Math.Clamp(seconds, 0d, int.MaxValue);
-        }
-    }
+    public int SecondsElapsedForLifeCounter =>
+        Record.LifeCounterStartTime is { } start ? WholeSecondsBetween(start, Now) : -1;
 
     private UserData Record => _userData
         ?? throw new InvalidOperationException("The player's record is not loaded yet: FetchUserDataCommand sets it at boot.");
