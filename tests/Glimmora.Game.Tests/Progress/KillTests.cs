@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Glimmora.Engine.Sessions;
 using Xunit.Abstractions;
 
 namespace Glimmora.Game.Tests.Progress;
@@ -14,20 +15,11 @@ public sealed class KillTests : IDisposable
     private static readonly TimeSpan _bootTimeout = TimeSpan.FromSeconds(60);
 
     private readonly ITestOutputHelper _output;
-    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "glimmora-kill-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("glimmora-kill-");
 
     public KillTests(ITestOutputHelper output) => _output = output;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dataPath, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void A_record_changed_in_a_loop_holds_a_saved_state_after_every_kill()
@@ -42,7 +34,7 @@ public sealed class KillTests : IDisposable
         for (var round = 0; round <= rounds; round++)
         {
             var bootClock = Stopwatch.StartNew();
-            using var child = LoopProcess.Start(_dataPath);
+            using var child = LoopProcess.Start(_folder.Path);
             var booted = child.WaitForBoot(_bootTimeout);
             bootTimes.Add(bootClock.Elapsed.TotalMilliseconds);
             Assert.Empty(child.Errors);

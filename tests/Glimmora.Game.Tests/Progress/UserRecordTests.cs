@@ -70,7 +70,7 @@ public sealed class UserRecordTests : IDisposable
         _run.Close();
         _run.EditStoredText(UserDataStore.Key, damaged);
 
-        _run.Boot();
+        _run.Boot(expectedErrors: "\"UserData\"");
 
         Assert.Equal((99999 + 1234, 3, 99), (User.CurrentCoin, User.RemainingLives, _run.Service<IPerkService>().GetPerkCount(PerkType.Shuffle)));
         Assert.Equal(damaged, _run.StoredText(UserDataStore.Key + ".corrupt"));
@@ -79,18 +79,23 @@ public sealed class UserRecordTests : IDisposable
         Assert.True(_run.Host.HasLogLine("Error : The stored \"UserData\" cannot be read; the player's progress continues from \"UserData.LastGood\"."));
     }
 
-    [Fact]
-    public void A_record_lost_from_the_store_comes_back_from_its_copy()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{\"type\":\"string\",\"value\":123}")]
+    [InlineData("{\"type\":\"text\"}")]
+    public void A_record_entry_missing_from_the_store_or_rejected_by_it_comes_back_from_its_copy(string? entry)
     {
         _run.Boot();
         User.AddCoin(7);
         _run.Close();
-        _run.EditStoredText(UserDataStore.Key, null);
+        _run.EditStoredEntry(UserDataStore.Key, entry);
 
-        _run.Boot();
+        // The store itself reports an entry it rejects; the record then reads as missing.
+        _run.Boot(expectedErrors: "\"UserData\"");
 
         Assert.Equal(99999 + 7, User.CurrentCoin);
         Assert.Equal(99999 + 7, _run.StoredRecord().CurrentCoin);
+        Assert.True(_run.Host.HasLogLine("Error : The stored \"UserData\" cannot be read; the player's progress continues from \"UserData.LastGood\"."));
     }
 
     [Fact]
@@ -103,7 +108,7 @@ public sealed class UserRecordTests : IDisposable
         _run.EditStoredText(UserDataStore.Key, "{broken");
         _run.EditStoredText(UserDataStore.LastGoodKey, "{also broken");
 
-        _run.Boot();
+        _run.Boot(expectedErrors: "\"UserData");
 
         Assert.Equal((5, 99999, 1), (User.RemainingLives, User.CurrentCoin, User.LastLevel));
         Assert.Equal("{broken", _run.StoredText(UserDataStore.Key + ".corrupt"));

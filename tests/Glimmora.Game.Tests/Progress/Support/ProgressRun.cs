@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Framework.Event.Interfaces;
 using Framework.Locator.Interfaces;
 using Framework.Locator.Services;
@@ -6,6 +7,7 @@ using Framework.Persistence.Services;
 using Game.Hosting;
 using Game.User.Data;
 using Game.User.Services;
+using Glimmora.Engine.Sessions;
 
 namespace Glimmora.Game.Tests.Progress.Support;
 
@@ -16,14 +18,10 @@ namespace Glimmora.Game.Tests.Progress.Support;
 public sealed class ProgressRun : IDisposable
 {
     private readonly List<(string Name, IEvent? Payload)> _events = [];
+    private readonly TempFolder _folder = new("glimmora-progress-");
     private AppHost? _host;
 
-    public ProgressRun()
-    {
-        DataPath = Path.Combine(Path.GetTempPath(), "glimmora-progress-tests", Guid.NewGuid().ToString("N"));
-    }
-
-    public string DataPath { get; }
+    public string DataPath => _folder.Path;
 
     public ManualWallClock Clock { get; } = ManualWallClock.Default();
 
@@ -32,10 +30,10 @@ public sealed class ProgressRun : IDisposable
     /// <summary>Named events fired since the last boot (only the names the test asked for with <see cref="Record"/>).</summary>
     public IReadOnlyList<(string Name, IEvent? Payload)> Events => _events;
 
-    public string PreferencesFile => Path.Combine(DataPath, "preferences.json");
+    public string PreferencesFile => _folder.File("preferences.json");
 
-    /// <summary>Starts the game and runs it to the home screen.</summary>
-    public ProgressRun Boot()
+    /// <summary>Starts the game and runs it to the home screen; the boot may log errors containing <paramref name="expectedErrors"/>.</summary>
+    public ProgressRun Boot(params string[] expectedErrors)
     {
         if (_host is not null)
         {
@@ -44,9 +42,15 @@ public sealed class ProgressRun : IDisposable
 
         _events.Clear();
         _host = new AppHost(new AppHostOptions { DataPath = DataPath, WallClock = Clock });
+        foreach (var fragment in expectedErrors)
+        {
+            _host.ExpectError(fragment);
+        }
+
+        _host.RunToHome();
         if (!_host.RunUntilScenes("Home"))
         {
-            throw new InvalidOperationException("The game did not reach the home screen: " + string.Join("\n", _host.Log));
+            throw new TimeoutException("The splash scene stayed loaded: " + string.Join(", ", _host.LoadedScenes));
         }
 
         return this;
@@ -94,22 +98,23 @@ public sealed class ProgressRun : IDisposable
     }
 
     /// <summary>Replaces the text stored under <paramref name="key"/> in the preference file while the game is closed (null removes it).</summary>
-    public void EditStoredText(string key, string? text)
+    public void EditStoredText(string key, string? text) =>
+        EditStoredEntry(key, text is null ? null : new JsonObject { ["type"] = "string", ["value"] = text }.ToJsonString());
+
+    /// <summary>Replaces the whole entry of <paramref name="key"/> in the preference file with raw JSON while the game is closed (null removes it).</summary>
+    public void EditStoredEntry(string key, string? entryJson)
     {
         if (_host is not null)
         {
             throw new InvalidOperationException("Close the game before editing its files.");
         }
 
-        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(PreferencesFile))!;
+        var root = JsonNode.Parse(File.ReadAllText(PreferencesFile))!;
         var entries = root["entries"]!.AsObject();
-        if (text is null)
+        entries.Remove(key);
+        if (entryJson is not null)
         {
-            entries.Remove(key);
-        }
-        else
-        {
-            entries[key] = new System.Text.Json.Nodes.JsonObject { ["type"] = "string", ["value"] = text };
+            entries[key] = JsonNode.Parse(entryJson);
         }
 
         File.WriteAllText(PreferencesFile, root.ToJsonString());
@@ -117,16 +122,13 @@ public sealed class ProgressRun : IDisposable
 
     public void Dispose()
     {
-        Close();
         try
         {
-            Directory.Delete(DataPath, recursive: true);
+            Close();
         }
-        catch (DirectoryNotFoundException)
+        finally
         {
-        }
-        catch (IOException)
-        {
+            _folder.Dispose();
         }
     }
 }
