@@ -1,4 +1,5 @@
 using System.Text;
+using Game.Gameplay.Features.Booster.Enums;
 using Game.Gameplay.Features.Chip.Enums;
 using Glimmora.Engine;
 
@@ -6,7 +7,7 @@ namespace Game.Gameplay;
 
 /// <summary>
 /// The board's chips as a picture, rows top to bottom: R Y P G B a simple chip of that colour, a digit a crate with
-/// that many hit points, o a booster, . no chip.
+/// that many hit points, o a bomb, h and v a horizontal and an upright rocket, . no chip.
 /// </summary>
 public static class BoardPicture
 {
@@ -43,7 +44,9 @@ public static class BoardPicture
     {
         null => '.',
         { isCrate: true } => (char)('0' + chip.hp.Value),
-        { hasBoosterType: true } => 'o',
+        { hasBoosterType: true } when chip.boosterType.Value == BoosterType.Bomb => 'o',
+        { hasAxis: true } when chip.axis.Value == AxisType.Vertical => 'v',
+        { hasBoosterType: true } => 'h',
         { hasColor: true } => chip.color.Value switch
         {
             ChipColors.Red => 'R',

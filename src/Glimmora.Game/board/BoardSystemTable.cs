@@ -1,4 +1,5 @@
 using Game.Gameplay.Features.Blocker.Systems;
+using Game.Gameplay.Features.Booster.Systems;
 using Game.Gameplay.Features.Chain.Systems;
 using Game.Gameplay.Features.ChainLine.Systems;
 using Game.Gameplay.Features.Creation.Systems;
@@ -13,6 +14,7 @@ using Game.Gameplay.Features.Input.Systems;
 using Game.Gameplay.Features.Interaction.Systems;
 using Game.Gameplay.Features.Objective.Systems;
 using Game.Gameplay.Features.Particle.Systems;
+using Game.Gameplay.Features.Test.Systems;
 using Game.Gameplay.Features.Time.Systems;
 using Game.Gameplay.Features.Tween.Systems;
 using Game.Gameplay.Features.View.Systems;
@@ -40,6 +42,7 @@ public static class BoardSystemTable
         BoardSystemRow.Of(7, d => new RenameChipSystem(d.Game)),
         BoardSystemRow.Of(8, d => new CreateGrassSystem(d.Game, Required(d.Level), d.TileContainer)),
         BoardSystemRow.Of(9, d => new CreateMoveCountSystem(d.Game, Required(d.Level), Required(d.EventLayer))),
+        BoardSystemRow.Of(21, d => new BombBombTestSystem(d.Game)),
         BoardSystemRow.Of(22, d => new StartGameSystem(d.Game)),
         BoardSystemRow.Of(23, d => new ListenInputSystem(d.InputService ?? new BoardInputService(d.Input))),
         BoardSystemRow.Of(24, d => new ListenTapSystem(d.Input, d.Game)),
@@ -49,6 +52,15 @@ public static class BoardSystemTable
         BoardSystemRow.Of(28, d => new ListenForAddMoveCountEventSystem(d.Game, Required(d.EventLayer))),
         BoardSystemRow.Of(29, d => new AddChainLineSystem(d.Game, d.TileContainer)),
         BoardSystemRow.Of(30, d => new RemoveChainLineSystem(d.Game)),
+        BoardSystemRow.Of(37, d => new CreateBoosterSystem(d.Game, Required(d.Audio), d.NewRandom())),
+        BoardSystemRow.Of(38, d => new TapToBoosterSystem(d.Game, Required(d.EventLayer), d.NewRandom())),
+        BoardSystemRow.Of(39, d => new ExplodeBombSystem(d.Game, Required(d.Audio))),
+        BoardSystemRow.Of(40, d => new ExplodeBombBombSystem(d.Game, Required(d.Audio), Required(d.EventLayer), Required(d.Async))),
+        BoardSystemRow.Of(41, d => new RocketSystem(d.Game, Required(d.Audio))),
+        BoardSystemRow.Of(42, d => new RocketRocketSystem(d.Game, Required(d.Audio))),
+        BoardSystemRow.Of(43, d => new RocketBombSystem(d.Game, Required(d.Audio))),
+        BoardSystemRow.Of(44, d => new AddBoosterIndicatorSystem(d.Game)),
+        BoardSystemRow.Of(45, d => new RemoveBoosterIndicatorSystem(d.Game)),
         BoardSystemRow.Of(46, d => new ReduceHpByDamageSystem(d.Game)),
         BoardSystemRow.Of(47, d => new ReduceHpSystem(d.Game)),
         BoardSystemRow.Of(48, d => new CrateHpReduceByDamageSystem(d.Game)),
@@ -61,6 +73,7 @@ public static class BoardSystemTable
         BoardSystemRow.Of(55, d => new AddGlowOnChainItemAddSystem(d.Game)),
         BoardSystemRow.Of(56, d => new DestroyGlowOnChainItemRemoveSystem(d.Game)),
         BoardSystemRow.Of(57, d => new AddParticleToChipDestroySystem(d.Game)),
+        BoardSystemRow.Of(58, d => new AddParticleToBoosterSystem(d.Game)),
         BoardSystemRow.Of(63, d => new FillEmptyTilesSystem(d.Game, Required(d.Level), d.ChipContainer, Required(d.EventLayer), d.NewRandom())),
         BoardSystemRow.Of(64, d => new TriggerFillByReduceHpSystem(d.Game)),
         BoardSystemRow.Of(65, d => new TriggerFillByChipDestroySystem(d.Game)),

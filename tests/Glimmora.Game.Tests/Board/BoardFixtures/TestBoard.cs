@@ -8,7 +8,7 @@ namespace Glimmora.Game.Tests.Board.BoardFixtures;
 
 /// <summary>
 /// Lays out chips from a picture, rows top to bottom: R Y P G B a simple chip of that colour,
-/// 1 or 2 a crate with that many hit points, o a bomb, . no chip.
+/// 1 or 2 a crate with that many hit points, o a bomb, h and v a horizontal and a vertical rocket, . no chip.
 /// </summary>
 public sealed class TestBoard
 {
@@ -34,6 +34,12 @@ public sealed class TestBoard
                         break;
                     case 'o':
                         Booster(x, y, BoosterType.Bomb);
+                        break;
+                    case 'h':
+                        Booster(x, y, BoosterType.Rocket, AxisType.Horizontal);
+                        break;
+                    case 'v':
+                        Booster(x, y, BoosterType.Rocket, AxisType.Vertical);
                         break;
                     case var letter:
                         Simple(x, y, ColorOf(letter));
@@ -107,7 +113,7 @@ public sealed class TestBoard
     /// <summary>Takes the chip off its cell the way disposal does: destroyed, so its Chip flag goes.</summary>
     public void Clear(int x, int y) => At(x, y)!.Destroy();
 
-    /// <summary>The board's chips as a picture in the layout's letters (booster o, crate by hit points).</summary>
+    /// <summary>The board's chips as a picture in the layout's letters (crate by hit points).</summary>
     public string[] Picture() => BoardPicture.Of(_game, Width, Height);
 
     private GameEntity NewChip(int x, int y, ChipTypes type, int hp)

@@ -3,7 +3,6 @@ using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Locator.Interfaces;
 using Framework.Persistence.Interfaces;
-using Game.Gameplay.Features.Booster.Enums;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.View.Utils;
@@ -112,7 +111,7 @@ public sealed class ChainStartOrMoveSystem : ReactiveSystem<InputEntity>
             RemoveMark(last);
             last.RemoveChainItem();
             _game.ReplaceChain(count - 1);
-            CheckBooster();
+            ChainBoosterMark.MarkLast(_game);
             Feedback(HapticPreset.Selection);
             return;
         }
@@ -135,7 +134,7 @@ public sealed class ChainStartOrMoveSystem : ReactiveSystem<InputEntity>
         chip.AddChainItem(count);
         _game.ReplaceChain(count + 1);
         Feedback(HapticPreset.LightImpact);
-        CheckBooster();
+        ChainBoosterMark.MarkLast(_game);
     }
 
     private Finger? FirstMoveOfChainFinger(List<InputEntity> entities)
@@ -305,18 +304,6 @@ public sealed class ChainStartOrMoveSystem : ReactiveSystem<InputEntity>
         }
 
         return false;
-    }
-
-    private void CheckBooster()
-    {
-        var count = _game.chain.Count;
-        if (count < 6)
-        {
-            return;
-        }
-
-        var last = _game.GetEntityWithChainItem(count - 1)!;
-        last.ReplaceMarkForBooster(count >= 9 ? BoosterType.Bomb : BoosterType.Rocket);
     }
 
     private static void RemoveMark(GameEntity chip)

@@ -1,3 +1,4 @@
+using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.View.Interfaces;
 using Glimmora.Engine;
 using Glimmora.Engine.Physics;
@@ -6,7 +7,7 @@ using Glimmora.Engine.Touch;
 
 namespace Game.Gameplay.Features.Chain.Utils;
 
-/// <summary>Board geometry, the chip under a finger, and the column searches of gravity.</summary>
+/// <summary>Board geometry, the chip under a finger, touching boosters, and the column searches of gravity.</summary>
 public static class BoardUtil
 {
     /// <summary>Width and height of one cell in world units.</summary>
@@ -42,6 +43,43 @@ public static class BoardUtil
         var entity = view?.GetEntity();
         return entity is { isEnabled: true, isChip: true } ? entity : null;
     }
+
+    /// <summary>
+    /// The boosters joined to the one at <paramref name="originTileIndex"/> through orthogonal neighbours: the origin
+    /// first, then the others in the order they were found. Empty when no booster stands at the origin.
+    /// </summary>
+    public static List<GameEntity> FindConnectedBoosters(GameContext context, Vector2Int originTileIndex)
+    {
+        var found = new List<GameEntity>();
+        FindConnectedBoosters(context, originTileIndex, found);
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="found"/> (cleared first) with the boosters joined to the origin; see the other overload.</summary>
+    public static void FindConnectedBoosters(GameContext context, Vector2Int originTileIndex, List<GameEntity> found)
+    {
+        found.Clear();
+        var origin = context.GetEntityWithChipIndex(originTileIndex);
+        if (!IsBooster(origin))
+        {
+            return;
+        }
+
+        found.Add(origin!);
+
+        // The list is its own work queue: each booster's neighbours are looked at once, in the order they joined.
+        for (var i = 0; i < found.Count; i++)
+        {
+            var cell = found[i].chipIndex.Value;
+            TryJoin(context, new Vector2Int(cell.x + 1, cell.y), found);
+            TryJoin(context, new Vector2Int(cell.x - 1, cell.y), found);
+            TryJoin(context, new Vector2Int(cell.x, cell.y + 1), found);
+            TryJoin(context, new Vector2Int(cell.x, cell.y - 1), found);
+        }
+    }
+
+    /// <summary>Whether the entity is a booster chip.</summary>
+    public static bool IsBooster(GameEntity? chip) => chip is { hasChipType: true } && chip.chipType.Value == ChipTypes.Booster;
 
     /// <summary>
     /// The first chip above <paramref name="originTileIndex"/> in its column, up to the top row:
@@ -136,6 +174,15 @@ public static class BoardUtil
         }
 
         return new FindDeepestCrossBelow(found, deepest);
+    }
+
+    private static void TryJoin(GameContext context, Vector2Int cell, List<GameEntity> found)
+    {
+        var neighbour = context.GetEntityWithChipIndex(cell);
+        if (IsBooster(neighbour) && !found.Contains(neighbour!))
+        {
+            found.Add(neighbour!);
+        }
     }
 
     // One diagonal step from p down to q: p rests on a chip, q is free, and q is shielded by a crate.

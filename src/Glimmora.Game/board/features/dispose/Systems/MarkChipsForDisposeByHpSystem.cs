@@ -1,4 +1,5 @@
 using Game.Gameplay.Features.Booster.Enums;
+using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
 using Glimmora.Ecs;
 
@@ -6,18 +7,21 @@ namespace Game.Gameplay.Features.Dispose.Systems;
 
 /// <summary>
 /// Marks chips and grass whose hit points reached 0 for disposal. A booster hit this way sets
-/// itself off: an effect entity of its kind is left at its cell.
+/// itself off: an effect entity of its kind is left at its cell. A chip of the chain still being dragged cuts the
+/// chain back to the chips before it, while the glows, lines and indicator can still be found by its cell.
 /// </summary>
 public sealed class MarkChipsForDisposeByHpSystem : ReactiveSystem<GameEntity>
 {
     private const float BombPairPartnerViewDelaySeconds = 1.1f;
 
     private readonly GameContext _context;
+    private readonly ChainCut _chainCut;
 
     public MarkChipsForDisposeByHpSystem(GameContext context)
         : base(context)
     {
         _context = context;
+        _chainCut = new ChainCut(context);
     }
 
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
@@ -27,9 +31,14 @@ public sealed class MarkChipsForDisposeByHpSystem : ReactiveSystem<GameEntity>
 
     protected override void Execute(List<GameEntity> entities)
     {
+        var cut = int.MaxValue;
         foreach (var entity in entities)
         {
             entity.isMarkedForDispose = true;
+            if (entity.hasChainItem)
+            {
+                cut = Math.Min(cut, entity.chainItem.Index);
+            }
 
             if (entity is { hasChipType: true, hasBoosterComboItem: false } && entity.chipType.Value == ChipTypes.Booster)
             {
@@ -54,6 +63,8 @@ public sealed class MarkChipsForDisposeByHpSystem : ReactiveSystem<GameEntity>
                 }
             }
         }
+
+        _chainCut.CutBackTo(cut);
     }
 
     private void SetOffBooster(GameEntity booster)
