@@ -1,0 +1,169 @@
+using Framework.Event.Models;
+using Framework.Event.Services;
+using Game.Gameplay.Features.Booster.Enums;
+using Game.Gameplay.Features.Booster.Systems;
+using Game.Gameplay.Features.Chip.Enums;
+using Glimmora.Engine;
+using Glimmora.Game.Tests.Board.Views.Support;
+
+namespace Glimmora.Game.Tests.Board.Booster.Support;
+
+/// <summary>
+/// A shipped level in the real game scene, repainted from a picture, played with scripted fingers through the
+/// engine's touch input. Records the board events and every error or exception the engine logs.
+/// </summary>
+public sealed class BoosterScene : IDisposable
+{
+    private readonly GameSceneHarness _scene;
+    private readonly bool _writeToConsole;
+
+    public BoosterScene(int level = 13, string? userGroup = null, int seed = 1234, bool capture = false)
+    {
+        _writeToConsole = EngineLog.WriteToConsole;
+        EngineLog.WriteToConsole = false;
+        EngineLog.MessageLogged += Record;
+        _scene = new GameSceneHarness(level: level, userGroup: userGroup, seed: seed, capture: capture);
+        var events = new EventLayer();
+        foreach (var name in new[] { EventNames.ShakeBoard, EventNames.MoveCountChanged })
+        {
+            events.Subscribe(name, () => Fired.Add(name));
+        }
+
+        Settle();
+    }
+
+    public static GameContext Game => GameSceneHarness.Game;
+
+    public GameSceneHarness Harness => _scene;
+
+    public List<string> Fired { get; } = [];
+
+    public List<string> Errors { get; } = [];
+
+    public int Moves => Game.moveCount.Value;
+
+    public Vector2Int Size => Game.boardSize.Value;
+
+    /// <summary>
+    /// Repaints the board, rows from the top: R Y B G P a simple chip of that colour, h and v a horizontal and an
+    /// upright rocket, o a bomb, any other letter leaves the cell as it is.
+    /// </summary>
+    public void Paint(params string[] rows)
+    {
+        var rockets = new List<(Vector2Int Cell, AxisType Axis)>();
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var y = rows.Length - 1 - r;
+            for (var x = 0; x < rows[r].Length; x++)
+            {
+                var chip = Game.GetEntityWithChipIndex(new Vector2Int(x, y));
+                if (chip is null)
+                {
+                    continue;
+                }
+
+                switch (rows[r][x])
+                {
+                    case 'R' or 'Y' or 'B' or 'G' or 'P':
+                        chip.ReplaceColor(ColorOf(rows[r][x]));
+                        break;
+                    case 'o':
+                        chip.ReplaceMakeBooster(BoosterType.Bomb);
+                        break;
+                    case 'h' or 'v':
+                        chip.ReplaceMakeBooster(BoosterType.Rocket);
+                        rockets.Add((new Vector2Int(x, y), rows[r][x] == 'h' ? AxisType.Horizontal : AxisType.Vertical));
+                        break;
+                }
+            }
+        }
+
+        Frames(1);
+        foreach (var (cell, axis) in rockets)
+        {
+            var rocket = Chip(cell);
+            rocket.ReplaceAxis(axis);
+            if (axis == AxisType.Vertical)
+            {
+                rocket.ReplaceRotation(CreateBoosterSystem.VerticalRotation);
+            }
+            else if (rocket.hasRotation)
+            {
+                rocket.ReplaceRotation(Vector3.zero);
+            }
+        }
+
+        Settle();
+    }
+
+    public static GameEntity Chip(Vector2Int cell) => Game.GetEntityWithChipIndex(cell)
+        ?? throw new InvalidOperationException($"No chip at {cell}.");
+
+    public static GameEntity Chip(int x, int y) => Chip(new Vector2Int(x, y));
+
+    public void Frames(int count) => _scene.Frames(count);
+
+    /// <summary>Runs frames until nothing falls, tweens, waits or is pending.</summary>
+    public void Settle(int maxFrames = 900)
+    {
+        if (!_scene.Engine.RunUntil(() => GameSceneHarness.IsIdle() && Game.GetGroup(GameMatcher.BoosterEffect).count == 0, maxFrames))
+        {
+            throw new TimeoutException($"The board did not settle in {maxFrames} frames.");
+        }
+    }
+
+    public void Down(int finger, Vector2Int cell) => _scene.Backend.FingerDown(finger, GameSceneHarness.CellToScreen(cell));
+
+    public void Move(int finger, Vector2Int cell) => _scene.Backend.FingerMove(finger, GameSceneHarness.CellToScreen(cell));
+
+    public void Up(int finger) => _scene.Backend.FingerUp(finger);
+
+    /// <summary>Presses and lifts a finger on the cell within one frame, and runs that frame.</summary>
+    public void Tap(Vector2Int cell, int finger = 0)
+    {
+        _scene.Backend.Tap(finger, GameSceneHarness.CellToScreen(cell));
+        Frames(1);
+    }
+
+    /// <summary>Puts the finger down on the first cell and moves it one cell a frame over the others; it stays down.</summary>
+    public void DragAndHold(int finger, params Vector2Int[] cells)
+    {
+        Down(finger, cells[0]);
+        Frames(1);
+        foreach (var cell in cells.Skip(1))
+        {
+            Move(finger, cell);
+            Frames(1);
+        }
+    }
+
+    public void Release(int finger)
+    {
+        Up(finger);
+        Frames(1);
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        EngineLog.MessageLogged -= Record;
+        EngineLog.WriteToConsole = _writeToConsole;
+    }
+
+    private void Record(string message, string stackTrace, LogType type)
+    {
+        if (type is LogType.Error or LogType.Exception)
+        {
+            Errors.Add(message + "\n" + stackTrace);
+        }
+    }
+
+    private static ChipColors ColorOf(char letter) => letter switch
+    {
+        'R' => ChipColors.Red,
+        'Y' => ChipColors.Yellow,
+        'B' => ChipColors.Blue,
+        'G' => ChipColors.Green,
+        _ => ChipColors.Purple,
+    };
+}
