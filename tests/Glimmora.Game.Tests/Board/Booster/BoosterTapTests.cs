@@ -39,7 +39,7 @@ public sealed class BoosterTapTests : SharedContextsTest
     [MemberData(nameof(Groups))]
     public void A_tap_sets_off_the_boosters_joined_to_it_as_one_combination(string[] rows, int x, int y, string members, BoosterEffect? type, AxisType? axis)
     {
-        new TestBoard(Game, rows);
+        _ = new TestBoard(Game, rows);
         Game.SetMoveCount(10);
         var system = new TapToBoosterSystem(Game, _events, new Random(1));
         var group = BoardUtil.FindConnectedBoosters(Game, new Vector2Int(x, y));
@@ -72,7 +72,7 @@ public sealed class BoosterTapTests : SharedContextsTest
     [Fact]
     public void A_bomb_between_one_rocket_of_each_axis_picks_either_band_with_an_even_chance()
     {
-        new TestBoard(Game, ["hov"]);
+        _ = new TestBoard(Game, ["hov"]);
         var system = new TapToBoosterSystem(Game, _events, new Random(5));
         var bomb = Game.GetEntityWithChipIndex(new Vector2Int(1, 0))!;
         var horizontal = 0;
@@ -108,7 +108,7 @@ public sealed class BoosterTapTests : SharedContextsTest
     [Fact]
     public void A_tap_on_a_simple_chip_or_an_empty_cell_sets_nothing_off()
     {
-        new TestBoard(Game, ["hB."]);
+        _ = new TestBoard(Game, ["hB."]);
         Game.SetMoveCount(10);
         var system = new TapToBoosterSystem(Game, _events);
 

@@ -94,7 +94,7 @@ public sealed class EffectHitListTests : SharedContextsTest
     [Fact]
     public void A_bomb_pair_thuds_at_once_and_shakes_the_board_with_its_blast_when_the_fuse_ends()
     {
-        new TestBoard(Game, _full5);
+        _ = new TestBoard(Game, _full5);
         var audio = new RecordingAudioService();
         var events = new RecordingEventLayer();
         var system = new ExplodeBombBombSystem(Game, audio, events, _async);
@@ -116,7 +116,7 @@ public sealed class EffectHitListTests : SharedContextsTest
     [Fact]
     public void Leaving_the_board_stops_a_burning_fuse()
     {
-        new TestBoard(Game, _full5);
+        _ = new TestBoard(Game, _full5);
         var events = new RecordingEventLayer();
         var system = new ExplodeBombBombSystem(Game, new RecordingAudioService(), events, _async);
         Effect(BoosterEffect.BombBomb, 2, 2);
@@ -135,7 +135,7 @@ public sealed class EffectHitListTests : SharedContextsTest
     [InlineData(BoosterEffect.Bomb, "Audio/Game/bomb", HapticPreset.HeavyImpact)]
     public void Every_effect_plays_its_sound_and_preset_once_per_effect(BoosterEffect effect, string sound, HapticPreset preset)
     {
-        new TestBoard(Game, _full5);
+        _ = new TestBoard(Game, _full5);
         var audio = new RecordingAudioService();
         var system = SystemFor(effect, audio);
         Effect(effect, 1, 1).AddAxis(AxisType.Horizontal);
