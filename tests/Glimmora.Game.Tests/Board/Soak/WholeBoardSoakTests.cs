@@ -15,7 +15,7 @@ namespace Glimmora.Game.Tests.Board.Soak;
 [Collection(BoardContextsCollection.Name)]
 public sealed class WholeBoardSoakTests
 {
-    private const int FramesPerLevel = 1500;
+    private const int FramesPerLevel = 2000;
     private const int SettleFrames = 2;
 
     private readonly ITestOutputHelper _output;
@@ -126,7 +126,7 @@ public sealed class WholeBoardSoakTests
         Assert.True(settledChecks > 100);
     }
 
-    private static void CheckOneChipPerCell()
+    internal static void CheckOneChipPerCell()
     {
         var game = GameSceneHarness.Game;
         var size = game.boardSize.Value;
@@ -160,7 +160,7 @@ public sealed class WholeBoardSoakTests
     }
 
     // A cell is open to the top when no crate stands above it in its column.
-    private static void CheckFull(int frame)
+    internal static void CheckFull(int frame)
     {
         var game = GameSceneHarness.Game;
         var size = game.boardSize.Value;
