@@ -12,7 +12,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The board scene: camera and backdrop, the board with its tile and chip containers, the pools of every board view,
-/// the camera fit, a move count until the in-game interface arrives, and the board controller itself, built last so
+/// the camera fit, a move count and the board shake, and the board controller itself, built last so
 /// everything it looks for is there when it wakes.
 /// </summary>
 public static class GameSceneBuilder
@@ -50,6 +50,7 @@ public static class GameSceneBuilder
         var mediators = new SceneObject("GameMediator");
         mediators.AddComponent<SceneMediator>(mediator => mediator.screenCanvasContainer = movesCanvas.SceneObject);
         mediators.AddComponent<MoveCountPlaceholder>(placeholder => placeholder.text = moves);
+        mediators.AddComponent<BoardShaker>(shaker => shaker.boardContainer = board.Transform);
         mediators.AddComponent<CameraController>(controller =>
         {
             controller.boardContainer = board.Transform;

@@ -1,6 +1,6 @@
 using Framework.Event.Models;
 using Game.Gameplay.Features.Booster.Enums;
-using Game.Gameplay.Features.Chip.Enums;
+using Game.Scenes;
 using Glimmora.Ecs;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.Booster.Support;
@@ -234,6 +234,19 @@ public sealed class BoosterPlayTests : IDisposable
         Assert.InRange(partnerShown, frames - 2, frames);
         Assert.False(corner.isEnabled);
         Assert.Equal([EventNames.MoveCountChanged, EventNames.ShakeBoard], scene.Fired);
+
+        // The board shakes for a second and comes back to rest where it was.
+        var board = SceneObject.Find(GameSceneBuilder.BoardName)!.Transform;
+        var rest = board.LocalPosition;
+        var farthest = 0f;
+        for (var i = 0; i < 70; i++)
+        {
+            scene.Frames(1);
+            farthest = MathF.Max(farthest, (board.LocalPosition - rest).magnitude);
+        }
+
+        Assert.InRange(farthest, 0.1f, 1f);
+        Assert.Equal(rest, board.LocalPosition);
         scene.Settle();
         Assert.Empty(scene.Errors);
     }

@@ -1,0 +1,34 @@
+using Framework.Event.Models;
+using Framework.Screen.Mediators;
+using Glimmora.Engine;
+using Glimmora.Engine.Tweening;
+
+namespace Game.Scenes.Board;
+
+/// <summary>Shakes the board when the board asks for it ("ShakeBoard", when a bomb pair goes off).</summary>
+public sealed class BoardShaker : BaseMediator
+{
+    public Transform? boardContainer;
+    public Vector3 shakeStrength = new(0.35f, 0.35f, 0f);
+    public float shakeDuration = 1f;
+
+    private ShakeTween? _shake;
+
+    protected override void Awake() => Subscribe(EventNames.ShakeBoard, Shake);
+
+    protected override void OnDestroy()
+    {
+        Unsubscribe(EventNames.ShakeBoard, Shake);
+        _shake?.Kill();
+    }
+
+    private void Shake()
+    {
+        if (boardContainer is null || _shake is { IsActive: true })
+        {
+            return;
+        }
+
+        _shake = boardContainer.ShakePosition(shakeDuration, shakeStrength, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true);
+    }
+}
