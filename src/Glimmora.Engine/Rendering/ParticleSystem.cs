@@ -15,6 +15,13 @@ public sealed class ParticleSystem : Renderer
     private float _playTime;
     private float _emitDebt;
     private bool _burstDone;
+    private float _delayLeft;
+
+    /// <summary>The turn in degrees every particle starts with, so a pointed sprite can face its direction of flight.</summary>
+    public float StartRotation { get; set; }
+
+    /// <summary>Seconds from <see cref="Play"/> until the first burst; the emission's cycles follow it.</summary>
+    public float StartDelay { get; set; }
 
     /// <summary>Seconds of emission per cycle.</summary>
     public float Duration { get; set; } = 1f;
@@ -92,6 +99,7 @@ public sealed class ParticleSystem : Renderer
     public void Play()
     {
         IsPlaying = true;
+        _delayLeft = StartDelay;
         _playTime = 0f;
         _emitDebt = 0f;
         _burstDone = false;
@@ -132,6 +140,7 @@ public sealed class ParticleSystem : Renderer
                 Velocity = new Vector2(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed),
                 Lifetime = MathF.Max(0.0001f, Range(random, LifetimeMin, LifetimeMax)),
                 Size = Range(random, SizeMin, SizeMax),
+                Rotation = StartRotation,
                 AngularVelocity = Range(random, -MaxAngularVelocity, MaxAngularVelocity),
             };
         }
@@ -152,7 +161,11 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Advances the system by <paramref name="deltaTime"/> seconds.</summary>
     public void Simulate(float deltaTime)
     {
-        if (IsPlaying)
+        if (IsPlaying && _delayLeft > 0f)
+        {
+            _delayLeft -= deltaTime;
+        }
+        else if (IsPlaying)
         {
             if (!_burstDone)
             {

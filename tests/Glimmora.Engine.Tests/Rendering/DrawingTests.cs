@@ -127,6 +127,24 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_delayed_burst_waits_its_delay()
+    {
+        var particles = new SceneObject("fx").AddComponent<ParticleSystem>();
+        particles.BurstCount = 3;
+        particles.StartDelay = 0.5f;
+        particles.Duration = 0.1f;
+        particles.LifetimeMin = particles.LifetimeMax = 1f;
+        particles.Play();
+
+        // 30 frames of 1/60 s are the delay; the burst comes in the frame after.
+        _harness.Frames(30);
+        Assert.Equal(0, particles.ParticleCount);
+        Assert.True(particles.IsAlive);
+        _harness.Frames(1);
+        Assert.Equal(3, particles.ParticleCount);
+    }
+
+    [Fact]
     public void An_animator_plays_named_states_and_one_shots_hold_their_end()
     {
         var animator = new SceneObject("chip").AddComponent<Animator>();

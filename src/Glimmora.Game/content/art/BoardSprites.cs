@@ -34,6 +34,7 @@ public sealed class BoardSprites
         Bomb = SpriteFactory.Bake("booster_bomb", 128, 128, BoosterPainter.BombChip);
         RocketIcon = SpriteFactory.Bake("icon_rocket", 64, 64, BoosterPainter.RocketIcon);
         BombIcon = SpriteFactory.Bake("icon_bomb", 64, 64, BoosterPainter.BombIcon);
+        RocketHead = SpriteFactory.Bake("particle_rocket_head", 64, 64, BoosterPainter.RocketHead);
         IndicatorRing = SpriteFactory.Bake("indicator_ring", 128, 128, BoosterPainter.Ring);
         Dot = SpriteFactory.Bake("particle_dot", 32, 32, canvas => canvas.FillGlow(16f, 16f, 15f, Color.white, 1.2f));
         Spark = SpriteFactory.Bake("particle_spark", 32, 32, EffectPainter.Spark);
@@ -69,6 +70,8 @@ public sealed class BoardSprites
     public Sprite BombIcon { get; }
 
     public Sprite IndicatorRing { get; }
+
+    public Sprite RocketHead { get; }
 
     public Sprite Dot { get; }
 

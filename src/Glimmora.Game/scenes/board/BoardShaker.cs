@@ -9,7 +9,7 @@ namespace Game.Scenes.Board;
 public sealed class BoardShaker : BaseMediator
 {
     public Transform? boardContainer;
-    public Vector3 shakeStrength = new(0.35f, 0.35f, 0f);
+    public Vector3 shakeStrength = new(0.5f, 0.5f, 0f);
     public float shakeDuration = 1f;
 
     private ShakeTween? _shake;

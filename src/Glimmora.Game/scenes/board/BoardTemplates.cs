@@ -118,6 +118,7 @@ public static class BoardTemplates
         });
         var icon = new SceneObject("Icon", root.Transform).AddComponent<SpriteRenderer>(r => r.SortingOrder = SortingOrders.BoosterIndicator + 1);
         icon.Transform.LocalPosition = new Vector3(0.36f, 0.36f, 0f);
+        icon.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
         root.AddComponent<BoosterIndicatorViewController>(controller =>
         {
             controller.iconRenderer = icon;

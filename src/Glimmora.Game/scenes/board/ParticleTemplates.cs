@@ -1,4 +1,7 @@
 using Game.Content.Art;
+using Game.Gameplay.Features.Booster.Systems;
+using Game.Gameplay.Features.Booster.Utils;
+using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.View.Controllers;
 using Game.Gameplay.Features.View.Listeners;
 using Glimmora.Engine;
@@ -9,6 +12,9 @@ namespace Game.Scenes.Board;
 /// <summary>The effect templates: bursts of destroyed pieces, booster blasts, hammer blows and the win celebration.</summary>
 public static class ParticleTemplates
 {
+    /// <summary>World units a rocket's sweep covers per second: one cell per 40 ms step of its hits.</summary>
+    public const float SweepSpeed = BoardUtil.CellSize / (BoosterHits.SweepStepMs / 1000f);
+
     /// <summary>A destroyed chip: a white flash and shards of its colour thrown up and falling away.</summary>
     public static ViewTemplate Blast(string name, Color color, Sprite shard) => Effect(name, root =>
         root.AddComponent<BlastParticleViewController>(controller =>
@@ -51,12 +57,20 @@ public static class ParticleTemplates
             });
         }));
 
-    /// <summary>A rocket sweep: two trails racing out along its axis (both axes for a cross rocket).</summary>
-    public static ViewTemplate Rocket(string name, float leftDirection, float rightDirection, float spread) => Effect(name, root =>
+    /// <summary>
+    /// A rocket sweep: two rocket heads racing out along its axis at the pace of the sweep's hits, each drawing a
+    /// streak of sparks behind it. A cross rocket bursts its sparks every way and has no heads.
+    /// </summary>
+    public static ViewTemplate Rocket(string name, float leftDirection, float rightDirection, float spread, bool heads = true) => Effect(name, root =>
         root.AddComponent<RocketParticleViewController>(controller =>
         {
             controller.leftParticle = Trail(root, "Left", leftDirection, spread);
             controller.rightParticle = Trail(root, "Right", rightDirection, spread);
+            if (heads)
+            {
+                controller.leftHead = Head(root, "LeftHead", leftDirection);
+                controller.rightHead = Head(root, "RightHead", rightDirection);
+            }
         }));
 
     public static ViewTemplate CrateHp() => Effect("CrateHpParticle", root =>
@@ -96,28 +110,52 @@ public static class ParticleTemplates
                 p.EndColor = new Color(1f, 0.7f, 0.3f, 0f);
             })));
 
+    /// <summary>
+    /// Two bombs going off together: a glow swells over the pair while the fuse burns, then, when the blast's hits
+    /// land, a flash fills the 5 × 5 square and flames, debris and stars fly out.
+    /// </summary>
     public static ViewTemplate BombBomb() => Effect("BombBombParticle", root =>
         root.AddComponent<BombBombParticleViewController>(controller =>
         {
-            controller.shine1Particle = Shine(root, 1f, 7f);
-            controller.shine2Particle = Shine(root, 1.4f, 10f);
+            var fuse = ExplodeBombBombSystem.FuseSeconds;
+            controller.shine1Particle = Emitter(root, "Fuse", BoardSprites.Current.Dot, p =>
+            {
+                p.BurstCount = 1;
+                p.Duration = fuse;
+                p.LifetimeMin = fuse;
+                p.LifetimeMax = fuse;
+                p.SpeedMin = 0f;
+                p.SpeedMax = 0f;
+                p.SizeMin = 1.6f;
+                p.SizeMax = 1.6f;
+                p.EndSizeFactor = 3.2f;
+                p.StartColor = new Color(1f, 0.55f, 0.15f, 0.35f);
+                p.EndColor = new Color(1f, 0.95f, 0.8f, 0.95f);
+            });
+            controller.shine2Particle = Shine(root, 0.7f, 9f, delay: fuse);
             controller.flareParticle = Emitter(root, "Flare", BoardSprites.Current.Dot, p =>
             {
-                p.BurstCount = 30;
-                p.LifetimeMin = 0.6f;
-                p.LifetimeMax = 1.1f;
+                p.StartDelay = fuse;
+                p.BurstCount = 36;
+                p.LifetimeMin = 0.45f;
+                p.LifetimeMax = 0.8f;
                 p.SpeedMin = 6f;
                 p.SpeedMax = 12f;
-                p.SizeMin = 0.3f;
-                p.SizeMax = 0.6f;
+                p.SizeMin = 0.4f;
+                p.SizeMax = 0.8f;
                 p.StartColor = new Color(1f, 0.6f, 0.2f, 1f);
                 p.EndColor = new Color(0.8f, 0.1f, 0.1f, 0f);
             });
             controller.bombParticle = Emitter(root, "Debris", BoardSprites.Current.Shard, p =>
             {
-                p.BurstCount = 24;
+                p.StartDelay = fuse;
+                p.BurstCount = 28;
+                p.LifetimeMin = 0.5f;
+                p.LifetimeMax = 0.85f;
                 p.SpeedMin = 5f;
-                p.SpeedMax = 10f;
+                p.SpeedMax = 11f;
+                p.SizeMin = 0.2f;
+                p.SizeMax = 0.35f;
                 p.Gravity = new Vector2(0f, -10f);
                 p.MaxAngularVelocity = 600f;
                 p.StartColor = new Color(0.35f, 0.37f, 0.48f, 1f);
@@ -125,11 +163,14 @@ public static class ParticleTemplates
             });
             controller.starsParticle = Emitter(root, "Stars", BoardSprites.Current.Spark, p =>
             {
-                p.BurstCount = 20;
-                p.LifetimeMin = 0.8f;
-                p.LifetimeMax = 1.5f;
+                p.StartDelay = fuse;
+                p.BurstCount = 24;
+                p.LifetimeMin = 0.5f;
+                p.LifetimeMax = 0.85f;
                 p.SpeedMin = 2f;
-                p.SpeedMax = 5f;
+                p.SpeedMax = 6f;
+                p.SizeMin = 0.25f;
+                p.SizeMax = 0.45f;
                 p.StartColor = Color.white;
                 p.EndColor = new Color(1f, 1f, 0.6f, 0f);
             });
@@ -173,8 +214,9 @@ public static class ParticleTemplates
         return root;
     });
 
-    private static ParticleSystem Shine(SceneObject root, float length, float size) => Emitter(root, "Shine", BoardSprites.Current.Dot, p =>
+    private static ParticleSystem Shine(SceneObject root, float length, float size, float delay = 0f) => Emitter(root, "Shine", BoardSprites.Current.Dot, p =>
     {
+        p.StartDelay = delay;
         // The shine outlasts the other particles of its effect, because the effect is released when it ends.
         p.Duration = length + 0.25f;
         p.BurstCount = 1;
@@ -189,21 +231,40 @@ public static class ParticleTemplates
         p.EndColor = new Color(1f, 1f, 0.9f, 0f);
     });
 
+    // Sparks leave together at speeds up to the head's, so at any moment they string out between the cell and the head.
     private static ParticleSystem Trail(SceneObject root, string name, float direction, float spread) => Emitter(root, name, BoardSprites.Current.Dot, p =>
     {
         p.Duration = 0.7f;
-        p.BurstCount = 26;
-        p.LifetimeMin = 0.35f;
-        p.LifetimeMax = 0.7f;
-        p.SpeedMin = 10f;
-        p.SpeedMax = 16f;
+        p.BurstCount = 48;
+        p.LifetimeMin = 0.3f;
+        p.LifetimeMax = 0.5f;
+        p.SpeedMin = SweepSpeed * 0.15f;
+        p.SpeedMax = SweepSpeed;
         p.Direction = direction;
         p.Spread = spread;
-        p.SizeMin = 0.3f;
-        p.SizeMax = 0.55f;
-        p.EndSizeFactor = 0.2f;
-        p.StartColor = new Color(1f, 0.9f, 0.5f, 1f);
-        p.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
+        p.SizeMin = 0.35f;
+        p.SizeMax = 0.65f;
+        p.EndSizeFactor = 0.3f;
+        p.StartColor = new Color(1f, 0.92f, 0.55f, 1f);
+        p.EndColor = new Color(1f, 0.35f, 0.1f, 0f);
+    });
+
+    // One head per side, flying one cell per 40 ms like the hits, off the board's edge.
+    private static ParticleSystem Head(SceneObject root, string name, float direction) => Emitter(root, name, BoardSprites.Current.RocketHead, p =>
+    {
+        p.BurstCount = 1;
+        p.LifetimeMin = 0.45f;
+        p.LifetimeMax = 0.45f;
+        p.SpeedMin = SweepSpeed;
+        p.SpeedMax = SweepSpeed;
+        p.Direction = direction;
+        p.Spread = 0f;
+        p.StartRotation = direction;
+        p.SizeMin = 1.2f;
+        p.SizeMax = 1.2f;
+        p.StartColor = Color.white;
+        p.EndColor = Color.white.WithAlpha(0.7f);
+        p.SortingOrder = SortingOrders.Particle + 1;
     });
 
     private static ParticleSystem Emitter(SceneObject root, string name, Sprite sprite, Action<ParticleSystem> configure) =>

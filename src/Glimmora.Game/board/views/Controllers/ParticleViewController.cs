@@ -8,10 +8,14 @@ namespace Game.Gameplay.Features.View.Controllers;
 /// </summary>
 public abstract class ParticleViewController : ViewController
 {
+    // The template's particles never change, so each list is taken once and walked without allocating on every spawn.
+    private ParticleSystem?[]? _played;
+    private ParticleSystem?[]? _cleared;
+
     public override void OnSpawn()
     {
         base.OnSpawn();
-        foreach (var particle in Played())
+        foreach (var particle in _played ??= [.. Played()])
         {
             particle?.Play();
         }
@@ -22,7 +26,7 @@ public abstract class ParticleViewController : ViewController
     public override void OnDespawn()
     {
         base.OnDespawn();
-        foreach (var particle in Cleared())
+        foreach (var particle in _cleared ??= [.. Cleared()])
         {
             particle?.Stop(clear: true);
         }
