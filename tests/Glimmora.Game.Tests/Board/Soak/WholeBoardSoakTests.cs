@@ -15,7 +15,7 @@ namespace Glimmora.Game.Tests.Board.Soak;
 [Collection(BoardContextsCollection.Name)]
 public sealed class WholeBoardSoakTests
 {
-    private const int FramesPerLevel = 2000;
+    private const int FramesPerLevel = 3000;
     private const int SettleFrames = 2;
 
     private readonly ITestOutputHelper _output;
@@ -98,6 +98,13 @@ public sealed class WholeBoardSoakTests
             foreach (var cell in chain.Skip(1))
             {
                 scene.Backend.FingerMove(0, GameSceneHarness.CellToScreen(cell));
+                Frame();
+            }
+
+            // A chip that lands under the held finger can still join the chain, so the length is read once nothing
+            // moves any more and the release frame cannot change it.
+            for (var held = 0; held < 120 && !GameSceneHarness.IsIdle(); held++)
+            {
                 Frame();
             }
 

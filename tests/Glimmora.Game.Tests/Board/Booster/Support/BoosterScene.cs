@@ -4,25 +4,31 @@ using Game.Gameplay.Features.Booster.Enums;
 using Game.Gameplay.Features.Booster.Systems;
 using Game.Gameplay.Features.Chip.Enums;
 using Glimmora.Engine;
-using Glimmora.Game.Tests.Board.Views.Support;
+using Framework.Locator.Services;
+using Framework.Persistence.Interfaces;
+using Game.Gameplay.Features.View.Utils;
+using Game.Hosting;
 
 namespace Glimmora.Game.Tests.Board.Booster.Support;
 
 /// <summary>
-/// A shipped level in the real game scene, repainted from a picture, played with scripted fingers through the
-/// engine's touch input. Records the board events and every error or exception the engine logs.
+/// The whole game booted headless on a shipped level, its board repainted from a picture and played with scripted
+/// fingers through the engine's touch input. Records the board events; an error the engine logs fails the test.
 /// </summary>
 public sealed class BoosterScene : IDisposable
 {
-    private readonly GameSceneHarness _scene;
-    private readonly bool _writeToConsole;
+    private readonly AppHost _host;
 
     public BoosterScene(int level = 13, string? userGroup = null, int seed = 1234, bool capture = false)
     {
-        _writeToConsole = EngineLog.WriteToConsole;
-        EngineLog.WriteToConsole = false;
-        EngineLog.MessageLogged += Record;
-        _scene = new GameSceneHarness(level: level, userGroup: userGroup, seed: seed, capture: capture);
+        _host = AppHost.Boot(new AppHostOptions { Seed = seed });
+        if (userGroup is not null)
+        {
+            ServiceLocator.Instance!.GetService<IPersistenceService>().SaveData(UserGroup.Key, userGroup);
+        }
+
+        _host.Backend.CaptureFrames = capture;
+        _host.OpenLevel(level);
         var events = new EventLayer();
         foreach (var name in new[] { EventNames.ShakeBoard, EventNames.MoveCountChanged })
         {
@@ -32,13 +38,14 @@ public sealed class BoosterScene : IDisposable
         Settle();
     }
 
-    public static GameContext Game => GameSceneHarness.Game;
+    public static GameContext Game => AppHost.Game;
 
-    public GameSceneHarness Harness => _scene;
+    public AppHost Host => _host;
 
     public List<string> Fired { get; } = [];
 
-    public List<string> Errors { get; } = [];
+    /// <summary>The errors and exceptions the engine logged.</summary>
+    public IEnumerable<string> Errors => _host.Session.Errors.Select(entry => entry.Message);
 
     public int Moves => Game.moveCount.Value;
 
@@ -101,27 +108,30 @@ public sealed class BoosterScene : IDisposable
 
     public static GameEntity Chip(int x, int y) => Chip(new Vector2Int(x, y));
 
-    public void Frames(int count) => _scene.Frames(count);
+    public void Frames(int count) => _host.Frames(count);
 
     /// <summary>Runs frames until nothing falls, tweens, waits or is pending.</summary>
     public void Settle(int maxFrames = 900)
     {
-        if (!_scene.Engine.RunUntil(() => GameSceneHarness.IsIdle() && Game.GetGroup(GameMatcher.BoosterEffect).count == 0, maxFrames))
+        if (!_host.RunUntil(IsSettled, maxFrames))
         {
             throw new TimeoutException($"The board did not settle in {maxFrames} frames.");
         }
     }
 
-    public void Down(int finger, Vector2Int cell) => _scene.Backend.FingerDown(finger, GameSceneHarness.CellToScreen(cell));
+    /// <summary>Whether the board has settled and no booster effect waits for its system.</summary>
+    public static bool IsSettled() => AppHost.IsBoardSettled() && Game.GetGroup(GameMatcher.BoosterEffect).count == 0;
 
-    public void Move(int finger, Vector2Int cell) => _scene.Backend.FingerMove(finger, GameSceneHarness.CellToScreen(cell));
+    public void Down(int finger, Vector2Int cell) => _host.Backend.FingerDown(finger, AppHost.CellToScreen(cell));
 
-    public void Up(int finger) => _scene.Backend.FingerUp(finger);
+    public void Move(int finger, Vector2Int cell) => _host.Backend.FingerMove(finger, AppHost.CellToScreen(cell));
+
+    public void Up(int finger) => _host.Backend.FingerUp(finger);
 
     /// <summary>Presses and lifts a finger on the cell within one frame, and runs that frame.</summary>
     public void Tap(Vector2Int cell, int finger = 0)
     {
-        _scene.Backend.Tap(finger, GameSceneHarness.CellToScreen(cell));
+        _host.Backend.Tap(finger, AppHost.CellToScreen(cell));
         Frames(1);
     }
 
@@ -143,20 +153,7 @@ public sealed class BoosterScene : IDisposable
         Frames(1);
     }
 
-    public void Dispose()
-    {
-        _scene.Dispose();
-        EngineLog.MessageLogged -= Record;
-        EngineLog.WriteToConsole = _writeToConsole;
-    }
-
-    private void Record(string message, string stackTrace, LogType type)
-    {
-        if (type is LogType.Error or LogType.Exception)
-        {
-            Errors.Add(message + "\n" + stackTrace);
-        }
-    }
+    public void Dispose() => _host.Dispose();
 
     private static ChipColors ColorOf(char letter) => letter switch
     {
