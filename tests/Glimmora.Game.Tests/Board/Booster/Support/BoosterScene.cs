@@ -1,13 +1,13 @@
 using Framework.Event.Models;
 using Framework.Event.Services;
+using Framework.Locator.Services;
+using Framework.Persistence.Interfaces;
 using Game.Gameplay.Features.Booster.Enums;
 using Game.Gameplay.Features.Booster.Systems;
 using Game.Gameplay.Features.Chip.Enums;
-using Glimmora.Engine;
-using Framework.Locator.Services;
-using Framework.Persistence.Interfaces;
 using Game.Gameplay.Features.View.Utils;
 using Game.Hosting;
+using Glimmora.Engine;
 
 namespace Glimmora.Game.Tests.Board.Booster.Support;
 
