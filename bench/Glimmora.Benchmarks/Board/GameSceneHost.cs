@@ -79,6 +79,9 @@ public sealed class GameSceneHost : IDisposable
 
     public void FingerUp() => _session.Backend.FingerUp(0);
 
+    /// <summary>Presses and lifts the finger on the cell within the next frame.</summary>
+    public void Tap(Vector2Int cell) => _session.Backend.Tap(0, CellToScreen(cell));
+
     public void Dispose() => _session.Dispose();
 
     private static Vector2 CellToScreen(Vector2Int cell) => AppHost.CellToScreen(cell);
