@@ -114,11 +114,14 @@ public sealed class EffectHitListTests : SharedContextsTest
     }
 
     [Fact]
-    public void Leaving_the_board_stops_a_burning_fuse()
+    public void Leaving_the_board_puts_out_every_burning_fuse()
     {
         _ = new TestBoard(Game, _full5);
         var events = new RecordingEventLayer();
         var system = new ExplodeBombBombSystem(Game, new RecordingAudioService(), events, _async);
+        Effect(BoosterEffect.BombBomb, 2, 2);
+        system.Execute();
+        _harness.Frames(10);
         Effect(BoosterEffect.BombBomb, 2, 2);
         system.Execute();
 

@@ -13,7 +13,8 @@ namespace Game.Gameplay.Features.Booster.Systems;
 
 /// <summary>
 /// Two bombs together hit the 5 × 5 square around the tapped one after a long fuse; when the fuse ends the board
-/// shakes, the blast sounds and the heavy preset plays, in the frame the hits land.
+/// shakes, the blast sounds and the heavy preset plays, in the frame the hits land. Leaving the board puts out every
+/// fuse still burning, not only the latest, so no blast sounds on the next screen.
 /// </summary>
 public sealed class ExplodeBombBombSystem : BoosterEffectSystem, ITearDownSystem
 {
@@ -23,7 +24,7 @@ public sealed class ExplodeBombBombSystem : BoosterEffectSystem, ITearDownSystem
     private readonly IEventLayer _eventLayer;
     private readonly IAsyncService _asyncService;
     private readonly Action _blast;
-    private Routine? _fuse;
+    private readonly List<Routine> _fuses = [];
 
     public ExplodeBombBombSystem(GameContext context, IAudioService audioService, IEventLayer eventLayer, IAsyncService asyncService)
         : base(context, audioService, BoosterEffect.BombBomb, sound: null, haptic: null)
@@ -35,14 +36,19 @@ public sealed class ExplodeBombBombSystem : BoosterEffectSystem, ITearDownSystem
 
     public void TearDown()
     {
-        _asyncService.StopCoroutine(_fuse);
-        _fuse = null;
+        foreach (var fuse in _fuses)
+        {
+            _asyncService.StopCoroutine(fuse);
+        }
+
+        _fuses.Clear();
     }
 
     protected override void ScheduleHits(GameEntity effect, Vector2Int cell)
     {
         BoosterHits.Area(Context, cell, 2, FuseMs);
-        _fuse = _asyncService.WaitForSecond(FuseSeconds, _blast);
+        _fuses.RemoveAll(static fuse => !fuse.IsRunning);
+        _fuses.Add(_asyncService.WaitForSecond(FuseSeconds, _blast));
     }
 
     protected override void AfterBatch() => HapticPatterns.PlayPreset(HapticPreset.SoftImpact);
