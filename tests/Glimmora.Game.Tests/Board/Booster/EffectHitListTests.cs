@@ -150,6 +150,27 @@ public sealed class EffectHitListTests : SharedContextsTest
         Assert.Equal([preset, preset], Haptics);
     }
 
+    [Fact]
+    public void A_sweep_takes_one_point_from_a_crate_and_goes_on_past_it()
+    {
+        var board = new TestBoard(Game, ".2RR1B");
+        var systems = TestWiring.Systems(TestWiring.Dependencies(frameSeconds: () => 1f / 60f), 1, 41, 46, 47, 48, 53, 54, 74, 75);
+        systems.Initialize();
+        var crate = board.At(1, 0)!;
+        Effect(BoosterEffect.Rocket, 0, 0).AddAxis(AxisType.Horizontal);
+
+        for (var frame = 0; frame < 30; frame++)
+        {
+            systems.Execute();
+            systems.Cleanup();
+        }
+
+        Assert.Equal([".1...."], board.Picture());
+        Assert.Same(crate, board.At(1, 0));
+        Assert.Equal(0, Game.GetGroup(GameMatcher.ReduceHp).count);
+        systems.DeactivateReactiveSystems();
+    }
+
     protected override void TearDown() => _harness.Dispose();
 
     private IReadOnlyList<HapticPreset> Haptics => HapticPatterns.For(_harness.Engine).Played;
