@@ -3,6 +3,7 @@ using Framework.Screen.Interfaces;
 using Game.Gameplay;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Level.Interfaces;
+using Game.Level.Services;
 using Game.Screens.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
@@ -37,7 +38,14 @@ public sealed class AppHost : IDisposable
             WallClock = options.WallClock,
             Reachability = InternetReachability.NotReachable,
             WriteLogToConsole = options.WriteLogToConsole,
-            SetUp = GameSetup.Install,
+            SetUp = engine =>
+            {
+                GameSetup.Install(engine);
+                if (options.LevelData is not null)
+                {
+                    engine.Resources.Register(LevelDataResource.Path, new TextAsset(LevelDataResource.Path, options.LevelData));
+                }
+            },
         });
     }
 

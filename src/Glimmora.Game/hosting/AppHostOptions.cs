@@ -17,6 +17,9 @@ public sealed record AppHostOptions
     /// <summary>The wall clock the game reads; the system's when not given.</summary>
     public TimeProvider? WallClock { get; init; }
 
+    /// <summary>The text of the "LevelData" asset to play instead of the shipped levels; the shipped ones when not given.</summary>
+    public string? LevelData { get; init; }
+
     /// <summary>Whether engine log lines also go to the console.</summary>
     public bool WriteLogToConsole { get; init; }
 }

@@ -64,9 +64,13 @@ public sealed class ChainStartOrMoveSystem : ReactiveSystem<InputEntity>
             && !_game.isActiveHammer
             && !_game.isActiveShuffleUi
             && _pendingHits.count == 0
+            && HasMoveLeft()
             && !_game.isOnBoardingWaitAnyTap
             && !_game.hasOnBoardingTapSomeTiles;
     }
+
+    // At 0 moves the level is still active while the last move settles, before it is won or lost.
+    private bool HasMoveLeft() => !_game.hasMoveCount || _game.moveCount.Value > 0;
 
     protected override void Execute(List<InputEntity> entities)
     {

@@ -1,0 +1,29 @@
+using Framework.Event.Interfaces;
+using Framework.Locator.Services;
+using Game.Hosting;
+
+namespace Glimmora.Game.Tests.Board.Rules.Support;
+
+/// <summary>The whole game booted headless on a level of the test's own drawing, opened and settled, with its events recorded from then on.</summary>
+public static class RulesHost
+{
+    public static (AppHost Host, EventLog Events) Open(RulesLevel level, int seed = 11)
+    {
+        var host = AppHost.Boot(new AppHostOptions { Seed = seed, LevelData = level.Json() });
+        try
+        {
+            var events = new EventLog();
+            host.OpenLevel(1);
+            return (host, events);
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Fires an event of the interface on the running game's dispatcher, as a button would.</summary>
+    public static void Fire(string name) =>
+        ServiceLocator.Instance!.GetService<IEventDispatcher>().Fire(name);
+}
