@@ -52,6 +52,9 @@ public sealed record BoardDependencies
     /// <summary>Parent of chips; empty for no parent.</summary>
     public Transform? ChipContainer { get; init; }
 
+    /// <summary>The hint pointer, in the chips' local coordinates; empty for a board that shows no hints.</summary>
+    public Transform? HintPointer { get; init; }
+
     public Func<float, float> FallEase { get; init; } = BoardEaseCurves.Fall.Evaluate;
 
     public Func<float, float> ShuffleEase { get; init; } = BoardEaseCurves.Shuffle.Evaluate;

@@ -9,6 +9,7 @@ using Game.Gameplay.Features.Fill.Systems;
 using Game.Gameplay.Features.Game.Systems;
 using Game.Gameplay.Features.Glow.Systems;
 using Game.Gameplay.Features.Grass.Systems;
+using Game.Gameplay.Features.Hint.Systems;
 using Game.Gameplay.Features.Hp.Systems;
 using Game.Gameplay.Features.Input.Systems;
 using Game.Gameplay.Features.Interaction.Systems;
@@ -84,6 +85,9 @@ public static class BoardSystemTable
         BoardSystemRow.Of(63, d => new FillEmptyTilesSystem(d.Game, Required(d.Level), d.ChipContainer, Required(d.EventLayer), d.NewRandom())),
         BoardSystemRow.Of(64, d => new TriggerFillByReduceHpSystem(d.Game)),
         BoardSystemRow.Of(65, d => new TriggerFillByChipDestroySystem(d.Game)),
+        BoardSystemRow.Of(66, d => new CheckHintTimerSystem(d.Game)),
+        BoardSystemRow.Of(67, d => new FindHintOnRequestSystem(d.Game)),
+        BoardSystemRow.Of(68, d => new ShowHintSystem(d.Game, Required(d.EventLayer), Required(d.Async), d.HintPointer)),
         BoardSystemRow.Of(69, d => new TweenFallenChipsSystem(d.Game)),
         BoardSystemRow.Of(70, d => new ReTweenFallenChipsSystem(d.Game)),
         BoardSystemRow.Of(71, d => new LoadAssetSystem(d.Contexts, d.ViewService, d.RoutineRunner, d.PoolMediator)),

@@ -1,5 +1,6 @@
 using Framework.Async.Interfaces;
 using Framework.Audio.Interfaces;
+using Game.Gameplay.Features.Hint.Systems;
 using Game.Gameplay.Features.View.Interfaces;
 using Game.Gameplay.Features.View.Utils;
 using Game.Level.Interfaces;
@@ -51,6 +52,7 @@ public sealed class ClassicModeSystems : Feature
             PoolMediator = SceneObject.FindObjectOfType<IPoolMediator>(),
             TileContainer = SceneObject.FindWithTag(TileContainerTag)?.Transform,
             ChipContainer = SceneObject.FindWithTag(ChipContainerTag)?.Transform,
+            HintPointer = SceneObject.FindWithTag(ShowHintSystem.PointerTag)?.Transform,
             FallEase = fallEase.Evaluate,
             ShuffleEase = shuffleEase.Evaluate,
         };

@@ -1,6 +1,7 @@
 using Framework.Screen.Mediators;
 using Game.Content.Art;
 using Game.Gameplay;
+using Game.Gameplay.Features.Hint.Systems;
 using Game.Gameplay.Features.View.Mediators;
 using Game.Gameplay.Features.View.Pools;
 using Game.Gameplay.Features.View.Utils;
@@ -35,6 +36,7 @@ public static class GameSceneBuilder
         _ = new SceneObject(ClassicModeSystems.TileContainerTag, board.Transform) { Tag = ClassicModeSystems.TileContainerTag };
         var chipContainer = new SceneObject(ClassicModeSystems.ChipContainerTag, board.Transform) { Tag = ClassicModeSystems.ChipContainerTag };
         var chipClip = chipContainer.AddComponent<ClipRect>();
+        HintPointer(board.Transform, sprites);
         var chipMask = new SceneObject("ChipMask", board.Transform);
         var boardShadow = Shade("BoardShadow", board.Transform, sprites.Square, 0.6f, SortingOrders.BoardShadow);
         var endGameShadow = Shade("EndGameShadow", null, sprites.Square, 0.55f, SortingOrders.EndGameShadow);
@@ -67,6 +69,24 @@ public static class GameSceneBuilder
         {
             controller.anim = BoardEaseCurves.Fall;
             controller.shuffleEase = BoardEaseCurves.Shuffle;
+        });
+    }
+
+    // In the board's local coordinates, like the chips: the cell (x, y) is at (x, y) × the cell pitch.
+    private static void HintPointer(Transform board, BoardSprites sprites)
+    {
+        var pointer = new SceneObject(ShowHintSystem.PointerTag, board) { Tag = ShowHintSystem.PointerTag };
+        new SceneObject("Ring", pointer.Transform).AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprites.HintRing;
+            r.SortingOrder = SortingOrders.HintRing;
+        });
+        var hand = new SceneObject("Hand", pointer.Transform);
+        hand.Transform.LocalPosition = new Vector3(0.12f, -0.18f, 0f);
+        hand.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprites.HintHand;
+            r.SortingOrder = SortingOrders.HintHand;
         });
     }
 

@@ -36,6 +36,8 @@ public sealed class BoardSprites
         BombIcon = SpriteFactory.Bake("icon_bomb", 64, 64, BoosterPainter.BombIcon);
         RocketHead = SpriteFactory.Bake("particle_rocket_head", 64, 64, BoosterPainter.RocketHead);
         IndicatorRing = SpriteFactory.Bake("indicator_ring", 128, 128, BoosterPainter.Ring);
+        HintHand = SpriteFactory.Bake("hint_hand", HintPainter.Size, HintPainter.Size, HintPainter.Hand, pivot: HintPainter.Fingertip);
+        HintRing = SpriteFactory.Bake("hint_ring", 128, 128, HintPainter.Ring);
         Dot = SpriteFactory.Bake("particle_dot", 32, 32, canvas => canvas.FillGlow(16f, 16f, 15f, Color.white, 1.2f));
         Spark = SpriteFactory.Bake("particle_spark", 32, 32, EffectPainter.Spark);
         Shard = SpriteFactory.Bake("particle_shard", 24, 24, EffectPainter.Shard);
@@ -72,6 +74,10 @@ public sealed class BoardSprites
     public Sprite IndicatorRing { get; }
 
     public Sprite RocketHead { get; }
+
+    public Sprite HintHand { get; }
+
+    public Sprite HintRing { get; }
 
     public Sprite Dot { get; }
 

@@ -10,6 +10,8 @@ public static class SortingOrders
     public const int Chip = 2;
     public const int BoosterIndicator = 5;
     public const int Particle = 6;
+    public const int HintRing = 5;
+    public const int HintHand = 6;
     public const int BoardShadow = 7;
     public const int EndGameShadow = 20;
 }

@@ -7,5 +7,6 @@ namespace Game.Gameplay.Features.Hint.Components;
 [Unique]
 public sealed class HintComponent : IComponent
 {
-    public Vector2Int[] Indices = null!;
+    /// <summary>The cells of the hint, first the start cell; empty (null) when the board offers no chain.</summary>
+    public Vector2Int[]? Indices;
 }

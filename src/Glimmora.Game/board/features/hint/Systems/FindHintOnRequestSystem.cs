@@ -1,0 +1,34 @@
+using Game.Gameplay.Features.Hint.Utils;
+using Glimmora.Ecs;
+
+namespace Game.Gameplay.Features.Hint.Systems;
+
+/// <summary>Answers a hint request: searches the board, keeps the result as the context's hint and asks for it to be shown when there is one.</summary>
+public sealed class FindHintOnRequestSystem : ReactiveSystem<GameEntity>
+{
+    private readonly GameContext _context;
+    private readonly HintSearch _search = new();
+
+    public FindHintOnRequestSystem(GameContext context)
+        : base(context)
+    {
+        _context = context;
+    }
+
+    protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
+        context.CreateCollector(GameMatcher.FindHint.Added());
+
+    protected override bool Filter(GameEntity entity) => entity.isFindHint;
+
+    protected override void Execute(List<GameEntity> entities)
+    {
+        _context.isFindHint = false;
+        var hint = _search.FindHint(_context);
+        if (hint is not null)
+        {
+            _context.CreateEntity().isShowHint = true;
+        }
+
+        _context.ReplaceHint(hint);
+    }
+}
