@@ -55,6 +55,9 @@ public sealed record BoardDependencies
     /// <summary>The hint pointer, in the chips' local coordinates; empty for a board that shows no hints.</summary>
     public Transform? HintPointer { get; init; }
 
+    /// <summary>Writes an information line of the board (the shuffle's tries).</summary>
+    public Action<string> Log { get; init; } = EngineLog.Info;
+
     public Func<float, float> FallEase { get; init; } = BoardEaseCurves.Fall.Evaluate;
 
     public Func<float, float> ShuffleEase { get; init; } = BoardEaseCurves.Shuffle.Evaluate;

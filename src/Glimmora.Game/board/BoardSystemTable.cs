@@ -15,6 +15,7 @@ using Game.Gameplay.Features.Input.Systems;
 using Game.Gameplay.Features.Interaction.Systems;
 using Game.Gameplay.Features.Objective.Systems;
 using Game.Gameplay.Features.Particle.Systems;
+using Game.Gameplay.Features.Perk.Systems;
 using Game.Gameplay.Features.Test.Systems;
 using Game.Gameplay.Features.Time.Systems;
 using Game.Gameplay.Features.Tween.Systems;
@@ -57,6 +58,10 @@ public static class BoardSystemTable
         BoardSystemRow.Of(28, d => new ListenForAddMoveCountEventSystem(d.Game, Required(d.EventLayer))),
         BoardSystemRow.Of(29, d => new AddChainLineSystem(d.Game, d.TileContainer)),
         BoardSystemRow.Of(30, d => new RemoveChainLineSystem(d.Game)),
+        BoardSystemRow.Of(33, d => new AutoShuffleSystem(d.Game)),
+        BoardSystemRow.Of(34, d => new ShuffleSimpleChipsSystem(d.Game, Required(d.EventLayer), d.NewRandom, d.Log)),
+        BoardSystemRow.Of(35, d => new TweenShufflingChipsSystem(d.Game)),
+        BoardSystemRow.Of(36, d => new RemoveShufflingSystem(d.Game)),
         BoardSystemRow.Of(37, d => new CreateBoosterSystem(d.Game, Required(d.Audio), d.NewRandom())),
         BoardSystemRow.Of(38, d => new TapToBoosterSystem(d.Game, Required(d.EventLayer), d.NewRandom())),
         BoardSystemRow.Of(39, d => new ExplodeBombSystem(d.Game, Required(d.Audio))),

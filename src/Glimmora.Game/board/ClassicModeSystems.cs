@@ -53,6 +53,7 @@ public sealed class ClassicModeSystems : Feature
             TileContainer = SceneObject.FindWithTag(TileContainerTag)?.Transform,
             ChipContainer = SceneObject.FindWithTag(ChipContainerTag)?.Transform,
             HintPointer = SceneObject.FindWithTag(ShowHintSystem.PointerTag)?.Transform,
+            Log = message => controller.LogInfo(message),
             FallEase = fallEase.Evaluate,
             ShuffleEase = shuffleEase.Evaluate,
         };

@@ -49,7 +49,7 @@ public sealed class HintPointerTests
         Assert.True(host.RunUntil(() => pointer.SceneObject.ActiveSelf, 30));
     }
 
-    public static TheoryData<string> Cancels => ["chain", "refill"];
+    public static TheoryData<string> Cancels => ["chain", "refill", "shuffle"];
 
     [Theory]
     [MemberData(nameof(Cancels))]
