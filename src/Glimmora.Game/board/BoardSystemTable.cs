@@ -84,6 +84,7 @@ public static class BoardSystemTable
         BoardSystemRow.Of(56, d => new DestroyGlowOnChainItemRemoveSystem(d.Game)),
         BoardSystemRow.Of(57, d => new AddParticleToChipDestroySystem(d.Game)),
         BoardSystemRow.Of(58, d => new AddParticleToBoosterSystem(d.Game)),
+        BoardSystemRow.Of(59, d => new SpawnParticleOnGameWinSystem(d.Game, Required(d.EventLayer), Required(d.Async))),
         BoardSystemRow.Of(60, d => new UpdateColorObjectivesSystem(d.Game, Required(d.EventLayer))),
         BoardSystemRow.Of(61, d => new UpdateCrateObjectivesSystem(d.Game, Required(d.EventLayer))),
         BoardSystemRow.Of(62, d => new UpdateGrassObjectivesSystem(d.Game, Required(d.EventLayer))),

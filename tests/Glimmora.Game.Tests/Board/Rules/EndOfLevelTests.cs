@@ -3,7 +3,9 @@ using Framework.Event.Models;
 using Framework.Locator.Services;
 using Game.Gameplay.Features.Objective.Enums;
 using Game.Gameplay.Features.Objective.Events;
+using Game.Gameplay.Features.View.Controllers;
 using Game.Hosting;
+using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.Rules.Support;
 using Glimmora.Game.Tests.Framework.Support;
 
@@ -42,6 +44,24 @@ public sealed class EndOfLevelTests
 
         Assert.Equal(1, events.Count(EventNames.EndGameByObjective));
         Assert.Equal(0, events.Count(EventNames.EndGameByMoveCount));
+    }
+
+    [Fact]
+    public void A_win_is_celebrated_a_second_later_with_confetti_that_clears_itself()
+    {
+        var (host, _) = RulesHost.Open(new RulesLevel(Board) { Objectives = [(ObjectiveTypes.RedChip, 3)] });
+        using var _ = host;
+        int Celebrations() => SceneObject.FindObjectsOfType<GameEndParticleViewController>().Count(view => view.GetEntity() is { isEnabled: true });
+
+        host.DragCells((1, 0), (1, 1), (1, 2));
+        host.Seconds(0.9f);
+        Assert.Equal(0, Celebrations());
+
+        host.Seconds(0.2f);
+        Assert.Equal(1, Celebrations());
+
+        host.Seconds(5.1f);
+        Assert.Equal(0, Celebrations());
     }
 
     [Fact]
