@@ -25,8 +25,9 @@ public static class HintPainter
 
     public static void Ring(PixelCanvas canvas)
     {
-        canvas.FillGlow(64f, 64f, 62f, new Color(1f, 0.95f, 0.6f, 0.55f), 1.4f);
-        canvas.StrokeCircle(64f, 64f, 50f, 6f, new Color(1f, 1f, 0.85f, 0.95f));
+        canvas.FillGlow(64f, 64f, 62f, new Color(1f, 0.92f, 0.5f, 0.7f), 1.2f);
+        canvas.StrokeCircle(64f, 64f, 52f, 10f, new Color(0.07f, 0.09f, 0.22f, 0.6f));
+        canvas.StrokeCircle(64f, 64f, 52f, 6f, new Color(1f, 0.96f, 0.6f, 1f));
     }
 
     // The hand grown by `grow` pixels on every side (the outline pass) or as it is (the fill pass).
