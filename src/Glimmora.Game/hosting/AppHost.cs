@@ -136,14 +136,14 @@ public sealed class AppHost : IDisposable
         }
     }
 
-    /// <summary>Whether nothing on the board falls, tweens, waits or waits for a fill.</summary>
+    /// <summary>Whether nothing on the board falls, tweens, waits, waits for a fill or is about to go off (a booster whose hit has just landed).</summary>
     public static bool IsBoardSettled()
     {
         var game = Game;
         return !game.isWaitingForFill
             && game.GetGroup(GameMatcher.Falling).count == 0
             && game.GetGroup(GameMatcher.Tween).count == 0
-            && game.GetGroup(GameMatcher.AnyOf(GameMatcher.ReduceHp, GameMatcher.Delay)).count == 0;
+            && game.GetGroup(GameMatcher.AnyOf(GameMatcher.ReduceHp, GameMatcher.Delay, GameMatcher.BoosterEffect)).count == 0;
     }
 
     /// <summary>The board as a picture, rows top to bottom (see <see cref="BoardPicture"/>).</summary>

@@ -35,8 +35,8 @@ public sealed class BoosterSoakTests
     public void Random_chains_taps_and_swipes_keep_the_board_whole_and_spend_one_move_each(int level, int seed, string userGroup)
     {
         using var scene = new BoosterScene(level: level, userGroup: userGroup, seed: seed);
-        // Moves never run out here: the soak is about the board, not the end of the level.
-        Game.ReplaceMoveCount(100_000);
+        // The soak is about the board, not the end of the level.
+        EndlessLevel.Apply(Game);
         var random = new Random(seed);
         var frames = 0;
         var counts = new Dictionary<string, int> { ["chain"] = 0, ["tap"] = 0, ["swipe"] = 0, ["booster made"] = 0 };

@@ -37,13 +37,8 @@ public sealed class WholeBoardSoakTests
     {
         using var scene = new GameSceneHarness(level: level, seed: seed);
 
-        // Moves never run out and objectives never complete here: the soak is about the board, not the end of the level.
-        GameSceneHarness.Game.ReplaceMoveCount(100_000);
-        foreach (var objective in GameSceneHarness.Game.GetGroup(GameMatcher.ObjectiveCount).GetEntities())
-        {
-            objective.ReplaceObjectiveCount(objective.objectiveCount.Type, 100_000);
-        }
-
+        // The soak is about the board, not the end of the level.
+        EndlessLevel.Apply(GameSceneHarness.Game);
         var random = new Random(seed);
         var frames = 0;
         var chains = 0;
