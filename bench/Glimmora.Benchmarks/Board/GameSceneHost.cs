@@ -12,7 +12,9 @@ using Framework.Screen.Services;
 using Game.Content;
 using Game.Gameplay;
 using Game.Hosting;
+using Game.Perk.Services;
 using Game.Scenes;
+using Game.User.Services;
 using Glimmora.Engine;
 using Glimmora.Engine.Sessions;
 using FrameworkInputService = Framework.Input.Services.InputService;
@@ -39,7 +41,7 @@ public sealed class GameSceneHost : IDisposable
         Engine.RunFrame();
         var locator = InitServiceLocator.LoadMain(new ProgramTypes(
         [
-            typeof(BenchLevelService), typeof(ScreenService), typeof(PersistenceService), typeof(Logger), typeof(FrameworkInputService),
+            typeof(UserService), typeof(PerkService), typeof(BenchLevelService), typeof(ScreenService), typeof(PersistenceService), typeof(Logger), typeof(FrameworkInputService),
             typeof(EventDispatcher), typeof(CommandService), typeof(AudioService), typeof(AsyncService), typeof(BenchStartPoint),
         ]));
         locator.GetService<ILog>().SetLogLevel(LogLevel.Error);

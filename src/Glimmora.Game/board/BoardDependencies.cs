@@ -8,6 +8,7 @@ using Game.Gameplay.Features.View.Interfaces;
 using Game.Gameplay.Features.View.Services;
 using Game.Gameplay.Features.View.Utils;
 using Game.Level.Interfaces;
+using Game.Perk.Interfaces;
 using Glimmora.Engine;
 using BoardInputService = Game.Gameplay.Features.Input.Services.InputService;
 
@@ -35,6 +36,9 @@ public sealed record BoardDependencies
     public IAudioService? Audio { get; init; }
 
     public IAsyncService? Async { get; init; }
+
+    /// <summary>Spends the hammer and shuffle perks the player uses on the board.</summary>
+    public IPerkService? Perks { get; init; }
 
     /// <summary>The scene behaviour that runs multi-frame routines; empty when the async service is not one.</summary>
     public Behaviour? RoutineRunner { get; init; }

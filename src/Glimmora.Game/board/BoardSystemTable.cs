@@ -58,6 +58,8 @@ public static class BoardSystemTable
         BoardSystemRow.Of(28, d => new ListenForAddMoveCountEventSystem(d.Game, Required(d.EventLayer))),
         BoardSystemRow.Of(29, d => new AddChainLineSystem(d.Game, d.TileContainer)),
         BoardSystemRow.Of(30, d => new RemoveChainLineSystem(d.Game)),
+        BoardSystemRow.Of(31, d => new ListenPerkEventsSystem(d.Game, Required(d.EventLayer), Required(d.Perks), Required(d.Audio))),
+        BoardSystemRow.Of(32, d => new AddDamageToTileByHammerSystem(d.Game, Required(d.EventLayer), Required(d.Perks), Required(d.Audio))),
         BoardSystemRow.Of(33, d => new AutoShuffleSystem(d.Game)),
         BoardSystemRow.Of(34, d => new ShuffleSimpleChipsSystem(d.Game, Required(d.EventLayer), d.NewRandom, d.Log)),
         BoardSystemRow.Of(35, d => new TweenShufflingChipsSystem(d.Game)),

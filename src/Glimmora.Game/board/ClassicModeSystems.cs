@@ -4,6 +4,7 @@ using Game.Gameplay.Features.Hint.Systems;
 using Game.Gameplay.Features.View.Interfaces;
 using Game.Gameplay.Features.View.Utils;
 using Game.Level.Interfaces;
+using Game.Perk.Interfaces;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 
@@ -48,6 +49,7 @@ public sealed class ClassicModeSystems : Feature
             Level = controller.GetService<ILevelService>(),
             Audio = controller.GetService<IAudioService>(),
             Async = asyncService,
+            Perks = controller.GetService<IPerkService>(),
             RoutineRunner = asyncService as Behaviour,
             PoolMediator = SceneObject.FindObjectOfType<IPoolMediator>(),
             TileContainer = SceneObject.FindWithTag(TileContainerTag)?.Transform,

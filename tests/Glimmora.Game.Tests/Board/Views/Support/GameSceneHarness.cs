@@ -11,7 +11,9 @@ using Game.Gameplay;
 using Game.Hosting;
 using Game.Level.Interfaces;
 using Game.Level.Services;
+using Game.Perk.Services;
 using Game.Scenes;
+using Game.User.Services;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.Sessions;
@@ -91,7 +93,7 @@ public sealed class GameSceneHarness : IDisposable
         Session.Frames(1);
         Locator = InitServiceLocator.LoadMain(new ProgramTypes(
         [
-            typeof(LevelService), typeof(ScreenService), typeof(PersistenceService), typeof(Logger), typeof(EventDispatcher),
+            typeof(UserService), typeof(PerkService), typeof(LevelService), typeof(ScreenService), typeof(PersistenceService), typeof(Logger), typeof(EventDispatcher),
             typeof(FrameworkInputService), typeof(CommandService), typeof(RecordingAudioService), typeof(AsyncService), typeof(BenchStartPoint),
         ]));
         if (userGroup is not null)
