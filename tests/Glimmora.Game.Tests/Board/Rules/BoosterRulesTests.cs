@@ -7,6 +7,7 @@ using Game.Hosting;
 using Game.Level.EditorModels;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.Rules.Support;
+using Glimmora.Game.Tests.Board.Views.Support;
 using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Board.Rules;
@@ -79,5 +80,25 @@ public sealed class BoosterRulesTests
 
         Assert.Equal([true], settledAtLoss);
         Assert.Single(events.Of<EndGameByMoveCountEvent>(EventNames.EndGameByMoveCount));
+    }
+
+    [Fact]
+    public void A_booster_tapped_at_zero_moves_while_the_last_chain_settles_stays_put_and_costs_nothing()
+    {
+        var (host, events) = RulesHost.Open(Level with { Moves = 2, Objectives = [(ObjectiveTypes.RedChip, 50)] });
+        using var _ = host;
+        host.DragCells((0, 0), (1, 0), (2, 0), (3, 0), (4, 0), (5, 0));
+        host.AdvanceUntilSettled();
+        var last = ChainFinder.Find(AppHost.Game, new Random(4), 3)!;
+
+        host.DragCells([.. last.Select(cell => (cell.x, cell.y))]);
+        Assert.False(AppHost.IsBoardSettled());
+        host.TapCell(5, 0);
+        host.AdvanceUntilSettled();
+        host.Frames(3);
+
+        Assert.True(AppHost.Game.GetEntityWithChipIndex(new Vector2Int(5, 0))!.hasBoosterType);
+        Assert.Equal([2, 1, 0], events.Of<MoveCountChangedEvent>(EventNames.MoveCountChanged).Select(e => e.CurrentMoveCount));
+        Assert.Equal(1, events.Count(EventNames.EndGameByMoveCount));
     }
 }

@@ -37,7 +37,11 @@ public sealed class TapToBoosterSystem : ReactiveSystem<GameEntity>
     protected override bool Filter(GameEntity entity) =>
         entity.hasIndex
         && BoardUtil.IsBooster(_context.GetEntityWithChipIndex(entity.index.Value))
-        && _pendingHits.count == 0;
+        && _pendingHits.count == 0
+        && HasMoveLeft();
+
+    // At 0 moves the level is still active while the last move settles, before it is won or lost.
+    private bool HasMoveLeft() => !_context.hasMoveCount || _context.moveCount.Value > 0;
 
     protected override void Execute(List<GameEntity> entities)
     {
