@@ -48,9 +48,6 @@ public sealed class ShowHintSystem : ReactiveSystem<GameEntity>, ITearDownSystem
         _eventLayer.Subscribe(EventNames.CancelHintAnim, _onCancel);
     }
 
-    /// <summary>Whether the pointer is walking now.</summary>
-    public bool IsShowing => _routines.Count > 0;
-
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
         context.CreateCollector(GameMatcher.ShowHint.Added());
 
