@@ -37,6 +37,25 @@ public sealed class ShuffleTests : SharedContextsTest
     }
 
     [Fact]
+    public void A_chip_still_falling_or_gliding_keeps_its_cell_so_its_view_lands_where_it_is()
+    {
+        var board = new TestBoard(Game, "RRYY");
+        var falling = board.At(0, 0)!;
+        falling.isFalling = true;
+        var gliding = board.At(3, 0)!;
+        gliding.hasTween = true;
+        Start(new FirstPickRandom());
+
+        Shuffle();
+
+        Assert.Equal(new Vector2Int(0, 0), falling.chipIndex.Value);
+        Assert.Equal(new Vector2Int(3, 0), gliding.chipIndex.Value);
+        Assert.False(falling.hasShuffling);
+        Assert.True(board.At(1, 0)!.hasShuffling);
+        Assert.True(board.At(2, 0)!.hasShuffling);
+    }
+
+    [Fact]
     public void With_an_odd_number_of_movable_chips_one_keeps_its_cell_and_does_not_glide()
     {
         var board = new TestBoard(Game, "RRRRR");

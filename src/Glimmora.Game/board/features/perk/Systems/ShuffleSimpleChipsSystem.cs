@@ -9,7 +9,7 @@ using Glimmora.Engine;
 namespace Game.Gameplay.Features.Perk.Systems;
 
 /// <summary>
-/// Re-deals the movable chips (simple chips and boosters; crates and grass stay) by random pairwise swaps, up to ten
+/// Re-deals the movable chips (simple chips and boosters at rest; crates and grass stay) by random pairwise swaps, up to ten
 /// tries, until the board offers a chain of three. If every try fails, three chips of one colour are dealt onto
 /// touching cells, so the board ends with a chain whenever its chips can form one. Every moved chip then glides from
 /// the cell it was shown on.
@@ -124,7 +124,9 @@ public sealed class ShuffleSimpleChipsSystem : ReactiveSystem<GameEntity>
         _movable.Clear();
         foreach (var chip in _chips.GetEntities())
         {
-            if (chip.chipType.Value is ChipTypes.Simple or ChipTypes.Booster)
+            // A chip still on its way (falling, or gliding from an earlier shuffle) keeps its cell, or its view would
+            // come to rest on a cell the chip no longer holds.
+            if (chip.chipType.Value is ChipTypes.Simple or ChipTypes.Booster && !chip.isFalling && !chip.hasTween)
             {
                 _movable.Add(chip);
             }
