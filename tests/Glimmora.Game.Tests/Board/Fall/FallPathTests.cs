@@ -35,7 +35,7 @@ public sealed class FallPathTests : SharedContextsTest
     }
 
     [Fact]
-    public void The_full_path_passes_every_row_of_a_straight_step_and_only_the_end_of_a_diagonal_one()
+    public void The_full_path_passes_every_row_of_a_straight_step_and_every_cell_of_a_slide()
     {
         var chip = Chip(0, 4);
         chip.AddFallPath(new Vector2Int(0, 4), new Vector2Int(0, 2), 1f);
@@ -46,6 +46,11 @@ public sealed class FallPathTests : SharedContextsTest
             [new(0, 4), new(0, 3), new(0, 2), new(1, 1), new(1, 0)],
             chip.GetFullPath());
         Assert.Empty(Chip(5, 5).GetFullPath());
+
+        // A slide across two columns passes the cell between them.
+        var wide = Chip(4, 5);
+        wide.AddFallPath(new Vector2Int(4, 5), new Vector2Int(6, 3), 1f);
+        Assert.Equal([new(4, 5), new(5, 4), new(6, 3)], wide.GetFullPath());
     }
 
     private static GameEntity Chip(int x, int y)

@@ -69,6 +69,23 @@ public sealed class FallSchedulingTests : SharedContextsTest
     }
 
     [Fact]
+    public void A_chip_falling_into_the_cell_where_a_held_back_chip_waits_is_held_back_behind_it()
+    {
+        var first = Falling(new Vector2Int(1, 0), 1f, (new(0, 2), new(1, 1)), (new(1, 1), new(1, 0)));
+        var waiting = Falling(new Vector2Int(1, 1), 3f, (new(1, 2), new(1, 1)));
+        var behind = Falling(new Vector2Int(1, 2), 5f, (new(1, 3), new(1, 2)));
+        var elsewhere = Falling(new Vector2Int(3, 2), 7f, (new(3, 3), new(3, 2)));
+
+        _tween.Execute();
+
+        Assert.Equal(150f, first.delay.Value);
+        Assert.Equal(250f, waiting.delay.Value);
+        // It would reach (1, 2) one slot after the waiting chip's start, while that one still waits there.
+        Assert.Equal(300f, behind.delay.Value);
+        Assert.Equal(200f, elsewhere.delay.Value);
+    }
+
+    [Fact]
     public void A_chip_already_tweening_keeps_its_queue_for_later()
     {
         var moving = Falling(new Vector2Int(4, 0), 1f, (new(4, 3), new(4, 0)));

@@ -73,8 +73,11 @@ public sealed class TweenFallenChipsSystem : ReactiveSystem<GameEntity>
         }
     }
 
-    // For each cell, the last path position (0-based) at which a chip passes it; a chip that
-    // would come no later than one scheduled before it is held back by the difference.
+    // For each cell, the last slot (path position, 0-based, plus any hold-back) at which a chip
+    // passes it; a chip that would come no later than one scheduled before it is held back by the
+    // difference at the last such cell. A held-back chip passes each of its cells that much later
+    // and waits in its first cell meanwhile, so its cells are booked for those later slots: a chip
+    // scheduled after it that falls through them is held back in turn instead of reaching it.
     private void ScheduleSlots(List<GameEntity> entities)
     {
         _slot.Clear();
@@ -89,25 +92,32 @@ public sealed class TweenFallenChipsSystem : ReactiveSystem<GameEntity>
 
         foreach (var (chip, _, _) in _scheduled)
         {
-            var final = chip.index.Value;
-            _extra[final] = 0;
             var path = chip.GetFullPath(_path);
+            var heldBack = HeldBack(path);
+            _extra[chip.index.Value] = heldBack;
             for (var k = 0; k < path.Count; k++)
             {
-                var cell = path[k];
-                var slot = _slot.GetValueOrDefault(cell, -1);
-                if (k > slot)
-                {
-                    _slot[cell] = k;
-                }
-                else
-                {
-                    _slot[cell] = slot + 1;
-                    _extra[final] = slot - k + 1;
-                }
+                var slot = _slot.GetValueOrDefault(path[k], -1);
+                _slot[path[k]] = Math.Max(k > slot ? k : slot + 1, k + heldBack);
             }
         }
 
         _scheduled.Clear();
+    }
+
+    // A path never passes a cell twice, so its slots can be read before any of them is booked.
+    private int HeldBack(List<Vector2Int> path)
+    {
+        var heldBack = 0;
+        for (var k = 0; k < path.Count; k++)
+        {
+            var slot = _slot.GetValueOrDefault(path[k], -1);
+            if (k <= slot)
+            {
+                heldBack = slot - k + 1;
+            }
+        }
+
+        return heldBack;
     }
 }

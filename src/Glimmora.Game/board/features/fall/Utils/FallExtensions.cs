@@ -35,7 +35,7 @@ public static class FallExtensions
         entity.ReplaceFallPath(queue);
     }
 
-    /// <summary>Every cell the chip passes through, from the start of its first step to the end of its last.</summary>
+    /// <summary>Every cell the chip passes through, from the start of its first step to the end of its last, one per row.</summary>
     public static List<Vector2Int> GetFullPath(this GameEntity entity) => entity.GetFullPath([]);
 
     /// <summary>Fills <paramref name="cells"/> (cleared first) with the chip's full path and returns it.</summary>
@@ -56,17 +56,14 @@ public static class FallExtensions
                 first = false;
             }
 
-            if (from.x == to.x)
+            // A straight step passes every row; a slide goes one column sideways per row down, and
+            // one slide can cross several columns, so it passes every diagonal cell on its way.
+            var dy = Math.Sign(to.y - from.y);
+            var dx = Math.Sign(to.x - from.x);
+            var steps = Math.Max(Math.Abs(to.y - from.y), Math.Abs(to.x - from.x));
+            for (var i = 1; i <= steps; i++)
             {
-                var direction = Math.Sign(to.y - from.y);
-                for (var y = from.y + direction; direction != 0 && y != to.y + direction; y += direction)
-                {
-                    cells.Add(new Vector2Int(from.x, y));
-                }
-            }
-            else
-            {
-                cells.Add(to);
+                cells.Add(new Vector2Int(from.x + (dx * i), from.y + (dy * i)));
             }
         }
 
