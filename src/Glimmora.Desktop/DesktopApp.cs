@@ -100,6 +100,11 @@ public static class DesktopApp
         try
         {
             GameSetup.Install(engine);
+            if (options.Palette is not null || options.ReducedMotion is not null)
+            {
+                SettingsLaunch.Install(engine, options.Palette, options.ReducedMotion);
+            }
+
             if (options.Level is { } level)
             {
                 LevelLaunch.Install(engine, level);

@@ -1,3 +1,5 @@
+using Game.Content.Art;
+
 namespace Glimmora.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -20,6 +22,12 @@ public sealed record DesktopOptions
 
     /// <summary>The level to open, kept for the game's scenes.</summary>
     public int? Level { get; init; }
+
+    /// <summary>The chip palette to keep in the player's settings; null to leave the setting as it is.</summary>
+    public ChipPalette? Palette { get; init; }
+
+    /// <summary>Whether to keep reduced motion on or off in the player's settings; null to leave it as it is.</summary>
+    public bool? ReducedMotion { get; init; }
 
     /// <summary>
     /// Instead of running: check that this PNG is not blank; with <see cref="Frames"/>, that it matches the headless frame

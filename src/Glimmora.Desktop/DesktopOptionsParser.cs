@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Game.Content.Art;
 
 namespace Glimmora.Desktop;
 
@@ -13,6 +14,9 @@ public static class DesktopOptionsParser
     private static readonly Option<string> _screenshot = Text("--screenshot", "FILE", "save the last frame as a PNG before exiting");
     private static readonly Option<int?> _seed = Number("--seed", int.MinValue, "seed the random source");
     private static readonly Option<int?> _level = Number("--level", 1, "the level to open");
+
+    private static readonly Option<string> _palette = Choice("--palette", "NAME", "paint the chips in the 'standard' or the 'color-safe' palette from now on", "standard", "color-safe");
+    private static readonly Option<string> _motion = Choice("--motion", "NAME", "play with 'full' or 'reduced' motion from now on", "full", "reduced");
 
     private static readonly Option<string> _checkImage = Text(
         "--check-image",
@@ -50,6 +54,8 @@ public static class DesktopOptionsParser
             Seed = result.GetValue(_seed),
             Level = result.GetValue(_level),
             CheckImage = result.GetValue(_checkImage),
+            Palette = result.GetValue(_palette) is { } palette ? palette == "color-safe" ? ChipPalette.ColorSafe : ChipPalette.Standard : null,
+            ReducedMotion = result.GetValue(_motion) is { } motion ? motion == "reduced" : null,
             ShowHelp = result.Action is System.CommandLine.Help.HelpAction,
         };
         return new OptionsParseResult(options, []);
@@ -59,7 +65,7 @@ public static class DesktopOptionsParser
     {
         var command = new RootCommand("Glimmora, a chain puzzle: opens the game window, or runs it headless.")
         {
-            _dataDir, _headless, _frames, _screenshot, _seed, _level, _checkImage,
+            _dataDir, _headless, _frames, _screenshot, _seed, _level, _palette, _motion, _checkImage,
         };
         command.Validators.Add(RefuseRepeats);
 
@@ -83,6 +89,19 @@ public static class DesktopOptionsParser
             if (result.Tokens.Any(token => token.Value.Length == 0))
             {
                 result.AddError($"Option {name} needs a value.");
+            }
+        });
+        return option;
+    }
+
+    private static Option<string> Choice(string name, string valueName, string description, params string[] names)
+    {
+        var option = Text(name, valueName, description);
+        option.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && result.Tokens[0].Value.Length > 0 && !names.Contains(result.Tokens[0].Value, StringComparer.Ordinal))
+            {
+                result.AddError($"Option {name} needs one of {string.Join(", ", names)}, not '{result.Tokens[0].Value}'.");
             }
         });
         return option;

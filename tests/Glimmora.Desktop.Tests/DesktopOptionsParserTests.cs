@@ -1,3 +1,5 @@
+using Game.Content.Art;
+
 namespace Glimmora.Desktop.Tests;
 
 public sealed class DesktopOptionsParserTests
@@ -10,6 +12,8 @@ public sealed class DesktopOptionsParserTests
         { ["--screenshot=out/shot.png", "--frames=1"], new DesktopOptions { Screenshot = "out/shot.png", Frames = 1 } },
         { ["--data-dir", "--weird-but-a-folder"], new DesktopOptions { DataDir = "--weird-but-a-folder" } },
         { ["--check-image", "a.png"], new DesktopOptions { CheckImage = "a.png" } },
+        { ["--palette", "color-safe", "--motion=reduced"], new DesktopOptions { Palette = ChipPalette.ColorSafe, ReducedMotion = true } },
+        { ["--palette=standard", "--motion", "full"], new DesktopOptions { Palette = ChipPalette.Standard, ReducedMotion = false } },
         { ["-h"], new DesktopOptions { ShowHelp = true } },
     };
 
@@ -36,6 +40,8 @@ public sealed class DesktopOptionsParserTests
     [InlineData(new[] { "--seed", "99999999999" }, "Option --seed needs a whole number, not '99999999999'.")]
     [InlineData(new[] { "--headless=yes" }, "Unrecognized command or argument 'yes'.")]
     [InlineData(new[] { "--seed", "1", "--seed=2" }, "Option --seed is given more than once.")]
+    [InlineData(new[] { "--palette", "pink" }, "Option --palette needs one of standard, color-safe, not 'pink'.")]
+    [InlineData(new[] { "--motion=" }, "Option --motion needs a value.")]
     public void Refused_command_lines_say_why(string[] args, string error)
     {
         var result = DesktopOptionsParser.Parse(args);
@@ -54,7 +60,7 @@ public sealed class DesktopOptionsParserTests
         foreach (var line in new[]
         {
             "--data-dir <DIR>", "keep preferences, databases and logs in DIR", "--headless", "--frames <N>", "--screenshot <FILE>",
-            "--seed <N>", "--level <N>", "--check-image <FILE>", "-h, --help",
+            "--seed <N>", "--level <N>", "--palette <NAME>", "--motion <NAME>", "--check-image <FILE>", "-h, --help",
         })
         {
             Assert.Contains(line, output.ToString());

@@ -1,3 +1,5 @@
+using Framework.Locator.Services;
+using Framework.Persistence.Interfaces;
 using Framework.Screen.Mediators;
 using Game.Content.Art;
 using Game.Gameplay;
@@ -6,6 +8,7 @@ using Game.Gameplay.Features.View.Mediators;
 using Game.Gameplay.Features.View.Pools;
 using Game.Gameplay.Features.View.Utils;
 using Game.Scenes.Board;
+using Game.Settings.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 
@@ -23,6 +26,8 @@ public static class GameSceneBuilder
     public static void Build(Scene scene)
     {
         var sprites = BoardSprites.Current;
+        var palette = ServiceLocator.Instance is { } locator ? AccessSettings.ReadPalette(locator.GetService<IPersistenceService>()) : ChipPalette.Standard;
+        sprites.UsePalette(palette);
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>(c =>
             c.BackgroundColor = ArtPalette.BackgroundBottom);
@@ -42,7 +47,7 @@ public static class GameSceneBuilder
         var endGameShadow = Shade("EndGameShadow", null, sprites.Square, 0.55f, SortingOrders.EndGameShadow);
 
         var pools = new SceneObject("Pools");
-        pools.AddComponent<PoolMediator>(mediator => mediator.pools = BoardPools.Create(pools.Transform));
+        pools.AddComponent<PoolMediator>(mediator => mediator.pools = BoardPools.Create(pools.Transform, palette));
         pools.AddComponent<PoolGroupSelector>();
 
         var movesCanvas = UiFactory.CreateCanvas("BoardCanvas", sortingOrder: 5);

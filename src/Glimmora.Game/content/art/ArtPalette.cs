@@ -3,7 +3,10 @@ using Glimmora.Engine;
 
 namespace Game.Content.Art;
 
-/// <summary>The board's colours: five chip hues far apart in hue and brightness, and the board's quiet blues.</summary>
+/// <summary>
+/// The board's colours: five chip hues far apart in hue and brightness, a second set of five that stays apart
+/// under the common colour-vision deficiencies, and the board's quiet blues.
+/// </summary>
 public static class ArtPalette
 {
     public static readonly Color Red = Color.FromBytes(232, 52, 62);
@@ -11,6 +14,14 @@ public static class ArtPalette
     public static readonly Color Purple = Color.FromBytes(150, 70, 220);
     public static readonly Color Green = Color.FromBytes(60, 200, 80);
     public static readonly Color Blue = Color.FromBytes(40, 140, 245);
+
+    // Crimson, lemon, orchid, teal and royal blue: far apart in lightness as well as hue, so that they stay apart
+    // when red and green, or blue and yellow, cannot be told apart.
+    public static readonly Color SafeRed = Color.FromBytes(190, 30, 10);
+    public static readonly Color SafeYellow = Color.FromBytes(250, 240, 80);
+    public static readonly Color SafePurple = Color.FromBytes(240, 130, 250);
+    public static readonly Color SafeGreen = Color.FromBytes(20, 190, 145);
+    public static readonly Color SafeBlue = Color.FromBytes(30, 50, 215);
 
     /// <summary>The five chip hues in the order the rainbow chip and the confetti show them.</summary>
     public static IReadOnlyList<Color> ChipHues { get; } = [Red, Yellow, Green, Blue, Purple];
@@ -35,6 +46,18 @@ public static class ArtPalette
         ChipColors.Blue => Blue,
         _ => Color.gray,
     };
+
+    public static Color Of(ChipColors color, ChipPalette palette) => palette == ChipPalette.ColorSafe
+        ? color switch
+        {
+            ChipColors.Red => SafeRed,
+            ChipColors.Yellow => SafeYellow,
+            ChipColors.Purple => SafePurple,
+            ChipColors.Green => SafeGreen,
+            ChipColors.Blue => SafeBlue,
+            _ => Color.gray,
+        }
+        : Of(color);
 
     public static Color Shade(Color color, float factor) =>
         new(Math.Clamp(color.r * factor, 0f, 1f), Math.Clamp(color.g * factor, 0f, 1f), Math.Clamp(color.b * factor, 0f, 1f), color.a);

@@ -7,19 +7,23 @@ namespace Game.Content.Art;
 
 /// <summary>
 /// Every board picture, painted once per engine and shared by the pools; the chip and objective pictures are also
-/// registered under "Sprites/" for the interface.
+/// registered under "Sprites/" for the interface, the chips in the palette last chosen with <see cref="UsePalette"/>.
+/// The colour-safe chips are painted when first asked for.
 /// </summary>
 public sealed class BoardSprites
 {
     private static readonly ConditionalWeakTable<GameEngine, BoardSprites> _perEngine = new();
 
-    private readonly Dictionary<ChipColors, Sprite> _chips = [];
+    private static readonly ChipColors[] ChipColorsPainted = [ChipColors.Red, ChipColors.Yellow, ChipColors.Purple, ChipColors.Green, ChipColors.Blue];
+
+    private readonly Dictionary<(ChipColors Color, ChipPalette Palette), Sprite> _chips = [];
+    private ResourceStore? _resources;
 
     private BoardSprites()
     {
-        foreach (var color in (ChipColors[])[ChipColors.Red, ChipColors.Yellow, ChipColors.Purple, ChipColors.Green, ChipColors.Blue])
+        foreach (var color in ChipColorsPainted)
         {
-            _chips[color] = SpriteFactory.Bake("tile_" + color.ToString().ToLowerInvariant(), 128, 128, canvas => ChipPainter.Chip(canvas, ArtPalette.Of(color)));
+            Chip(color, ChipPalette.Standard);
         }
 
         Rainbow = SpriteFactory.Bake("tile_rainbow", 128, 128, ChipPainter.Rainbow);
@@ -111,13 +115,48 @@ public sealed class BoardSprites
         }
     }
 
-    public Sprite Chip(ChipColors color) => _chips[color];
+    /// <summary>The palette the chips under "Sprites/" are painted in.</summary>
+    public ChipPalette Palette { get; private set; }
+
+    public Sprite Chip(ChipColors color, ChipPalette palette)
+    {
+        if (!_chips.TryGetValue((color, palette), out var sprite))
+        {
+            // The interface finds a chip by its colour's name, whichever palette it is painted in.
+            var name = "tile_" + color.ToString().ToLowerInvariant();
+            sprite = SpriteFactory.Bake(
+                palette == ChipPalette.Standard ? name : name + "_safe", 128, 128, canvas => ChipPainter.Chip(canvas, color, palette));
+            _chips[(color, palette)] = sprite;
+        }
+
+        return sprite;
+    }
+
+    /// <summary>Makes the interface's chip pictures those of <paramref name="palette"/>.</summary>
+    public void UsePalette(ChipPalette palette)
+    {
+        Palette = palette;
+        if (_resources is not null)
+        {
+            RegisterChips(_resources);
+        }
+    }
 
     private void Register(ResourceStore resources)
     {
-        foreach (var sprite in (Sprite[])[.. _chips.Values, Rainbow, Crate1, Grass])
+        _resources = resources;
+        RegisterChips(resources);
+        foreach (var sprite in (Sprite[])[Rainbow, Crate1, Grass])
         {
             resources.Register("Sprites/" + sprite.Name, sprite);
+        }
+    }
+
+    private void RegisterChips(ResourceStore resources)
+    {
+        foreach (var color in ChipColorsPainted)
+        {
+            resources.Register("Sprites/tile_" + color.ToString().ToLowerInvariant(), Chip(color, Palette));
         }
     }
 }

@@ -7,25 +7,28 @@ using Glimmora.Engine.Pooling;
 
 namespace Game.Scenes.Board;
 
-/// <summary>One pool per pool type the board produces, with its template and how many copies to build up front.</summary>
+/// <summary>
+/// One pool per pool type the board produces, with its template and how many copies to build up front; chips and
+/// their bursts take the hues of the chosen palette.
+/// </summary>
 public static class BoardPools
 {
-    public static IReadOnlyList<(PoolTypes Type, Func<ViewTemplate> Template, int Preload)> Table { get; } =
+    public static IReadOnlyList<(PoolTypes Type, Func<ViewTemplate> Template, int Preload)> Table(ChipPalette palette) =>
     [
-        (PoolTypes.SimpleGreenChip, () => BoardTemplates.SimpleChip(ChipColors.Green), 24),
-        (PoolTypes.SimpleRedChip, () => BoardTemplates.SimpleChip(ChipColors.Red), 24),
-        (PoolTypes.SimpleYellowChip, () => BoardTemplates.SimpleChip(ChipColors.Yellow), 24),
-        (PoolTypes.SimplePurpleChip, () => BoardTemplates.SimpleChip(ChipColors.Purple), 24),
-        (PoolTypes.SimpleBlueChip, () => BoardTemplates.SimpleChip(ChipColors.Blue), 24),
+        (PoolTypes.SimpleGreenChip, () => BoardTemplates.SimpleChip(ChipColors.Green, palette), 24),
+        (PoolTypes.SimpleRedChip, () => BoardTemplates.SimpleChip(ChipColors.Red, palette), 24),
+        (PoolTypes.SimpleYellowChip, () => BoardTemplates.SimpleChip(ChipColors.Yellow, palette), 24),
+        (PoolTypes.SimplePurpleChip, () => BoardTemplates.SimpleChip(ChipColors.Purple, palette), 24),
+        (PoolTypes.SimpleBlueChip, () => BoardTemplates.SimpleChip(ChipColors.Blue, palette), 24),
         (PoolTypes.BaseTileBg, BoardTemplates.Tile, 81),
         (PoolTypes.Blocker1Hp, BoardTemplates.Crate, 12),
         (PoolTypes.Grass, BoardTemplates.Grass, 12),
         (PoolTypes.Line, BoardTemplates.Line, 12),
-        (PoolTypes.BlueParticle, () => ParticleTemplates.Blast("BlueParticle", ArtPalette.Blue, BoardSprites.Current.Shard), 8),
-        (PoolTypes.GreenParticle, () => ParticleTemplates.Blast("GreenParticle", ArtPalette.Green, BoardSprites.Current.Shard), 8),
-        (PoolTypes.PurpleParticle, () => ParticleTemplates.Blast("PurpleParticle", ArtPalette.Purple, BoardSprites.Current.Shard), 8),
-        (PoolTypes.RedParticle, () => ParticleTemplates.Blast("RedParticle", ArtPalette.Red, BoardSprites.Current.Shard), 8),
-        (PoolTypes.YellowParticle, () => ParticleTemplates.Blast("YellowParticle", ArtPalette.Yellow, BoardSprites.Current.Shard), 8),
+        (PoolTypes.BlueParticle, () => ParticleTemplates.Blast("BlueParticle", ArtPalette.Of(ChipColors.Blue, palette), BoardSprites.Current.Shard), 8),
+        (PoolTypes.GreenParticle, () => ParticleTemplates.Blast("GreenParticle", ArtPalette.Of(ChipColors.Green, palette), BoardSprites.Current.Shard), 8),
+        (PoolTypes.PurpleParticle, () => ParticleTemplates.Blast("PurpleParticle", ArtPalette.Of(ChipColors.Purple, palette), BoardSprites.Current.Shard), 8),
+        (PoolTypes.RedParticle, () => ParticleTemplates.Blast("RedParticle", ArtPalette.Of(ChipColors.Red, palette), BoardSprites.Current.Shard), 8),
+        (PoolTypes.YellowParticle, () => ParticleTemplates.Blast("YellowParticle", ArtPalette.Of(ChipColors.Yellow, palette), BoardSprites.Current.Shard), 8),
         (PoolTypes.CrateParticle, () => ParticleTemplates.Blast("CrateParticle", ArtPalette.CrateWood, BoardSprites.Current.Plank), 4),
         (PoolTypes.GrassParticle, () => ParticleTemplates.Blast("GrassParticle", ArtPalette.GrassLight, BoardSprites.Current.Blade), 4),
         (PoolTypes.Rocket, () => BoardTemplates.Booster("Rocket", BoardSprites.Current.Rocket), 4),
@@ -44,10 +47,10 @@ public static class BoardPools
     ];
 
     /// <summary>Builds the pools under <paramref name="parent"/> and the mediator entries for them.</summary>
-    public static List<PoolTypeHolder> Create(Transform parent)
+    public static List<PoolTypeHolder> Create(Transform parent, ChipPalette palette)
     {
         var holders = new List<PoolTypeHolder>();
-        foreach (var (type, template, preload) in Table)
+        foreach (var (type, template, preload) in Table(palette))
         {
             var pool = new SceneObject(type + "Pool", parent).AddComponent<ObjectPool>(p =>
             {

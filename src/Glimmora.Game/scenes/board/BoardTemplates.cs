@@ -15,10 +15,10 @@ public static class BoardTemplates
     /// <summary>Touch radius of a chip: a little under half a cell, so diagonal drags pass between neighbours.</summary>
     public const float TouchRadius = 0.5f;
 
-    public static ViewTemplate SimpleChip(ChipColors color) => new("Chip" + color, parent =>
+    public static ViewTemplate SimpleChip(ChipColors color, ChipPalette palette) => new("Chip" + color, parent =>
     {
         var root = ChipRoot("Chip" + color, parent);
-        var visual = Visual(root, BoardSprites.Current.Chip(color), SortingOrders.Chip, animated: true);
+        var visual = Visual(root, BoardSprites.Current.Chip(color, palette), SortingOrders.Chip, animated: true);
         root.AddComponent<ChainItemListener>(listener => listener.animator = visual.GetComponent<Animator>());
         root.AddComponent<FallListener>();
         return root;
