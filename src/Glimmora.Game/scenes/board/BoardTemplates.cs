@@ -19,7 +19,12 @@ public static class BoardTemplates
     {
         var root = ChipRoot("Chip" + color, parent);
         var visual = Visual(root, BoardSprites.Current.Chip(color, palette), SortingOrders.Chip, animated: true);
-        root.AddComponent<ChainItemListener>(listener => listener.animator = visual.GetComponent<Animator>());
+        var animator = visual.GetComponent<Animator>();
+        root.AddComponent<ChainItemListener>(listener => listener.animator = animator);
+        var view = root.GetComponent<ChipViewController>()!;
+        view.popAnimator = animator;
+        view.popState = BoardAnimations.Pop;
+        view.popSeconds = BoardAnimations.PopLength;
         root.AddComponent<FallListener>();
         return root;
     });
@@ -87,7 +92,7 @@ public static class BoardTemplates
         return root;
     });
 
-    public static ViewTemplate Line() => new("Line", parent =>
+    public static ViewTemplate Line(ChipPalette palette) => new("Line", parent =>
     {
         var root = new SceneObject("Line", parent);
         var outline = root.AddComponent<SpriteRenderer>(r => r.Sprite = BoardSprites.Current.LineOutline);
@@ -100,6 +105,7 @@ public static class BoardTemplates
         {
             controller.lineRenderer = outline;
             controller.shadowRenderer = core;
+            controller.chipColors = LineColors(palette);
         });
         outline.SortingOrder = LineViewController.LineOrder;
         core.SortingOrder = LineViewController.ShadowOrder;
@@ -128,6 +134,18 @@ public static class BoardTemplates
         root.AddComponent<PositionListener>();
         return root;
     });
+
+    // The chain line in each chip colour, a little lighter so that it glows against the chips it links.
+    private static Color[] LineColors(ChipPalette palette)
+    {
+        var colors = new Color[6];
+        foreach (var color in Enum.GetValues<ChipColors>())
+        {
+            colors[(int)color] = ArtPalette.Tint(ArtPalette.Of(color, palette), 0.3f);
+        }
+
+        return colors;
+    }
 
     private static SceneObject ChipRoot(string name, Transform? parent)
     {

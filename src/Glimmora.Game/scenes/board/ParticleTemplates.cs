@@ -15,13 +15,18 @@ public static class ParticleTemplates
     /// <summary>World units a rocket's sweep covers per second: one cell per 40 ms step of its hits.</summary>
     public const float SweepSpeed = BoardUtil.CellSize / (BoosterHits.SweepStepMs / 1000f);
 
-    /// <summary>A destroyed chip: a white flash and shards of its colour thrown up and falling away.</summary>
-    public static ViewTemplate Blast(string name, Color color, Sprite shard) => Effect(name, root =>
+    /// <summary>
+    /// A destroyed chip: a white flash and shards of its colour thrown up and falling away, <paramref name="startDelay"/>
+    /// seconds after it was cleared (a simple chip pops first).
+    /// </summary>
+    public static ViewTemplate Blast(string name, Color color, Sprite shard, float startDelay = 0f) => Effect(name, root =>
         root.AddComponent<BlastParticleViewController>(controller =>
         {
             controller.shineParticle = Shine(root, 0.55f, 1.5f);
+            controller.shineParticle.StartDelay = startDelay;
             controller.blastParticle = Emitter(root, "Blast", shard, p =>
             {
+                p.StartDelay = startDelay;
                 p.BurstCount = 14;
                 p.LifetimeMin = 0.35f;
                 p.LifetimeMax = 0.55f;

@@ -123,6 +123,30 @@ public sealed class ViewBindingTests
     }
 
     [Fact]
+    public void A_chain_segment_takes_the_colour_of_the_chip_it_leads_to_and_a_reused_one_never_keeps_it()
+    {
+        using var scene = new GameSceneHarness(level: 1);
+        scene.Settle();
+        var chip = GameSceneHarness.Game.GetEntityWithChipIndex(new Vector2Int(2, 3))!;
+        var segment = Spawn(PoolTypes.Line, new Vector2(1f, 2f));
+        segment.AddIndex(new Vector2Int(2, 3));
+        scene.Frames(1);
+        var view = (LineViewController)segment.view.Instance;
+        var core = view.shadowRenderer!;
+        var own = new Color(1f, 0.97f, 0.85f, 1f);
+
+        Assert.Equal(ArtPalette.Tint(ArtPalette.Of(chip.color.Value), 0.3f), core.Color);
+
+        segment.isMarkedForDispose = true;
+        scene.Frames(2);
+        var loose = Spawn(PoolTypes.Line, new Vector2(1f, 2f));
+        loose.AddIndex(new Vector2Int(40, 40));
+        scene.Frames(1);
+        Assert.Same(view, loose.view.Instance);
+        Assert.Equal(own, core.Color);
+    }
+
+    [Fact]
     public void A_burst_ends_itself_and_takes_its_entity_with_it()
     {
         using var scene = new GameSceneHarness(level: 1);
@@ -158,19 +182,35 @@ public sealed class ViewBindingTests
     }
 
     [Fact]
-    public void A_chip_view_with_a_dispose_sound_plays_it_when_released()
+    public void A_released_chip_view_pops_first_then_goes_back_to_its_pool_playing_its_dispose_sound_if_it_has_one()
     {
         using var scene = new GameSceneHarness(level: 1);
         var audio = (RecordingAudioService)scene.Locator.GetService<IAudioService>();
         var quiet = GameSceneHarness.Game.GetEntityWithChipIndex(new Vector2Int(0, 0))!;
         var loud = GameSceneHarness.Game.GetEntityWithChipIndex(new Vector2Int(1, 0))!;
-        ((ChipViewController)loud.view.Instance).disposeSound = "Pop";
+        var view = (ChipViewController)loud.view.Instance;
+        view.disposeSound = "Pop";
+        var picture = view.popAnimator!.Transform;
 
         quiet.view.Instance.Dispose(0f);
-        loud.view.Instance.Dispose(0f);
-        scene.Frames(2);
+        view.Dispose(0f);
+        var scales = new List<float>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            scene.Frames(1);
+            scales.Add(picture.LocalScale.x);
+        }
 
+        // Still on the board, swelling and then shrinking away, and not yet released.
+        Assert.True(view.SceneObject.ActiveInHierarchy);
+        Assert.True(scales.Max() > 1.15f);
+        Assert.True(scales[^1] < scales.Max() * 0.8f);
+        Assert.DoesNotContain("Audio/Game/Pop", audio.Effects);
+
+        scene.Frames(6);
+        Assert.False(view.SceneObject.ActiveInHierarchy);
         Assert.Single(audio.Effects, effect => effect == "Audio/Game/Pop");
+        Assert.Equal(Vector3.one, picture.LocalScale);
     }
 
     [Fact]

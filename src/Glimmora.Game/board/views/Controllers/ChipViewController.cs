@@ -1,12 +1,31 @@
 using Framework.Audio.Interfaces;
 using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
 
 namespace Game.Gameplay.Features.View.Controllers;
 
-/// <summary>The view of a simple chip, a crate or a booster; plays its dispose sound, if it has one, when released.</summary>
+/// <summary>
+/// The view of a simple chip, a crate or a booster; plays its dispose sound, if it has one, when released. A view
+/// with a pop animator pops when told to release and stays until the pop has played.
+/// </summary>
 public class ChipViewController : ViewController
 {
     public string disposeSound = string.Empty;
+    public Animator? popAnimator;
+    public string popState = string.Empty;
+    public float popSeconds;
+
+    protected override float OnDisposing(float delay)
+    {
+        if (popAnimator is null || popState.Length == 0)
+        {
+            return delay;
+        }
+
+        popAnimator.Enabled = true;
+        popAnimator.Play(popState);
+        return MathF.Max(delay, popSeconds);
+    }
 
     protected override void OnRelease()
     {

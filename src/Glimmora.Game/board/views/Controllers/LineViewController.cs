@@ -1,9 +1,13 @@
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
+using EngineColor = Glimmora.Engine.Color;
 
 namespace Game.Gameplay.Features.View.Controllers;
 
-/// <summary>One segment of the chain line; during a tutorial step it is drawn above the board shadow.</summary>
+/// <summary>
+/// One segment of the chain line, drawn in the colour of the chips it links; during a tutorial step it is drawn
+/// above the board shadow.
+/// </summary>
 public sealed class LineViewController : ViewController
 {
     public const int ShadowOrder = 4;
@@ -13,6 +17,11 @@ public sealed class LineViewController : ViewController
 
     public SpriteRenderer? lineRenderer;
     public SpriteRenderer? shadowRenderer;
+
+    /// <summary>The line's colour for each chip colour, by the colour's number; the renderer's own colour for others.</summary>
+    public EngineColor[] chipColors = [];
+
+    private EngineColor? _ownColor;
 
     private GameContext? _context;
 
@@ -27,6 +36,24 @@ public sealed class LineViewController : ViewController
         {
             SetOrders(TutorialShadowOrder, TutorialLineOrder);
         }
+
+        if (shadowRenderer is not null)
+        {
+            _ownColor ??= shadowRenderer.Color;
+            shadowRenderer.Color = ColorOfLinkedChip(entity) ?? _ownColor.Value;
+        }
+    }
+
+    // The segment belongs to the chip it leads to, found at its cell.
+    private EngineColor? ColorOfLinkedChip(GameEntity entity)
+    {
+        if (!entity.hasIndex || _context!.GetEntityWithChipIndex(entity.index.Value) is not { hasColor: true } chip)
+        {
+            return null;
+        }
+
+        var number = (int)chip.color.Value;
+        return number >= 0 && number < chipColors.Length ? chipColors[number] : null;
     }
 
     public override void OnDespawn()

@@ -27,7 +27,7 @@ public abstract class ViewController : MonoServiceLayer, IViewController, IPoola
     public void Dispose(float delay)
     {
         StopReleaseWait();
-        _releaseWait = AsyncService.WaitForSecond(delay, _release ??= Release);
+        _releaseWait = AsyncService.WaitForSecond(OnDisposing(delay), _release ??= Release);
     }
 
     public SceneObject GetSceneObject() => SceneObject;
@@ -59,6 +59,9 @@ public abstract class ViewController : MonoServiceLayer, IViewController, IPoola
     protected virtual void OnRelease()
     {
     }
+
+    /// <summary>Called when the view is told to release itself; returns the seconds to wait, at least <paramref name="delay"/>.</summary>
+    protected virtual float OnDisposing(float delay) => delay;
 
     private void StopReleaseWait()
     {

@@ -33,7 +33,14 @@ public sealed class ChainItemListener : Behaviour, IEventListener, IChainItemLis
         animator.Play(JiggleState);
     }
 
-    public void OnChainItemRemoved(GameEntity entity) => StopJiggle();
+    // A chip cleared with its chain leaves the chain while it pops; only a jiggle is stopped here.
+    public void OnChainItemRemoved(GameEntity entity)
+    {
+        if (animator?.CurrentState == JiggleState)
+        {
+            StopJiggle();
+        }
+    }
 
     public void OnSpawn() => animator ??= GetComponentInChildren<Animator>(includeInactive: true);
 
