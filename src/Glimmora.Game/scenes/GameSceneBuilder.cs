@@ -54,10 +54,26 @@ public static class GameSceneBuilder
         var moves = UiFactory.CreateText("MoveCount", movesCanvas.Transform, MoveCountPlaceholder.Label, 64f, UiPalette.Title, new Vector2(0f, -300f), new Vector2(700f, 110f));
         UiFactory.AnchorTopCentre((Glimmora.Engine.UI.RectTransform)moves.Transform);
 
+        var badge = UiFactory.CreateRect("ChainLength", movesCanvas.Transform, Vector2.zero, new Vector2(96f, 96f));
+        badge.SceneObject.AddComponent<Glimmora.Engine.UI.Image>(image => image.Sprite = sprites.Badge);
+        var length = UiFactory.CreateText("Count", badge, string.Empty, 46f, Color.white, new Vector2(0f, 2f), new Vector2(96f, 96f));
+        var icon = UiFactory.CreateRect("Booster", badge, new Vector2(74f, 0f), new Vector2(72f, 72f)).SceneObject.AddComponent<Glimmora.Engine.UI.Image>();
+
         var mediators = new SceneObject("GameMediator");
         mediators.AddComponent<SceneMediator>(mediator => mediator.screenCanvasContainer = movesCanvas.SceneObject);
         mediators.AddComponent<MoveCountPlaceholder>(placeholder => placeholder.text = moves);
         mediators.AddComponent<BoardShaker>(shaker => shaker.boardContainer = board.Transform);
+        mediators.AddComponent<ChainLengthBadge>(view =>
+        {
+            view.chipContainer = chipContainer.Transform;
+            view.mainCamera = camera;
+            view.canvas = movesCanvas;
+            view.badge = badge;
+            view.count = length;
+            view.boosterIcon = icon;
+            view.rocket = sprites.RocketIcon;
+            view.bomb = sprites.BombIcon;
+        });
         mediators.AddComponent<CameraController>(controller =>
         {
             controller.boardContainer = board.Transform;

@@ -49,6 +49,7 @@ public sealed class BoardSprites
         Blade = SpriteFactory.Bake("particle_blade", 12, 28, EffectPainter.Blade);
         Square = SpriteFactory.Bake("square", 128, 128, canvas => canvas.Clear(Color.white));
         Background = SpriteFactory.Bake("board_background", 400, 512, EffectPainter.Background, 512f / 12.18f);
+        Badge = SpriteFactory.Bake("chain_badge", 96, 96, EffectPainter.Badge);
     }
 
     public Sprite Rainbow { get; }
@@ -96,6 +97,9 @@ public sealed class BoardSprites
     public Sprite Square { get; }
 
     public Sprite Background { get; }
+
+    /// <summary>The round badge that shows the chain's length beside the finger.</summary>
+    public Sprite Badge { get; }
 
     /// <summary>The pictures of the running engine, painted and registered on first use.</summary>
     public static BoardSprites Current

@@ -3,7 +3,7 @@ using Glimmora.Engine.Rendering;
 
 namespace Game.Content.Art;
 
-/// <summary>Particle pictures and the backdrop behind the board.</summary>
+/// <summary>Particle pictures, the chain's length badge and the backdrop behind the board.</summary>
 public static class EffectPainter
 {
     public static void Spark(PixelCanvas canvas)
@@ -38,5 +38,13 @@ public static class EffectPainter
             var y = (i * 61) % canvas.Height;
             canvas.FillGlow(x, y, 14f + (i % 5 * 6f), new Color(0.55f, 0.65f, 1f, 0.06f), 1.5f);
         }
+    }
+
+    /// <summary>A dark round badge with a bright rim, for white figures on top of the board's chips.</summary>
+    public static void Badge(PixelCanvas canvas)
+    {
+        canvas.FillCircle(48f, 50f, 44f, new Color(0f, 0f, 0.08f, 0.4f));
+        canvas.FillCircle(48f, 47f, 42f, new Color(1f, 0.93f, 0.7f, 1f));
+        canvas.FillCircle(48f, 47f, 37f, Color.FromBytes(30, 36, 78));
     }
 }

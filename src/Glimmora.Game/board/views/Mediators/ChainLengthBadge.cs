@@ -1,0 +1,100 @@
+using Game.Gameplay.Features.Booster.Enums;
+using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
+using Glimmora.Engine.UI;
+
+namespace Game.Gameplay.Features.View.Mediators;
+
+/// <summary>
+/// While the player drags a chain, shows its length beside the chip under the finger (the chain's last chip), with
+/// the icon of the booster the chain will leave behind once it is long enough: the booster mark that chain building
+/// puts on that chip.
+/// </summary>
+public sealed class ChainLengthBadge : Behaviour
+{
+    private static readonly string[] Counts = [.. Enumerable.Range(0, 100).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
+    public Transform? chipContainer;
+    public Camera? mainCamera;
+    public Canvas? canvas;
+    public RectTransform? badge;
+    public Text? count;
+    public Image? boosterIcon;
+    public Sprite? rocket;
+    public Sprite? bomb;
+
+    /// <summary>Where the badge sits from the chip's centre, in world units: above and to the right, clear of the finger.</summary>
+    public Vector2 offset = new(0.7f, 0.8f);
+
+    /// <summary>The shortest chain the badge is shown for.</summary>
+    public int shortest = 2;
+
+    private int _shownCount = -1;
+    private BoosterType? _shownBooster;
+    private bool _boosterShown;
+
+    /// <summary>The length the badge shows; 0 while it is hidden.</summary>
+    public int ShownLength => badge is not null && badge.SceneObject.ActiveSelf ? _shownCount : 0;
+
+    /// <summary>The booster the badge shows, if any.</summary>
+    public BoosterType? ShownBooster => ShownLength > 0 && _boosterShown ? _shownBooster : null;
+
+    protected override void Start() => Hide();
+
+    protected override void LateUpdate()
+    {
+        var game = Contexts.sharedInstance.game;
+        var length = game.hasChain ? game.chain.Count : 0;
+        var head = length >= shortest ? game.GetEntityWithChainItem(length - 1) : null;
+        if (head is null || !head.hasPosition || badge is null || chipContainer is null || mainCamera is null || canvas is null)
+        {
+            Hide();
+            return;
+        }
+
+        if (!badge.SceneObject.ActiveSelf)
+        {
+            badge.SceneObject.SetActive(true);
+        }
+
+        if (length != _shownCount && count is not null)
+        {
+            count.Content = length < Counts.Length ? Counts[length] : length.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        _shownCount = length;
+        ShowBooster(head.hasMarkForBooster ? head.markForBooster.Value : null);
+
+        var at = head.position.Value;
+        var world = chipContainer.TransformPoint(new Vector3(at.x + offset.x, at.y + offset.y, 0f));
+        var screen = mainCamera.WorldToScreenPoint(world);
+        var scale = canvas.ScaleFactor;
+        badge.AnchoredPosition = new Vector2((screen.x - (mainCamera.PixelWidth * 0.5f)) / scale, (screen.y - (mainCamera.PixelHeight * 0.5f)) / scale);
+    }
+
+    private void ShowBooster(BoosterType? booster)
+    {
+        if (boosterIcon is null || (_boosterShown == booster.HasValue && _shownBooster == booster))
+        {
+            return;
+        }
+
+        _boosterShown = booster.HasValue;
+        _shownBooster = booster;
+        boosterIcon.SceneObject.SetActive(booster.HasValue);
+        if (booster.HasValue)
+        {
+            boosterIcon.Sprite = booster == BoosterType.Bomb ? bomb : rocket;
+        }
+    }
+
+    private void Hide()
+    {
+        if (badge is not null && badge.SceneObject.ActiveSelf)
+        {
+            badge.SceneObject.SetActive(false);
+        }
+
+        _shownCount = 0;
+    }
+}

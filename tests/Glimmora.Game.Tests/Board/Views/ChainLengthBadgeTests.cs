@@ -1,0 +1,61 @@
+using Game.Gameplay.Features.Booster.Enums;
+using Game.Gameplay.Features.View.Mediators;
+using Game.Hosting;
+using Glimmora.Engine;
+using Glimmora.Game.Tests.Board.Views.Support;
+using Glimmora.Game.Tests.Framework.Support;
+
+namespace Glimmora.Game.Tests.Board.Views;
+
+/// <summary>The badge beside the finger: the chain's length while it is dragged, and the booster it will leave.</summary>
+[Collection(FrameworkCollection.Name)]
+public sealed class ChainLengthBadgeTests
+{
+    [Fact]
+    public void The_badge_counts_the_chain_under_the_held_finger_names_its_booster_and_goes_when_the_finger_lifts()
+    {
+        using var host = AppHost.Boot(new AppHostOptions { Seed = 21 });
+        host.OpenLevel(3);
+        var chain = LongChain(7);
+        var badge = SceneObject.FindObjectOfType<ChainLengthBadge>()!;
+        Assert.Equal(0, badge.ShownLength);
+
+        host.Backend.FingerDown(0, AppHost.CellToScreen(chain[0]));
+        host.Frames(2);
+        Assert.Equal(0, badge.ShownLength);
+
+        for (var k = 1; k < chain.Count; k++)
+        {
+            host.Backend.FingerMove(0, AppHost.CellToScreen(chain[k]));
+            host.Frames(2);
+            Assert.Equal(k + 1, badge.ShownLength);
+            Assert.Equal(k + 1 >= 6 ? BoosterType.Rocket : null, badge.ShownBooster);
+        }
+
+        // Going back along the chain shortens it, and the booster goes with the length.
+        host.Backend.FingerMove(0, AppHost.CellToScreen(chain[^2]));
+        host.Frames(2);
+        host.Backend.FingerMove(0, AppHost.CellToScreen(chain[^3]));
+        host.Frames(2);
+        Assert.Equal(chain.Count - 2, badge.ShownLength);
+        Assert.Null(badge.ShownBooster);
+
+        host.Backend.FingerUp(0);
+        host.Frames(2);
+        Assert.Equal(0, badge.ShownLength);
+    }
+
+    private static List<Vector2Int> LongChain(int length)
+    {
+        var random = new Random(4);
+        for (var attempt = 0; attempt < 500; attempt++)
+        {
+            if (ChainFinder.Find(AppHost.Game, random, length) is { } chain && chain.Count == length)
+            {
+                return chain;
+            }
+        }
+
+        throw new InvalidOperationException($"No chain of {length} on this board.");
+    }
+}
