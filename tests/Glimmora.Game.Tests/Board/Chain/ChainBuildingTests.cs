@@ -123,6 +123,18 @@ public sealed class ChainBuildingTests : BoardBenchTest
     }
 
     [Fact]
+    public void The_connect_sound_rises_a_semitone_per_link_and_falls_back_when_the_chain_shortens()
+    {
+        var bench = Open(TestLevels.FromRows(_redField));
+
+        bench.Drag(0, (0, 1), (1, 1), (2, 1), (3, 1), (2, 1));
+
+        var semitone = MathF.Pow(2f, 1f / 12f);
+        Assert.Equal(5, bench.Audio.Pitches.Count);
+        Assert.Equal([1f, semitone, semitone * semitone, semitone * semitone * semitone, semitone * semitone], bench.Audio.Pitches, (a, b) => MathF.Abs(a - b) < 1e-4f);
+    }
+
+    [Fact]
     public void Starting_plays_the_connect_sound_resets_the_chain_clock_and_cancels_the_hint()
     {
         var bench = Open(TestLevels.FromRows(_redField));

@@ -113,6 +113,19 @@ public sealed class AudioServiceTests : IDisposable
     }
 
     [Fact]
+    public void An_effect_plays_at_its_pitch_and_the_reused_source_plays_the_next_one_at_its_own()
+    {
+        var audio = Audio();
+
+        audio.PlayEffect(AudioConstants.Connect, Vector3.zero, 1f, 1.5f);
+        Assert.Equal(1.5f, audio.Pool[0].Source.Pitch);
+        _harness.Frames(20);
+
+        audio.PlayEffect(AudioConstants.Connect, Vector3.zero);
+        Assert.Equal(1f, audio.Pool[0].Source.Pitch);
+    }
+
+    [Fact]
     public void A_clip_that_does_not_resolve_plays_nothing_and_frees_its_source_on_the_next_frame()
     {
         var audio = Audio();

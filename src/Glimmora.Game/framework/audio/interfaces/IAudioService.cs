@@ -35,6 +35,9 @@ public interface IAudioService : IService
 
     void PlayEffect(string name, Vector3 position, float volume = 1f);
 
+    /// <summary>Plays an effect at <paramref name="pitch"/> times its speed (1 as recorded; 2 an octave higher).</summary>
+    void PlayEffect(string name, Vector3 position, float volume, float pitch) => PlayEffect(name, position, volume);
+
     void PlayMusic(string name, float volume = 1f);
 
     void PlayAdditionalMusic(string name, float volume = 1f);

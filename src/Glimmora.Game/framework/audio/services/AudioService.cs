@@ -92,11 +92,13 @@ public sealed class AudioService : MonoEventLayer, IAudioService
 
     public void ChangeAudioListenerPosition(Vector3 position) => _audioListener.Transform.Position = position;
 
-    public void PlayEffect(string name, Vector3 position, float volume = 1f)
+    public void PlayEffect(string name, Vector3 position, float volume = 1f) => PlayEffect(name, position, volume, 1f);
+
+    public void PlayEffect(string name, Vector3 position, float volume, float pitch)
     {
         var source = GetFreeAudioSource();
         source.Transform.Position = position;
-        source.PlayEffect(Resources.Load<AudioClip>(name), _effectsMixerGroup, volume);
+        source.PlayEffect(Resources.Load<AudioClip>(name), _effectsMixerGroup, volume, pitch);
     }
 
     public void PlayMusic(string name, float volume = 1f)

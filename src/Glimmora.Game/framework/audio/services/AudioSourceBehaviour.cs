@@ -20,16 +20,19 @@ public sealed class AudioSourceBehaviour : Behaviour
     public AudioSource Source => _audioSource ??= SceneObject.GetComponent<AudioSource>()
         ?? throw new InvalidOperationException(SceneObject.Name + " has no AudioSource next to its AudioSourceBehaviour.");
 
-    public void PlayEffect(AudioClip? clip, AudioMixerGroup? group, float volume) => Begin(AudioPlayType.Effect, clip, group, volume, isLooping: false);
+    public void PlayEffect(AudioClip? clip, AudioMixerGroup? group, float volume, float pitch = 1f) =>
+        Begin(AudioPlayType.Effect, clip, group, volume, isLooping: false, pitch);
 
-    public void PlayMusic(AudioClip? clip, AudioMixerGroup? group, float volume) => Begin(AudioPlayType.Music, clip, group, volume, isLooping: true);
+    public void PlayMusic(AudioClip? clip, AudioMixerGroup? group, float volume) => Begin(AudioPlayType.Music, clip, group, volume, isLooping: true, 1f);
 
-    public void PlayClip(AudioClip? clip, AudioMixerGroup? group, float volume, bool isLooping)
+    /// <summary>Starts the clip; a pooled source is reused, so every start sets the pitch, 1 unless asked otherwise.</summary>
+    public void PlayClip(AudioClip? clip, AudioMixerGroup? group, float volume, bool isLooping, float pitch = 1f)
     {
         var source = Source;
         source.OutputAudioMixerGroup = group;
         source.Clip = clip;
         source.Volume = volume;
+        source.Pitch = pitch;
         source.Loop = isLooping;
         source.Play();
     }
@@ -74,13 +77,13 @@ public sealed class AudioSourceBehaviour : Behaviour
         }
     }
 
-    private void Begin(AudioPlayType playType, AudioClip? clip, AudioMixerGroup? group, float volume, bool isLooping)
+    private void Begin(AudioPlayType playType, AudioClip? clip, AudioMixerGroup? group, float volume, bool isLooping, float pitch)
     {
         SceneObject.SetActive(true);
         PlayType = playType;
         IsStarted = IsPlaying = true;
         IsLooping = isLooping;
-        PlayClip(clip, group, volume, isLooping);
+        PlayClip(clip, group, volume, isLooping, pitch);
     }
 
     private void ResetState()

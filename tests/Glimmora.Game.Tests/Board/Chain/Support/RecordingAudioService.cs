@@ -10,6 +10,9 @@ public sealed class RecordingAudioService : IAudioService
 {
     public List<string> Effects { get; } = [];
 
+    /// <summary>The pitch of each effect in <see cref="Effects"/>, in the same order.</summary>
+    public List<float> Pitches { get; } = [];
+
     public float MasterVolume => 1f;
 
     public float EffectsVolume => 1f;
@@ -31,9 +34,12 @@ public sealed class RecordingAudioService : IAudioService
     /// <summary>An effect whose playing throws, to stand for any failure in the middle of a board system.</summary>
     public string? FailingEffect { get; set; }
 
-    public void PlayEffect(string name, Vector3 position, float volume = 1f)
+    public void PlayEffect(string name, Vector3 position, float volume = 1f) => PlayEffect(name, position, volume, 1f);
+
+    public void PlayEffect(string name, Vector3 position, float volume, float pitch)
     {
         Effects.Add(name);
+        Pitches.Add(pitch);
         if (name == FailingEffect)
         {
             throw new InvalidOperationException("The effect " + name + " failed.");

@@ -21,6 +21,7 @@ namespace Game.Gameplay.Features.Chain.Systems;
 public sealed class ChainStartOrMoveSystem : ReactiveSystem<InputEntity>
 {
     private const string ConnectSound = "Audio/Game/Connect";
+    private const int MaxRisingLinks = 13;
 
     private readonly InputContext _input;
     private readonly GameContext _game;
@@ -320,9 +321,11 @@ public sealed class ChainStartOrMoveSystem : ReactiveSystem<InputEntity>
 
     private static bool IsSimple(GameEntity chip) => chip.hasChipType && chip.chipType.Value == ChipTypes.Simple;
 
+    // The connect sound rises a semitone with each link, up to an octave above the first chip's.
     private void Feedback(HapticPreset preset)
     {
-        _audioService.PlayEffect(ConnectSound, Vector3.zero, 1f);
+        var links = _game.hasChain ? Math.Clamp(_game.chain.Count, 1, MaxRisingLinks) : 1;
+        _audioService.PlayEffect(ConnectSound, Vector3.zero, 1f, MathF.Pow(2f, (links - 1) / 12f));
         HapticPatterns.PlayPreset(preset);
     }
 }
