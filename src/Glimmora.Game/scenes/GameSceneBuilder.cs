@@ -26,7 +26,9 @@ public static class GameSceneBuilder
     public static void Build(Scene scene)
     {
         var sprites = BoardSprites.Current;
-        var palette = ServiceLocator.Instance is { } locator ? AccessSettings.ReadPalette(locator.GetService<IPersistenceService>()) : ChipPalette.Standard;
+        var persistence = ServiceLocator.Instance?.GetService<IPersistenceService>();
+        var palette = persistence is null ? ChipPalette.Standard : AccessSettings.ReadPalette(persistence);
+        var reducedMotion = persistence is not null && AccessSettings.ReadReducedMotion(persistence);
         sprites.UsePalette(palette);
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>(c =>
@@ -46,8 +48,15 @@ public static class GameSceneBuilder
         var boardShadow = Shade("BoardShadow", board.Transform, sprites.Square, 0.6f, SortingOrders.BoardShadow);
         var endGameShadow = Shade("EndGameShadow", null, sprites.Square, 0.55f, SortingOrders.EndGameShadow);
 
+        var shine = new SceneObject("Shine", chipContainer.Transform).AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprites.ShineBand;
+            r.SortingOrder = SortingOrders.Shine;
+        });
+        shine.Transform.LocalEulerAngles = new Vector3(0f, 0f, -25f);
+
         var pools = new SceneObject("Pools");
-        pools.AddComponent<PoolMediator>(mediator => mediator.pools = BoardPools.Create(pools.Transform, palette));
+        pools.AddComponent<PoolMediator>(mediator => mediator.pools = BoardPools.Create(pools.Transform, palette, shortBursts: reducedMotion));
         pools.AddComponent<PoolGroupSelector>();
 
         var movesCanvas = UiFactory.CreateCanvas("BoardCanvas", sortingOrder: 5);
@@ -62,7 +71,16 @@ public static class GameSceneBuilder
         var mediators = new SceneObject("GameMediator");
         mediators.AddComponent<SceneMediator>(mediator => mediator.screenCanvasContainer = movesCanvas.SceneObject);
         mediators.AddComponent<MoveCountPlaceholder>(placeholder => placeholder.text = moves);
-        mediators.AddComponent<BoardShaker>(shaker => shaker.boardContainer = board.Transform);
+        mediators.AddComponent<BoardShaker>(shaker =>
+        {
+            shaker.boardContainer = board.Transform;
+            shaker.still = reducedMotion;
+        });
+        mediators.AddComponent<BoardShine>(idle =>
+        {
+            idle.band = shine;
+            idle.still = reducedMotion;
+        });
         mediators.AddComponent<ChainLengthBadge>(view =>
         {
             view.chipContainer = chipContainer.Transform;
@@ -84,6 +102,7 @@ public static class GameSceneBuilder
             controller.mainCamera = camera;
             controller.canvas = movesCanvas;
             controller.chipClip = chipClip;
+            controller.slideIn = !reducedMotion;
         });
 
         new SceneObject("ClientController").AddComponent<ClientController>(controller =>

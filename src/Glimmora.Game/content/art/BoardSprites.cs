@@ -50,6 +50,7 @@ public sealed class BoardSprites
         Square = SpriteFactory.Bake("square", 128, 128, canvas => canvas.Clear(Color.white));
         Background = SpriteFactory.Bake("board_background", 400, 512, EffectPainter.Background, 512f / 12.18f);
         Badge = SpriteFactory.Bake("chain_badge", 96, 96, EffectPainter.Badge);
+        ShineBand = SpriteFactory.Bake("shine_band", 48, 256, EffectPainter.ShineBand);
     }
 
     public Sprite Rainbow { get; }
@@ -100,6 +101,9 @@ public sealed class BoardSprites
 
     /// <summary>The round badge that shows the chain's length beside the finger.</summary>
     public Sprite Badge { get; }
+
+    /// <summary>The soft band of light that sweeps over an idle board.</summary>
+    public Sprite ShineBand { get; }
 
     /// <summary>The pictures of the running engine, painted and registered on first use.</summary>
     public static BoardSprites Current

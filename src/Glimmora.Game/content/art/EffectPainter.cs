@@ -47,4 +47,18 @@ public static class EffectPainter
         canvas.FillCircle(48f, 47f, 42f, new Color(1f, 0.93f, 0.7f, 1f));
         canvas.FillCircle(48f, 47f, 37f, Color.FromBytes(30, 36, 78));
     }
+
+    /// <summary>A vertical band of white, clear at both sides and brightest in the middle, soft at its ends.</summary>
+    public static void ShineBand(PixelCanvas canvas)
+    {
+        for (var y = 0; y < canvas.Height; y++)
+        {
+            var along = MathF.Min(1f, MathF.Min(y, canvas.Height - 1 - y) / 40f);
+            for (var x = 0; x < canvas.Width; x++)
+            {
+                var across = 1f - MathF.Abs(((x + 0.5f) / canvas.Width * 2f) - 1f);
+                canvas.SetPixel(x, y, new Color(1f, 1f, 1f, across * across * along));
+            }
+        }
+    }
 }

@@ -46,15 +46,18 @@ public static class BoardPools
         (PoolTypes.BombBombParticle, ParticleTemplates.BombBomb, 1),
     ];
 
-    /// <summary>Builds the pools under <paramref name="parent"/> and the mediator entries for them.</summary>
-    public static List<PoolTypeHolder> Create(Transform parent, ChipPalette palette)
+    /// <summary>
+    /// Builds the pools under <paramref name="parent"/> and the mediator entries for them; with
+    /// <paramref name="shortBursts"/> (reduced motion) every effect is over sooner and throws its pieces less far.
+    /// </summary>
+    public static List<PoolTypeHolder> Create(Transform parent, ChipPalette palette, bool shortBursts = false)
     {
         var holders = new List<PoolTypeHolder>();
         foreach (var (type, template, preload) in Table(palette))
         {
             var pool = new SceneObject(type + "Pool", parent).AddComponent<ObjectPool>(p =>
             {
-                p.Template = template();
+                p.Template = shortBursts ? ShortBursts.Of(template()) : template();
                 p.Preload = preload;
             });
             holders.Add(new PoolTypeHolder { name = type.ToString(), poolType = type, pool = pool, poolB = pool });

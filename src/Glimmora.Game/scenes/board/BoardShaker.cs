@@ -5,12 +5,15 @@ using Glimmora.Engine.Tweening;
 
 namespace Game.Scenes.Board;
 
-/// <summary>Shakes the board when the board asks for it ("ShakeBoard", when a bomb pair goes off).</summary>
+/// <summary>Shakes the board when the board asks for it ("ShakeBoard", when a bomb pair goes off), unless motion is reduced.</summary>
 public sealed class BoardShaker : BaseMediator
 {
     public Transform? boardContainer;
     public Vector3 shakeStrength = new(0.5f, 0.5f, 0f);
     public float shakeDuration = 1f;
+
+    /// <summary>Whether the shake is off (the player asked for reduced motion).</summary>
+    public bool still;
 
     private ShakeTween? _shake;
 
@@ -24,7 +27,7 @@ public sealed class BoardShaker : BaseMediator
 
     private void Shake()
     {
-        if (boardContainer is null || _shake is { IsActive: true })
+        if (boardContainer is null || still || _shake is { IsActive: true })
         {
             return;
         }

@@ -8,6 +8,7 @@ public static class SortingOrders
     public const int Grass = -1;
     public const int Glow = 1;
     public const int Chip = 2;
+    public const int Shine = 3;
     public const int BoosterIndicator = 5;
     public const int Particle = 6;
     public const int HintRing = 5;

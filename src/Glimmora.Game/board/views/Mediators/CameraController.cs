@@ -22,6 +22,9 @@ public sealed class CameraController : BaseMediator
     public Camera? mainCamera;
     public Canvas? canvas;
 
+    /// <summary>Whether the board slides in from the side; when not (reduced motion), it waits in its place for as long.</summary>
+    public bool slideIn = true;
+
     /// <summary>Cuts the chips to the board, so new chips appear from behind its top edge; follows <see cref="chipMask"/>.</summary>
     public ClipRect? chipClip;
 
@@ -102,7 +105,11 @@ public sealed class CameraController : BaseMediator
         }
 
         var fitted = boardContainer.LocalPosition;
-        boardContainer.LocalPosition = fitted with { x = MathF.Abs(fitted.x) * 2f };
+        if (slideIn)
+        {
+            boardContainer.LocalPosition = fitted with { x = MathF.Abs(fitted.x) * 2f };
+        }
+
         boardContainer.TweenLocalPositionX(fitted.x, SlideDuration)
             .SetDelay(SlideDelay)
             .SetEase(Ease.OutBack)

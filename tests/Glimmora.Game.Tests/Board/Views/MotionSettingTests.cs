@@ -1,0 +1,79 @@
+using Framework.Locator.Services;
+using Framework.Persistence.Interfaces;
+using Framework.Screen.Interfaces;
+using Game.Content.Art;
+using Game.Gameplay.Features.View.Controllers;
+using Game.Gameplay.Features.View.Enums;
+using Game.Gameplay.Features.View.Mediators;
+using Game.Hosting;
+using Game.Level.Interfaces;
+using Game.Scenes;
+using Game.Scenes.Board;
+using Game.Screens.Data;
+using Game.Settings.Data;
+using Glimmora.Engine;
+using Glimmora.Game.Tests.Framework.Support;
+
+namespace Glimmora.Game.Tests.Board.Views;
+
+/// <summary>
+/// The board's motion with and without the reduced-motion setting: the slide-in, the length of a burst, and the
+/// idle shine, which also stops for a held chain.
+/// </summary>
+[Collection(FrameworkCollection.Name)]
+public sealed class MotionSettingTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reduced_motion_keeps_the_board_in_place_shortens_bursts_and_stills_the_idle_shine(bool reduced)
+    {
+        using var host = AppHost.Boot();
+        var locator = ServiceLocator.Instance!;
+        AccessSettings.SaveReducedMotion(locator.GetService<IPersistenceService>(), reduced);
+        locator.GetService<ILevelService>().SetLevel(3);
+        locator.GetService<IScreenService>().OpenScreen(ScreenNames.Game);
+        Assert.True(host.RunUntil(() => AppHost.Controller?.Systems is not null, 900));
+
+        var board = SceneObject.Find(GameSceneBuilder.BoardName)!.Transform;
+        var xs = new List<float>();
+        for (var frame = 0; frame < AppHost.SlideInFrames; frame++)
+        {
+            host.Frames(1);
+            xs.Add(board.LocalPosition.x);
+        }
+
+        Assert.Equal(reduced, xs.Max() - xs.Min() < 1e-4f);
+        host.AdvanceUntilSettled();
+
+        var burst = AppHost.Game.CreateEntity();
+        burst.AddPosition(Vector2.zero);
+        burst.AddPoolType(PoolTypes.RedParticle);
+        host.Frames(1);
+        var shine = ((BlastParticleViewController)burst.view.Instance).shineParticle!;
+        var template = BoardPools.Table(ChipPalette.Standard).Single(row => row.Type == PoolTypes.RedParticle).Template();
+        var full = template.Instantiate().GetComponentInChildren<BlastParticleViewController>()!.shineParticle!.Duration;
+        Assert.Equal(reduced ? full * ShortBursts.TimeFactor : full, shine.Duration, 3);
+
+        var idle = SceneObject.FindObjectOfType<BoardShine>()!;
+        Assert.True(host.RunUntil(() => idle.Sweeping, 60 * 8) != reduced);
+    }
+
+    [Fact]
+    public void A_held_chain_calls_the_idle_shine_off()
+    {
+        using var host = AppHost.Boot();
+        host.OpenLevel(3);
+        var idle = SceneObject.FindObjectOfType<BoardShine>()!;
+        Assert.True(host.RunUntil(() => idle.Sweeping, 60 * 8));
+
+        var chain = Support.ChainFinder.Find(AppHost.Game, new Random(2), 3)!;
+        host.Backend.FingerDown(0, AppHost.CellToScreen(chain[0]));
+        host.Backend.FingerMove(0, AppHost.CellToScreen(chain[1]));
+        host.Frames(3);
+
+        Assert.False(idle.Sweeping);
+        Assert.False(host.RunUntil(() => idle.Sweeping, 60 * 8));
+        host.Backend.FingerUp(0);
+    }
+}
