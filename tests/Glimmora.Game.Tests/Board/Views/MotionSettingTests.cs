@@ -1,3 +1,5 @@
+using Framework.Event.Models;
+using Framework.Event.Services;
 using Framework.Locator.Services;
 using Framework.Persistence.Interfaces;
 using Framework.Screen.Interfaces;
@@ -17,8 +19,8 @@ using Glimmora.Game.Tests.Framework.Support;
 namespace Glimmora.Game.Tests.Board.Views;
 
 /// <summary>
-/// The board's motion with and without the reduced-motion setting: the slide-in, the length of a burst, and the
-/// idle shine, which also stops for a held chain.
+/// The board's motion with and without the reduced-motion setting: the slide-in, the shake, the length of a burst,
+/// and the idle shine, which also stops for a held chain.
 /// </summary>
 [Collection(FrameworkCollection.Name)]
 public sealed class MotionSettingTests
@@ -26,7 +28,7 @@ public sealed class MotionSettingTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Reduced_motion_keeps_the_board_in_place_shortens_bursts_and_stills_the_idle_shine(bool reduced)
+    public void Reduced_motion_keeps_the_board_from_sliding_and_shaking_shortens_bursts_and_stills_the_idle_shine(bool reduced)
     {
         using var host = AppHost.Boot();
         var locator = ServiceLocator.Instance!;
@@ -45,6 +47,17 @@ public sealed class MotionSettingTests
 
         Assert.Equal(reduced, xs.Max() - xs.Min() < 1e-4f);
         host.AdvanceUntilSettled();
+
+        var rest = board.LocalPosition;
+        new EventLayer().Fire(EventNames.ShakeBoard);
+        var farthest = 0f;
+        for (var frame = 0; frame < 70; frame++)
+        {
+            host.Frames(1);
+            farthest = MathF.Max(farthest, (board.LocalPosition - rest).magnitude);
+        }
+
+        Assert.Equal(reduced, farthest < 1e-4f);
 
         var burst = AppHost.Game.CreateEntity();
         burst.AddPosition(Vector2.zero);
