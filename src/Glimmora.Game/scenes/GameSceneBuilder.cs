@@ -66,7 +66,7 @@ public static class GameSceneBuilder
         var badge = UiFactory.CreateRect("ChainLength", movesCanvas.Transform, Vector2.zero, new Vector2(96f, 96f));
         badge.SceneObject.AddComponent<Glimmora.Engine.UI.Image>(image => image.Sprite = sprites.Badge);
         var length = UiFactory.CreateText("Count", badge, string.Empty, 46f, Color.white, new Vector2(0f, 2f), new Vector2(96f, 96f));
-        var icon = UiFactory.CreateRect("Booster", badge, new Vector2(74f, 0f), new Vector2(72f, 72f)).SceneObject.AddComponent<Glimmora.Engine.UI.Image>();
+        var icon = UiFactory.CreateRect("Booster", badge, new Vector2(-74f, 0f), new Vector2(72f, 72f)).SceneObject.AddComponent<Glimmora.Engine.UI.Image>();
 
         var mediators = new SceneObject("GameMediator");
         mediators.AddComponent<SceneMediator>(mediator => mediator.screenCanvasContainer = movesCanvas.SceneObject);

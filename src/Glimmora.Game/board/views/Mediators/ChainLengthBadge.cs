@@ -23,8 +23,8 @@ public sealed class ChainLengthBadge : Behaviour
     public Sprite? rocket;
     public Sprite? bomb;
 
-    /// <summary>Where the badge sits from the chip's centre, in world units: above and to the right, clear of the finger.</summary>
-    public Vector2 offset = new(0.7f, 0.8f);
+    /// <summary>Where the badge sits from the chip's centre, in world units: above and to the left, clear of the finger and of the booster indicator's icon.</summary>
+    public Vector2 offset = new(-0.8f, 0.8f);
 
     /// <summary>The shortest chain the badge is shown for.</summary>
     public int shortest = 2;
