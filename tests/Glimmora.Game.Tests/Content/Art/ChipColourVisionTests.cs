@@ -18,9 +18,8 @@ namespace Glimmora.Game.Tests.Content.Art;
 [Collection(FrameworkCollection.Name)]
 public sealed class ChipColourVisionTests
 {
+    // The shipped level with the most columns, so the smallest chips, and all five colours.
     private const int Level = 13;
-    private const int Width = 540;
-    private const int Height = 960;
 
     // CIE76 distance at which two flat colours are plainly different at a glance.
     private const float DistinctColours = 20f;
@@ -41,17 +40,19 @@ public sealed class ChipColourVisionTests
         _output = output;
     }
 
-    [Fact]
-    public void The_colour_safe_palette_keeps_the_five_colours_apart_under_every_simulation_and_the_standard_one_does_not()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 640)]
+    public void The_colour_safe_palette_keeps_the_five_colours_apart_under_every_simulation_and_the_standard_one_does_not(int width, int height)
     {
-        var safe = Render(ChipPalette.ColorSafe);
-        var standard = Render(ChipPalette.Standard);
+        var safe = Render(ChipPalette.ColorSafe, width, height);
+        var standard = Render(ChipPalette.Standard, width, height);
 
         foreach (var (name, matrix) in ColourVision.Simulations)
         {
             var (safeDistance, safePair) = ClosestColours(safe, matrix);
             var (standardDistance, standardPair) = ClosestColours(standard, matrix);
-            _output.WriteLine($"{name}: colour-safe {safeDistance:0.0} ({safePair}), standard {standardDistance:0.0} ({standardPair})");
+            _output.WriteLine($"{width} x {height}, {name}: colour-safe {safeDistance:0.0} ({safePair}), standard {standardDistance:0.0} ({standardPair})");
             Assert.True(safeDistance >= DistinctColours, $"Under {name} the colour-safe {safePair} chips are only {safeDistance:0.0} apart.");
         }
 
@@ -60,17 +61,19 @@ public sealed class ChipColourVisionTests
     }
 
     [Theory]
-    [InlineData(ChipPalette.Standard)]
-    [InlineData(ChipPalette.ColorSafe)]
-    public void Every_colour_carries_a_symbol_of_its_own_that_reads_under_every_simulation(ChipPalette palette)
+    [InlineData(ChipPalette.Standard, 540, 960)]
+    [InlineData(ChipPalette.ColorSafe, 540, 960)]
+    [InlineData(ChipPalette.Standard, 360, 640)]
+    [InlineData(ChipPalette.ColorSafe, 360, 640)]
+    public void Every_colour_carries_a_symbol_of_its_own_that_reads_under_every_simulation(ChipPalette palette, int width, int height)
     {
-        var board = Render(palette);
+        var board = Render(palette, width, height);
 
         foreach (var (name, matrix) in ColourVision.Simulations)
         {
             var pictures = Colours.ToDictionary(colour => colour, colour => Outlines(board, board.Chips[colour][0], matrix));
             var (distance, pair) = Pairs().Select(p => (Distance: ShapeDistance(pictures[p.A], pictures[p.B]), Pair: $"{p.A}/{p.B}")).MinBy(p => p.Distance);
-            _output.WriteLine($"{palette}, {name}: closest symbols {pair}, {distance:0.00} apart");
+            _output.WriteLine($"{palette} at {width} x {height}, {name}: closest symbols {pair}, {distance:0.00} apart");
             Assert.True(distance >= DistinctShapes, $"Under {name} the {pair} chips have alike outlines: only {distance:0.00} apart.");
         }
 
@@ -80,9 +83,9 @@ public sealed class ChipColourVisionTests
         Assert.True(ShapeDistance(Outlines(board, red[0], ColourVision.Simulations["normal"]), Outlines(board, red[1], ColourVision.Simulations["normal"])) < 0.05f);
     }
 
-    private static Board Render(ChipPalette palette)
+    private static Board Render(ChipPalette palette, int width, int height)
     {
-        using var host = AppHost.Boot(new AppHostOptions { Width = Width, Height = Height, Seed = 3 });
+        using var host = AppHost.Boot(new AppHostOptions { Width = width, Height = height, Seed = 3 });
         AccessSettings.SavePalette(ServiceLocator.Instance!.GetService<IPersistenceService>(), palette);
         host.OpenLevel(Level);
         host.Backend.CaptureFrames = true;
@@ -99,7 +102,7 @@ public sealed class ChipColourVisionTests
 
         Assert.All(Colours, colour => Assert.NotEmpty(chips[colour]));
         var cell = AppHost.CellToScreen(new Vector2Int(1, 0)).x - AppHost.CellToScreen(new Vector2Int(0, 0)).x;
-        return new Board(host.Backend.LastFrame.ToArray(), cell, chips);
+        return new Board(host.Backend.LastFrame.ToArray(), width, height, cell, chips);
     }
 
     // The average look of each colour's chips over the ring of disc round the symbol, as CIELAB.
@@ -176,7 +179,7 @@ public sealed class ChipColourVisionTests
         where a.i < b.i
         select (a.colour, b.colour);
 
-    private sealed record Board(byte[] Frame, float Cell, Dictionary<ChipColors, List<Vector2>> Chips)
+    private sealed record Board(byte[] Frame, int Width, int Height, float Cell, Dictionary<ChipColors, List<Vector2>> Chips)
     {
         // A pixel of the frame (rows from the top) at a screen point (y up).
         public (byte R, byte G, byte B) At(float x, float y)
