@@ -222,6 +222,29 @@ public sealed class DeliveryClientTests : IDisposable
         Assert.Equal(0, client.EventStore.NumberOfEvents(App));
     }
 
+    [Fact]
+    public void Turkish_and_html_sensitive_text_is_stored_and_sent_as_itself_while_escaped_older_rows_still_go()
+    {
+        const string text = "Şimdi çığ düştü <b>&</b> 'ok' +1";
+        var server = Server(_ => 200);
+        var client = Client(server.Endpoint);
+        // A row stored before the client wrote characters as themselves.
+        client.EventStore.PutEvent("{\"eventName\":6,\"screenName\":\"\\u015Eimdi \\u003Cb\\u003E\\u0026\\u0027\\u002B\",\"gameData\":{\"n\":0}}", App);
+        var record = new ModelEvent { EventType = EventType.SCREEN, SessionId = "s", ScreenName = text };
+        record.Attributes["n"] = 1;
+        Assert.True(client.StoreEvent(record));
+
+        var stored = client.EventStore.GetEvents(App, 30)[1][1];
+        Assert.Contains(text, stored, StringComparison.Ordinal);
+        Assert.DoesNotContain("\\u", stored, StringComparison.Ordinal);
+        client.AttemptDelivery();
+
+        Assert.Equal(new[] { 0, 1 }, Numbers(server));
+        Assert.Equal(new[] { "Şimdi <b>&'+", text }, server.Records().Select(r => r.GetProperty("screenName").GetString()));
+        Assert.Contains(text, Assert.Single(server.Requests).Body, StringComparison.Ordinal);
+        Assert.Equal(0, client.EventStore.NumberOfEvents(App));
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080/bulk?appId=a1")]
     [InlineData("http://127.0.0.1:5080/", "http://127.0.0.1:5080/bulk?appId=a1")]

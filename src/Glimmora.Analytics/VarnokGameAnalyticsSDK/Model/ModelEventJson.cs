@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -6,7 +7,9 @@ namespace VarnokGameAnalyticsSDK.Model;
 /// <summary>
 /// The two JSON forms of a <see cref="ModelEvent"/>: the stored form (indented, null and default
 /// members omitted) kept in the event stores, and the wire form (compact, every key present) posted
-/// to the collection service.
+/// to the collection service. Both write non-ASCII letters and HTML-sensitive characters as
+/// themselves: an escape would count six characters where the size limits expect one. Escaped
+/// text written before still reads, as any JSON does.
 /// </summary>
 public static class ModelEventJson
 {
@@ -14,12 +17,14 @@ public static class ModelEventJson
     {
         WriteIndented = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
     private static readonly JsonSerializerOptions _wire = new()
     {
         WriteIndented = false,
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
     /// <summary>The stored form of a record.</summary>
