@@ -54,7 +54,7 @@ public partial class VarnokGameAnalytics : Behaviour
     {
         if (Instance == this)
         {
-            ResetStatics();
+            Shutdown();
         }
     }
 }

@@ -145,6 +145,35 @@ public partial class VarnokGameAnalytics
     /// <summary>Turns the client's information and debug lines on or off.</summary>
     public void SetDebugEnabled(bool enabled) => Logger.SetDebugEnabled(enabled);
 
+    /// <summary>
+    /// Ends the client with its scene object (the application is closing): the session is paused and
+    /// saved, the main-thread queue closes so that no background thread is left waiting for a main
+    /// thread that is gone, the stores are released and every process-wide setting is forgotten, so a
+    /// later instance starts afresh. Stored events stay in the database for the next run.
+    /// </summary>
+    public static void Shutdown()
+    {
+        lock (_instanceLock)
+        {
+            var manager = VarnokGameAnalyticsManager.GetInstanceOrNull();
+            // A session paused with the application already holds its stop time and duration.
+            if (_hasInitializeBeenCalled && manager != null && _instance?._applicationPaused != true)
+            {
+                manager.PauseSession();
+            }
+
+            EngineRequestQueue.Instance.Close();
+
+            // Failures of work still running on other threads have nowhere to go from here.
+            AnalyticsPlatform.Set(null);
+            manager?.Dispose();
+            MainThread.Set(null);
+            ClientContext.ResetCache();
+            HookedPlatformInfo.Reset();
+            ResetStatics();
+        }
+    }
+
     /// <summary>Forgets the instance, the initialisation and the handlers; for tear-down.</summary>
     public static void ResetStatics()
     {
@@ -167,6 +196,7 @@ public partial class VarnokGameAnalytics
             if (_instance == null)
             {
                 _instance = this;
+                EngineRequestQueue.Instance.Open();
                 AnalyticsPlatform.Set(platform);
                 MainThread.Set(Thread.CurrentThread);
                 HookedPlatformInfo.Init(platform);

@@ -32,6 +32,7 @@ public sealed class AnalyticsEnvironment : IDisposable
 
         DataPath = dataPath ?? _ownedFolder!.Path;
         Platform = new TestPlatform(DataPath);
+        EngineRequestQueue.Instance.Open();
         AnalyticsPlatform.Set(Platform);
         HookedPlatformInfo.Init(Platform);
         Logger.SetDebugEnabled(true);

@@ -13,6 +13,7 @@ public sealed class EngineRequestQueue
 
     private readonly Queue<EngineRequest> _requests = new();
     private readonly Queue<Action> _actions = new();
+    private volatile bool _closed;
 
     private EngineRequestQueue()
     {
@@ -21,13 +22,38 @@ public sealed class EngineRequestQueue
     /// <summary>The one queue of the process.</summary>
     public static EngineRequestQueue Instance { get; } = new();
 
-    /// <summary>Queues an HTTP request for sending on the main thread.</summary>
+    /// <summary>Requests and actions waiting to be served.</summary>
+    public int PendingCount
+    {
+        get
+        {
+            lock (_requestLock)
+            {
+                lock (_actionLock)
+                {
+                    return _requests.Count + _actions.Count;
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether the queue refuses work because the main thread has stopped serving it.</summary>
+    public bool IsClosed => _closed;
+
+    /// <summary>Queues an HTTP request for sending on the main thread; a closed queue fails it at once.</summary>
     public void EnqueueRequest(EngineRequest request)
     {
+        ArgumentNullException.ThrowIfNull(request);
         lock (_requestLock)
         {
-            _requests.Enqueue(request);
+            if (!_closed)
+            {
+                _requests.Enqueue(request);
+                return;
+            }
         }
+
+        request.Abandon();
     }
 
     /// <summary>The oldest queued request, or null.</summary>
@@ -40,11 +66,17 @@ public sealed class EngineRequestQueue
     }
 
     /// <summary>Queues an action to run on the main thread.</summary>
+    /// <exception cref="InvalidOperationException">The queue is closed: nothing would ever run the action.</exception>
     public void ExecuteOnMainThread(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
         lock (_actionLock)
         {
+            if (_closed)
+            {
+                throw new InvalidOperationException("VarnokAnalytics has shut down; the main thread no longer serves its work.");
+            }
+
             _actions.Enqueue(action);
         }
     }
@@ -55,6 +87,51 @@ public sealed class EngineRequestQueue
         lock (_actionLock)
         {
             return _actions.Count > 0 ? _actions.Dequeue() : null;
+        }
+    }
+
+    /// <summary>
+    /// Stops serving, as the main thread does when the client shuts down: queued requests fail with a
+    /// network error (their events stay stored), queued actions run now on the calling (main) thread,
+    /// and later work is refused at once, so no background thread waits for a main thread that is gone.
+    /// </summary>
+    public void Close()
+    {
+        List<EngineRequest> requests;
+        lock (_requestLock)
+        {
+            _closed = true;
+            requests = [.. _requests];
+            _requests.Clear();
+        }
+
+        foreach (var request in requests)
+        {
+            request.Abandon();
+        }
+
+        List<Action> actions;
+        lock (_actionLock)
+        {
+            actions = [.. _actions];
+            _actions.Clear();
+        }
+
+        foreach (var action in actions)
+        {
+            action();
+        }
+    }
+
+    /// <summary>Serves work again (a new client instance has taken the main thread).</summary>
+    public void Open()
+    {
+        lock (_requestLock)
+        {
+            lock (_actionLock)
+            {
+                _closed = false;
+            }
         }
     }
 

@@ -13,4 +13,7 @@ public sealed class MainThreadDispatcher : Behaviour
 
     /// <inheritdoc />
     protected override void Update() => _pump?.Update(Time.UnscaledTime);
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => _pump?.AbandonSending();
 }

@@ -9,6 +9,8 @@ namespace VarnokAnalytics.Plugins.Web;
 /// </summary>
 public sealed class EngineRequest
 {
+    private int _completed;
+
     /// <summary>Creates a request for a URL.</summary>
     public EngineRequest(Uri requestUri)
     {
@@ -60,6 +62,25 @@ public sealed class EngineRequest
         return Response ?? throw new WebException("Request timed out", WebExceptionStatus.Timeout);
     }
 
-    /// <summary>Marks the exchange as over and frees the waiting thread.</summary>
-    public void Complete() => WaitHandle?.Set();
+    /// <summary>Whether the exchange is over (<see cref="Complete"/> has run).</summary>
+    public bool IsCompleted => Volatile.Read(ref _completed) != 0;
+
+    /// <summary>Marks the exchange as over and frees the waiting thread; later calls do nothing.</summary>
+    public void Complete()
+    {
+        if (Interlocked.Exchange(ref _completed, 1) == 0)
+        {
+            WaitHandle?.Set();
+        }
+    }
+
+    /// <summary>Ends an exchange the main thread will not finish (it is shutting down) with a network error.</summary>
+    public void Abandon()
+    {
+        if (!IsCompleted)
+        {
+            Exception ??= new WebException("Network Unavailable", WebExceptionStatus.ConnectFailure);
+            Complete();
+        }
+    }
 }

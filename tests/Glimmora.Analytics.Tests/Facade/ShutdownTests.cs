@@ -1,0 +1,90 @@
+using System.Net;
+using Glimmora.Analytics.Tests.Support;
+using Glimmora.Engine;
+using Glimmora.Engine.Backends;
+using Glimmora.Engine.Sessions;
+using VarnokAnalytics.Plugins;
+using VarnokAnalytics.Plugins.Threading;
+using VarnokAnalytics.Plugins.Web;
+using VarnokGameAnalyticsSDK;
+using VarnokGameAnalyticsSDK.Events;
+using VarnokGameAnalyticsSDK.Storage;
+
+namespace Glimmora.Analytics.Tests.Facade;
+
+/// <summary>The client's end with its engine: nothing left waiting, nothing carried into the next run.</summary>
+[Collection(AnalyticsCollection.Name)]
+public sealed class ShutdownTests : IDisposable
+{
+    private readonly ScriptedHttpServer _server = new(_ => 200);
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        VarnokGameAnalytics.ResetStatics();
+        EngineRequestQueue.Instance.Open();
+    }
+
+    private EngineSession Start() => new(new EngineSessionOptions
+    {
+        FrameTime = 0.05f,
+        FixFrameTime = true,
+        Reachability = InternetReachability.ReachableViaLocalAreaNetwork,
+    });
+
+    private VarnokGameAnalytics AddClient()
+    {
+        var analytics = new SceneObject("VarnokAnalytics").AddComponent<VarnokGameAnalytics>(a =>
+        {
+            a.appId = AnalyticsEnvironment.AppId;
+            a.endPoint = _server.Endpoint;
+        });
+        VarnokGameAnalytics.Initialize();
+        return analytics;
+    }
+
+    [Fact]
+    public async Task Closing_the_engine_frees_every_thread_waiting_on_the_main_thread_and_the_next_engine_starts_a_fresh_client()
+    {
+        string firstDatabase;
+        Task<int> action;
+        Task<Exception> request;
+        using (var first = Start())
+        {
+            AddClient();
+            first.Frames(1);
+            firstDatabase = ((SQLiteEventStore)VarnokGameAnalyticsManager.GetInstance().BackgroundDeliveryClient.EventStore).DBfileFullPath;
+            VarnokGameAnalytics.RecordEvent(new ScreenEvent { ScreenName = "HomeScreen" });
+
+            // Work handed to the main thread that no frame will serve before the engine closes.
+            action = Task.Run(() => MainThread.Run(() => 7));
+            request = Task.Run(() => Record.Exception(() => new EngineRequest(new Uri(_server.Endpoint + "/bulk")) { Method = "POST" }.GetResponse()));
+            Assert.True(SpinWait.SpinUntil(() => QueueHolds(2), TimeSpan.FromSeconds(10)), "the work never reached the queue");
+        }
+
+        // A thread still waiting fails the test with a time-out here.
+        Assert.Equal(7, await action.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal(WebExceptionStatus.ConnectFailure, Assert.IsType<WebException>(await request.WaitAsync(TimeSpan.FromSeconds(10))).Status);
+        Assert.Null(VarnokGameAnalyticsManager.GetInstanceOrNull());
+        Assert.Null(AnalyticsPlatform.CurrentOrNull);
+        Assert.False(VarnokGameAnalytics.IsInitialized);
+        Assert.Throws<InvalidOperationException>(() => EngineRequestQueue.Instance.ExecuteOnMainThread(() => { }));
+
+        using var second = Start();
+        AddClient();
+        second.Frames(1);
+        var database = ((SQLiteEventStore)VarnokGameAnalyticsManager.GetInstance().BackgroundDeliveryClient.EventStore).DBfileFullPath;
+        Assert.NotEqual(firstDatabase, database);
+        Assert.StartsWith(second.DataPath, database, StringComparison.Ordinal);
+        var served = Task.Run(() => MainThread.Run(() => 8));
+        Assert.True(SpinWait.SpinUntil(() => QueueHolds(1), TimeSpan.FromSeconds(10)), "the work never reached the queue");
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            second.Frames(1);
+            return served.IsCompleted;
+        }, TimeSpan.FromSeconds(10)), "the next engine does not serve its queue");
+        Assert.Equal(8, await served);
+    }
+
+    private static bool QueueHolds(int items) => EngineRequestQueue.Instance.PendingCount >= items;
+}
