@@ -36,7 +36,7 @@ public sealed class AppHost : IDisposable
             FixFrameTime = true,
             Seed = options.Seed,
             WallClock = options.WallClock,
-            Reachability = InternetReachability.NotReachable,
+            Reachability = options.Reachability,
             WriteLogToConsole = options.WriteLogToConsole,
             SetUp = engine =>
             {
@@ -45,6 +45,8 @@ public sealed class AppHost : IDisposable
                 {
                     engine.Resources.Register(LevelDataResource.Path, new TextAsset(LevelDataResource.Path, options.LevelData));
                 }
+
+                options.AfterSetUp?.Invoke(engine);
             },
         });
     }

@@ -1,3 +1,5 @@
+using Glimmora.Engine;
+
 namespace Game.Hosting;
 
 /// <summary>How a headless run of the whole game is set up.</summary>
@@ -19,6 +21,12 @@ public sealed record AppHostOptions
 
     /// <summary>The text of the "LevelData" asset to play instead of the shipped levels; the shipped ones when not given.</summary>
     public string? LevelData { get; init; }
+
+    /// <summary>What the network reachability reports; unreachable by default, so no run posts analytics unless it asks to.</summary>
+    public InternetReachability Reachability { get; init; } = InternetReachability.NotReachable;
+
+    /// <summary>Runs after the game's own set-up, before the first frame (a test replacing a scene, say).</summary>
+    public Action<GameEngine>? AfterSetUp { get; init; }
 
     /// <summary>Whether engine log lines also go to the console.</summary>
     public bool WriteLogToConsole { get; init; }

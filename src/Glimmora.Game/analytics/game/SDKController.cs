@@ -31,7 +31,7 @@ public sealed class SDKController : BaseMediator
         {
             if (sdkObject.GetComponent<IInitializableSDK>() is { } sdk)
             {
-                sdk.Initialize();
+                InitializeOne(sdkObject, sdk);
             }
             else
             {
@@ -41,5 +41,18 @@ public sealed class SDKController : BaseMediator
 
         EngineLog.Info("All sdks are initialized");
         Fire(EventNames.OpenHomeScreen);
+    }
+
+    /// <summary>An SDK that fails to start is logged and left out; the home screen still opens.</summary>
+    private static void InitializeOne(SceneObject sdkObject, IInitializableSDK sdk)
+    {
+        try
+        {
+            sdk.Initialize();
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Error($"{sdkObject.Name} could not start: {exception.GetType().Name}: {exception.Message}");
+        }
     }
 }

@@ -4,9 +4,12 @@ using Framework.Event.Services;
 using Framework.Locator.Models;
 using Framework.Logger.Models;
 using Game.Analytics.Commands;
+using Game.Analytics.Utils;
 using Game.Screens.Commands;
 using Game.User.Commands;
 using Glimmora.Engine;
+using VarnokGameAnalyticsSDK;
+using VarnokGameAnalyticsSDK.Context;
 
 namespace Framework.Locator;
 
@@ -16,6 +19,7 @@ public sealed class AppStartPoint : EventLayer
 {
     public AppStartPoint()
     {
+        StartAnalytics();
         Application.TargetFrameRate = 60;
         Logger.SetLogLevel(LogLevel.Info);
         LogInfo("Boot started.");
@@ -26,6 +30,20 @@ public sealed class AppStartPoint : EventLayer
         chain.Add(new InitializeSdksCommand());
         chain.OnComplete += _ => LogInfo("Boot finished.");
         chain.Execute(null);
+    }
+
+    /// <summary>The game boots without analytics when the client cannot start; the reason is logged as an error.</summary>
+    private static void StartAnalytics()
+    {
+        try
+        {
+            ClientContext.SetDeviceId(AnalyticsUtil.DeviceHash);
+            VarnokGameAnalytics.Initialize();
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Error($"Analytics could not start, the game runs without it: {exception.GetType().Name}: {exception.Message}");
+        }
     }
 
     [BindDefaultServices]

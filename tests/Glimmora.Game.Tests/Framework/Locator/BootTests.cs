@@ -6,6 +6,8 @@ using Framework.Input.Interfaces;
 using Framework.Locator;
 using Framework.Locator.Services;
 using Framework.Logger.Interfaces;
+using Game.Analytics.Data;
+using Game.Scenes;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Framework.Support;
 
@@ -19,7 +21,7 @@ public sealed class BootTests : IDisposable
     [Fact]
     public void The_program_boots_from_the_start_up_hook_and_logs_start_and_end_in_order()
     {
-        InitServiceLocator.Install(_harness.Engine);
+        BootWithAnalytics();
         _harness.Frames(3);
 
         var locator = ServiceLocator.Instance!;
@@ -47,7 +49,7 @@ public sealed class BootTests : IDisposable
     [Fact]
     public void After_boot_the_info_level_keeps_trace_lines_out_of_the_log()
     {
-        InitServiceLocator.Install(_harness.Engine);
+        BootWithAnalytics();
         _harness.Frames(2);
 
         new global::Framework.Event.Services.EventLayer().Fire("SomethingHappened");
@@ -56,4 +58,11 @@ public sealed class BootTests : IDisposable
     }
 
     public void Dispose() => _harness.Dispose();
+
+    /// <summary>The start point starts the analytics client, whose object the first scene holds.</summary>
+    private void BootWithAnalytics()
+    {
+        _harness.Engine.Scenes.RegisterScene("Splash", _ => SplashSceneBuilder.AddAnalytics(AnalyticsSettings.Defaults));
+        InitServiceLocator.Install(_harness.Engine);
+    }
 }
