@@ -19,6 +19,7 @@ public sealed class GameEngine : IDisposable
 
     private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
     private readonly List<Action> _beforeFirstScene = [];
+    private readonly List<Action> _afterFirstScene = [];
     private readonly Stopwatch _wallClock = new();
     private readonly int _mainThreadId;
     private double _lastFrameWallTime;
@@ -142,6 +143,18 @@ public sealed class GameEngine : IDisposable
         }
 
         _beforeFirstScene.Add(hook);
+    }
+
+    /// <summary>Adds a start-up hook that runs once, right after the first scene has been built.</summary>
+    public void AfterFirstScene(Action hook)
+    {
+        ArgumentNullException.ThrowIfNull(hook);
+        if (_booted)
+        {
+            throw new InvalidOperationException("The first scene has already loaded; start-up hooks must be added before the first frame.");
+        }
+
+        _afterFirstScene.Add(hook);
     }
 
     /// <summary>Queues an action for the main thread's next frame; safe from any thread.</summary>
@@ -273,6 +286,10 @@ public sealed class GameEngine : IDisposable
         }
 
         Scenes.LoadImmediately(Options.FirstScene);
+        foreach (var hook in _afterFirstScene)
+        {
+            Guarded.Invoke(hook);
+        }
     }
 
     private void DrainMainThreadQueue()

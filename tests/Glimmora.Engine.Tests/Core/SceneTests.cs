@@ -25,6 +25,19 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Start_up_hooks_run_once_around_the_first_scene_build_and_none_can_be_added_later()
+    {
+        var seen = new List<string>();
+        _harness.Engine.BeforeFirstScene(() => seen.Add("before, loaded: " + Scenes.IsLoaded("Splash")));
+        _harness.Engine.AfterFirstScene(() => seen.Add("after, loaded: " + Scenes.IsLoaded("Splash")));
+
+        _harness.Frames(2);
+
+        Assert.Equal(["before, loaded: False", "after, loaded: True"], seen);
+        Assert.Throws<InvalidOperationException>(() => _harness.Engine.AfterFirstScene(() => { }));
+    }
+
+    [Fact]
     public void A_load_completes_one_frame_later_with_its_objects_already_built()
     {
         _harness.Frames(1);

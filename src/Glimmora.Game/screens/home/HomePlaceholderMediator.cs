@@ -2,6 +2,8 @@ using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Screen.Mediators;
 using Framework.Utils;
+using Game.Analytics.Data;
+using Game.Analytics.Utils;
 using Game.Level.Interfaces;
 using Game.User.Data;
 using Game.User.Events;
@@ -42,6 +44,7 @@ public sealed class HomePlaceholderMediator : SceneMediator
         Subscribe(EventNames.CoinAmountChanged, OnCoinAmountChanged);
         Subscribe(EventNames.LifeAmountChanged, OnLifeAmountChanged);
         _subscribed = true;
+        AnalyticsUtil.SendScreenEvent(AnalyticsScreens.HomeScreen);
     }
 
     protected override void Update() => SetLifeCounter();
@@ -86,6 +89,10 @@ public sealed class HomePlaceholderMediator : SceneMediator
         if (_userService is not null)
         {
             GetService<ILevelService>().SetLevel(_userService.LastLevel);
+            if (_userService.RemainingLives > 0)
+            {
+                AnalyticsUtil.SendScreenEvent(AnalyticsScreens.PlayButton);
+            }
         }
 
         Fire(EventNames.StartGame);

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Framework.Event.Models;
 using Framework.Screen.Mediators;
+using Game.Analytics.Utils;
 using Game.Level.Interfaces;
+using Game.Perk.Data;
+using Game.Perk.Interfaces;
 using Glimmora.Engine.UI;
 
 namespace Game.Screens.InGame;
@@ -21,10 +24,14 @@ public sealed class GameUiPlaceholderMediator : SceneMediator
             backButton.OnClick += OnBackButtonClick;
         }
 
+        var level = GetService<ILevelService>().ActiveLevelNo;
         if (levelText is not null)
         {
-            levelText.Content = string.Format(CultureInfo.InvariantCulture, LevelTextFormat, GetService<ILevelService>().ActiveLevelNo);
+            levelText.Content = string.Format(CultureInfo.InvariantCulture, LevelTextFormat, level);
         }
+
+        var perks = GetService<IPerkService>();
+        GameAnalytics.LevelStarted(level, perks.GetPerkCount(PerkType.Shuffle), perks.GetPerkCount(PerkType.Hammer));
     }
 
     private void OnBackButtonClick() => Fire(EventNames.OpenHomeScreen);

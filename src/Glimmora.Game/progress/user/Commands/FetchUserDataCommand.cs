@@ -1,6 +1,8 @@
 using Framework.Command.Commands;
 using Framework.Event.Interfaces;
 using Framework.Persistence.Interfaces;
+using Game.Analytics.Data;
+using Game.Analytics.Utils;
 using Game.Booster.Data;
 using Game.Gameplay.Features.Booster.Enums;
 using Game.Gameplay.Features.View.Utils;
@@ -61,5 +63,6 @@ public sealed class FetchUserDataCommand : BaseCommand
         var group = GameEngine.RequireCurrent().Random.Next(0, 100) < 50 ? UserGroup.A : UserGroup.B;
         persistence.SaveData(UserGroup.Key, group);
         LogInfo("Group : " + group);
+        AnalyticsUtil.SendSpecialEvent(AnalyticsSpecialEvents.AbTest, AnalyticsSpecialEvents.TouchTestStage, group, string.Empty);
     }
 }

@@ -2,6 +2,8 @@ using Framework.Event.Models;
 using Framework.Locator.Models;
 using Framework.Locator.Services;
 using Framework.Persistence.Interfaces;
+using Game.Analytics.Data;
+using Game.Analytics.Utils;
 using Game.Booster.Data;
 using Game.Gameplay.Features.Booster.Enums;
 using Game.Perk.Data;
@@ -124,6 +126,7 @@ public sealed partial class UserService : BaseMonoService, IUserService
         Record.RemainingLives = GameConstants.MaxLifeAmount;
         Record.LifeCounterStartTime = null;
         SaveUserData();
+        AnalyticsUtil.SendEconomyEvent(AnalyticsEconomy.RefillSource, Record.CurrentCoin, -GameConstants.FillLifePrice, AnalyticsEconomy.CoinType);
         Fire(EventNames.CoinAmountChanged, new CoinAmountChangedEvent(Record.CurrentCoin, -GameConstants.FillLifePrice));
         Fire(EventNames.LifeAmountChanged, new LifeAmountChangedEvent(GameConstants.MaxLifeAmount));
         Fire(EventNames.LifeCounterStopped);

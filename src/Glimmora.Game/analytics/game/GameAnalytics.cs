@@ -1,0 +1,76 @@
+using System.Globalization;
+using Game.Analytics.Data;
+using Game.Perk.Data;
+
+namespace Game.Analytics.Utils;
+
+/// <summary>The game's events as the screens and popups send them: what each carries, in its order.</summary>
+public static class GameAnalytics
+{
+    /// <summary>The board scene starts: a new attempt id, the "InGame" screen and the game start.</summary>
+    public static void LevelStarted(int level, int shuffleRemaining, int hammerRemaining)
+    {
+        AnalyticsUtil.SetNewGameId();
+        AnalyticsUtil.SendScreenEvent(AnalyticsScreens.InGame);
+        AnalyticsUtil.SendGameStartEvent(
+        [
+            new(AnalyticsAttributes.ShuffleRemaining, shuffleRemaining),
+            new(AnalyticsAttributes.HammerRemaining, hammerRemaining),
+            new(AnalyticsAttributes.Level, level),
+        ]);
+    }
+
+    /// <summary>The win popup is closed.</summary>
+    public static void LevelWon(int level, int remainingMoveCount, bool extraTurnAdded, int specialPieceCreated, int shuffleRemaining, int hammerRemaining)
+    {
+        AnalyticsUtil.SendScreenEvent(AnalyticsScreens.GameEnd);
+        AnalyticsUtil.SendGameWinEvent(
+        [
+            new(AnalyticsAttributes.Level, level),
+            new(AnalyticsAttributes.RemainingMoveCount, remainingMoveCount),
+            new(AnalyticsAttributes.ExtraTurnAdded, extraTurnAdded),
+            new(AnalyticsAttributes.SpecialPieceCreated, specialPieceCreated),
+            new(AnalyticsAttributes.ShuffleRemaining, shuffleRemaining),
+            new(AnalyticsAttributes.HammerRemaining, hammerRemaining),
+        ]);
+    }
+
+    /// <summary>The fail popup is closed, or the player tries again.</summary>
+    public static void LevelFailed(int level, int remainingMoveCount, int remainingObjectives, bool extraTurnAdded, int specialPieceCreated, int shuffleRemaining, int hammerRemaining)
+    {
+        AnalyticsUtil.SendScreenEvent(AnalyticsScreens.GameEnd);
+        AnalyticsUtil.SendGameFailEvent(
+        [
+            new(AnalyticsAttributes.Level, level),
+            new(AnalyticsAttributes.RemainingMoveCount, remainingMoveCount),
+            new(AnalyticsAttributes.RemainingObjectives, remainingObjectives),
+            new(AnalyticsAttributes.ExtraTurnAdded, extraTurnAdded),
+            new(AnalyticsAttributes.SpecialPieceCreated, specialPieceCreated),
+            new(AnalyticsAttributes.ShuffleRemaining, shuffleRemaining),
+            new(AnalyticsAttributes.HammerRemaining, hammerRemaining),
+        ]);
+    }
+
+    /// <summary>A hammer or a shuffle was used in the current attempt.</summary>
+    public static void PerkUsed(PerkType perk) =>
+        AnalyticsUtil.SendSpecialEvent(AnalyticsSpecialEvents.Perk, AnalyticsUtil.GameId, perk.ToString(), string.Empty);
+
+    /// <summary>A settings toggle changed; <paramref name="stage"/> is "haptic", "effects" or "music".</summary>
+    public static void ToggleChanged(string stage, bool isOn) =>
+        AnalyticsUtil.SendSpecialEvent(AnalyticsSpecialEvents.ToggleEffects, stage, StageOf(isOn), string.Empty);
+
+    /// <summary>Lives were refilled with coins.</summary>
+    public static void LivesFilled() =>
+        AnalyticsUtil.SendSpecialEvent(AnalyticsSpecialEvents.LifeFill, AnalyticsUtil.GameId, string.Empty, string.Empty);
+
+    /// <summary>Extra moves were bought: the special event with the objectives still open, and the payment.</summary>
+    public static void ExtraTurnBought(int remainingObjectives, int balanceAfterPayment, int price)
+    {
+        AnalyticsUtil.SendSpecialEvent(AnalyticsSpecialEvents.ExtraTurn, [new(AnalyticsAttributes.RemainingObjectives, remainingObjectives)],
+            AnalyticsUtil.GameId, string.Empty, string.Empty);
+        AnalyticsUtil.SendEconomyEvent(AnalyticsEconomy.ExtraTurnSource, balanceAfterPayment, -price, AnalyticsEconomy.CoinType);
+    }
+
+    /// <summary>The text a boolean stage carries ("True" or "False").</summary>
+    public static string StageOf(bool value) => value.ToString(CultureInfo.InvariantCulture);
+}

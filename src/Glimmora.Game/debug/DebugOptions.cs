@@ -1,0 +1,82 @@
+using System.ComponentModel;
+using Game.Gameplay;
+using Game.Perk.Data;
+using Game.Screens.Commands;
+using Glimmora.Engine;
+using Glimmora.Engine.DebugPanel;
+
+namespace Game.Debug;
+
+/// <summary>
+/// The testers' actions in the debug panel, each under its category. They change the player's data or the
+/// screen directly, past prices, timers and the usual flows.
+/// </summary>
+public sealed partial class DebugOptions : INotifyPropertyChanged
+{
+    public const int MinRandomCoins = 100;
+    public const int MaxRandomCoins = 999;
+    public const int PerkResetUses = 100;
+
+    private static readonly Lazy<DebugOptions> _current = new(() => new DebugOptions());
+
+    private DebugOptions()
+    {
+    }
+
+    /// <summary>The one instance, made on first use.</summary>
+    public static DebugOptions Current => _current.Value;
+
+    /// <summary>The panel's typed notice of a changed property.</summary>
+    public OptionPropertyChangedHandler? OptionChanged { get; set; }
+
+    public event PropertyChangedEventHandler? PropertyChanged;
+
+    [Category("Home")]
+    public void SwitchToMainMenu() => new OpenHomeScreenCommand().Execute(null);
+
+    [Category("BombBomb")]
+    public void BombBomb() => Contexts.sharedInstance.game.CreateEntity().isBombBombTest = true;
+
+    [Category("Clear Data")]
+    public void ClearData()
+    {
+        var preferences = GameEngine.RequireCurrent().Preferences;
+        preferences.DeleteAll();
+        preferences.Save();
+    }
+
+    [Category("User Service")]
+    public void DecrementLife() => new DebugOptionsUser().UserService.DecrementLife(1);
+
+    /// <summary>Adds five lives; the user service stops at its maximum.</summary>
+    [Category("User Service")]
+    public void SetMaxLife() => new DebugOptionsUser().UserService.IncrementLife(5);
+
+    [Category("User Service")]
+    public void AddCoin() => new DebugOptionsUser().UserService.AddCoin(RandomCoins());
+
+    /// <summary>Spends a random amount; nothing happens when the balance is smaller.</summary>
+    [Category("User Service")]
+    public void UseCoin() => new DebugOptionsUser().UserService.UseCoin(RandomCoins());
+
+    /// <summary>Uses up to a hundred of each perk (each use stops at none left).</summary>
+    [Category("UserService")]
+    public void ResetPerks()
+    {
+        var userService = new DebugOptionsUser().UserService;
+        for (var i = 0; i < PerkResetUses; i++)
+        {
+            userService.UsePerk(PerkType.Hammer);
+            userService.UsePerk(PerkType.Shuffle);
+        }
+    }
+
+    /// <summary>Tells both listeners, the typed one first, that <paramref name="propertyName"/> changed.</summary>
+    public void OnPropertyChanged(string propertyName)
+    {
+        OptionChanged?.Invoke(this, propertyName);
+        PropertyChanged?.Invoke(this, new PropertyChangedEventArgs(propertyName));
+    }
+
+    private static int RandomCoins() => GameEngine.RequireCurrent().Random.Next(MinRandomCoins, MaxRandomCoins + 1);
+}
