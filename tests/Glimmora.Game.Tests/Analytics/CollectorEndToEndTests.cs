@@ -1,0 +1,183 @@
+using System.Text.Json;
+using Framework.Locator.Services;
+using Game.Analytics.Data;
+using Game.Analytics.Utils;
+using Game.Hosting;
+using Game.Perk.Data;
+using Game.Perk.Interfaces;
+using Game.Scenes;
+using Game.User.Data;
+using Game.User.Interfaces;
+using Glimmora.Engine;
+using Glimmora.Engine.Sessions;
+using Glimmora.Game.Tests.Analytics.Support;
+using Glimmora.Game.Tests.Framework.Support;
+using VarnokGameAnalyticsSDK.Events;
+
+namespace Glimmora.Game.Tests.Analytics;
+
+/// <summary>The booted game posting its events to the real collector on a loopback port.</summary>
+[Collection(FrameworkCollection.Name)]
+public sealed class CollectorEndToEndTests : IDisposable
+{
+    private readonly TempFolder _folder = new("glimmora-e2e-");
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_played_session_reaches_the_collector_with_every_event_well_formed()
+    {
+        var port = CollectorRun.FreePort();
+        using var collector = CollectorRun.Start(port, _folder.Path);
+        using var host = Boot(port);
+
+        Play(host);
+        var events = WaitForEverything(host, collector);
+
+        AssertEverything(events);
+        var page = collector.Page();
+        Assert.Contains("<h1>Glimmora collector</h1>", page, StringComparison.Ordinal);
+        Assert.Contains(AnalyticsConstants.GameName, page, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Events_recorded_while_the_collector_is_down_are_all_delivered_once_it_is_up()
+    {
+        var port = CollectorRun.FreePort();
+        using var host = Boot(port);
+        Play(host);
+        // Several background attempts fail against the closed port; nothing is lost.
+        host.Seconds(10);
+
+        using var collector = CollectorRun.Start(port, _folder.Path);
+        var events = WaitForEverything(host, collector);
+
+        AssertEverything(events);
+    }
+
+    private AppHost Boot(int port)
+    {
+        File.WriteAllText(Path.Combine(_folder.Path, AnalyticsSettings.FileName),
+            JsonSerializer.Serialize(new { EndPoint = CollectorRun.EndpointOf(port), AppId = AnalyticsConstants.GameName }));
+        return AppHost.Boot(new AppHostOptions
+        {
+            DataPath = _folder.Path,
+            Reachability = InternetReachability.ReachableViaLocalAreaNetwork,
+        });
+    }
+
+    /// <summary>Two attempts at level 1 from the home screen, a life bought with coins between them, and home again.</summary>
+    private static void Play(AppHost host)
+    {
+        host.Frames(2);
+        StartLevel(host);
+        // The end-of-level popups send these when the player closes them.
+        GameAnalytics.LevelWon(1, 12, false, 1, Perks(PerkType.Shuffle), Perks(PerkType.Hammer));
+        host.PressButton(GameUiSceneBuilder.BackButtonText);
+        host.RunToHome();
+
+        var user = ServiceLocator.Instance!.GetService<IUserService>();
+        user.DecrementLife(1);
+        Assert.True(user.BuyLifeFill());
+
+        StartLevel(host);
+        GameAnalytics.LevelFailed(1, 0, 3, false, 0, Perks(PerkType.Shuffle), Perks(PerkType.Hammer));
+        host.PressButton(GameUiSceneBuilder.BackButtonText);
+        host.RunToHome();
+    }
+
+    private static void StartLevel(AppHost host)
+    {
+        Assert.True(host.RunUntil(() => host.FindButton(HomeSceneBuilder.PlayButtonName) is not null), "the home screen shows no play button");
+        host.PressButton(HomeSceneBuilder.PlayButtonName);
+        Assert.True(host.RunUntil(() => AppHost.Controller?.Systems is not null, 600), "the board did not start");
+        host.Frames(AppHost.SlideInFrames);
+    }
+
+    private static int Perks(PerkType type) => ServiceLocator.Instance!.GetService<IPerkService>().GetPerkCount(type);
+
+    /// <summary>Runs the game in real time until the collector holds the events of <see cref="Play"/>.</summary>
+    private static List<JsonElement> WaitForEverything(AppHost host, CollectorRun collector)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        var events = new List<JsonElement>();
+        while (DateTime.UtcNow < deadline)
+        {
+            host.Frames(30);
+            Thread.Sleep(20);
+            events = collector.Events(AnalyticsConstants.GameName);
+            if (Complete(events))
+            {
+                return events;
+            }
+        }
+
+        Assert.Fail("The collector holds only: " + string.Join("\n", events.Select(e => e.GetRawText())));
+        return events;
+    }
+
+    private static bool Complete(List<JsonElement> events) =>
+        OfType(events, EventType.DEVICE_EVENT).Any()
+        && OfType(events, EventType.GAME_ECONOMY).Any()
+        && Screens(events).Count(name => name == AnalyticsScreens.HomeScreen) >= 3
+        && Screens(events).Count(name => name == AnalyticsScreens.GameEnd) >= 2
+        && OfType(events, EventType.GAME_LOG).Count() >= 4;
+
+    private static void AssertEverything(List<JsonElement> events)
+    {
+        Assert.All(events, record =>
+        {
+            Assert.Equal(46, record.EnumerateObject().Count());
+            Assert.Equal("v1.0", record.GetProperty("version").GetString());
+            Assert.Equal(AnalyticsUtil.DeviceHash, record.GetProperty("deviceId").GetString());
+            Assert.False(string.IsNullOrEmpty(record.GetProperty("sessionId").GetString()));
+            Assert.True(record.GetProperty("eventDateMS").GetInt64() > 0);
+        });
+        Assert.Single(OfType(events, EventType.DEVICE_EVENT));
+        Assert.Contains(OfType(events, EventType.SESSION), s => s.GetProperty("sessionProgress").GetInt32() == (int)SessionProgress.START);
+        // Events recorded in one frame may be stored in either order, so they are counted, not lined up.
+        Assert.Equal(
+            [(AnalyticsScreens.GameEnd, 2), (AnalyticsScreens.HomeScreen, 3), (AnalyticsScreens.InGame, 2), (AnalyticsScreens.PlayButton, 2)],
+            Screens(events).GroupBy(name => name).Select(g => (g.Key!, g.Count())).OrderBy(g => g.Item1, StringComparer.Ordinal));
+        Assert.All(OfType(events, EventType.SCREEN), s => Assert.Equal(AnalyticsConstants.GameName, s.GetProperty("gameData").GetProperty("GameName").GetString()));
+
+        // Each attempt has its own id, shared by its start and its end.
+        var attempts = OfType(events, EventType.GAME_LOG).GroupBy(g => g.GetProperty("gameId").GetString()).ToList();
+        Assert.Equal(2, attempts.Count);
+        Assert.All(attempts, attempt => Assert.Matches("^[0-9a-f-]{36}$", attempt.Key));
+        var starts = attempts.Select(a => Assert.Single(a, g => g.GetProperty("logType").GetBoolean())).ToList();
+        var ends = attempts.Select(a => Assert.Single(a, g => !g.GetProperty("logType").GetBoolean())).ToList();
+        Assert.All(starts, start =>
+        {
+            Assert.Equal(1, start.GetProperty("gameResult").GetInt32());
+            Assert.Equal(["GameName", "AppVersion", "ShuffleRemaining", "HammerRemaining", "Level"], Keys(start));
+            Assert.Equal(1, start.GetProperty("gameData").GetProperty("Level").GetInt32());
+            Assert.Equal(GameConstants.StartingHammerCount, start.GetProperty("gameData").GetProperty("HammerRemaining").GetInt32());
+        });
+        var win = Assert.Single(ends, e => e.GetProperty("gameResult").GetInt32() == 1);
+        var fail = Assert.Single(ends, e => e.GetProperty("gameResult").GetInt32() == 0);
+        Assert.Equal(["GameName", "AppVersion", "Level", "RemainingMoveCount", "ExtraTurnAdded", "SpecialPieceCreated", "ShuffleRemaining", "HammerRemaining"], Keys(win));
+        Assert.Equal(["GameName", "AppVersion", "Level", "RemainingMoveCount", "RemainingObjectives", "ExtraTurnAdded", "SpecialPieceCreated", "ShuffleRemaining", "HammerRemaining"], Keys(fail));
+        Assert.Equal(12, win.GetProperty("gameData").GetProperty("RemainingMoveCount").GetInt32());
+        Assert.Equal(3, fail.GetProperty("gameData").GetProperty("RemainingObjectives").GetInt32());
+
+        var economy = Assert.Single(OfType(events, EventType.GAME_ECONOMY));
+        Assert.Equal(AnalyticsEconomy.RefillSource, economy.GetProperty("source").GetString());
+        Assert.Equal(AnalyticsEconomy.CoinType, economy.GetProperty("transactionType").GetString());
+        Assert.Equal(-GameConstants.FillLifePrice, economy.GetProperty("transaction").GetSingle());
+        Assert.Equal(GameConstants.StartingCoin - GameConstants.FillLifePrice, economy.GetProperty("balance").GetInt64());
+
+        var abTest = Assert.Single(OfType(events, EventType.SPECIAL_EVENT));
+        Assert.Equal((AnalyticsSpecialEvents.AbTest, AnalyticsSpecialEvents.TouchTestStage), (abTest.GetProperty("specialEventName").GetString(), abTest.GetProperty("stage1").GetString()));
+        Assert.Contains(abTest.GetProperty("stage2").GetString(), new[] { "a", "b" });
+        Assert.Equal(JsonValueKind.Null, abTest.GetProperty("stage3").ValueKind);
+    }
+
+    private static IEnumerable<JsonElement> OfType(List<JsonElement> events, EventType type) =>
+        events.Where(e => e.GetProperty("eventName").GetInt32() == (int)type);
+
+    private static List<string?> Screens(List<JsonElement> events) =>
+        [.. OfType(events, EventType.SCREEN).Select(s => s.GetProperty("screenName").GetString())];
+
+    private static List<string> Keys(JsonElement record) => [.. record.GetProperty("gameData").EnumerateObject().Select(p => p.Name)];
+}
