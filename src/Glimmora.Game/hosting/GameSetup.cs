@@ -1,6 +1,6 @@
 using Framework.Locator;
-using Game.Debug;
 using Game.Content;
+using Game.Debug;
 using Game.Scenes;
 using Glimmora.Engine;
 using Glimmora.Engine.DebugPanel;
