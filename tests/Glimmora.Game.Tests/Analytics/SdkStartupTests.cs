@@ -132,6 +132,22 @@ public sealed class SdkStartupTests
     }
 
     [Fact]
+    public void An_unreadable_client_configuration_resource_is_logged_and_the_client_starts_on_its_defaults()
+    {
+        using var host = new AppHost(new AppHostOptions
+        {
+            AfterSetUp = engine => engine.Resources.Register(MobileAnalyticsManagerConfig.ConfigResourcePath, new TextAsset("Configs", "{ \"MaxDBSize\": ")),
+        });
+        host.ExpectError("The analytics configuration VarnokAnalytics/Configs could not be read; defaults are used.");
+        host.ExpectError("JsonException");
+
+        host.RunToHome();
+
+        Assert.True(VarnokGameAnalytics.IsInitialized);
+        Assert.Equal(new MobileAnalyticsManagerConfig().MaxDBSize, VarnokGameAnalyticsManager.GetInstance().Config.MaxDBSize);
+    }
+
+    [Fact]
     public void The_settings_file_and_then_the_environment_choose_the_endpoint_and_app_id()
     {
         using var folder = new TempFolder("glimmora-sdk-");
