@@ -23,6 +23,9 @@ public partial class VarnokGameAnalytics
     /// <summary>Seconds between background deliveries.</summary>
     public const float DeliveryInterval = 3f;
 
+    /// <summary>The longest the closing client waits for its background work to settle.</summary>
+    public static readonly TimeSpan ShutdownWait = TimeSpan.FromSeconds(2);
+
     private static readonly object _instanceLock;
     private static readonly object _initializationLock;
     private static readonly object _sessionChangedLock;
@@ -148,8 +151,9 @@ public partial class VarnokGameAnalytics
     /// <summary>
     /// Ends the client with its scene object (the application is closing): the session is paused and
     /// saved, the main-thread queue closes so that no background thread is left waiting for a main
-    /// thread that is gone, the stores are released and every process-wide setting is forgotten, so a
-    /// later instance starts afresh. Stored events stay in the database for the next run.
+    /// thread that is gone, work in flight settles (for at most <see cref="ShutdownWait"/>), events
+    /// still in memory move to the database, the stores are released and every process-wide setting
+    /// is forgotten, so a later instance starts afresh. Stored events are sent by the next run.
     /// </summary>
     public static void Shutdown()
     {
@@ -163,6 +167,12 @@ public partial class VarnokGameAnalytics
             }
 
             EngineRequestQueue.Instance.Close();
+            if (manager != null)
+            {
+                // Work in flight now fails fast; let it land in the stores, and keep what memory holds.
+                SpinWait.SpinUntil(() => manager.BackgroundDeliveryClient.IsIdle && manager.FireForgetDeliveryClient.IsIdle, ShutdownWait);
+                manager.FireForgetDeliveryClient.SaveUndeliveredToDatabase();
+            }
 
             // Failures of work still running on other threads have nowhere to go from here.
             AnalyticsPlatform.Set(null);

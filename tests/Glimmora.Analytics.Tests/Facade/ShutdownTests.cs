@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Glimmora.Analytics.Tests.Support;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
@@ -8,6 +9,7 @@ using VarnokAnalytics.Plugins.Threading;
 using VarnokAnalytics.Plugins.Web;
 using VarnokGameAnalyticsSDK;
 using VarnokGameAnalyticsSDK.Events;
+using VarnokGameAnalyticsSDK.Model;
 using VarnokGameAnalyticsSDK.Storage;
 
 namespace Glimmora.Analytics.Tests.Facade;
@@ -25,19 +27,20 @@ public sealed class ShutdownTests : IDisposable
         EngineRequestQueue.Instance.Open();
     }
 
-    private EngineSession Start() => new(new EngineSessionOptions
+    private static EngineSession Start(string? dataPath = null) => new(new EngineSessionOptions
     {
+        DataPath = dataPath,
         FrameTime = 0.05f,
         FixFrameTime = true,
         Reachability = InternetReachability.ReachableViaLocalAreaNetwork,
     });
 
-    private VarnokGameAnalytics AddClient()
+    private VarnokGameAnalytics AddClient(string? endpoint = null)
     {
         var analytics = new SceneObject("VarnokAnalytics").AddComponent<VarnokGameAnalytics>(a =>
         {
             a.appId = AnalyticsEnvironment.AppId;
-            a.endPoint = _server.Endpoint;
+            a.endPoint = endpoint ?? _server.Endpoint;
         });
         VarnokGameAnalytics.Initialize();
         return analytics;
@@ -84,6 +87,33 @@ public sealed class ShutdownTests : IDisposable
             return served.IsCompleted;
         }, TimeSpan.FromSeconds(10)), "the next engine does not serve its queue");
         Assert.Equal(8, await served);
+    }
+
+    [Fact]
+    public void Events_still_in_memory_or_waiting_for_a_reply_when_the_engine_closes_are_kept_for_the_next_run()
+    {
+        using var folder = new TempFolder("glimmora-shutdown-");
+        // Accepts connections and never answers: the device event's post is still waiting when the engine closes.
+        var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        try
+        {
+            using (var session = Start(folder.Path))
+            {
+                AddClient("http://127.0.0.1:" + ((IPEndPoint)silent.LocalEndpoint).Port);
+                VarnokGameAnalytics.RecordEvent(new ScreenEvent { ScreenName = "HomeScreen" });
+                session.Frames(4);
+                Assert.Equal(0, EngineRequestQueue.Instance.PendingCount);
+            }
+
+            using var store = new SQLiteEventStore(new MobileAnalyticsManagerConfig(), folder.Path);
+            var kept = store.GetEvents(AnalyticsEnvironment.AppId, 30).Select(row => ModelEventJson.FromJson(row[1]).EventType).Order().ToList();
+            Assert.Equal([EventType.SESSION, EventType.DEVICE_EVENT, EventType.SCREEN], kept);
+        }
+        finally
+        {
+            silent.Stop();
+        }
     }
 
     private static bool QueueHolds(int items) => EngineRequestQueue.Instance.PendingCount >= items;

@@ -32,6 +32,7 @@ public sealed class DeliveryClient : IDisposable
     private readonly bool _inMemory;
     private bool _deliveryInProgress;
     private int _recursiveSafe;
+    private int _pendingWork;
 
     /// <summary>Creates a client with an in-memory store (<paramref name="inMemory"/>) or the database store.</summary>
     public DeliveryClient(MobileAnalyticsManagerConfig config, ClientContext clientContext, string endpoint,
@@ -67,18 +68,41 @@ public sealed class DeliveryClient : IDisposable
     /// <summary>Where events wait for delivery.</summary>
     public IEventStore EventStore { get; }
 
+    /// <summary>True while no record waits to be stored and no delivery runs.</summary>
+    public bool IsIdle
+    {
+        get
+        {
+            lock (_deliveryLock)
+            {
+                return !_deliveryInProgress && Volatile.Read(ref _pendingWork) == 0;
+            }
+        }
+    }
+
     /// <summary>Stores the record on a thread-pool thread (and, in memory, tries to deliver it). Returns at once.</summary>
     public void EnqueueEventsForDelivery(ModelEvent record)
     {
+        Interlocked.Increment(ref _pendingWork);
         ThreadPool.QueueUserWorkItem(_ =>
         {
-            StoreEvent(record);
-            if (_inMemory)
+            try
             {
-                AttemptDeliveryReportingErrors();
+                StoreEvent(record);
+                if (_inMemory)
+                {
+                    AttemptDeliveryReportingErrors();
+                }
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _pendingWork);
             }
         });
     }
+
+    /// <summary>Moves what the in-memory store still holds into the database store (the client is closing, and memory goes with it).</summary>
+    public void SaveUndeliveredToDatabase() => FallbackDeliveryAttemptFailed();
 
     /// <summary>Sends up to <see cref="MAX_ALLOWED_SELECTS"/> stored events; returns at once when another attempt is running.</summary>
     public void AttemptDelivery()

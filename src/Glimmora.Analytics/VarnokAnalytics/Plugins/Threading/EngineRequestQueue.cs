@@ -13,6 +13,7 @@ public sealed class EngineRequestQueue
 
     private readonly Queue<EngineRequest> _requests = new();
     private readonly Queue<Action> _actions = new();
+    private readonly List<EngineRequest> _sending = [];
     private volatile bool _closed;
 
     private EngineRequestQueue()
@@ -56,12 +57,36 @@ public sealed class EngineRequestQueue
         request.Abandon();
     }
 
-    /// <summary>The oldest queued request, or null.</summary>
+    /// <summary>The oldest queued request, or null; it counts as being sent until it completes.</summary>
     public EngineRequest? DequeueRequest()
     {
         lock (_requestLock)
         {
-            return _requests.Count > 0 ? _requests.Dequeue() : null;
+            _sending.RemoveAll(request => request.IsCompleted);
+            if (_requests.Count == 0)
+            {
+                return null;
+            }
+
+            var next = _requests.Dequeue();
+            _sending.Add(next);
+            return next;
+        }
+    }
+
+    /// <summary>Frees the threads waiting for requests whose sending will not finish (the main thread stops serving).</summary>
+    public void AbandonSending()
+    {
+        List<EngineRequest> sending;
+        lock (_requestLock)
+        {
+            sending = [.. _sending];
+            _sending.Clear();
+        }
+
+        foreach (var request in sending)
+        {
+            request.Abandon();
         }
     }
 
@@ -91,8 +116,8 @@ public sealed class EngineRequestQueue
     }
 
     /// <summary>
-    /// Stops serving, as the main thread does when the client shuts down: queued requests fail with a
-    /// network error (their events stay stored), queued actions run now on the calling (main) thread,
+    /// Stops serving, as the main thread does when the client shuts down: queued requests and those
+    /// being sent fail with a network error (their events stay stored), queued actions run now on the calling (main) thread,
     /// and later work is refused at once, so no background thread waits for a main thread that is gone.
     /// </summary>
     public void Close()
@@ -109,6 +134,8 @@ public sealed class EngineRequestQueue
         {
             request.Abandon();
         }
+
+        AbandonSending();
 
         List<Action> actions;
         lock (_actionLock)
@@ -141,6 +168,7 @@ public sealed class EngineRequestQueue
         lock (_requestLock)
         {
             _requests.Clear();
+            _sending.Clear();
         }
 
         lock (_actionLock)

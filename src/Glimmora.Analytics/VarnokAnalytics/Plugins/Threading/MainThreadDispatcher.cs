@@ -15,5 +15,5 @@ public sealed class MainThreadDispatcher : Behaviour
     protected override void Update() => _pump?.Update(Time.UnscaledTime);
 
     /// <inheritdoc />
-    protected override void OnDestroy() => _pump?.AbandonSending();
+    protected override void OnDestroy() => EngineRequestQueue.Instance.AbandonSending();
 }

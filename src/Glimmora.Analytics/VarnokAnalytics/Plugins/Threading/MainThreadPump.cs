@@ -14,7 +14,6 @@ public sealed class MainThreadPump
     public const float UpdateInterval = 0.1f;
 
     private readonly Action<IEnumerator> _startRoutine;
-    private readonly List<EngineRequest> _sending = [];
     private float _nextUpdateTime;
 
     /// <summary>Creates a pump that starts routines through <paramref name="startRoutine"/>.</summary>
@@ -32,27 +31,14 @@ public sealed class MainThreadPump
             return;
         }
 
-        _sending.RemoveAll(sent => sent.IsCompleted);
         var queue = EngineRequestQueue.Instance;
         var request = queue.DequeueRequest();
         if (request != null)
         {
-            _sending.Add(request);
             _startRoutine(EngineRequestRoutine.Send(request));
         }
 
         queue.DequeueMainThreadOperation()?.Invoke();
         _nextUpdateTime += UpdateInterval;
-    }
-
-    /// <summary>Frees the threads waiting for requests whose send routines will not run to the end (the dispatcher is going).</summary>
-    public void AbandonSending()
-    {
-        foreach (var request in _sending)
-        {
-            request.Abandon();
-        }
-
-        _sending.Clear();
     }
 }
