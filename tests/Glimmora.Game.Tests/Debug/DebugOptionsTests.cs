@@ -1,6 +1,8 @@
 using Framework.Locator.Services;
 using Framework.Screen.Interfaces;
 using Game.Debug;
+using Game.Gameplay.Features.Booster.Enums;
+using Game.Gameplay.Features.Test.Systems;
 using Game.Hosting;
 using Game.Perk.Data;
 using Game.Screens.Data;
@@ -133,12 +135,14 @@ public sealed class DebugOptionsTests : IDisposable
     }
 
     [Fact]
-    public void Switch_to_main_menu_leaves_a_level_for_home_and_bomb_bomb_makes_the_test_entity()
+    public void Bomb_bomb_sets_the_bomb_pair_on_the_board_and_switch_to_main_menu_leaves_the_level_for_home()
     {
         _host.OpenLevel(1);
 
         Press("BombBomb", "BombBomb");
-        Assert.Contains(AppHost.Game.GetEntities(), entity => entity.isBombBombTest);
+        _host.Frames(2);
+        Assert.All([BombBombTestSystem.LowerCell, BombBombTestSystem.UpperCell],
+            cell => Assert.Equal(BoosterType.Bomb, AppHost.Game.GetEntityWithChipIndex(cell)?.boosterType.Value));
         Press("Home", "SwitchToMainMenu");
 
         Assert.True(_host.RunUntil(() => ServiceLocator.Instance!.GetService<IScreenService>().GetActiveScreen()?.Name == ScreenNames.Home));
