@@ -58,11 +58,13 @@ public sealed class ShutdownTests : IDisposable
             first.Frames(1);
             firstDatabase = ((SQLiteEventStore)VarnokGameAnalyticsManager.GetInstance().BackgroundDeliveryClient.EventStore).DBfileFullPath;
             VarnokGameAnalytics.RecordEvent(new ScreenEvent { ScreenName = "HomeScreen" });
+            // The device event's post is queued first; no frame serves the queue from here on.
+            Assert.True(SpinWait.SpinUntil(() => QueueHolds(1), TimeSpan.FromSeconds(10)), "the device event was never posted");
 
             // Work handed to the main thread that no frame will serve before the engine closes.
             action = Task.Run(() => MainThread.Run(() => 7));
             request = Task.Run(() => Record.Exception(() => new EngineRequest(new Uri(_server.Endpoint + "/bulk")) { Method = "POST" }.GetResponse()));
-            Assert.True(SpinWait.SpinUntil(() => QueueHolds(2), TimeSpan.FromSeconds(10)), "the work never reached the queue");
+            Assert.True(SpinWait.SpinUntil(() => QueueHolds(3), TimeSpan.FromSeconds(10)), "the work never reached the queue");
         }
 
         // A thread still waiting fails the test with a time-out here.
