@@ -73,6 +73,27 @@ public sealed class DebugOptionsTests : IDisposable
     }
 
     [Fact]
+    public void A_property_change_tells_the_panel_first_and_then_the_standard_listeners()
+    {
+        var told = new List<string>();
+        void Standard(object? sender, System.ComponentModel.PropertyChangedEventArgs e) => told.Add("standard " + e.PropertyName);
+        DebugOptions.Current.OptionChanged = (_, name) => told.Add("panel " + name);
+        DebugOptions.Current.PropertyChanged += Standard;
+        try
+        {
+            DebugOptions.Current.OnPropertyChanged("Coins");
+        }
+        finally
+        {
+            DebugOptions.Current.OptionChanged = null;
+            DebugOptions.Current.PropertyChanged -= Standard;
+        }
+
+        Assert.Equal(["panel Coins", "standard Coins"], told);
+        DebugOptions.Current.OnPropertyChanged("Coins");
+    }
+
+    [Fact]
     public void Set_max_life_with_three_lives_gives_five_not_eight()
     {
         Press("User Service", "DecrementLife");
