@@ -2,6 +2,8 @@ using System.Text.Json;
 using Framework.Locator.Services;
 using Game.Analytics.Data;
 using Game.Analytics.Utils;
+using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.Objective.Enums;
 using Game.Hosting;
 using Game.Perk.Data;
 using Game.Perk.Interfaces;
@@ -11,12 +13,13 @@ using Game.User.Interfaces;
 using Glimmora.Engine;
 using Glimmora.Engine.Sessions;
 using Glimmora.Game.Tests.Analytics.Support;
+using Glimmora.Game.Tests.Board.Views.Support;
 using Glimmora.Game.Tests.Framework.Support;
 using VarnokGameAnalyticsSDK.Events;
 
 namespace Glimmora.Game.Tests.Analytics;
 
-/// <summary>The booted game posting its events to the real collector on a loopback port.</summary>
+/// <summary>The booted game, played by the mouse finger, posting its events to the real collector on a loopback port.</summary>
 [Collection(FrameworkCollection.Name)]
 public sealed class CollectorEndToEndTests : IDisposable
 {
@@ -31,10 +34,10 @@ public sealed class CollectorEndToEndTests : IDisposable
         using var collector = CollectorRun.Start(port, _folder.Path);
         using var host = Boot(port);
 
-        Play(host);
+        var played = Play(host);
         var events = WaitForEverything(host, collector);
 
-        AssertEverything(events);
+        AssertEverything(events, played);
         var page = collector.Page();
         Assert.Contains("<h1>Glimmora collector</h1>", page, StringComparison.Ordinal);
         Assert.Contains(AnalyticsConstants.GameName, page, StringComparison.Ordinal);
@@ -45,14 +48,14 @@ public sealed class CollectorEndToEndTests : IDisposable
     {
         var port = CollectorRun.FreePort();
         using var host = Boot(port);
-        Play(host);
+        var played = Play(host);
         // Several background attempts fail against the closed port; nothing is lost.
         host.Seconds(10);
 
         using var collector = CollectorRun.Start(port, _folder.Path);
         var events = WaitForEverything(host, collector);
 
-        AssertEverything(events);
+        AssertEverything(events, played);
     }
 
     private AppHost Boot(int port)
@@ -66,13 +69,13 @@ public sealed class CollectorEndToEndTests : IDisposable
         });
     }
 
-    /// <summary>Two attempts at level 1 from the home screen, a life bought with coins between them, and home again.</summary>
-    private static void Play(AppHost host)
+    /// <summary>From the home screen: level 1 played to a win, a life bought with coins, level 1 played to a loss, home again.</summary>
+    private static (int MovesLeftAtWin, int RedLeftAtLoss) Play(AppHost host)
     {
         host.Frames(2);
         StartLevel(host);
-        // The end-of-level popups send these when the player closes them.
-        GameAnalytics.LevelWon(1, 12, false, 1, Perks(PerkType.Shuffle), Perks(PerkType.Hammer));
+        PlayToTheEnd(host, win: true);
+        var movesLeft = AppHost.Game.moveCount.Value;
         host.PressButton(GameUiSceneBuilder.BackButtonText);
         host.RunToHome();
 
@@ -81,9 +84,11 @@ public sealed class CollectorEndToEndTests : IDisposable
         Assert.True(user.BuyLifeFill());
 
         StartLevel(host);
-        GameAnalytics.LevelFailed(1, 0, 3, false, 0, Perks(PerkType.Shuffle), Perks(PerkType.Hammer));
+        PlayToTheEnd(host, win: false);
+        var redLeft = AppHost.Game.GetEntityWithObjectiveCount(ObjectiveTypes.RedChip)!.objectiveCount.Amount;
         host.PressButton(GameUiSceneBuilder.BackButtonText);
         host.RunToHome();
+        return (movesLeft, redLeft);
     }
 
     private static void StartLevel(AppHost host)
@@ -92,9 +97,38 @@ public sealed class CollectorEndToEndTests : IDisposable
         host.PressButton(HomeSceneBuilder.PlayButtonName);
         Assert.True(host.RunUntil(() => AppHost.Controller?.Systems is not null, 600), "the board did not start");
         host.Frames(AppHost.SlideInFrames);
+        host.AdvanceUntilSettled();
     }
 
-    private static int Perks(PerkType type) => ServiceLocator.Instance!.GetService<IPerkService>().GetPerkCount(type);
+    /// <summary>Level 1 asks for red chips: long red chains win it, short chains of other colours lose it.</summary>
+    private static void PlayToTheEnd(AppHost host, bool win)
+    {
+        var random = new Random(win ? 1 : 2);
+        while (AppHost.Game.gameStatus.IsActive && AppHost.Game.moveCount.Value > 0)
+        {
+            var chain = win
+                ? Chains(random, 30, color => color == ChipColors.Red).MaxBy(c => c.Count) ?? Chains(random, 30, _ => true).MaxBy(c => c.Count)
+                : Chains(random, 3, color => color != ChipColors.Red).FirstOrDefault() ?? Chains(random, 3, _ => true).FirstOrDefault();
+            Assert.NotNull(chain);
+            host.DragCells([.. chain.Select(cell => (cell.x, cell.y))]);
+            host.AdvanceUntilSettled();
+            host.Frames(3);
+        }
+
+        Assert.False(AppHost.Game.gameStatus.IsActive, "the level did not end");
+        Assert.Equal(win, AppHost.Game.GetEntityWithObjectiveCount(ObjectiveTypes.RedChip)!.objectiveCount.Amount == 0);
+    }
+
+    private static IEnumerable<List<Vector2Int>> Chains(Random random, int maxLength, Func<ChipColors, bool> wanted)
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            if (ChainFinder.Find(AppHost.Game, random, maxLength) is { } chain && wanted(ChainFinder.ColorAt(AppHost.Game, chain[0])!.Value))
+            {
+                yield return chain;
+            }
+        }
+    }
 
     /// <summary>Runs the game in real time until the collector holds the events of <see cref="Play"/>.</summary>
     private static List<JsonElement> WaitForEverything(AppHost host, CollectorRun collector)
@@ -123,7 +157,7 @@ public sealed class CollectorEndToEndTests : IDisposable
         && Screens(events).Count(name => name == AnalyticsScreens.GameEnd) >= 2
         && OfType(events, EventType.GAME_LOG).Count() >= 4;
 
-    private static void AssertEverything(List<JsonElement> events)
+    private static void AssertEverything(List<JsonElement> events, (int MovesLeftAtWin, int RedLeftAtLoss) played)
     {
         Assert.All(events, record =>
         {
@@ -158,8 +192,10 @@ public sealed class CollectorEndToEndTests : IDisposable
         var fail = Assert.Single(ends, e => e.GetProperty("gameResult").GetInt32() == 0);
         Assert.Equal(["GameName", "AppVersion", "Level", "RemainingMoveCount", "ExtraTurnAdded", "SpecialPieceCreated", "ShuffleRemaining", "HammerRemaining"], Keys(win));
         Assert.Equal(["GameName", "AppVersion", "Level", "RemainingMoveCount", "RemainingObjectives", "ExtraTurnAdded", "SpecialPieceCreated", "ShuffleRemaining", "HammerRemaining"], Keys(fail));
-        Assert.Equal(12, win.GetProperty("gameData").GetProperty("RemainingMoveCount").GetInt32());
-        Assert.Equal(3, fail.GetProperty("gameData").GetProperty("RemainingObjectives").GetInt32());
+        Assert.Equal(played.MovesLeftAtWin, win.GetProperty("gameData").GetProperty("RemainingMoveCount").GetInt32());
+        Assert.Equal(0, fail.GetProperty("gameData").GetProperty("RemainingMoveCount").GetInt32());
+        Assert.Equal(played.RedLeftAtLoss, fail.GetProperty("gameData").GetProperty("RemainingObjectives").GetInt32());
+        Assert.True(played.RedLeftAtLoss > 0);
 
         var economy = Assert.Single(OfType(events, EventType.GAME_ECONOMY));
         Assert.Equal(AnalyticsEconomy.RefillSource, economy.GetProperty("source").GetString());
