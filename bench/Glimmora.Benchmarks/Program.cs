@@ -1,3 +1,10 @@
 using BenchmarkDotNet.Running;
+using Glimmora.Benchmarks.Startup;
+
+if (args.Length > 0 && args[0].StartsWith(StartupProbe.Command, StringComparison.Ordinal))
+{
+    return StartupProbe.Run(args);
+}
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

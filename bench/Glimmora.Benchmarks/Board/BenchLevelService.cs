@@ -6,14 +6,31 @@ using Glimmora.Engine;
 
 namespace Glimmora.Benchmarks.Board;
 
-/// <summary>A 9 × 9 level for the board benchmarks: a red middle row, and no other red chip ever.</summary>
+/// <summary>
+/// The level of the board benchmarks: <see cref="Board"/> says its size and its red cells; every other cell and every
+/// refill is of the four other colours, so no red chip appears unless a benchmark puts it there.
+/// </summary>
 [GameService(true, false, "DefaultContract")]
 public sealed class BenchLevelService : ILevelService
 {
     public const int Size = 9;
     public const int RedRow = 4;
 
-    public LevelData GetActiveLevel { get; } = CreateLevel();
+    private static BenchBoard _board = BenchBoard.RedRow(Size, RedRow);
+    private static LevelData _level = CreateLevel(_board);
+
+    /// <summary>The board the next game scene is built from.</summary>
+    public static BenchBoard Board
+    {
+        get => _board;
+        set
+        {
+            _board = value;
+            _level = CreateLevel(value);
+        }
+    }
+
+    public LevelData GetActiveLevel => _level;
 
     public int ActiveLevelNo => 1;
 
@@ -53,7 +70,7 @@ public sealed class BenchLevelService : ILevelService
     {
     }
 
-    private static LevelData CreateLevel()
+    private static LevelData CreateLevel(BenchBoard board)
     {
         OrderedDictionary<ChipColors, int> weights = new()
         {
@@ -64,14 +81,14 @@ public sealed class BenchLevelService : ILevelService
         };
         var level = new LevelData
         {
-            BoardSize = new Vector2Int(Size, Size),
+            BoardSize = new Vector2Int(board.Size, board.Size),
             InitialColorProbabilities = weights,
             RuntimeColorProbabilities = new OrderedDictionary<ChipColors, int>(weights),
             MoveCount = 1_000_000,
         };
-        for (var x = 0; x < Size; x++)
+        foreach (var cell in board.RedCells)
         {
-            level.Chips.Add(new ChipData().Create(ChipColors.Red, ChipTypes.Simple, x, RedRow, 0));
+            level.Chips.Add(new ChipData().Create(ChipColors.Red, ChipTypes.Simple, cell.x, cell.y, 0));
         }
 
         return level;

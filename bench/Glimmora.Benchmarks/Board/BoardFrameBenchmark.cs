@@ -50,7 +50,7 @@ public class BoardFrameBenchmark
         }
         while ((frames < 3 || !_host.IsSettled()) && frames < 600);
 
-        RestoreRedRow();
+        GameSceneHost.RestoreRedCells();
         return frames;
     }
 
@@ -74,18 +74,5 @@ public class BoardFrameBenchmark
 
         _host.FingerUp();
         _host.Engine.RunFrame();
-    }
-
-    // The refill has no red; put the red row back so the chain benchmark always finds it.
-    private static void RestoreRedRow()
-    {
-        for (var x = 0; x < BenchLevelService.Size; x++)
-        {
-            var chip = GameSceneHost.Game.GetEntityWithChipIndex(new Vector2Int(x, BenchLevelService.RedRow));
-            if (chip is { hasColor: true } && chip.color.Value != ChipColors.Red)
-            {
-                chip.ReplaceColor(ChipColors.Red);
-            }
-        }
     }
 }

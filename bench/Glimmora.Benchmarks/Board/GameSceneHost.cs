@@ -11,23 +11,27 @@ using Framework.Persistence.Services;
 using Framework.Screen.Services;
 using Game.Content;
 using Game.Gameplay;
-using Game.Hosting;
+using Game.Gameplay.Features.Chain.Utils;
+using Game.Gameplay.Features.Chip.Enums;
 using Game.Perk.Services;
 using Game.Scenes;
 using Game.User.Services;
 using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
 using Glimmora.Engine.Sessions;
 using FrameworkInputService = Framework.Input.Services.InputService;
 
 namespace Glimmora.Benchmarks.Board;
 
-/// <summary>The real game scene with the 9 × 9 bench level on a headless engine, settled and ready.</summary>
+/// <summary>The real game scene with a bench level (9 × 9 with a red middle row unless given) on a headless engine, settled and ready.</summary>
 public sealed class GameSceneHost : IDisposable
 {
     private readonly EngineSession _session;
+    private Transform? _chipContainer;
 
-    public GameSceneHost()
+    public GameSceneHost(BenchBoard? board = null)
     {
+        BenchLevelService.Board = board ?? BenchBoard.RedRow(BenchLevelService.Size, BenchLevelService.RedRow);
         _session = new EngineSession(new EngineSessionOptions
         {
             Seed = 42,
@@ -45,6 +49,28 @@ public sealed class GameSceneHost : IDisposable
             typeof(EventDispatcher), typeof(CommandService), typeof(AudioService), typeof(AsyncService), typeof(BenchStartPoint),
         ]));
         locator.GetService<ILog>().SetLogLevel(LogLevel.Error);
+        EnterGame();
+    }
+
+    public GameEngine Engine => _session.Engine;
+
+    public ClientController Controller { get; private set; } = null!;
+
+    public Feature Systems => Controller.Systems!;
+
+    public static GameContext Game => Contexts.sharedInstance.game;
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Engine.RunFrame();
+        }
+    }
+
+    /// <summary>Loads the game scene (a fresh level with fresh pools) and plays until the dealt board rests.</summary>
+    public void EnterGame()
+    {
         Engine.Scenes.LoadSceneAsync("Game");
         Engine.RunUntil(() => SceneObject.FindObjectOfType<ClientController>() is not null, 10);
         Controller = SceneObject.FindObjectOfType<ClientController>()!;
@@ -56,19 +82,36 @@ public sealed class GameSceneHost : IDisposable
         Frames(120);
     }
 
-    public GameEngine Engine => _session.Engine;
-
-    public ClientController Controller { get; }
-
-    public Feature Systems => Controller.Systems!;
-
-    public static GameContext Game => Contexts.sharedInstance.game;
-
-    public void Frames(int count)
+    /// <summary>Asks for the game scene to unload and runs the frame that tears it down.</summary>
+    public void LeaveGame()
     {
-        for (var i = 0; i < count; i++)
+        Engine.Scenes.UnloadSceneAsync("Game");
+        Engine.RunFrame();
+        _chipContainer = null;
+    }
+
+    /// <summary>Runs frames until the board rests (at most 600).</summary>
+    public void Settle()
+    {
+        var frames = 0;
+        do
         {
             Engine.RunFrame();
+            frames++;
+        }
+        while ((frames < 3 || !IsSettled()) && frames < 600);
+    }
+
+    /// <summary>Makes the chips on the bench board's red cells red again (the refill never drops red).</summary>
+    public static void RestoreRedCells()
+    {
+        foreach (var cell in BenchLevelService.Board.RedCells)
+        {
+            var chip = Game.GetEntityWithChipIndex(cell);
+            if (chip is { hasColor: true } && chip.color.Value != ChipColors.Red)
+            {
+                chip.ReplaceColor(ChipColors.Red);
+            }
         }
     }
 
@@ -86,5 +129,12 @@ public sealed class GameSceneHost : IDisposable
 
     public void Dispose() => _session.Dispose();
 
-    private static Vector2 CellToScreen(Vector2Int cell) => AppHost.CellToScreen(cell);
+    // The container is looked up once per level, so a finger move costs the benchmarks nothing of their own.
+    private Vector2 CellToScreen(Vector2Int cell)
+    {
+        var container = _chipContainer ??= SceneObject.FindWithTag(ClassicModeSystems.ChipContainerTag)!.Transform;
+        var world = container.TransformPoint(new Vector3(cell.x * BoardUtil.CellSize, cell.y * BoardUtil.CellSize, 0f));
+        var screen = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(screen.x, screen.y);
+    }
 }
