@@ -21,9 +21,11 @@ public sealed class RaylibBackend : IBackend
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
+    private readonly DisplayProbe _display;
     private readonly FontSet _fonts;
     private readonly RaylibAudio _audio;
     private readonly TouchTracker _touches = new();
+    private readonly MouseButtonTracker _mouseButton = new();
     private readonly List<(int PlatformId, Vector2 Position)> _touchPoints = [];
     private RenderTexture2D _target;
     private bool _hasTarget;
@@ -40,35 +42,18 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(RaylibBackendOptions? options = null)
     {
         Options = options ?? new RaylibBackendOptions();
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        _display = DisplayProbe.Open(out var reason)
+            ?? throw new InvalidOperationException($"Could not open a window. {reason} (Use --headless to run without one.)");
+        try
         {
-            throw new InvalidOperationException($"Could not open a window. {reason} (Use --headless to run without one.)");
+            OpenWindow();
+        }
+        catch
+        {
+            _display.Dispose();
+            throw;
         }
 
-        RaylibLog.Install();
-        var flags = (ConfigFlags)0;
-        if (Options.Resizable)
-        {
-            flags |= ConfigFlags.ResizableWindow;
-        }
-
-        if (Options.VSync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-
-        // No multisampling: frames go through an off-screen target, and sprites are smooth-edged textures already.
-        Rl.SetConfigFlags(flags);
-        Rl.InitWindow(Options.Width, Options.Height, Options.Title);
-        if (!Rl.IsWindowReady())
-        {
-            throw new InvalidOperationException("Could not open a window; is a display available? (Use --headless to run without one.)");
-        }
-
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetWindowMinSize(Options.MinWidth, Options.MinHeight);
-        Rl.SetTargetFPS(60);
         _focused = Rl.IsWindowFocused();
         _minimized = Rl.IsWindowMinimized();
         GraphicsDeviceName = RaylibLog.Renderer ?? "OpenGL (Raylib)";
@@ -76,6 +61,10 @@ public sealed class RaylibBackend : IBackend
         var fontPath = FontLocator.Locate(Options.FontPath, Environment.GetEnvironmentVariable(RaylibBackendOptions.FontEnvironmentVariable), Options.FontFamily);
         _fonts = FontSet.Load(fontPath, Options.FontSizes);
         _audio = new RaylibAudio(Options.Audio);
+        if (!MouseButtonHook.Install(_mouseButton))
+        {
+            EngineLog.Warning("Mouse buttons are sampled once per frame here; a click shorter than a frame can be missed.");
+        }
     }
 
     /// <summary>The options the window was opened with.</summary>
@@ -122,9 +111,9 @@ public sealed class RaylibBackend : IBackend
         var down = Rl.IsMouseButtonDown(MouseButton.Left);
         var pressed = Rl.IsMouseButtonPressed(MouseButton.Left);
         var released = Rl.IsMouseButtonReleased(MouseButton.Left);
-        if (down || pressed || released)
+        if (_mouseButton.Poll(0, mouse, down, pressed, released) is { } pointer)
         {
-            frame.Pointers.Add(new PointerState(0, mouse, down, pressed, released));
+            frame.Pointers.Add(pointer);
         }
 
         PollTouches(frame, mouse, down);
@@ -392,6 +381,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         _disposed = true;
+        MouseButtonHook.Uninstall();
         _audio.Dispose();
         _fonts.Dispose();
         if (_hasTarget)
@@ -401,6 +391,35 @@ public sealed class RaylibBackend : IBackend
         }
 
         Rl.CloseWindow();
+        _display.Dispose();
+    }
+
+    private void OpenWindow()
+    {
+        RaylibLog.Install();
+        var flags = (ConfigFlags)0;
+        if (Options.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        if (Options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        // No multisampling: frames go through an off-screen target, and sprites are smooth-edged textures already.
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("Could not open a window; is a display available? (Use --headless to run without one.)");
+        }
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(Options.MinWidth, Options.MinHeight);
+        Rl.SetTargetFPS(60);
     }
 
     private static RlColor ToRaylib(EngineColor color) =>
