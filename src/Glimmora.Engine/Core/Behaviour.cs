@@ -46,6 +46,12 @@ public abstract class Behaviour : Component
 
     internal BehaviourKind Kind { get; set; }
 
+    // Where the registry keeps this behaviour, so retiring it needs no search.
+    internal int RegistryIndex { get; set; } = -1;
+
+    // Whether a routine was ever started on this behaviour; most never start one, and need no routine scan when they stop.
+    internal bool HasOwnedRoutines { get; set; }
+
     /// <summary>Starts a routine on this behaviour; it runs to its first yield at once.</summary>
     /// <returns>The handle that stops it; a stopped handle when the object is inactive.</returns>
     public Routine StartRoutine(IEnumerator routine)

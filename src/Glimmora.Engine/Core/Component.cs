@@ -28,6 +28,8 @@ public abstract class Component
 
     internal bool IsAttached => _sceneObject is not null;
 
+    internal bool IsDestroyPending { get; set; }
+
     /// <summary>The first component of type <typeparamref name="T"/> on the same object.</summary>
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();

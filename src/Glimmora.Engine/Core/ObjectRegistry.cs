@@ -25,6 +25,7 @@ internal sealed class ObjectRegistry
     {
         behaviour.CreationIndex = _nextCreationIndex++;
         behaviour.Kind = BehaviourKinds.Of(behaviour.GetType());
+        behaviour.RegistryIndex = _behaviours.Count;
         _behaviours.Add(behaviour);
         _pendingStarts.Add(behaviour);
         if (_deferDepth > 0)
@@ -163,8 +164,9 @@ internal sealed class ObjectRegistry
 
     public void ScheduleDestroy(Component component)
     {
-        if (!_pendingComponentDestroys.Contains(component))
+        if (!component.IsDestroyPending)
         {
+            component.IsDestroyPending = true;
             _pendingComponentDestroys.Add(component);
         }
     }
@@ -377,10 +379,11 @@ internal sealed class ObjectRegistry
 
         behaviour.MarkDestroyed();
         behaviour.OnDetached();
-        var index = _behaviours.IndexOf(behaviour);
-        if (index >= 0)
+        var index = behaviour.RegistryIndex;
+        if (index >= 0 && index < _behaviours.Count && ReferenceEquals(_behaviours[index], behaviour))
         {
             _behaviours[index] = null;
+            behaviour.RegistryIndex = -1;
             _holes++;
         }
     }
@@ -398,6 +401,7 @@ internal sealed class ObjectRegistry
             var behaviour = _behaviours[read];
             if (behaviour is not null)
             {
+                behaviour.RegistryIndex = write;
                 _behaviours[write++] = behaviour;
             }
         }

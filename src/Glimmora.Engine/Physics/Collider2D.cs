@@ -26,6 +26,9 @@ public abstract class Collider2D : Behaviour
 
     internal abstract bool ContainsLocal(Vector2 localPoint);
 
+    // The collider's place in the physics world while it is enabled, else -1.
+    internal int WorldSlot { get; set; } = -1;
+
     /// <inheritdoc />
     protected override void OnEnable() => GameEngine.RequireCurrent().Physics.Add(this);
 

@@ -3,13 +3,14 @@ namespace Glimmora.Engine.Pooling;
 /// <summary>
 /// Hands out copies of one <see cref="ViewTemplate"/> and takes them back for reuse. A despawned copy waits inactive
 /// under the pool's object; a reused copy gets back the local position, rotation and scale it was built with, so it
-/// looks like a fresh one. <see cref="IPoolable"/> components of a copy (children included) hear every spawn and despawn.
+/// looks like a fresh one. <see cref="IPoolable"/> components of a copy (children included) hear every spawn and despawn;
+/// they are listed once, when the copy is built, so spawning and despawning search nothing and allocate nothing.
 /// </summary>
 public sealed class ObjectPool : Behaviour
 {
     private readonly Stack<SceneObject> _idle = new();
-    private readonly List<SceneObject> _spawned = [];
-    private readonly Dictionary<SceneObject, BuiltPose> _poses = new(ReferenceEqualityComparer.Instance);
+    private readonly LinkedList<SceneObject> _spawned = new();
+    private readonly Dictionary<SceneObject, BuiltCopy> _copies = new(ReferenceEqualityComparer.Instance);
     private PoolRegistry? _registry;
 
     /// <summary>The template copies are built from (set before the pool wakes).</summary>
@@ -28,7 +29,7 @@ public sealed class ObjectPool : Behaviour
     public int BuiltCount { get; private set; }
 
     /// <summary>The copies out of the pool, in spawn order.</summary>
-    public IReadOnlyList<SceneObject> Spawned => _spawned;
+    public IReadOnlyCollection<SceneObject> Spawned => _spawned;
 
     /// <summary>Takes a copy out of the pool (building one when none is idle) and puts it under <paramref name="parent"/>.</summary>
     /// <exception cref="InvalidOperationException">The pool has no template or has been destroyed.</exception>
@@ -41,24 +42,23 @@ public sealed class ObjectPool : Behaviour
 
         var template = Template ?? throw new InvalidOperationException($"The pool \"{SafeName}\" has no template to spawn.");
         var copy = TakeIdle();
+        BuiltCopy built;
         if (copy is null)
         {
             copy = Build(template, parent);
+            built = _copies[copy];
         }
         else
         {
+            built = _copies[copy];
             copy.Transform.SetParent(parent);
-            _poses[copy].Restore(copy.Transform);
+            built.Pose.Restore(copy.Transform);
             copy.SetActive(true);
         }
 
-        _spawned.Add(copy);
+        _spawned.AddLast(built.Node);
         Registry.SetOwner(copy, this);
-        foreach (var poolable in copy.GetComponentsInChildren<IPoolable>(includeInactive: true))
-        {
-            Notify(poolable, spawned: true);
-        }
-
+        NotifyAll(built, spawned: true);
         return copy;
     }
 
@@ -71,31 +71,27 @@ public sealed class ObjectPool : Behaviour
     }
 
     /// <summary>Whether <paramref name="copy"/> is out of this pool now.</summary>
-    public bool IsSpawned(SceneObject copy) => _spawned.Contains(copy);
+    public bool IsSpawned(SceneObject copy) => copy is not null && _copies.TryGetValue(copy, out var built) && built.Node.List == _spawned;
 
     /// <summary>Returns a copy to the pool. A copy that is not out of this pool is left alone, with a warning.</summary>
     /// <returns>Whether the copy was returned.</returns>
     public bool Despawn(SceneObject copy)
     {
         ArgumentNullException.ThrowIfNull(copy);
-        var index = _spawned.IndexOf(copy);
-        if (index < 0)
+        if (!_copies.TryGetValue(copy, out var built) || built.Node.List != _spawned)
         {
             EngineLog.Warning($"\"{copy.Name}\" is not out of the pool \"{SafeName}\"; it was not despawned.");
             return false;
         }
 
-        _spawned.RemoveAt(index);
+        _spawned.Remove(built.Node);
         if (copy.IsDestroyed)
         {
             Forget(copy);
             return false;
         }
 
-        foreach (var poolable in copy.GetComponentsInChildren<IPoolable>(includeInactive: true))
-        {
-            Notify(poolable, spawned: false);
-        }
+        NotifyAll(built, spawned: false);
 
         if (copy.IsDestroyed || IsDestroyed)
         {
@@ -112,9 +108,10 @@ public sealed class ObjectPool : Behaviour
     /// <summary>Returns every copy that is out, in spawn order.</summary>
     public void DespawnAll()
     {
-        foreach (var copy in _spawned.ToArray())
+        // Front first; a despawn always takes its copy off the list, and copies spawned meanwhile are left out.
+        for (var left = _spawned.Count; left > 0 && _spawned.First is { } first; left--)
         {
-            Despawn(copy);
+            Despawn(first.Value);
         }
     }
 
@@ -139,10 +136,10 @@ public sealed class ObjectPool : Behaviour
     protected override void OnDestroy()
     {
         // Idle copies die with the pool's object; copies still out stay where they are but belong to no pool.
-        Registry.RemovePool(this);
+        Registry.RemovePool(this, _copies.Keys);
         _idle.Clear();
         _spawned.Clear();
-        _poses.Clear();
+        _copies.Clear();
     }
 
     private PoolRegistry Registry => _registry ??= PoolRegistry.Current;
@@ -169,14 +166,25 @@ public sealed class ObjectPool : Behaviour
     {
         var copy = template.Instantiate(parent);
         BuiltCount++;
-        _poses[copy] = BuiltPose.Of(copy.Transform);
+        _copies[copy] = new BuiltCopy(BuiltPose.Of(copy.Transform), copy.GetComponentsInChildren<IPoolable>(includeInactive: true).ToArray(), new LinkedListNode<SceneObject>(copy));
         return copy;
     }
 
     private void Forget(SceneObject copy)
     {
-        _poses.Remove(copy);
+        _copies.Remove(copy);
         Registry.Forget(copy);
+    }
+
+    private static void NotifyAll(BuiltCopy built, bool spawned)
+    {
+        foreach (var poolable in built.Poolables)
+        {
+            if (poolable is not Component { IsDestroyed: true })
+            {
+                Notify(poolable, spawned);
+            }
+        }
     }
 
     private static void Notify(IPoolable poolable, bool spawned)
@@ -198,6 +206,8 @@ public sealed class ObjectPool : Behaviour
             EngineLog.Exception(exception);
         }
     }
+
+    private sealed record BuiltCopy(BuiltPose Pose, IPoolable[] Poolables, LinkedListNode<SceneObject> Node);
 
     private readonly record struct BuiltPose(Vector3 Position, Vector3 EulerAngles, Vector3 Scale)
     {

@@ -16,12 +16,16 @@ internal sealed class PoolRegistry
 
     public void AddPool(ObjectPool pool) => _pools.Add(pool);
 
-    public void RemovePool(ObjectPool pool)
+    /// <summary>Drops a pool and the ownership records of its copies (every copy it built is among <paramref name="copies"/>).</summary>
+    public void RemovePool(ObjectPool pool, IEnumerable<SceneObject> copies)
     {
         _pools.Remove(pool);
-        foreach (var copy in _owners.Where(pair => ReferenceEquals(pair.Value, pool)).Select(pair => pair.Key).ToList())
+        foreach (var copy in copies)
         {
-            _owners.Remove(copy);
+            if (_owners.TryGetValue(copy, out var owner) && ReferenceEquals(owner, pool))
+            {
+                _owners.Remove(copy);
+            }
         }
     }
 

@@ -39,6 +39,9 @@ public sealed class Routine : IYieldInstruction
 
     internal Stack<IEnumerator> Stack => _stack;
 
+    // The routine's place in the scheduler's list while it is there, else -1.
+    internal int Slot { get; set; } = -1;
+
     /// <summary>Stops the routine; it never runs again.</summary>
     public void Stop()
     {
@@ -49,6 +52,16 @@ public sealed class Routine : IYieldInstruction
             _stack.Clear();
             WaitingOn = null;
         }
+    }
+
+    // Runs the routine again from a fresh body (its owner stays).
+    internal void Rearm(IEnumerator body)
+    {
+        _stack.Clear();
+        _stack.Push(body);
+        IsRunning = true;
+        IsStopped = false;
+        WaitingOn = null;
     }
 
     internal void Finish()

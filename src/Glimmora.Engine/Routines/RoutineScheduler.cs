@@ -18,9 +18,9 @@ internal sealed class RoutineScheduler
         get
         {
             var count = 0;
-            foreach (var routine in _routines)
+            for (var i = 0; i < _routines.Count; i++)
             {
-                if (routine.IsRunning)
+                if (_routines[i].Slot == i && _routines[i].IsRunning)
                 {
                     count++;
                 }
@@ -40,13 +40,41 @@ internal sealed class RoutineScheduler
             return routine;
         }
 
-        _routines.Add(routine);
+        if (owner is not null)
+        {
+            owner.HasOwnedRoutines = true;
+        }
+
+        Enlist(routine);
+        Step(routine);
+        return routine;
+    }
+
+    /// <summary>Runs a routine object again with a fresh body, queued like a newly started one.</summary>
+    public Routine Restart(Routine routine, IEnumerator body)
+    {
+        var owner = routine.Owner;
+        routine.Rearm(body);
+        if (owner is not null && (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy))
+        {
+            EngineLog.Warning($"Routine could not be started because \"{owner.SceneObject.Name}\" is inactive or destroyed.");
+            routine.Stop();
+            return routine;
+        }
+
+        // Still listed from its last run: that entry goes stale and is dropped at the next compaction.
+        Enlist(routine);
         Step(routine);
         return routine;
     }
 
     public void StopAll(Behaviour owner)
     {
+        if (!owner.HasOwnedRoutines)
+        {
+            return;
+        }
+
         for (var i = 0; i < _routines.Count; i++)
         {
             var routine = _routines[i];
@@ -62,6 +90,7 @@ internal sealed class RoutineScheduler
         foreach (var routine in _routines)
         {
             routine.Stop();
+            routine.Slot = -1;
         }
 
         _routines.Clear();
@@ -74,13 +103,19 @@ internal sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var routine = _routines[i];
-            if (routine.IsRunning && IsReady(routine))
+            if (routine.Slot == i && routine.IsRunning && IsReady(routine))
             {
                 Step(routine);
             }
         }
 
         Compact();
+    }
+
+    private void Enlist(Routine routine)
+    {
+        routine.Slot = _routines.Count;
+        _routines.Add(routine);
     }
 
     private bool IsReady(Routine routine)
@@ -174,20 +209,24 @@ internal sealed class RoutineScheduler
         for (var read = 0; read < _routines.Count; read++)
         {
             var routine = _routines[read];
-            if (routine.IsRunning)
+            if (routine.Slot == read && routine.IsRunning)
             {
+                routine.Slot = write;
                 _routines[write++] = routine;
+                continue;
             }
-            else
+
+            if (routine.Slot == read)
             {
-                stopped = true;
+                routine.Slot = -1;
             }
+
+            stopped = true;
         }
 
         if (stopped)
         {
             _routines.RemoveRange(write, _routines.Count - write);
         }
-
     }
 }

@@ -7,5 +7,5 @@ public sealed class WaitForSeconds
     public WaitForSeconds(float seconds) => Seconds = seconds;
 
     /// <summary>The time to wait, in seconds of scaled time.</summary>
-    public float Seconds { get; }
+    public float Seconds { get; internal set; }
 }

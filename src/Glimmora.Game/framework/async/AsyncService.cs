@@ -38,6 +38,8 @@ public sealed class AsyncService : Behaviour, IAsyncService
     public Routine WaitForSecond<T1, T2>(double seconds, Action<T1, T2> action, T1 first, T2 second) =>
         WaitForSecond((float)seconds, action, first, second);
 
+    public DelayedCall CreateDelayedCall(Action action) => new(this, action);
+
     public Routine StartCoroutine(IEnumerator routine) => StartRoutine(routine);
 
     public void StopCoroutine(Routine? routine) => StopRoutine(routine);

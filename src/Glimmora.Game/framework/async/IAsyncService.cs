@@ -20,6 +20,9 @@ public interface IAsyncService : IService
 
     Routine WaitForSecond<T1, T2>(double seconds, Action<T1, T2> action, T1 first, T2 second);
 
+    /// <summary>A reusable call on this service's clock: each <see cref="DelayedCall.Start"/> times it like <see cref="WaitForSecond(float, Action)"/>, without allocating.</summary>
+    DelayedCall CreateDelayedCall(Action action);
+
     Routine StartCoroutine(IEnumerator routine);
 
     /// <summary>Stops the routine; an action it was waiting to call never runs.</summary>

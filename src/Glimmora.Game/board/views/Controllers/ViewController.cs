@@ -15,8 +15,9 @@ namespace Game.Gameplay.Features.View.Controllers;
 public abstract class ViewController : MonoServiceLayer, IViewController, IPoolable
 {
     private IAsyncService? _asyncService;
-    private Routine? _releaseWait;
-    private Action? _release;
+
+    // One reusable wait per view, so a release allocates nothing.
+    private DelayedCall? _releaseWait;
 
     protected BoundEntity Bound { get; private set; }
 
@@ -24,11 +25,7 @@ public abstract class ViewController : MonoServiceLayer, IViewController, IPoola
 
     public virtual void InitializeView(Contexts contexts, GameEntity entity) => Bound = new BoundEntity(entity);
 
-    public void Dispose(float delay)
-    {
-        StopReleaseWait();
-        _releaseWait = AsyncService.WaitForSecond(OnDisposing(delay), _release ??= Release);
-    }
+    public void Dispose(float delay) => (_releaseWait ??= AsyncService.CreateDelayedCall(Release)).Start(OnDisposing(delay));
 
     public SceneObject GetSceneObject() => SceneObject;
 
@@ -63,12 +60,5 @@ public abstract class ViewController : MonoServiceLayer, IViewController, IPoola
     /// <summary>Called when the view is told to release itself; returns the seconds to wait, at least <paramref name="delay"/>.</summary>
     protected virtual float OnDisposing(float delay) => delay;
 
-    private void StopReleaseWait()
-    {
-        if (_releaseWait is not null)
-        {
-            AsyncService.StopCoroutine(_releaseWait);
-            _releaseWait = null;
-        }
-    }
+    private void StopReleaseWait() => _releaseWait?.Stop();
 }

@@ -1,7 +1,8 @@
 using Game.Gameplay.Features.View.Enums;
 using Game.Gameplay.Features.View.Interfaces;
-using Glimmora.Engine;
+using Game.Gameplay.Features.View.Utils;
 using Glimmora.Engine.Rendering;
+using Glimmora.Engine;
 
 namespace Game.Gameplay.Features.View.Listeners;
 
@@ -12,6 +13,7 @@ public sealed class BlockerHpController : Behaviour, IEventListener, IHpListener
     public Sprite? hp2Sprite;
     public SpriteRenderer? spriteRenderer;
 
+    private readonly OwnListenerList<IHpListener> _asListeners = new();
     private int _initialHp;
     private GameContext? _context;
 
@@ -20,7 +22,14 @@ public sealed class BlockerHpController : Behaviour, IEventListener, IHpListener
         // A pooled view starts afresh for every crate it shows.
         _initialHp = 0;
         _context = contexts.game;
-        entity.AddHpListener(this);
+        if (entity.hasHpListener)
+        {
+            entity.AddHpListener(this);
+        }
+        else
+        {
+            entity.ReplaceHpListener(_asListeners.Of(this));
+        }
         if (entity.hasHp)
         {
             OnHp(entity, entity.hp.Value);

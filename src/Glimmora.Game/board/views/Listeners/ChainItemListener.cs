@@ -1,7 +1,8 @@
 using Game.Gameplay.Features.View.Interfaces;
-using Glimmora.Engine;
+using Game.Gameplay.Features.View.Utils;
 using Glimmora.Engine.Pooling;
 using Glimmora.Engine.Rendering;
+using Glimmora.Engine;
 
 namespace Game.Gameplay.Features.View.Listeners;
 
@@ -12,10 +13,13 @@ public sealed class ChainItemListener : Behaviour, IEventListener, IChainItemLis
 
     public Animator? animator;
 
+    private readonly OwnListenerList<IChainItemListener> _asItemListeners = new();
+    private readonly OwnListenerList<IChainItemRemovedListener> _asRemovedListeners = new();
+
     public void RegisterListeners(GameEntity entity, Contexts contexts)
     {
-        entity.ReplaceChainItemListener([this]);
-        entity.ReplaceChainItemRemovedListener([this]);
+        entity.ReplaceChainItemListener(_asItemListeners.Of(this));
+        entity.ReplaceChainItemRemovedListener(_asRemovedListeners.Of(this));
         if (entity.hasChainItem)
         {
             OnChainItem(entity, entity.chainItem.Index);

@@ -7,6 +7,7 @@ namespace Game.Gameplay.Features.View.Listeners;
 /// <summary>Keeps the view's local position on its entity's <c>Position</c>.</summary>
 public sealed class PositionListener : Behaviour, IEventListener, IPositionListener
 {
+    private readonly OwnListenerList<IPositionListener> _asListeners = new();
     private BoundEntity _entity;
 
     public GameEntity? Entity => _entity.Entity;
@@ -14,7 +15,7 @@ public sealed class PositionListener : Behaviour, IEventListener, IPositionListe
     public void RegisterListeners(GameEntity entity, Contexts contexts)
     {
         _entity = new BoundEntity(entity);
-        entity.ReplacePositionListener([this]);
+        entity.ReplacePositionListener(_asListeners.Of(this));
         if (entity.hasPosition)
         {
             OnPosition(entity, entity.position.Value);

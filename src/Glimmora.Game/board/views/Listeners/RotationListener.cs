@@ -8,12 +8,20 @@ namespace Game.Gameplay.Features.View.Listeners;
 /// <summary>Keeps the view's local rotation on its entity's <c>Rotation</c> (Euler angles in degrees).</summary>
 public sealed class RotationListener : Behaviour, IEventListener, IRotationListener, IPoolable
 {
+    private readonly OwnListenerList<IRotationListener> _asListeners = new();
     private BoundEntity _entity;
 
     public void RegisterListeners(GameEntity entity, Contexts contexts)
     {
         _entity = new BoundEntity(entity);
-        entity.AddRotationListener(this);
+        if (entity.hasRotationListener)
+        {
+            entity.AddRotationListener(this);
+        }
+        else
+        {
+            entity.ReplaceRotationListener(_asListeners.Of(this));
+        }
         if (entity.hasRotation)
         {
             OnRotation(entity, entity.rotation.Value);

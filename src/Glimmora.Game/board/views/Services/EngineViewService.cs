@@ -20,6 +20,29 @@ public sealed class EngineViewService
         _logError = logError;
     }
 
+    /// <summary>
+    /// Binds a pooled view to an entity that names a pool and no resource path, at once and without a routine.
+    /// False when the entity needs <see cref="LoadAsset"/>. A failure is logged, as a failing routine's would be.
+    /// </summary>
+    public bool TryBindPooled(Contexts contexts, GameEntity entity, IPoolMediator? poolMediator)
+    {
+        if (entity.hasAsset || !entity.hasPoolType)
+        {
+            return false;
+        }
+
+        try
+        {
+            Bind(contexts, entity, SpawnFromPool(entity, poolMediator));
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
+
+        return true;
+    }
+
     /// <summary>The routine that binds a view to <paramref name="entity"/>; a pooled view is bound before its first yield.</summary>
     public IEnumerator LoadAsset(Contexts contexts, GameEntity entity, IPoolMediator? poolMediator)
     {
@@ -40,9 +63,7 @@ public sealed class EngineViewService
 
         if (entity.hasPoolType)
         {
-            var pool = poolMediator?.GetPool(entity.poolType.Value)
-                ?? throw new InvalidOperationException($"No pool is registered for the pool type {entity.poolType.Value}.");
-            sceneObject = pool.Spawn(parent);
+            sceneObject = SpawnFromPool(entity, poolMediator);
         }
 
         if (sceneObject is null)
@@ -53,13 +74,19 @@ public sealed class EngineViewService
         Bind(contexts, entity, sceneObject);
     }
 
+    private static SceneObject SpawnFromPool(GameEntity entity, IPoolMediator? poolMediator)
+    {
+        var pool = poolMediator?.GetPool(entity.poolType.Value)
+            ?? throw new InvalidOperationException($"No pool is registered for the pool type {entity.poolType.Value}.");
+        return pool.Spawn(entity.hasParent ? entity.parent.Value : null);
+    }
+
     private void Bind(Contexts contexts, GameEntity entity, SceneObject sceneObject)
     {
         var controller = sceneObject.GetComponent<IViewController>();
         controller?.InitializeView(contexts, entity);
 
-        _listeners.Clear();
-        _listeners.AddRange(sceneObject.GetComponentsInChildren<IEventListener>(includeInactive: true));
+        sceneObject.GetComponentsInChildren(_listeners, includeInactive: true);
         foreach (var listener in _listeners)
         {
             listener.RegisterListeners(entity, contexts);

@@ -1,7 +1,8 @@
 using Game.Gameplay.Features.View.Interfaces;
-using Glimmora.Engine;
+using Game.Gameplay.Features.View.Utils;
 using Glimmora.Engine.Pooling;
 using Glimmora.Engine.Rendering;
+using Glimmora.Engine;
 
 namespace Game.Gameplay.Features.Fall.Listeners;
 
@@ -10,6 +11,7 @@ public sealed class FallListener : Behaviour, IEventListener, IFallingRemovedLis
 {
     public const string BounceState = "FallBouncy";
 
+    private readonly OwnListenerList<IFallingRemovedListener> _asListeners = new();
     private GameEntity? _entity;
     private Animator? _animator;
 
@@ -19,7 +21,7 @@ public sealed class FallListener : Behaviour, IEventListener, IFallingRemovedLis
     public void RegisterListeners(GameEntity entity, Contexts contexts)
     {
         _entity = entity;
-        entity.ReplaceFallingRemovedListener([this]);
+        entity.ReplaceFallingRemovedListener(_asListeners.Of(this));
     }
 
     public void OnFallingRemoved(GameEntity entity)

@@ -5,7 +5,10 @@ using Glimmora.Engine;
 
 namespace Game.Gameplay.Features.View.Systems;
 
-/// <summary>Gives every entity that names a pool or a resource path its view, in the frame it asked for one.</summary>
+/// <summary>
+/// Gives every entity that names a pool or a resource path its view, in the frame it asked for one: a pooled view at
+/// once, a resource through a loading routine.
+/// </summary>
 public sealed class LoadAssetSystem : ReactiveSystem<GameEntity>
 {
     private readonly Contexts _contexts;
@@ -32,6 +35,11 @@ public sealed class LoadAssetSystem : ReactiveSystem<GameEntity>
     {
         foreach (var entity in entities)
         {
+            if (_viewService.TryBindPooled(_contexts, entity, _poolMediator))
+            {
+                continue;
+            }
+
             var routine = _viewService.LoadAsset(_contexts, entity, _poolMediator);
             if (_routineRunner is not null)
             {
