@@ -107,6 +107,29 @@ public class Context<TEntity> : IContext<TEntity>
         return entity;
     }
 
+    /// <summary>
+    /// Builds entities ahead of need until <paramref name="count"/> wait for reuse, so creating that many later
+    /// allocates no entity (and no room for the owners that retain it). The creation index is left as it was.
+    /// </summary>
+    /// <param name="count">How many reusable entities to hold.</param>
+    /// <param name="owners">How many owners (the context, groups, collectors) each is expected to have at once.</param>
+    public void PrewarmEntities(int count, int owners = 16)
+    {
+        while (_reusableEntities.Count < count)
+        {
+            var entity = _entityFactory();
+            var aerc = _aercFactory(entity);
+            if (aerc is SafeAERC safe)
+            {
+                safe.owners.EnsureCapacity(owners);
+            }
+
+            entity.Initialize(0, totalComponents, componentPools, contextInfo, aerc);
+            entity.InternalDestroy();
+            _reusableEntities.Push(entity);
+        }
+    }
+
     /// <inheritdoc />
     public bool HasEntity(TEntity entity) => _entities.Contains(entity);
 

@@ -70,6 +70,21 @@ public sealed class ObjectPool : Behaviour
         return copy;
     }
 
+    /// <summary>
+    /// Builds idle copies until the pool holds at least <paramref name="copies"/>, out and idle together, so that many
+    /// can be out at once without a build during play. A pool never shrinks.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The pool has no template or has been destroyed.</exception>
+    public void Prewarm(int copies)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"The pool \"{SafeName}\" has been destroyed; it cannot prewarm.");
+        }
+
+        BuildIdle(Template ?? throw new InvalidOperationException($"The pool \"{SafeName}\" has no template to prewarm."), copies);
+    }
+
     /// <summary>Whether <paramref name="copy"/> is out of this pool now.</summary>
     public bool IsSpawned(SceneObject copy) => copy is not null && _copies.TryGetValue(copy, out var built) && built.Node.List == _spawned;
 
@@ -119,16 +134,9 @@ public sealed class ObjectPool : Behaviour
     protected override void Awake()
     {
         Registry.AddPool(this);
-        if (Template is null)
+        if (Template is not null)
         {
-            return;
-        }
-
-        for (var i = _idle.Count; i < Preload; i++)
-        {
-            var copy = Build(Template, Transform);
-            copy.SetActive(false);
-            _idle.Push(copy);
+            BuildIdle(Template, Preload);
         }
     }
 
@@ -160,6 +168,16 @@ public sealed class ObjectPool : Behaviour
         }
 
         return null;
+    }
+
+    private void BuildIdle(ViewTemplate template, int copies)
+    {
+        for (var held = _spawned.Count + _idle.Count; held < copies; held++)
+        {
+            var copy = Build(template, Transform);
+            copy.SetActive(false);
+            _idle.Push(copy);
+        }
     }
 
     private SceneObject Build(ViewTemplate template, Transform? parent)

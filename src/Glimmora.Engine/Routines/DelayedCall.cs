@@ -3,37 +3,38 @@ using System.Collections;
 namespace Glimmora.Engine;
 
 /// <summary>
-/// One call made after a wait of scaled game time, run as a routine of its owner, that can be armed again and again
-/// without allocating: the routine, its body and its wait are made once. It keeps the timing of a routine that
+/// One call made after a wait of scaled game time, run as a routine of a behaviour, that can be armed again and again
+/// without allocating: the routine, its body and its wait are made with the call. It keeps the timing of a routine that
 /// yields <see cref="WaitForSeconds"/> and then calls: the call comes in the routine phase of the first later frame
 /// whose time has reached the wait's end (the next frame for a wait of 0).
 /// </summary>
 public sealed class DelayedCall
 {
-    private readonly Behaviour _owner;
     private readonly Body _body;
-    private Routine? _routine;
+    private readonly Routine _routine;
 
     /// <summary>Creates the call; nothing is scheduled until <see cref="Start"/>.</summary>
-    /// <param name="owner">The behaviour the waits run on (they stop with it, as its routines do).</param>
     /// <param name="action">What is called when a wait ends.</param>
-    public DelayedCall(Behaviour owner, Action action)
+    public DelayedCall(Action action)
     {
-        ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(action);
-        _owner = owner;
         _body = new Body(action);
+        _routine = new Routine(null, _body);
+        _routine.Finish();
     }
 
     /// <summary>Whether a wait is running (or, during the call, whether the call armed a new one).</summary>
-    public bool IsPending => _body.IsCalling ? _body.HasRearm : _routine is { IsRunning: true };
+    public bool IsPending => _body.IsCalling ? _body.HasRearm : _routine.IsRunning;
 
-    /// <summary>The routine of the current or last wait, or null before the first.</summary>
-    public Routine? Routine => _routine;
+    /// <summary>The routine the waits run as.</summary>
+    public Routine Routine => _routine;
 
-    /// <summary>Starts a wait of <paramref name="seconds"/>, dropping a wait that is still running.</summary>
-    public void Start(float seconds)
+    /// <summary>Starts a wait of <paramref name="seconds"/> on <paramref name="owner"/>, dropping a wait that is still running.</summary>
+    /// <param name="owner">The behaviour the wait runs on (it stops with it, as its routines do).</param>
+    /// <param name="seconds">Seconds of scaled game time.</param>
+    public void Start(Behaviour owner, float seconds)
     {
+        ArgumentNullException.ThrowIfNull(owner);
         if (_body.IsCalling)
         {
             // Armed from inside the call: the same routine waits again once the call returns.
@@ -43,8 +44,7 @@ public sealed class DelayedCall
 
         Stop();
         _body.Reset(seconds);
-        var routines = GameEngine.RequireCurrent().Routines;
-        _routine = _routine is null ? routines.Start(_owner, _body) : routines.Restart(_routine, _body);
+        GameEngine.RequireCurrent().Routines.Restart(_routine, owner, _body);
     }
 
     /// <summary>Drops the running wait, if any; the call is not made.</summary>
@@ -56,10 +56,7 @@ public sealed class DelayedCall
             return;
         }
 
-        if (_routine is { IsRunning: true } routine)
-        {
-            routine.Stop();
-        }
+        _routine.Stop();
     }
 
     // The routine body: yields the wait, then calls, and waits again when the call armed a new wait.

@@ -18,7 +18,7 @@ public sealed class Routine : IYieldInstruction
     }
 
     /// <summary>The behaviour the routine runs on (null for engine-owned routines).</summary>
-    public Behaviour? Owner { get; }
+    public Behaviour? Owner { get; private set; }
 
     /// <summary>Whether the routine has neither finished nor been stopped.</summary>
     public bool IsRunning { get; private set; } = true;
@@ -54,9 +54,10 @@ public sealed class Routine : IYieldInstruction
         }
     }
 
-    // Runs the routine again from a fresh body (its owner stays).
-    internal void Rearm(IEnumerator body)
+    // Runs the routine again from a fresh body, on the given owner.
+    internal void Rearm(Behaviour? owner, IEnumerator body)
     {
+        Owner = owner;
         _stack.Clear();
         _stack.Push(body);
         IsRunning = true;

@@ -50,16 +50,20 @@ internal sealed class RoutineScheduler
         return routine;
     }
 
-    /// <summary>Runs a routine object again with a fresh body, queued like a newly started one.</summary>
-    public Routine Restart(Routine routine, IEnumerator body)
+    /// <summary>Runs a routine object again with a fresh body on <paramref name="owner"/>, queued like a newly started one.</summary>
+    public Routine Restart(Routine routine, Behaviour? owner, IEnumerator body)
     {
-        var owner = routine.Owner;
-        routine.Rearm(body);
+        routine.Rearm(owner, body);
         if (owner is not null && (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy))
         {
             EngineLog.Warning($"Routine could not be started because \"{owner.SceneObject.Name}\" is inactive or destroyed.");
             routine.Stop();
             return routine;
+        }
+
+        if (owner is not null)
+        {
+            owner.HasOwnedRoutines = true;
         }
 
         // Still listed from its last run: that entry goes stale and is dropped at the next compaction.

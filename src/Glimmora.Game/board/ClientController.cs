@@ -1,4 +1,7 @@
 using Framework.Screen.Mediators;
+using Game.Gameplay.Features.View.Interfaces;
+using Game.Gameplay.Features.View.Pools;
+using Game.Level.Interfaces;
 using Game.Gameplay.Features.View.Utils;
 using Glimmora.Engine.Pooling;
 
@@ -26,6 +29,7 @@ public sealed class ClientController : BaseMediator
         Contexts.sharedInstance = new Contexts();
         _systems = new ClassicModeSystems(this, anim, shuffleEase);
         _systems.Initialize();
+        PrewarmForLevel();
     }
 
     protected override void Update()
@@ -61,6 +65,23 @@ public sealed class ClientController : BaseMediator
             {
                 Pools.DespawnAll();
             }
+        }
+    }
+
+    // What this level can have out at once is built now, at level start, rather than during play: the view pools,
+    // and the entities a long chain creates and destroys.
+    private void PrewarmForLevel()
+    {
+        var level = GetService<ILevelService>().GetActiveLevel;
+        Contexts.sharedInstance.game.PrewarmEntities(BoardPoolSizes.ChainEntities(level));
+        if (Glimmora.Engine.SceneObject.FindObjectOfType<IPoolMediator>() is not { } pools)
+        {
+            return;
+        }
+
+        foreach (var (type, copies) in BoardPoolSizes.For(level))
+        {
+            pools.GetPool(type)?.Prewarm(copies);
         }
     }
 

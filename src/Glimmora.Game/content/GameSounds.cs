@@ -36,12 +36,14 @@ public static class GameSounds
         (AudioConstants.BuyButton, Buy),
     ];
 
+    /// <summary>Serves every sound under its path; they are synthesized in the background and made clips when first loaded.</summary>
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        foreach (var (path, build) in All)
+        var synthesis = SoundSynthesis.Start(All);
+        foreach (var (path, _) in All)
         {
-            resources.Register(path, build().ToClip(path));
+            resources.RegisterProvider(path, synthesis.Load);
         }
     }
 

@@ -38,7 +38,11 @@ public sealed class AsyncService : Behaviour, IAsyncService
     public Routine WaitForSecond<T1, T2>(double seconds, Action<T1, T2> action, T1 first, T2 second) =>
         WaitForSecond((float)seconds, action, first, second);
 
-    public DelayedCall CreateDelayedCall(Action action) => new(this, action);
+    public void StartDelayedCall(DelayedCall call, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        call.Start(this, seconds);
+    }
 
     public Routine StartCoroutine(IEnumerator routine) => StartRoutine(routine);
 

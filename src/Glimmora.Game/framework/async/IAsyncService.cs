@@ -20,8 +20,8 @@ public interface IAsyncService : IService
 
     Routine WaitForSecond<T1, T2>(double seconds, Action<T1, T2> action, T1 first, T2 second);
 
-    /// <summary>A reusable call on this service's clock: each <see cref="DelayedCall.Start"/> times it like <see cref="WaitForSecond(float, Action)"/>, without allocating.</summary>
-    DelayedCall CreateDelayedCall(Action action);
+    /// <summary>(Re)starts a reusable call on this service, timed like <see cref="WaitForSecond(float, Action)"/> but without allocating.</summary>
+    void StartDelayedCall(DelayedCall call, float seconds);
 
     Routine StartCoroutine(IEnumerator routine);
 

@@ -1,25 +1,11 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
-using Game.Gameplay.Features.Objective.Enums;
-using Game.Level.EditorModels;
 
 namespace Game.Level.Loading;
 
 /// <summary>Reads the "LevelData" asset from JSON and refuses it, naming level and field, when it does not hold together.</summary>
 public static partial class LevelAssetLoader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        // A misspelt field would otherwise fall back to its default without a word.
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        WriteIndented = true,
-        Converters = { new StrictEnumConverter<ChipEditorTypes>(), new StrictEnumConverter<ObjectiveTypes>() },
-    };
-
     /// <summary>Parses and checks the asset; throws <see cref="LevelDataException"/> listing every problem found.</summary>
     public static LevelDataScriptableObject Load(string json)
     {
@@ -32,7 +18,7 @@ public static partial class LevelAssetLoader
         LevelDataScriptableObject? asset;
         try
         {
-            asset = JsonSerializer.Deserialize<LevelDataScriptableObject>(json, Options);
+            asset = JsonSerializer.Deserialize(json, LevelJsonContext.Default.LevelDataScriptableObject);
         }
         catch (JsonException exception)
         {
@@ -57,7 +43,7 @@ public static partial class LevelAssetLoader
     public static string ToJson(LevelDataScriptableObject asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
-        return JsonSerializer.Serialize(asset, Options);
+        return JsonSerializer.Serialize(asset, LevelJsonContext.Default.LevelDataScriptableObject);
     }
 
     private static string Describe(JsonException exception)

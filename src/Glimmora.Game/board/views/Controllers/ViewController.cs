@@ -14,10 +14,11 @@ namespace Game.Gameplay.Features.View.Controllers;
 /// </summary>
 public abstract class ViewController : MonoServiceLayer, IViewController, IPoolable
 {
+    // One reusable wait per view, made with the view (when its pool builds it), so a release allocates nothing.
+    private readonly DelayedCall _releaseWait;
     private IAsyncService? _asyncService;
 
-    // One reusable wait per view, so a release allocates nothing.
-    private DelayedCall? _releaseWait;
+    protected ViewController() => _releaseWait = new DelayedCall(Release);
 
     protected BoundEntity Bound { get; private set; }
 
@@ -25,7 +26,7 @@ public abstract class ViewController : MonoServiceLayer, IViewController, IPoola
 
     public virtual void InitializeView(Contexts contexts, GameEntity entity) => Bound = new BoundEntity(entity);
 
-    public void Dispose(float delay) => (_releaseWait ??= AsyncService.CreateDelayedCall(Release)).Start(OnDisposing(delay));
+    public void Dispose(float delay) => AsyncService.StartDelayedCall(_releaseWait, OnDisposing(delay));
 
     public SceneObject GetSceneObject() => SceneObject;
 
@@ -60,5 +61,5 @@ public abstract class ViewController : MonoServiceLayer, IViewController, IPoola
     /// <summary>Called when the view is told to release itself; returns the seconds to wait, at least <paramref name="delay"/>.</summary>
     protected virtual float OnDisposing(float delay) => delay;
 
-    private void StopReleaseWait() => _releaseWait?.Stop();
+    private void StopReleaseWait() => _releaseWait.Stop();
 }

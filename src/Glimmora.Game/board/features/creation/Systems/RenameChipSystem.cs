@@ -1,3 +1,4 @@
+using Game.Gameplay.Features.Creation.Utils;
 using Glimmora.Ecs;
 
 namespace Game.Gameplay.Features.Creation.Systems;
@@ -8,6 +9,8 @@ namespace Game.Gameplay.Features.Creation.Systems;
 /// </summary>
 public sealed class RenameChipSystem : ReactiveSystem<GameEntity>
 {
+    private readonly CellNames _names = new("Chip ");
+
     public RenameChipSystem(GameContext context)
         : base(context)
     {
@@ -22,7 +25,7 @@ public sealed class RenameChipSystem : ReactiveSystem<GameEntity>
     {
         foreach (var chip in entities)
         {
-            chip.view.Instance.GetSceneObject().Name = "Chip " + chip.chipIndex.Value;
+            chip.view.Instance.GetSceneObject().Name = _names.Of(chip.chipIndex.Value);
         }
     }
 }

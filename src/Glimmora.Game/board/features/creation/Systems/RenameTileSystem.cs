@@ -1,3 +1,4 @@
+using Game.Gameplay.Features.Creation.Utils;
 using Glimmora.Ecs;
 
 namespace Game.Gameplay.Features.Creation.Systems;
@@ -5,6 +6,8 @@ namespace Game.Gameplay.Features.Creation.Systems;
 /// <summary>Names each tile's scene object after its cell, for finding it in the scene hierarchy.</summary>
 public sealed class RenameTileSystem : ReactiveSystem<GameEntity>
 {
+    private readonly CellNames _names = new("Tile ");
+
     public RenameTileSystem(GameContext context)
         : base(context)
     {
@@ -19,7 +22,7 @@ public sealed class RenameTileSystem : ReactiveSystem<GameEntity>
     {
         foreach (var tile in entities)
         {
-            tile.view.Instance.GetSceneObject().Name = "Tile " + tile.tileIndex.Value;
+            tile.view.Instance.GetSceneObject().Name = _names.Of(tile.tileIndex.Value);
         }
     }
 }

@@ -30,6 +30,7 @@ public sealed class ReTweenFallenChipsSystem : ReactiveSystem<GameEntity>
             {
                 chip.isFalling = false;
                 chip.RemoveFallPath();
+                chip.KeepFallQueue(queue);
                 continue;
             }
 

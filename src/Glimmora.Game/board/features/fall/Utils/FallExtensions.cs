@@ -23,7 +23,7 @@ public static class FallExtensions
     public static void AddFallPath(this GameEntity entity, Vector2Int from, Vector2Int to, float delay)
     {
         entity.isFalling = true;
-        var queue = entity.hasFallPath ? entity.fallPath.Value : new Queue<(Vector2Int From, Vector2Int To, float Order)>();
+        var queue = entity.hasFallPath ? entity.fallPath.Value : entity.TakeFallQueue();
 
         var step = (From: from, To: to, Order: delay);
         if (queue.Count > 0 && from.x == to.x && TakeLastIfVertical(queue, out var last))
