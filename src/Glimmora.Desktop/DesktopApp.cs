@@ -14,6 +14,7 @@ public static class DesktopApp
 
     public static int Execute(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        GameSetup.WarmUp();
         var parsed = DesktopOptionsParser.Parse(args);
         if (!parsed.IsSuccess)
         {
@@ -71,13 +72,13 @@ public static class DesktopApp
 
     private static IBackend CreateBackend(DesktopOptions options) =>
         options.Headless
-            ? new HeadlessBackend(HeadlessWidth, HeadlessHeight, captureFrames: options.Screenshot is not null)
+            ? new HeadlessBackend(HeadlessWidth, HeadlessHeight)
             : new RaylibBackend();
 
     private static int RunEngine(IBackend backend, DesktopOptions options, TextWriter output, TextWriter error)
     {
         using var engine = StartEngine(backend, options);
-        var frames = engine.Run(options.Frames);
+        var frames = RunFrames(engine, backend, options);
         if (options.Screenshot is { } screenshot)
         {
             if (!SaveScreenshot(screenshot, backend.SaveScreenshot, error))
@@ -90,6 +91,25 @@ public static class DesktopApp
         }
 
         return ExitCodes.Success;
+    }
+
+    // A headless screenshot rasterizes only the frame it saves: the last of a counted run (every frame of an open one).
+    private static int RunFrames(GameEngine engine, IBackend backend, DesktopOptions options)
+    {
+        if (options.Screenshot is null || backend is not HeadlessBackend { CaptureFrames: false } headless)
+        {
+            return engine.Run(options.Frames);
+        }
+
+        if (options.Frames is not { } count || count < 1)
+        {
+            headless.CaptureFrames = true;
+            return engine.Run(options.Frames);
+        }
+
+        var frames = engine.Run(count - 1);
+        headless.CaptureFrames = true;
+        return frames + engine.Run(1);
     }
 
     /// <summary>Makes the engine on <paramref name="backend"/> with the game installed, opening the level the options ask for.</summary>

@@ -167,10 +167,9 @@ public sealed class RaylibBackend : IBackend
             texture = Rl.LoadTextureFromImage(image);
         }
 
-        Rl.GenTextureMipmaps(ref texture);
-        Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Texture(_nextTextureId++, width, height, texture);
+        return new Texture(_nextTextureId++, width, height, new NativeTexture(texture));
     }
 
     /// <inheritdoc />
@@ -183,9 +182,9 @@ public sealed class RaylibBackend : IBackend
         }
 
         texture.IsReleased = true;
-        if (texture.Handle is Texture2D native)
+        if (texture.Handle is NativeTexture native)
         {
-            Rl.UnloadTexture(native);
+            Rl.UnloadTexture(native.Texture);
         }
     }
 
@@ -232,10 +231,15 @@ public sealed class RaylibBackend : IBackend
         var placement = QuadPlacement.Of(quad, _target.Texture.Height);
         var dest = new Rectangle(placement.X, placement.Y, placement.Width, placement.Height);
         var tint = ToRaylib(quad.Tint);
-        if (quad.Texture?.Handle is Texture2D texture && !quad.Texture.IsReleased)
+        if (quad.Texture?.Handle is NativeTexture native && !quad.Texture.IsReleased)
         {
+            if (!native.HasMipmaps && NativeTexture.IsMinified(quad.Source.width, quad.Source.height, placement.Width, placement.Height))
+            {
+                native.EnsureMipmaps();
+            }
+
             var source = new Rectangle(quad.Source.x, quad.Source.y, quad.Source.width, quad.Source.height);
-            Rl.DrawTexturePro(texture, source, dest, placement.Origin, placement.Rotation, tint);
+            Rl.DrawTexturePro(native.Texture, source, dest, placement.Origin, placement.Rotation, tint);
         }
         else if (quad.Texture is null)
         {

@@ -47,9 +47,23 @@ public sealed class DesktopAppTests : IDisposable
     }
 
     [Fact]
-    public void A_screenshot_that_cannot_be_taken_fails_the_run()
+    public void A_headless_screenshot_rasterizes_only_the_frame_it_saves()
     {
-        // Without frame capture the headless backend has no picture to save.
+        HeadlessBackend? backend = null;
+        var options = new DesktopOptions { Headless = true, Frames = 30, DataDir = _folder.File("data"), Screenshot = _folder.File("shot.png"), Seed = 3 };
+
+        var code = DesktopApp.Run(options, _output, _error, _ => backend = new HeadlessBackend(DesktopApp.HeadlessWidth, DesktopApp.HeadlessHeight));
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Equal((30, 1), (backend!.FramesPresented, backend.FramesCaptured));
+        Assert.False(ImageCheck.Inspect(options.Screenshot).IsBlank);
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        // The screenshot's path is a folder, so no file can be written there.
+        Directory.CreateDirectory(_folder.File("shot.png"));
         var options = new DesktopOptions { Headless = true, Frames = 2, DataDir = _folder.File("data"), Screenshot = _folder.File("shot.png") };
 
         var code = DesktopApp.Run(options, _output, _error, _ => new HeadlessBackend(64, 64));

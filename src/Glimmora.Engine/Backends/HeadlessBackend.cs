@@ -86,6 +86,9 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Frames presented.</summary>
     public long FramesPresented { get; private set; }
 
+    /// <summary>Frames rasterized into <see cref="LastFrame"/> (those presented while <see cref="CaptureFrames"/> was on).</summary>
+    public long FramesCaptured { get; private set; }
+
     /// <summary>Texts drawn in the last presented frame, in draw order.</summary>
     public IReadOnlyList<string> LastFrameTexts => _lastTexts;
 
@@ -396,6 +399,7 @@ public sealed class HeadlessBackend : IBackend
             }
 
             _frame.Pixels.CopyTo(_lastFrame, 0);
+            FramesCaptured++;
         }
 
         AdvanceVoices();

@@ -39,6 +39,26 @@ public static partial class LevelAssetLoader
         return asset;
     }
 
+    /// <summary>
+    /// Reads an asset once on a worker thread and drops it, so that the boot's own read on the main thread finds the
+    /// reader's code compiled and its metadata built. Problems are left to that read, which reports them.
+    /// </summary>
+    public static void WarmUpInBackground(Func<string> readText)
+    {
+        ArgumentNullException.ThrowIfNull(readText);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                Load(readText());
+            }
+            catch (Exception exception) when (exception is LevelDataException or InvalidOperationException)
+            {
+                // The boot reads the asset again and reports this.
+            }
+        });
+    }
+
     /// <summary>The asset as indented JSON that <see cref="Load"/> reads back.</summary>
     public static string ToJson(LevelDataScriptableObject asset)
     {
