@@ -92,7 +92,7 @@ internal static unsafe class MouseButtonHook
                 return IntPtr.Zero;
             }
 
-            return (IntPtr)((long)anchor - (long)anchorValue + (long)setterValue);
+            return checked((IntPtr)((long)anchor - (long)anchorValue + (long)setterValue));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
         {

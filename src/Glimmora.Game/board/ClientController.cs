@@ -1,8 +1,8 @@
 using Framework.Screen.Mediators;
 using Game.Gameplay.Features.View.Interfaces;
 using Game.Gameplay.Features.View.Pools;
-using Game.Level.Interfaces;
 using Game.Gameplay.Features.View.Utils;
+using Game.Level.Interfaces;
 using Glimmora.Engine.Pooling;
 
 namespace Game.Gameplay;

@@ -1,8 +1,8 @@
 using Game.Gameplay.Features.View.Interfaces;
 using Game.Gameplay.Features.View.Utils;
+using Glimmora.Engine;
 using Glimmora.Engine.Pooling;
 using Glimmora.Engine.Rendering;
-using Glimmora.Engine;
 
 namespace Game.Gameplay.Features.Fall.Listeners;
 

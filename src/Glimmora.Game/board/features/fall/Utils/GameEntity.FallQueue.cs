@@ -1,5 +1,8 @@
 using Glimmora.Engine;
 
+// The generated entity type lives in the global namespace, and so must every part of it.
+#pragma warning disable CA1050
+
 /// <summary>The board's entity; this part keeps the queue of its last fall for its next one.</summary>
 public sealed partial class GameEntity
 {
