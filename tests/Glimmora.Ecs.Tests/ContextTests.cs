@@ -99,4 +99,24 @@ public class ContextTests
 
         Assert.Contains("'Broken'", error.Message);
     }
+
+    [Fact]
+    public void Prewarmed_entities_are_reused_by_creation_and_leave_the_creation_index_alone()
+    {
+        var hp = _context.GetGroup(TestContext.Matcher(TestIds.Hp));
+        _context.PrewarmEntities(3);
+        var prewarmed = _context.reusableEntitiesCount;
+
+        var first = _context.CreateEntity().AddHp(1);
+        var second = _context.CreateEntity();
+        first.Destroy();
+        _context.PrewarmEntities(2);
+
+        Assert.Equal(3, prewarmed);
+        Assert.Equal((0, 1), (first.creationIndex, second.creationIndex));
+        Assert.True(second.isEnabled);
+        Assert.Equal(1, _context.count);
+        Assert.Equal(0, hp.count);
+        Assert.Equal(2, _context.reusableEntitiesCount);
+    }
 }

@@ -58,6 +58,26 @@ public sealed class PointQueryTests : IDisposable
         Assert.Same(cell, Physics2D.OverlapPoint(world));
     }
 
+    [Fact]
+    public void Among_equal_orders_the_collider_enabled_last_wins_also_after_others_were_switched_off_and_on()
+    {
+        var first = Box("first", Vector3.zero, order: 2);
+        var second = Box("second", Vector3.zero, order: 2);
+        var third = Box("third", Vector3.zero, order: 2);
+
+        second.Enabled = false;
+        third.Enabled = false;
+        second.Enabled = true;
+        var afterSecond = Physics2D.OverlapPoint(Vector2.zero);
+        third.Enabled = true;
+        first.Enabled = false;
+        first.Enabled = true;
+
+        Assert.Same(second, afterSecond);
+        Assert.Same(first, Physics2D.OverlapPoint(Vector2.zero));
+        Assert.Equal(["first", "third", "second"], Physics2D.OverlapPointAll(Vector2.zero).Select(c => c.Name));
+    }
+
     private static BoxCollider2D Box(string name, Vector3 position, int order)
     {
         var sceneObject = new SceneObject(name);

@@ -116,6 +116,51 @@ public sealed class PoolTests : IDisposable
         Assert.Equal(2, pool.BuiltCount);
     }
 
+    [Fact]
+    public void Prewarming_builds_up_to_a_total_of_copies_out_and_idle_and_never_shrinks_the_pool()
+    {
+        var pool = MakePool("glow", preload: 1);
+        var out1 = pool.Spawn();
+        var out2 = pool.Spawn();
+
+        pool.Prewarm(5);
+        var builtAfterPrewarm = pool.BuiltCount;
+        pool.Prewarm(2);
+        for (var i = 0; i < 3; i++)
+        {
+            pool.Spawn();
+        }
+
+        Assert.Equal(5, builtAfterPrewarm);
+        Assert.Equal((5, 0, 5), (pool.SpawnedCount, pool.IdleCount, pool.BuiltCount));
+        Assert.True(pool.IsSpawned(out1) && pool.IsSpawned(out2));
+    }
+
+    [Fact]
+    public void Despawning_all_returns_the_copies_in_spawn_order_after_others_were_returned_between()
+    {
+        var pool = MakePool("chip");
+        var copies = Enumerable.Range(0, 5).Select(_ => pool.Spawn()).ToList();
+        foreach (var (copy, i) in copies.Select((c, i) => (c, i)))
+        {
+            copy.Name = "chip" + i;
+        }
+
+        pool.Despawn(copies[1]);
+        pool.Despawn(copies[3]);
+        var order = new List<string>();
+        foreach (var copy in copies)
+        {
+            copy.GetComponent<Listener>()!.Journal = order;
+            copy.GetComponent<Listener>()!.Label = copy.Name;
+        }
+
+        pool.DespawnAll();
+
+        Assert.Equal(["chip0.despawn", "chip2.despawn", "chip4.despawn"], order);
+        Assert.Equal((0, 5), (pool.SpawnedCount, pool.IdleCount));
+    }
+
     private sealed class Listener : Behaviour, IPoolable
     {
         public List<string> Journal { get; set; } = [];

@@ -1,5 +1,6 @@
 using Framework.Audio.Models;
 using Game.Content;
+using Glimmora.Engine;
 using Glimmora.Engine.Audio;
 
 namespace Glimmora.Game.Tests.Framework.Audio;
@@ -7,6 +8,24 @@ namespace Glimmora.Game.Tests.Framework.Audio;
 public sealed class GameSoundsTests
 {
     private static readonly Dictionary<string, float[]> Rendered = GameSounds.All.ToDictionary(sound => sound.Path, sound => sound.Build().Render());
+
+    [Fact]
+    public void The_registered_sounds_load_as_the_synthesis_renders_them_and_other_paths_stay_unknown()
+    {
+        var resources = new ResourceStore();
+        GameSounds.Register(resources);
+
+        foreach (var (path, samples) in Rendered)
+        {
+            var clip = resources.Load<AudioClip>(path);
+            Assert.NotNull(clip);
+            Assert.Equal((path, ToneSynth.DefaultSampleRate), (clip.Name, clip.SampleRate));
+            Assert.True(clip.Samples.SequenceEqual(samples), path);
+            Assert.Same(clip, resources.Load<AudioClip>(path));
+        }
+
+        Assert.False(resources.Contains(AudioConstants.Connect + "Extra"));
+    }
 
     [Fact]
     public void Every_sound_the_game_plays_is_synthesized_short_audible_and_unclipped()
