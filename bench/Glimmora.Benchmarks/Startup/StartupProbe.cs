@@ -68,20 +68,13 @@ public static class StartupProbe
     private static int RunOnce(bool window)
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        if (Environment.GetEnvironmentVariable("STARTUP_PHASES") == "1") Console.Error.WriteLine($"main {(DateTime.UtcNow - started).TotalMilliseconds:F1}");
         var dataPath = Path.Combine(Path.GetTempPath(), "glimmora-bench", Guid.NewGuid().ToString("N"));
         EngineLog.WriteToConsole = false;
         double elapsed;
         using (IBackend backend = window ? new RaylibBackend() : new HeadlessBackend(540, 960))
         using (var engine = new GameEngine(backend, new EngineOptions { DataPath = dataPath, Seed = 7 }))
         {
-            if (Environment.GetEnvironmentVariable("STARTUP_PHASES") == "1") Console.Error.WriteLine($"engine {(DateTime.UtcNow - started).TotalMilliseconds:F1}");
             GameSetup.Install(engine);
-            if (Environment.GetEnvironmentVariable("STARTUP_PHASES") == "1")
-            {
-                Console.Error.WriteLine($"install {(DateTime.UtcNow - started).TotalMilliseconds:F1}");
-                engine.FrameEnded += () => Console.Error.WriteLine($"frame {engine.Time.FrameCount} {(DateTime.UtcNow - started).TotalMilliseconds:F1} {string.Join(",", engine.Scenes.LoadedScenes.Select(s => s.Name))}");
-            }
             if (!engine.RunUntil(() => engine.Scenes.IsLoaded(SceneNames.Home), 2000))
             {
                 throw new InvalidOperationException("The home screen never opened.");
