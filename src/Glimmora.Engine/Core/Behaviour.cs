@@ -26,7 +26,7 @@ public abstract class Behaviour : Component
             _enabled = value;
             if (IsAttached && !IsDestroyed)
             {
-                ObjectRegistry.RefreshEnabledState(this);
+                SceneObject.Engine.Objects.RefreshEnabledState(this);
             }
         }
     }
@@ -46,8 +46,12 @@ public abstract class Behaviour : Component
 
     internal BehaviourKind Kind { get; set; }
 
-    // Where the registry keeps this behaviour, so retiring it needs no search.
+    // Where the registry keeps this behaviour (and, when it updates, in its list of updaters), so retiring it needs no search.
     internal int RegistryIndex { get; set; } = -1;
+
+    internal int UpdaterIndex { get; set; } = -1;
+
+    internal bool IsStartQueued { get; set; }
 
     // Whether a routine was ever started on this behaviour; most never start one, and need no routine scan when they stop.
     internal bool HasOwnedRoutines { get; set; }

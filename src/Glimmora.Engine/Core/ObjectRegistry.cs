@@ -8,6 +8,10 @@ internal sealed class ObjectRegistry
 {
     private readonly GameEngine _engine;
     private readonly List<Behaviour?> _behaviours = [];
+
+    // The behaviours with an update or late update, in creation order: the per-frame passes walk only these, not the
+    // many that never update (such as the listeners of pooled views waiting inactive).
+    private readonly List<Behaviour?> _updaters = [];
     private readonly List<Behaviour> _pendingStarts = [];
     private readonly List<Behaviour> _stillPending = [];
     private readonly List<Behaviour> _deferredAwake = [];
@@ -15,6 +19,7 @@ internal sealed class ObjectRegistry
     private readonly List<Component> _pendingComponentDestroys = [];
     private long _nextCreationIndex;
     private int _holes;
+    private bool _startsOutOfOrder;
     private int _deferDepth;
 
     public ObjectRegistry(GameEngine engine) => _engine = engine;
@@ -27,7 +32,11 @@ internal sealed class ObjectRegistry
         behaviour.Kind = BehaviourKinds.Of(behaviour.GetType());
         behaviour.RegistryIndex = _behaviours.Count;
         _behaviours.Add(behaviour);
-        _pendingStarts.Add(behaviour);
+        if ((behaviour.Kind & (BehaviourKind.Update | BehaviourKind.LateUpdate)) != 0)
+        {
+            behaviour.UpdaterIndex = _updaters.Count;
+            _updaters.Add(behaviour);
+        }
         if (_deferDepth > 0)
         {
             behaviour.IsAwakeDeferred = true;
@@ -67,7 +76,7 @@ internal sealed class ObjectRegistry
         _deferredAwake.Clear();
     }
 
-    public static void RefreshEnabledState(Behaviour behaviour)
+    public void RefreshEnabledState(Behaviour behaviour)
     {
         if (behaviour.IsAwakeDeferred || behaviour.IsDestroyed || !behaviour.HasAwoken)
         {
@@ -79,6 +88,7 @@ internal sealed class ObjectRegistry
         {
             behaviour.IsEnabledCalled = true;
             Guarded.Invoke(static b => b.InvokeOnEnable(), behaviour);
+            QueueStart(behaviour);
         }
         else if (!shouldBeEnabled && behaviour.IsEnabledCalled)
         {
@@ -121,21 +131,41 @@ internal sealed class ObjectRegistry
 
     public void RunStarts()
     {
+        if (_pendingStarts.Count == 0)
+        {
+            return;
+        }
+
+        if (_startsOutOfOrder)
+        {
+            _pendingStarts.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
+            _startsOutOfOrder = false;
+        }
+
         // Starts may add behaviours; those added here start in this pass too.
         for (var i = 0; i < _pendingStarts.Count; i++)
         {
             var behaviour = _pendingStarts[i];
             if (behaviour.IsDestroyed || behaviour.HasStarted)
             {
+                behaviour.IsStartQueued = false;
                 continue;
             }
 
-            if (!behaviour.HasAwoken || !behaviour.IsEnabledCalled || !behaviour.IsActiveAndEnabled)
+            if (!behaviour.IsEnabledCalled)
+            {
+                // Disabled since it was queued: its next enable queues it again.
+                behaviour.IsStartQueued = false;
+                continue;
+            }
+
+            if (!behaviour.HasAwoken || !behaviour.IsActiveAndEnabled)
             {
                 _stillPending.Add(behaviour);
                 continue;
             }
 
+            behaviour.IsStartQueued = false;
             behaviour.HasStarted = true;
             Guarded.Invoke(static b => b.InvokeStart(), behaviour);
         }
@@ -268,13 +298,31 @@ internal sealed class ObjectRegistry
         return found;
     }
 
+    // A behaviour waits for its Start from its first enable on, not from its creation: pooled copies built ahead of
+    // need stay inactive for long, and the start pass need not walk them every frame. Starts still run in creation order.
+    private void QueueStart(Behaviour behaviour)
+    {
+        if (behaviour.HasStarted || behaviour.IsStartQueued)
+        {
+            return;
+        }
+
+        if (_pendingStarts.Count > 0 && _pendingStarts[^1].CreationIndex > behaviour.CreationIndex)
+        {
+            _startsOutOfOrder = true;
+        }
+
+        behaviour.IsStartQueued = true;
+        _pendingStarts.Add(behaviour);
+    }
+
     private void RunStarted(BehaviourKind kind, Action<Behaviour> callback)
     {
         // Behaviours added during the pass wait for the next frame.
-        var count = _behaviours.Count;
+        var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var behaviour = _behaviours[i];
+            var behaviour = _updaters[i];
             if (behaviour is not null && (behaviour.Kind & kind) != 0 && behaviour.HasStarted && behaviour.IsEnabledCalled && behaviour.IsActiveAndEnabled)
             {
                 Guarded.Invoke(callback, behaviour);
@@ -294,7 +342,7 @@ internal sealed class ObjectRegistry
         }
     }
 
-    private static void WakeIfActive(Behaviour behaviour)
+    private void WakeIfActive(Behaviour behaviour)
     {
         if (!behaviour.SceneObject.ActiveInHierarchy)
         {
@@ -386,6 +434,13 @@ internal sealed class ObjectRegistry
             behaviour.RegistryIndex = -1;
             _holes++;
         }
+
+        var updater = behaviour.UpdaterIndex;
+        if (updater >= 0 && updater < _updaters.Count && ReferenceEquals(_updaters[updater], behaviour))
+        {
+            _updaters[updater] = null;
+            behaviour.UpdaterIndex = -1;
+        }
     }
 
     private void Compact()
@@ -408,5 +463,18 @@ internal sealed class ObjectRegistry
 
         _behaviours.RemoveRange(write, _behaviours.Count - write);
         _holes = 0;
+
+        write = 0;
+        for (var read = 0; read < _updaters.Count; read++)
+        {
+            var behaviour = _updaters[read];
+            if (behaviour is not null)
+            {
+                behaviour.UpdaterIndex = write;
+                _updaters[write++] = behaviour;
+            }
+        }
+
+        _updaters.RemoveRange(write, _updaters.Count - write);
     }
 }

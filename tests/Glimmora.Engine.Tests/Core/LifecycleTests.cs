@@ -51,6 +51,27 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_behaviour_switched_off_before_its_start_starts_when_switched_on_again_and_starts_keep_creation_order()
+    {
+        _harness.Frames(1);
+        // Built awake and enabled, then put away before its first frame, as a pool builds its copies ahead of need.
+        var early = new SceneObject("early");
+        early.AddComponent<Probe>(p => (p.Journal, p.Label) = (_journal, "early"));
+        early.SetActive(false);
+        _harness.Frames(3);
+        var late = new SceneObject("late");
+        late.SetActive(false);
+        late.AddComponent<Probe>(p => (p.Journal, p.Label) = (_journal, "late"));
+        _journal.Clear();
+
+        late.SetActive(true);
+        early.SetActive(true);
+        _harness.Frames(1);
+
+        Assert.Equal(["late.Awake", "late.OnEnable", "early.OnEnable", "early.Start@5", "late.Start@5", "early.Update@5", "late.Update@5"], _journal.Where(e => !e.Contains("LateUpdate", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void An_inactive_object_wakes_when_first_activated_and_deactivation_disables()
     {
         _harness.Frames(1);
