@@ -94,7 +94,7 @@ internal static unsafe class MouseButtonHook
 
             return checked((IntPtr)((long)anchor - (long)anchorValue + (long)setterValue));
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException or ArgumentException or OverflowException)
         {
             return IntPtr.Zero;
         }
