@@ -12,6 +12,10 @@ public sealed class HeadlessBackend : IBackend
     private readonly Queue<Action> _script = new();
     private readonly List<KeyCode> _keys = [];
     private readonly Dictionary<int, Voice> _voices = [];
+
+    // Finished voices and the per-frame list of them are reused, so playing sounds allocates nothing.
+    private readonly Stack<Voice> _freeVoices = new();
+    private readonly List<int> _finished = [];
     private readonly List<string> _texts = [];
     private readonly List<string> _lastTexts = [];
     private readonly List<Rect> _textBoxes = [];
@@ -437,7 +441,9 @@ public sealed class HeadlessBackend : IBackend
         ArgumentNullException.ThrowIfNull(sound);
         var id = _nextVoiceId++;
         var speed = pitch > 0f ? pitch : 1f;
-        _voices[id] = new Voice { Remaining = sound.DurationSeconds / speed, Loop = loop, Volume = volume };
+        var state = _freeVoices.Count > 0 ? _freeVoices.Pop() : new Voice();
+        (state.Remaining, state.Loop, state.Volume) = (sound.DurationSeconds / speed, loop, volume);
+        _voices[id] = state;
         PlayedSounds.Add((sound, volume, loop));
         return id;
     }
@@ -452,7 +458,13 @@ public sealed class HeadlessBackend : IBackend
     }
 
     /// <inheritdoc />
-    public void StopVoice(int voice) => _voices.Remove(voice);
+    public void StopVoice(int voice)
+    {
+        if (_voices.Remove(voice, out var state))
+        {
+            _freeVoices.Push(state);
+        }
+    }
 
     /// <inheritdoc />
     public bool IsVoicePlaying(int voice) => _voices.ContainsKey(voice);
@@ -488,7 +500,7 @@ public sealed class HeadlessBackend : IBackend
             return;
         }
 
-        List<int>? finished = null;
+        _finished.Clear();
         foreach (var (id, voice) in _voices)
         {
             if (voice.Loop)
@@ -499,16 +511,13 @@ public sealed class HeadlessBackend : IBackend
             voice.Remaining -= FrameTime;
             if (voice.Remaining <= 0f)
             {
-                (finished ??= []).Add(id);
+                _finished.Add(id);
             }
         }
 
-        if (finished is not null)
+        foreach (var id in _finished)
         {
-            foreach (var id in finished)
-            {
-                _voices.Remove(id);
-            }
+            StopVoice(id);
         }
     }
 

@@ -7,6 +7,9 @@ public sealed class DestroyGlowOnChainItemRemoveSystem : ReactiveSystem<GameEnti
 {
     private readonly IGroup<GameEntity> _glows;
 
+    // Filled into a kept list: walking the group would first build a new array of its members, which changed as the chain grew.
+    private readonly List<GameEntity> _glowsNow = [];
+
     public DestroyGlowOnChainItemRemoveSystem(GameContext context)
         : base(context)
     {
@@ -20,6 +23,7 @@ public sealed class DestroyGlowOnChainItemRemoveSystem : ReactiveSystem<GameEnti
 
     protected override void Execute(List<GameEntity> entities)
     {
+        _glows.GetEntities(_glowsNow);
         foreach (var chip in entities)
         {
             if (!chip.hasIndex)
@@ -28,7 +32,7 @@ public sealed class DestroyGlowOnChainItemRemoveSystem : ReactiveSystem<GameEnti
             }
 
             var cell = chip.index.Value;
-            foreach (var glow in _glows)
+            foreach (var glow in _glowsNow)
             {
                 if (glow.index.Value == cell && !glow.isMarkedForDispose)
                 {
