@@ -45,6 +45,7 @@ public sealed class PoolSizingTests
         Assert.All([PoolTypes.SimpleRedChip, PoolTypes.BlueParticle, PoolTypes.Glow, PoolTypes.Line], type => Assert.Equal(BoardPoolSizes.ChainCap, sizes[type]));
         Assert.Equal((2, 2, 1), (sizes[PoolTypes.Blocker1Hp], sizes[PoolTypes.CrateParticle], sizes[PoolTypes.CrateHpParticle]));
         Assert.Equal((1, 1), (sizes[PoolTypes.Grass], sizes[PoolTypes.GrassParticle]));
+        Assert.Equal((13, 13), (sizes[PoolTypes.Rocket], sizes[PoolTypes.BombParticle]));
         Assert.Equal(4 * BoardPoolSizes.ChainCap, BoardPoolSizes.ChainEntities(level));
     }
 }

@@ -8,12 +8,17 @@ namespace Game.Gameplay.Features.View.Pools;
 /// <summary>
 /// How many copies of the board's pools a level can have out at once, so the pools can be built before play: a tile
 /// per cell; per colour as many chips, destruction particles, glows and line segments as the longest chain covers
-/// (a whole board, up to <see cref="ChainCap"/> cells); and as many crate and grass views as the level places.
+/// (a whole board, up to <see cref="ChainCap"/> cells); a booster and its blast per six cells of that chain; and as
+/// many crate and grass views as the level places.
 /// </summary>
 public static class BoardPoolSizes
 {
     /// <summary>The longest chain sized for up front: every cell of a 9 × 9 board. Larger boards grow their pools in play.</summary>
     public const int ChainCap = 81;
+
+    // A chain of six or more leaves a booster; the chain indicator shows one at a time, a few more fade out meanwhile.
+    private const int ChipsPerBooster = 6;
+    private const int BoosterIndicators = 4;
 
     private static readonly ChipColors[] Colors = [ChipColors.Blue, ChipColors.Purple, ChipColors.Red, ChipColors.Yellow, ChipColors.Green];
 
@@ -59,6 +64,13 @@ public static class BoardPoolSizes
 
         yield return (PoolTypes.Glow, chain);
         yield return (PoolTypes.Line, chain);
+        var boosters = chain / ChipsPerBooster;
+        foreach (var type in (PoolTypes[])[PoolTypes.Rocket, PoolTypes.Bomb, PoolTypes.RocketParticleH, PoolTypes.RocketParticleV, PoolTypes.RocketParticleB, PoolTypes.BombParticle])
+        {
+            yield return (type, boosters);
+        }
+
+        yield return (PoolTypes.BoosterIndicator, BoosterIndicators);
         yield return (PoolTypes.Blocker1Hp, crates);
         yield return (PoolTypes.CrateParticle, crates);
         yield return (PoolTypes.CrateHpParticle, twoPointCrates);
