@@ -50,7 +50,7 @@ public class BoardFrameBenchmark
         }
         while ((frames < 3 || !_host.IsSettled()) && frames < 600);
 
-        GameSceneHost.RestoreRedCells();
+        _host.RestoreRedCells();
         return frames;
     }
 

@@ -102,9 +102,27 @@ public sealed class GameSceneHost : IDisposable
         while ((frames < 3 || !IsSettled()) && frames < 600);
     }
 
-    /// <summary>Makes the chips on the bench board's red cells red again (the refill never drops red).</summary>
-    public static void RestoreRedCells()
+    /// <summary>
+    /// Makes the bench board's red cells hold red chips again: a booster left there by a long chain is taken off (and
+    /// the board refilled), and refilled chips, never red, are painted red.
+    /// </summary>
+    public void RestoreRedCells()
     {
+        var boosters = false;
+        foreach (var cell in BenchLevelService.Board.RedCells)
+        {
+            if (Game.GetEntityWithChipIndex(cell) is { hasChipType: true } chip && chip.chipType.Value == ChipTypes.Booster)
+            {
+                chip.isMarkedForDispose = true;
+                boosters = true;
+            }
+        }
+
+        if (boosters)
+        {
+            Settle();
+        }
+
         foreach (var cell in BenchLevelService.Board.RedCells)
         {
             var chip = Game.GetEntityWithChipIndex(cell);

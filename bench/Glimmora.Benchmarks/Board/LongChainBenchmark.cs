@@ -33,7 +33,7 @@ public class LongChainBenchmark
     public void DragOnWarmLevel()
     {
         _host.Settle();
-        GameSceneHost.RestoreRedCells();
+        _host.RestoreRedCells();
         DragWholeChain(_host);
     }
 
