@@ -8,8 +8,8 @@ namespace Game.Gameplay.Features.View.Pools;
 /// <summary>
 /// How many copies of the board's pools a level can have out at once, so the pools can be built before play: a tile
 /// per cell; per colour as many chips, destruction particles, glows and line segments as the longest chain covers
-/// (a whole board, up to <see cref="ChainCap"/> cells); a booster and its blast per six cells of that chain; and as
-/// many crate and grass views as the level places.
+/// (a whole board, up to <see cref="ChainCap"/> cells); a booster and its blast per six cells of that chain; as many
+/// crate and grass views as the level places; and the win's celebration.
 /// </summary>
 public static class BoardPoolSizes
 {
@@ -70,7 +70,11 @@ public static class BoardPoolSizes
             yield return (type, boosters);
         }
 
+        yield return (PoolTypes.BombBombParticle, Math.Max(1, boosters / 2));
         yield return (PoolTypes.BoosterIndicator, BoosterIndicators);
+
+        // The celebration of a win: once per level.
+        yield return (PoolTypes.GameEndParticle, 1);
         yield return (PoolTypes.Blocker1Hp, crates);
         yield return (PoolTypes.CrateParticle, crates);
         yield return (PoolTypes.CrateHpParticle, twoPointCrates);
