@@ -8,6 +8,9 @@ public sealed class RemoveChainLineSystem : ReactiveSystem<GameEntity>
 {
     private readonly IGroup<GameEntity> _lines;
 
+    // Filled into a kept list: walking the group would first build a new array of its members, which changed as the chain grew.
+    private readonly List<GameEntity> _linesNow = [];
+
     public RemoveChainLineSystem(GameContext context)
         : base(context)
     {
@@ -18,10 +21,13 @@ public sealed class RemoveChainLineSystem : ReactiveSystem<GameEntity>
     public static IGroup<GameEntity> LinesOf(GameContext context) => context.GetGroup(GameMatcher.AllOf(GameMatcher.Line, GameMatcher.Index));
 
     /// <summary>Marks for disposal the first segment at <paramref name="cell"/> that is not going already.</summary>
-    public static void DisposeLineAt(IGroup<GameEntity> lines, Vector2Int cell)
+    public static void DisposeLineAt(IGroup<GameEntity> lines, Vector2Int cell) => DisposeLineAt(lines.GetEntities(), cell);
+
+    private static void DisposeLineAt(IReadOnlyList<GameEntity> lines, Vector2Int cell)
     {
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.index.Value == cell && !line.isMarkedForDispose)
             {
                 line.isMarkedForDispose = true;
@@ -38,9 +44,10 @@ public sealed class RemoveChainLineSystem : ReactiveSystem<GameEntity>
 
     protected override void Execute(List<GameEntity> entities)
     {
+        _lines.GetEntities(_linesNow);
         foreach (var chip in entities)
         {
-            DisposeLineAt(_lines, chip.chipIndex.Value);
+            DisposeLineAt(_linesNow, chip.chipIndex.Value);
         }
     }
 }
