@@ -2,6 +2,7 @@ using Framework.Audio.Interfaces;
 using Framework.Audio.Models;
 using Framework.Event.Interfaces;
 using Framework.Event.Models;
+using Game.Gameplay.Features.Objective.Utils;
 using Game.Gameplay.Features.View.Enums;
 using Game.Perk.Data;
 using Game.Perk.Interfaces;
@@ -12,7 +13,8 @@ namespace Game.Gameplay.Features.Perk.Systems;
 
 /// <summary>
 /// Strikes the tapped piece with the armed hammer: a hit of one point that lands when the swing does, the swing
-/// itself, one hammer perk spent. The blow costs no move, and its hit makes the booster tap refuse the same tap.
+/// itself, one hammer perk spent. The blow costs no move, and its hit makes the booster tap refuse the same tap. At 0
+/// moves, while the last move settles, it strikes nothing: the level is decided by the moves played.
 /// </summary>
 public sealed class AddDamageToTileByHammerSystem : ReactiveSystem<GameEntity>
 {
@@ -38,7 +40,8 @@ public sealed class AddDamageToTileByHammerSystem : ReactiveSystem<GameEntity>
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
         context.CreateCollector(GameMatcher.Tap.Added());
 
-    protected override bool Filter(GameEntity entity) => _context.isActiveHammer && _pendingHits.count == 0;
+    protected override bool Filter(GameEntity entity) =>
+        _context.isActiveHammer && _pendingHits.count == 0 && MoveCountGuard.HasMoveLeft(_context);
 
     protected override void Execute(List<GameEntity> entities)
     {
