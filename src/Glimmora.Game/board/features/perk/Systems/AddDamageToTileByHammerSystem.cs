@@ -2,6 +2,7 @@ using Framework.Audio.Interfaces;
 using Framework.Audio.Models;
 using Framework.Event.Interfaces;
 using Framework.Event.Models;
+using Game.Gameplay.Features.Booster.Utils;
 using Game.Gameplay.Features.Objective.Utils;
 using Game.Gameplay.Features.View.Enums;
 using Game.Perk.Data;
@@ -53,11 +54,7 @@ public sealed class AddDamageToTileByHammerSystem : ReactiveSystem<GameEntity>
             }
 
             var cell = tap.index.Value;
-            var hit = _context.CreateEntity();
-            hit.isReduceHp = true;
-            hit.AddDelay(BlowDelayMilliseconds);
-            hit.AddHp(1);
-            hit.AddIndex(cell);
+            BoosterHits.Hit(_context, cell, BlowDelayMilliseconds);
 
             var chip = _context.GetEntityWithChipIndex(cell);
             if (chip is not null)
