@@ -4,6 +4,7 @@ using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Game.Gameplay.Features.Booster.Utils;
 using Game.Gameplay.Features.Objective.Utils;
+using Game.Gameplay.Features.Position.Utils;
 using Game.Gameplay.Features.View.Enums;
 using Game.Perk.Data;
 using Game.Perk.Interfaces;
@@ -74,17 +75,7 @@ public sealed class AddDamageToTileByHammerSystem : ReactiveSystem<GameEntity>
     private void Swing(GameEntity chip)
     {
         var width = _context.hasBoardSize ? _context.boardSize.Value.x : 0;
-        var swing = _context.CreateEntity();
-        if (chip.hasPosition)
-        {
-            swing.AddPosition(chip.position.Value);
-        }
-
-        swing.AddPoolType(chip.index.Value.x <= width / 2 ? PoolTypes.HammerRight : PoolTypes.HammerLeft);
-        swing.AddIndex(chip.index.Value);
-        if (chip.hasParent)
-        {
-            swing.AddParent(chip.parent.Value);
-        }
+        _context.CreateEntity().CopyPlaceFrom(chip)
+            .AddPoolType(chip.index.Value.x <= width / 2 ? PoolTypes.HammerRight : PoolTypes.HammerLeft);
     }
 }
