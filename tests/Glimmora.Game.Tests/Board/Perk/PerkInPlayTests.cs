@@ -1,5 +1,6 @@
 using Framework.Event.Models;
 using Framework.Locator.Services;
+using Game.Gameplay.Features.Objective.Enums;
 using Game.Gameplay.Features.Objective.Events;
 using Game.Gameplay.Features.View.Controllers;
 using Game.Hosting;
@@ -79,6 +80,26 @@ public sealed class PerkInPlayTests
         Assert.Equal(hammers, Perks.GetPerkCount(PerkType.Hammer));
         Assert.Equal(0, events.Count(EventNames.HammerUsed));
         pending.Destroy();
+    }
+
+    [Fact]
+    public void A_hammer_armed_at_zero_moves_while_the_last_chain_settles_strikes_nothing_and_the_level_is_lost()
+    {
+        var (host, events) = RulesHost.Open(NineWide with { Moves = 1, Objectives = [(ObjectiveTypes.RedChip, 50)] });
+        using var _ = host;
+        var hammers = Perks.GetPerkCount(PerkType.Hammer);
+
+        host.DragCells((0, 2), (1, 2), (2, 2));
+        Assert.False(AppHost.IsBoardSettled());
+        RulesHost.Fire(EventNames.ActivateHammer);
+        host.TapCell(4, 1);
+        host.AdvanceUntilSettled();
+        host.Frames(3);
+
+        Assert.True(AppHost.Game.isActiveHammer);
+        Assert.Equal(hammers, Perks.GetPerkCount(PerkType.Hammer));
+        Assert.Equal(0, events.Count(EventNames.HammerUsed));
+        Assert.Equal(1, events.Count(EventNames.EndGameByMoveCount));
     }
 
     [Fact]

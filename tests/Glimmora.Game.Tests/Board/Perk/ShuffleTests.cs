@@ -37,19 +37,27 @@ public sealed class ShuffleTests : SharedContextsTest
     }
 
     [Fact]
-    public void A_chip_still_falling_or_gliding_keeps_its_cell_so_its_view_lands_where_it_is()
+    public void A_chip_still_falling_gliding_or_held_in_a_chain_keeps_its_cell_so_its_view_lands_where_it_is()
     {
-        var board = new TestBoard(Game, "RRYY");
+        var board = new TestBoard(Game, "RRYYGB");
         var falling = board.At(0, 0)!;
         falling.isFalling = true;
         var gliding = board.At(3, 0)!;
         gliding.hasTween = true;
+
+        // A finger holds a chain of two: its chips stay under the finger and its links keep touching.
+        var chained = new[] { board.At(4, 0)!, board.At(5, 0)! };
+        Game.SetChain(2);
+        chained[0].AddChainItem(0);
+        chained[1].AddChainItem(1);
         Start(new FirstPickRandom());
 
         Shuffle();
 
         Assert.Equal(new Vector2Int(0, 0), falling.chipIndex.Value);
         Assert.Equal(new Vector2Int(3, 0), gliding.chipIndex.Value);
+        Assert.Equal([new Vector2Int(4, 0), new Vector2Int(5, 0)], chained.Select(chip => chip.chipIndex.Value));
+        Assert.All(chained, chip => Assert.False(chip.hasShuffling));
         Assert.False(falling.hasShuffling);
         Assert.True(board.At(1, 0)!.hasShuffling);
         Assert.True(board.At(2, 0)!.hasShuffling);

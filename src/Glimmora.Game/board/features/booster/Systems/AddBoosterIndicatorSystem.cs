@@ -1,3 +1,4 @@
+using Game.Gameplay.Features.Position.Utils;
 using Game.Gameplay.Features.View.Enums;
 using Glimmora.Ecs;
 
@@ -36,23 +37,8 @@ public sealed class AddBoosterIndicatorSystem : ReactiveSystem<GameEntity>
         {
             DisposeIndicator(_context);
 
-            var indicator = _context.CreateEntity();
+            var indicator = _context.CreateEntity().CopyPlaceFrom(marked);
             indicator.isBoosterIndicator = true;
-            if (marked.hasIndex)
-            {
-                indicator.AddIndex(marked.index.Value);
-            }
-
-            if (marked.hasPosition)
-            {
-                indicator.AddPosition(marked.position.Value);
-            }
-
-            if (marked.hasParent)
-            {
-                indicator.AddParent(marked.parent.Value);
-            }
-
             indicator.AddBoosterType(marked.markForBooster.Value);
             indicator.AddPoolType(PoolTypes.BoosterIndicator);
         }

@@ -70,8 +70,4 @@ public abstract class BoosterEffectSystem : ReactiveSystem<GameEntity>
 
     /// <summary>The effect's axis; an effect without one sweeps horizontally.</summary>
     protected static AxisType AxisOf(GameEntity effect) => effect.hasAxis ? effect.axis.Value : AxisType.Horizontal;
-
-    protected static bool SweepsRows(AxisType axis) => axis is AxisType.Horizontal or AxisType.Both;
-
-    protected static bool SweepsColumns(AxisType axis) => axis is AxisType.Vertical or AxisType.Both;
 }

@@ -3,6 +3,7 @@ using Framework.Audio.Models;
 using Game.Gameplay.Features.Booster.Enums;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.Creation.Utils;
+using Game.Gameplay.Features.Position.Utils;
 using Game.Gameplay.Features.View.Utils;
 using Glimmora.Ecs;
 using Glimmora.Engine;
@@ -53,17 +54,7 @@ public sealed class CreateBoosterSystem : ReactiveSystem<GameEntity>
             var booster = _context.CreateEntity();
             booster.isChip = true;
             booster.AddChipIndex(cell);
-            booster.AddIndex(cell);
-            if (chip.hasPosition)
-            {
-                booster.AddPosition(chip.position.Value);
-            }
-
-            if (chip.hasParent)
-            {
-                booster.AddParent(chip.parent.Value);
-            }
-
+            booster.CopyPlaceFrom(chip);
             booster.AddChipType(ChipTypes.Booster);
             booster.AddBoosterType(type);
             booster.AddPoolType(PoolExtensions.GetPoolType(booster));

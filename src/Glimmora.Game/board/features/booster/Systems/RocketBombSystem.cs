@@ -22,7 +22,7 @@ public sealed class RocketBombSystem : BoosterEffectSystem
     protected override void ScheduleHits(GameEntity effect, Vector2Int cell)
     {
         var axis = AxisOf(effect);
-        if (SweepsRows(axis))
+        if (BoosterHits.SweepsRows(axis))
         {
             for (var row = cell.y - 1; row <= cell.y + 1; row++)
             {
@@ -37,7 +37,7 @@ public sealed class RocketBombSystem : BoosterEffectSystem
             }
         }
 
-        if (SweepsColumns(axis))
+        if (BoosterHits.SweepsColumns(axis))
         {
             for (var column = cell.x - 1; column <= cell.x + 1; column++)
             {

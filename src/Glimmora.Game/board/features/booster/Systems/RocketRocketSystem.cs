@@ -15,9 +15,5 @@ public sealed class RocketRocketSystem : BoosterEffectSystem
     {
     }
 
-    protected override void ScheduleHits(GameEntity effect, Vector2Int cell)
-    {
-        BoosterHits.SweepRow(Context, cell);
-        BoosterHits.SweepColumn(Context, cell);
-    }
+    protected override void ScheduleHits(GameEntity effect, Vector2Int cell) => BoosterHits.Sweep(Context, cell, AxisType.Both);
 }

@@ -15,17 +15,5 @@ public sealed class RocketSystem : BoosterEffectSystem
     {
     }
 
-    protected override void ScheduleHits(GameEntity effect, Vector2Int cell)
-    {
-        var axis = AxisOf(effect);
-        if (SweepsRows(axis))
-        {
-            BoosterHits.SweepRow(Context, cell);
-        }
-
-        if (SweepsColumns(axis))
-        {
-            BoosterHits.SweepColumn(Context, cell);
-        }
-    }
+    protected override void ScheduleHits(GameEntity effect, Vector2Int cell) => BoosterHits.Sweep(Context, cell, AxisOf(effect));
 }

@@ -5,6 +5,7 @@ using Game.Gameplay.Features.Booster.Utils;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Creation.Utils;
 using Game.Gameplay.Features.Objective.Events;
+using Game.Gameplay.Features.Objective.Utils;
 using Glimmora.Ecs;
 
 namespace Game.Gameplay.Features.Booster.Systems;
@@ -38,10 +39,7 @@ public sealed class TapToBoosterSystem : ReactiveSystem<GameEntity>
         entity.hasIndex
         && BoardUtil.IsBooster(_context.GetEntityWithChipIndex(entity.index.Value))
         && _pendingHits.count == 0
-        && HasMoveLeft();
-
-    // At 0 moves the level is still active while the last move settles, before it is won or lost.
-    private bool HasMoveLeft() => !_context.hasMoveCount || _context.moveCount.Value > 0;
+        && MoveCountGuard.HasMoveLeft(_context);
 
     protected override void Execute(List<GameEntity> entities)
     {

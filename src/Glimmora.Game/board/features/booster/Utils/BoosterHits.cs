@@ -1,3 +1,4 @@
+using Game.Gameplay.Features.Booster.Enums;
 using Glimmora.Engine;
 
 namespace Game.Gameplay.Features.Booster.Utils;
@@ -26,6 +27,26 @@ public static class BoosterHits
         hit.AddIndex(cell);
         hit.AddDelay(delayMs);
     }
+
+    /// <summary>Sweeps the row of <paramref name="centre"/> for a horizontal axis, its column for a vertical one, and both for <see cref="AxisType.Both"/>.</summary>
+    public static void Sweep(GameContext context, Vector2Int centre, AxisType axis)
+    {
+        if (SweepsRows(axis))
+        {
+            SweepRow(context, centre);
+        }
+
+        if (SweepsColumns(axis))
+        {
+            SweepColumn(context, centre);
+        }
+    }
+
+    /// <summary>Whether a sweep along <paramref name="axis"/> runs along rows.</summary>
+    public static bool SweepsRows(AxisType axis) => axis is AxisType.Horizontal or AxisType.Both;
+
+    /// <summary>Whether a sweep along <paramref name="axis"/> runs along columns.</summary>
+    public static bool SweepsColumns(AxisType axis) => axis is AxisType.Vertical or AxisType.Both;
 
     /// <summary>Sweeps the row of <paramref name="centre"/> both ways from it: the cells to the left first, then those to the right.</summary>
     public static void SweepRow(GameContext context, Vector2Int centre)

@@ -5,6 +5,7 @@ using Framework.Locator.Interfaces;
 using Framework.Persistence.Interfaces;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.Objective.Utils;
 using Game.Gameplay.Features.View.Utils;
 using Glimmora.Ecs;
 using Glimmora.Engine;
@@ -65,13 +66,10 @@ public sealed class ChainStartOrMoveSystem : ReactiveSystem<InputEntity>
             && !_game.isActiveHammer
             && !_game.isActiveShuffleUi
             && _pendingHits.count == 0
-            && HasMoveLeft()
+            && MoveCountGuard.HasMoveLeft(_game)
             && !_game.isOnBoardingWaitAnyTap
             && !_game.hasOnBoardingTapSomeTiles;
     }
-
-    // At 0 moves the level is still active while the last move settles, before it is won or lost.
-    private bool HasMoveLeft() => !_game.hasMoveCount || _game.moveCount.Value > 0;
 
     protected override void Execute(List<InputEntity> entities)
     {

@@ -1,6 +1,7 @@
 using Game.Gameplay.Features.Booster.Enums;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.Position.Utils;
 using Glimmora.Ecs;
 
 namespace Game.Gameplay.Features.Dispose.Systems;
@@ -82,24 +83,5 @@ public sealed class MarkChipsForDisposeByHpSystem : ReactiveSystem<GameEntity>
         }
     }
 
-    private GameEntity CreateEffectAt(GameEntity source)
-    {
-        var effect = _context.CreateEntity();
-        if (source.hasIndex)
-        {
-            effect.AddIndex(source.index.Value);
-        }
-
-        if (source.hasPosition)
-        {
-            effect.AddPosition(source.position.Value);
-        }
-
-        if (source.hasParent)
-        {
-            effect.AddParent(source.parent.Value);
-        }
-
-        return effect;
-    }
+    private GameEntity CreateEffectAt(GameEntity source) => _context.CreateEntity().CopyPlaceFrom(source);
 }

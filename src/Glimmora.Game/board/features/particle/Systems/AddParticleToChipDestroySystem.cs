@@ -1,4 +1,5 @@
 using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.Position.Utils;
 using Game.Gameplay.Features.View.Utils;
 using Glimmora.Ecs;
 
@@ -25,22 +26,7 @@ public sealed class AddParticleToChipDestroySystem : ReactiveSystem<GameEntity>
     {
         foreach (var chip in entities)
         {
-            var particle = _context.CreateEntity();
-            if (chip.hasPosition)
-            {
-                particle.AddPosition(chip.position.Value);
-            }
-
-            particle.AddPoolType(PoolExtensions.GetParticlePoolType(chip));
-            if (chip.hasIndex)
-            {
-                particle.AddIndex(chip.index.Value);
-            }
-
-            if (chip.hasParent)
-            {
-                particle.AddParent(chip.parent.Value);
-            }
+            _context.CreateEntity().CopyPlaceFrom(chip).AddPoolType(PoolExtensions.GetParticlePoolType(chip));
         }
     }
 }

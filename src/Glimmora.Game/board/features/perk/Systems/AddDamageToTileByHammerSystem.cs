@@ -2,6 +2,9 @@ using Framework.Audio.Interfaces;
 using Framework.Audio.Models;
 using Framework.Event.Interfaces;
 using Framework.Event.Models;
+using Game.Gameplay.Features.Booster.Utils;
+using Game.Gameplay.Features.Objective.Utils;
+using Game.Gameplay.Features.Position.Utils;
 using Game.Gameplay.Features.View.Enums;
 using Game.Perk.Data;
 using Game.Perk.Interfaces;
@@ -12,7 +15,8 @@ namespace Game.Gameplay.Features.Perk.Systems;
 
 /// <summary>
 /// Strikes the tapped piece with the armed hammer: a hit of one point that lands when the swing does, the swing
-/// itself, one hammer perk spent. The blow costs no move, and its hit makes the booster tap refuse the same tap.
+/// itself, one hammer perk spent. The blow costs no move, and its hit makes the booster tap refuse the same tap. At 0
+/// moves, while the last move settles, it strikes nothing: the level is decided by the moves played.
 /// </summary>
 public sealed class AddDamageToTileByHammerSystem : ReactiveSystem<GameEntity>
 {
@@ -38,7 +42,8 @@ public sealed class AddDamageToTileByHammerSystem : ReactiveSystem<GameEntity>
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
         context.CreateCollector(GameMatcher.Tap.Added());
 
-    protected override bool Filter(GameEntity entity) => _context.isActiveHammer && _pendingHits.count == 0;
+    protected override bool Filter(GameEntity entity) =>
+        _context.isActiveHammer && _pendingHits.count == 0 && MoveCountGuard.HasMoveLeft(_context);
 
     protected override void Execute(List<GameEntity> entities)
     {
@@ -50,11 +55,7 @@ public sealed class AddDamageToTileByHammerSystem : ReactiveSystem<GameEntity>
             }
 
             var cell = tap.index.Value;
-            var hit = _context.CreateEntity();
-            hit.isReduceHp = true;
-            hit.AddDelay(BlowDelayMilliseconds);
-            hit.AddHp(1);
-            hit.AddIndex(cell);
+            BoosterHits.Hit(_context, cell, BlowDelayMilliseconds);
 
             var chip = _context.GetEntityWithChipIndex(cell);
             if (chip is not null)
@@ -74,17 +75,7 @@ public sealed class AddDamageToTileByHammerSystem : ReactiveSystem<GameEntity>
     private void Swing(GameEntity chip)
     {
         var width = _context.hasBoardSize ? _context.boardSize.Value.x : 0;
-        var swing = _context.CreateEntity();
-        if (chip.hasPosition)
-        {
-            swing.AddPosition(chip.position.Value);
-        }
-
-        swing.AddPoolType(chip.index.Value.x <= width / 2 ? PoolTypes.HammerRight : PoolTypes.HammerLeft);
-        swing.AddIndex(chip.index.Value);
-        if (chip.hasParent)
-        {
-            swing.AddParent(chip.parent.Value);
-        }
+        _context.CreateEntity().CopyPlaceFrom(chip)
+            .AddPoolType(chip.index.Value.x <= width / 2 ? PoolTypes.HammerRight : PoolTypes.HammerLeft);
     }
 }

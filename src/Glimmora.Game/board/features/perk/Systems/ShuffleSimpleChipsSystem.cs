@@ -9,10 +9,10 @@ using Glimmora.Engine;
 namespace Game.Gameplay.Features.Perk.Systems;
 
 /// <summary>
-/// Re-deals the movable chips (simple chips and boosters at rest; crates and grass stay) by random pairwise swaps, up to ten
-/// tries, until the board offers a chain of three. If every try fails, three chips of one colour are dealt onto
-/// touching cells, so the board ends with a chain whenever its chips can form one. Every moved chip then glides from
-/// the cell it was shown on.
+/// Re-deals the movable chips (simple chips and boosters at rest and not held in a chain; crates and grass stay) by
+/// random pairwise swaps, up to ten tries, until the board offers a chain of three. If every try fails, three chips of
+/// one colour are dealt onto touching cells, so the board ends with a chain whenever its chips can form one. Every
+/// moved chip then glides from the cell it was shown on.
 /// </summary>
 public sealed class ShuffleSimpleChipsSystem : ReactiveSystem<GameEntity>
 {
@@ -125,8 +125,9 @@ public sealed class ShuffleSimpleChipsSystem : ReactiveSystem<GameEntity>
         foreach (var chip in _chips.GetEntities())
         {
             // A chip still on its way (falling, or gliding from an earlier shuffle) keeps its cell, or its view would
-            // come to rest on a cell the chip no longer holds.
-            if (chip.chipType.Value is ChipTypes.Simple or ChipTypes.Booster && !chip.isFalling && !chip.hasTween)
+            // come to rest on a cell the chip no longer holds; a chip held in a chain keeps it too, so the chain's
+            // links still touch under the finger.
+            if (chip.chipType.Value is ChipTypes.Simple or ChipTypes.Booster && !chip.isFalling && !chip.hasTween && !chip.hasChainItem)
             {
                 _movable.Add(chip);
             }
