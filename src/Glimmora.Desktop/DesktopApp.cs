@@ -62,7 +62,7 @@ public static class DesktopApp
 
         try
         {
-            return RunEngine(backend, options, output, error);
+            return options.Replay is null ? RunEngine(backend, options, output, error) : ReplayCommand.Run(backend, options, output, error);
         }
         finally
         {

@@ -35,6 +35,13 @@ public sealed record DesktopOptions
     /// </summary>
     public string? CheckImage { get; init; }
 
+    /// <summary>
+    /// A recorded attempt (or a crash report carrying one) to play back: in the window as it happened; headless to its
+    /// end, succeeding when it reaches the recorded final board. Runs on a throwaway data folder unless
+    /// <see cref="DataDir"/> is given, so a replay never changes the player's data.
+    /// </summary>
+    public string? Replay { get; init; }
+
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }
 }

@@ -17,6 +17,11 @@ public static class DesktopOptionsParser
 
     private static readonly Option<string> _palette = Choice("--palette", "NAME", "paint the chips in the 'standard' or the 'color-safe' palette from now on", "standard", "color-safe");
     private static readonly Option<string> _motion = Choice("--motion", "NAME", "play with 'full' or 'reduced' motion from now on", "full", "reduced");
+    private static readonly Option<string> _replay = Text(
+        "--replay",
+        "FILE",
+        "play back a recorded attempt (from the data folder's Replays, or a crash report); headless, exit 0 when it "
+        + "reaches the recorded final board and 1 when not");
 
     private static readonly Option<string> _checkImage = Text(
         "--check-image",
@@ -56,6 +61,7 @@ public static class DesktopOptionsParser
             CheckImage = result.GetValue(_checkImage),
             Palette = result.GetValue(_palette) is { } palette ? palette == "color-safe" ? ChipPalette.ColorSafe : ChipPalette.Standard : null,
             ReducedMotion = result.GetValue(_motion) is { } motion ? motion == "reduced" : null,
+            Replay = result.GetValue(_replay),
             ShowHelp = result.Action is System.CommandLine.Help.HelpAction,
         };
         return new OptionsParseResult(options, []);
@@ -65,9 +71,10 @@ public static class DesktopOptionsParser
     {
         var command = new RootCommand("Glimmora, a chain puzzle: opens the game window, or runs it headless.")
         {
-            _dataDir, _headless, _frames, _screenshot, _seed, _level, _palette, _motion, _checkImage,
+            _dataDir, _headless, _frames, _screenshot, _seed, _level, _palette, _motion, _checkImage, _replay,
         };
         command.Validators.Add(RefuseRepeats);
+        command.Validators.Add(RefuseReplayWithLevel);
 
         // The version option would answer instead of running; the game has no use for it.
         command.Options.Remove(command.Options.OfType<VersionOption>().Single());
@@ -131,6 +138,14 @@ public static class DesktopOptionsParser
                 return null;
             },
         };
+
+    private static void RefuseReplayWithLevel(CommandResult command)
+    {
+        if (command.GetResult(_replay) is not null && (command.GetResult(_level) is not null || command.GetResult(_checkImage) is not null))
+        {
+            command.AddError("Option --replay opens the recorded level itself; it does not go with --level or --check-image.");
+        }
+    }
 
     private static void RefuseRepeats(CommandResult command)
     {

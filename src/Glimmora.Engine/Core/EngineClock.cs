@@ -56,7 +56,7 @@ public sealed class EngineClock
 
     internal double UnscaledTimeAsDouble { get; private set; }
 
-    internal void BeginFrame(double measuredSeconds)
+    internal void BeginFrame(double measuredSeconds, float? forcedSeconds = null)
     {
         FrameCount++;
         if (FrameCount == 1)
@@ -66,7 +66,7 @@ public sealed class EngineClock
             return;
         }
 
-        var unscaled = FixedFrameTime ?? (float)Math.Min(measuredSeconds, MaximumDeltaTime);
+        var unscaled = forcedSeconds ?? FixedFrameTime ?? (float)Math.Min(measuredSeconds, MaximumDeltaTime);
         UnscaledDeltaTime = unscaled;
         DeltaTime = unscaled * _timeScale;
         UnscaledTimeAsDouble += unscaled;

@@ -117,6 +117,12 @@ public sealed class GameEngine : IDisposable
 
     internal UiInput Ui { get; }
 
+    /// <summary>
+    /// Gives the unscaled seconds a frame advances by, from the number of the frame about to begin, or null to keep
+    /// the clock's own; a replay feeds the frame times it recorded through it.
+    /// </summary>
+    public Func<long, float?>? FrameTimeOverride { get; set; }
+
     /// <summary>Raised after input is polled and interface events handled (the touch library's slot).</summary>
     public event Action? InputPhase;
 
@@ -188,7 +194,7 @@ public sealed class GameEngine : IDisposable
         }
 
         var now = _wallClock.Elapsed.TotalSeconds;
-        Time.BeginFrame(now - _lastFrameWallTime);
+        Time.BeginFrame(now - _lastFrameWallTime, FrameTimeOverride?.Invoke(Time.FrameCount + 1));
         _lastFrameWallTime = now;
 
         Input.Clear();

@@ -21,6 +21,7 @@ public sealed class CrashReportingApp
 
     private readonly object _gate = new();
     private readonly HashSet<string> _signatures = [];
+    private readonly List<(string Name, Func<string?> Provider)> _attachments = [];
     private readonly string _identifier;
     private readonly string _version;
     private readonly string _platform;
@@ -62,6 +63,20 @@ public sealed class CrashReportingApp
     {
         ArgumentNullException.ThrowIfNull(engine);
         return _apps.GetValue(engine, e => new CrashReportingApp(e));
+    }
+
+    /// <summary>
+    /// Adds a text every later report carries under <c>attachments.<paramref name="name"/></c>, asked for when the
+    /// report is written (a null answer leaves it out); a provider that fails is left out of that report.
+    /// </summary>
+    public void Attach(string name, Func<string?> provider)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(provider);
+        lock (_gate)
+        {
+            _attachments.Add((name, provider));
+        }
     }
 
     /// <summary>Reports an exception the game caught itself (non-fatal).</summary>
@@ -166,10 +181,41 @@ public sealed class CrashReportingApp
             json.WriteString("version", _version);
             json.WriteString("platform", _platform);
             json.WriteString("os", Environment.OSVersion.VersionString);
+            WriteAttachments(json);
             json.WriteEndObject();
         }
 
         buffer.WriteByte((byte)'\n');
         return buffer.ToArray();
+    }
+
+    private void WriteAttachments(Utf8JsonWriter json)
+    {
+        if (_attachments.Count == 0)
+        {
+            return;
+        }
+
+        json.WriteStartObject("attachments");
+        foreach (var (name, provider) in _attachments)
+        {
+            string? text;
+            try
+            {
+                text = provider();
+            }
+            catch (Exception exception) when (exception is not OutOfMemoryException)
+            {
+                // A report about one failure must not be lost to another one.
+                text = null;
+            }
+
+            if (text is not null)
+            {
+                json.WriteString(name, text);
+            }
+        }
+
+        json.WriteEndObject();
     }
 }

@@ -35,7 +35,7 @@ public sealed class EngineSession : IDisposable
 
             DataPath = Options.DataPath ?? _ownedFolder!.Path;
             Backend = new HeadlessBackend(Options.Width, Options.Height, Options.FrameTime, Options.CaptureFrames);
-            Engine = new GameEngine(Backend, new EngineOptions
+            Engine = new GameEngine(Options.WrapBackend?.Invoke(Backend) ?? Backend, new EngineOptions
             {
                 DataPath = DataPath,
                 FixedFrameTime = Options.FixFrameTime ? Options.FrameTime : null,

@@ -1,3 +1,5 @@
+using Glimmora.Engine.Backends;
+
 namespace Glimmora.Engine.Sessions;
 
 /// <summary>How an <see cref="EngineSession"/> sets up its engine.</summary>
@@ -32,6 +34,9 @@ public sealed record EngineSessionOptions
 
     /// <summary>Whether engine log lines also go to the console.</summary>
     public bool WriteLogToConsole { get; init; }
+
+    /// <summary>Puts another backend around the headless one for the engine to run on (a replay's); none when empty.</summary>
+    public Func<HeadlessBackend, IBackend>? WrapBackend { get; init; }
 
     /// <summary>Registers scenes and resources on the new engine; when empty, an empty "Splash" scene is registered.</summary>
     public Action<GameEngine>? SetUp { get; init; }

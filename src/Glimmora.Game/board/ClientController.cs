@@ -1,8 +1,11 @@
+using Framework.Persistence.Interfaces;
 using Framework.Screen.Mediators;
 using Game.Gameplay.Features.View.Interfaces;
 using Game.Gameplay.Features.View.Pools;
 using Game.Gameplay.Features.View.Utils;
 using Game.Level.Interfaces;
+using Game.Replay;
+using Glimmora.Engine;
 using Glimmora.Engine.Pooling;
 
 namespace Game.Gameplay;
@@ -27,7 +30,16 @@ public sealed class ClientController : BaseMediator
     protected override void Awake()
     {
         Contexts.sharedInstance = new Contexts();
-        _systems = new ClassicModeSystems(this, anim, shuffleEase);
+        var dependencies = ClassicModeSystems.FromScene(this, anim, shuffleEase);
+        if (AttemptRecorder.Of(GameEngine.Current) is { } recorder)
+        {
+            // The board's generators come from the attempt, so that the attempt can be played again.
+            var level = GetService<ILevelService>().ActiveLevelNo;
+            var group = UserGroup.Read(GetService<IPersistenceService>());
+            dependencies = dependencies with { NewRandom = recorder.BeginAttempt(level, group, dependencies.ChipContainer) };
+        }
+
+        _systems = new ClassicModeSystems(dependencies);
         _systems.Initialize();
         PrewarmForLevel();
     }
@@ -46,6 +58,11 @@ public sealed class ClientController : BaseMediator
     protected override void OnDestroy()
     {
         var systems = _systems;
+        if (systems is not null)
+        {
+            Guarded(() => AttemptRecorder.Of(GameEngine.Current)?.EndAttempt());
+        }
+
         if (systems is not null)
         {
             Guarded(systems.DeactivateReactiveSystems);

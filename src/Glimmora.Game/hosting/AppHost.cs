@@ -4,6 +4,7 @@ using Game.Gameplay;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Level.Interfaces;
 using Game.Level.Services;
+using Game.Replay;
 using Game.Screens.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
@@ -38,6 +39,7 @@ public sealed class AppHost : IDisposable
             WallClock = options.WallClock,
             Reachability = options.Reachability,
             WriteLogToConsole = options.WriteLogToConsole,
+            WrapBackend = options.Replay is null ? null : headless => new ReplayBackend(headless),
             SetUp = engine =>
             {
                 GameSetup.Install(engine);
@@ -46,10 +48,21 @@ public sealed class AppHost : IDisposable
                     engine.Resources.Register(LevelDataResource.Path, new TextAsset(LevelDataResource.Path, options.LevelData));
                 }
 
+                if (options.Replay is { } replay)
+                {
+                    Playback = AttemptPlayback.Install(engine, (ReplayBackend)engine.Backend, replay);
+                }
+
                 options.AfterSetUp?.Invoke(engine);
             },
         });
     }
+
+    /// <summary>The playback of <see cref="AppHostOptions.Replay"/>, when one was given.</summary>
+    public AttemptPlayback? Playback { get; private set; }
+
+    /// <summary>The recorder of this run's attempts.</summary>
+    public AttemptRecorder Recorder => AttemptRecorder.Of(Engine) ?? throw new InvalidOperationException("The game's set-up installs the attempt recorder.");
 
     /// <summary>The engine session the game runs on.</summary>
     public EngineSession Session { get; }
@@ -102,9 +115,13 @@ public sealed class AppHost : IDisposable
         }
     }
 
-    /// <summary>From the home screen, opens the game screen on <paramref name="level"/> and runs until its board has settled.</summary>
-    public void OpenLevel(int level)
+    /// <summary>
+    /// From the home screen, opens the game screen on <paramref name="level"/> and runs until its board has settled;
+    /// with <paramref name="seed"/> the board is dealt from that seed alone, whatever the run did before.
+    /// </summary>
+    public void OpenLevel(int level, int? seed = null)
     {
+        Recorder.NextSeed = seed;
         var locator = ServiceLocator.Instance ?? throw new InvalidOperationException("Boot the game before opening a level.");
         locator.GetService<ILevelService>().SetLevel(level);
         locator.GetService<IScreenService>().OpenScreen(ScreenNames.Game);
@@ -118,6 +135,24 @@ public sealed class AppHost : IDisposable
     }
 
     public void Frames(int count) => Session.Frames(count);
+
+    /// <summary>Ends the attempt in progress (as leaving the level would) and returns its recording.</summary>
+    public AttemptRecording FinishAttempt()
+    {
+        Recorder.EndAttempt();
+        return Recorder.Last ?? throw new InvalidOperationException("No attempt was recorded.");
+    }
+
+    /// <summary>Runs until the playback has played every recorded frame.</summary>
+    /// <exception cref="TimeoutException">It has not after <paramref name="maxFrames"/>.</exception>
+    public void PlayReplayToEnd(int maxFrames = 100_000)
+    {
+        var playback = Playback ?? throw new InvalidOperationException("The host was started without a replay.");
+        if (!RunUntil(() => playback.IsOver, maxFrames))
+        {
+            throw new TimeoutException("The replay did not finish in " + maxFrames + " frames.");
+        }
+    }
 
     /// <summary>Runs frames until the condition holds; false if it still does not after <paramref name="maxFrames"/>.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 600) => Session.RunUntil(condition, maxFrames);
@@ -139,14 +174,7 @@ public sealed class AppHost : IDisposable
     }
 
     /// <summary>Whether nothing on the board falls, tweens, waits, waits for a fill or is about to go off (a booster whose hit has just landed).</summary>
-    public static bool IsBoardSettled()
-    {
-        var game = Game;
-        return !game.isWaitingForFill
-            && game.GetGroup(GameMatcher.Falling).count == 0
-            && game.GetGroup(GameMatcher.Tween).count == 0
-            && game.GetGroup(GameMatcher.AnyOf(GameMatcher.ReduceHp, GameMatcher.Delay, GameMatcher.BoosterEffect)).count == 0;
-    }
+    public static bool IsBoardSettled() => BoardRest.IsSettled(Game);
 
     /// <summary>The board as a picture, rows top to bottom (see <see cref="BoardPicture"/>).</summary>
     public static string[] BoardPictureRows() => BoardPicture.Of(Game);

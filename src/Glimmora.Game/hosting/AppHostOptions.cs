@@ -28,6 +28,9 @@ public sealed record AppHostOptions
     /// <summary>Runs after the game's own set-up, before the first frame (a test replacing a scene, say).</summary>
     public Action<GameEngine>? AfterSetUp { get; init; }
 
+    /// <summary>A recorded attempt to play back once the game reaches its home screen (see <see cref="AppHost.Playback"/>).</summary>
+    public Game.Replay.AttemptRecording? Replay { get; init; }
+
     /// <summary>Whether engine log lines also go to the console.</summary>
     public bool WriteLogToConsole { get; init; }
 }

@@ -4,6 +4,7 @@ using Game.Content;
 using Game.Debug;
 using Game.Level.Loading;
 using Game.Level.Services;
+using Game.Replay;
 using Game.Scenes;
 using Glimmora.Engine;
 using Glimmora.Engine.DebugPanel;
@@ -38,5 +39,6 @@ public static class GameSetup
         AudioContent.Register(engine.Resources);
         InitServiceLocator.Install(engine);
         engine.AfterFirstScene(() => DebugPanelService.For(engine).AddOptionContainer(DebugOptions.Current));
+        AttemptRecorder.Install(engine);
     }
 }

@@ -44,6 +44,21 @@ public sealed class HeadlessBackendTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_time_override_replaces_the_clock_for_the_frames_it_answers_and_leaves_the_others()
+    {
+        var start = _harness.Engine.Time.FrameCount;
+        _harness.Engine.FrameTimeOverride = frame => frame == start + 2 ? 0.25f : null;
+        List<float> deltas = [];
+        for (var i = 0; i < 3; i++)
+        {
+            _harness.Frames(1);
+            deltas.Add(_harness.Engine.Time.UnscaledDeltaTime);
+        }
+
+        Assert.Equal([1f / 60f, 0.25f, 1f / 60f], deltas);
+    }
+
+    [Fact]
     public void The_virtual_clock_advances_by_the_fixed_frame_time()
     {
         _harness.Frames(60);
