@@ -13,12 +13,9 @@ internal sealed class AttemptBuilder(int level, int? seed, string userGroup, lon
 
     public List<AttemptInput> Inputs { get; } = [];
 
-    /// <summary>Whether the board may have changed since it was last pictured.</summary>
-    public bool Unsettled { get; set; } = true;
-
     public int FinalFrame { get; set; }
 
-    public List<string> FinalBoard { get; set; } = [];
+    public string[] FinalBoard { get; set; } = [];
 
     public AttemptRecording Build() => new()
     {

@@ -115,7 +115,11 @@ public sealed class AttemptRecorder
             return;
         }
 
-        CaptureIfSettled(attempt, force: attempt.FinalBoard.Count == 0);
+        if (attempt.FinalBoard.Length == 0)
+        {
+            Capture(attempt);
+        }
+
         _attempt = null;
         var recording = attempt.Build();
         Last = recording;
@@ -166,7 +170,6 @@ public sealed class AttemptRecorder
             {
                 _pointers[pointer.Id] = input;
                 attempt.Inputs.Add(input);
-                attempt.Unsettled = true;
             }
         }
 
@@ -184,21 +187,19 @@ public sealed class AttemptRecorder
     {
         if (_attempt is { } attempt)
         {
-            CaptureIfSettled(attempt, force: false);
+            Capture(attempt);
         }
     }
 
-    private void CaptureIfSettled(AttemptBuilder attempt, bool force)
+    // The board after every frame; the last one is the attempt's final board, whatever ends it.
+    private static void Capture(AttemptBuilder attempt)
     {
         var game = Contexts.sharedInstance.game;
-        if (!game.hasBoardSize || (!force && (!attempt.Unsettled || !BoardRest.IsSettled(game) || _pointers.Values.Any(p => p.Down))))
+        if (game.hasBoardSize)
         {
-            return;
+            attempt.FinalFrame = attempt.FrameTimes.Count - 1;
+            attempt.FinalBoard = BoardPicture.Of(game);
         }
-
-        attempt.Unsettled = false;
-        attempt.FinalFrame = attempt.FrameTimes.Count - 1;
-        attempt.FinalBoard = [.. BoardPicture.Of(game)];
     }
 
     private string? SnapshotJson()

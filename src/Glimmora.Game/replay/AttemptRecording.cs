@@ -34,10 +34,10 @@ public sealed record AttemptRecording
 
     public List<AttemptInput> Inputs { get; init; } = [];
 
-    /// <summary>The frame after which the board last came to rest.</summary>
+    /// <summary>The last frame the board ran to the end of.</summary>
     public int FinalFrame { get; init; }
 
-    /// <summary>The board at <see cref="FinalFrame"/>, as a picture (rows top to bottom).</summary>
+    /// <summary>The board after <see cref="FinalFrame"/>, as a picture (rows top to bottom).</summary>
     public List<string> FinalBoard { get; init; } = [];
 
     /// <summary>The number of frames recorded after the one the board was built in.</summary>

@@ -1,0 +1,175 @@
+using Framework.Event.Interfaces;
+using Framework.Event.Models;
+using Framework.Locator.Services;
+using Framework.Persistence.Interfaces;
+using Framework.Screen.Interfaces;
+using Game.Gameplay;
+using Game.Gameplay.Features.View.Utils;
+using Game.Hosting;
+using Game.Screens.Data;
+using Glimmora.Engine;
+
+namespace Glimmora.LevelLab.Bot;
+
+/// <summary>
+/// Plays attempts at levels on one headless boot of the whole game, through the real input path: the mouse finger
+/// dragged across cells and tapped on them, on the virtual clock. Every attempt opens its level on its own seed, so
+/// its result depends on level, seed and policy alone, not on the attempts before it. Win and loss are the game's
+/// own "EndGameByObjective" and "EndGameByMoveCount".
+/// </summary>
+public sealed class BotPlayer : IDisposable
+{
+    /// <summary>The most moves one attempt may take, so that a level whose end never comes still ends.</summary>
+    public const int MaxMoves = 150;
+
+    /// <summary>Frames a board may take to come to rest after one move (a long chain reaction of boosters included).</summary>
+    public const int SettleFrames = 3000;
+
+    private readonly AppHost _host;
+    private readonly IEventDispatcher _events;
+    private bool _wonSignal;
+    private bool _lostSignal;
+
+    public BotPlayer(string userGroup = UserGroup.A, bool keepReplays = false)
+    {
+        ArgumentNullException.ThrowIfNull(userGroup);
+        _host = AppHost.Boot(new AppHostOptions { Seed = 1 });
+        try
+        {
+            _host.Recorder.Keep = keepReplays ? Game.Replay.AttemptRecorder.DefaultKeep : 0;
+            var locator = ServiceLocator.Instance ?? throw new InvalidOperationException("The game did not start its services.");
+            locator.GetService<IPersistenceService>().SaveData(UserGroup.Key, userGroup);
+            _events = locator.GetService<IEventDispatcher>();
+            _events.Subscribe(EventNames.EndGameByObjective, OnWon);
+            _events.Subscribe(EventNames.EndGameByMoveCount, OnLost);
+            UserGroupName = userGroup;
+        }
+        catch
+        {
+            _host.Dispose();
+            throw;
+        }
+    }
+
+    public string UserGroupName { get; }
+
+    /// <summary>The headless game the bot plays on.</summary>
+    public AppHost Host => _host;
+
+    /// <summary>Plays one attempt at <paramref name="level"/> on <paramref name="seed"/> with <paramref name="policy"/>.</summary>
+    public AttemptResult Play(int level, int seed, IBotPolicy policy)
+    {
+        ArgumentNullException.ThrowIfNull(policy);
+        ReturnHome();
+        _wonSignal = false;
+        _lostSignal = false;
+        _host.OpenLevel(level, seed);
+        var random = EngineRandom.Create(Policies.MoveSeed(level, seed, policy.Name));
+        var made = 0;
+        var refused = 0;
+        var boosters = 0;
+        AttemptOutcome? outcome = null;
+        while (outcome is null)
+        {
+            var board = BoardReader.Read(AppHost.Game);
+            outcome = Ended(board);
+            if (outcome is not null)
+            {
+                break;
+            }
+
+            if (made + refused >= MaxMoves || policy.Choose(board, random) is not { } move)
+            {
+                outcome = AttemptOutcome.Stuck;
+                break;
+            }
+
+            if (Perform(move, board))
+            {
+                made++;
+                boosters += !move.IsTap && move.Cells.Count >= StrongPolicy.RocketLength ? 1 : 0;
+            }
+            else
+            {
+                refused++;
+            }
+        }
+
+        var end = BoardReader.Read(AppHost.Game);
+        var finalBoard = AppHost.BoardPictureRows();
+        var recording = _host.FinishAttempt();
+        return new AttemptResult
+        {
+            Level = level,
+            Seed = seed,
+            Policy = policy.Name,
+            Outcome = outcome.Value,
+            MovesMade = made,
+            Refused = refused,
+            MovesLeft = Math.Max(0, end.MovesLeft),
+            ObjectivesLeft = end.Objectives.Values.Sum(amount => Math.Max(0, amount)),
+            BoostersMade = boosters,
+            FinalBoard = finalBoard,
+            Recording = recording,
+        };
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            _events.Unsubscribe(EventNames.EndGameByObjective, OnWon);
+            _events.Unsubscribe(EventNames.EndGameByMoveCount, OnLost);
+        }
+        finally
+        {
+            _host.Dispose();
+        }
+    }
+
+    private AttemptOutcome? Ended(BoardView board)
+    {
+        if (_wonSignal)
+        {
+            return AttemptOutcome.Won;
+        }
+
+        if (_lostSignal)
+        {
+            return AttemptOutcome.Lost;
+        }
+
+        return board.MovesLeft <= 0 ? AttemptOutcome.OutOfMoves : null;
+    }
+
+    // A move the board took spends one move, or ends the level; anything else it refused.
+    private bool Perform(BotMove move, BoardView before)
+    {
+        if (move.IsTap)
+        {
+            _host.TapCell(move.Cells[0].x, move.Cells[0].y);
+        }
+        else
+        {
+            _host.DragCells([.. move.Cells.Select(cell => (cell.x, cell.y))]);
+        }
+
+        _host.AdvanceUntilSettled(SettleFrames);
+        var after = AppHost.Game;
+        return _wonSignal || _lostSignal || (after.hasMoveCount && after.moveCount.Value < before.MovesLeft);
+    }
+
+    private void ReturnHome()
+    {
+        var screens = ServiceLocator.Instance!.GetService<IScreenService>();
+        if (screens.GetActiveScreen()?.Name != ScreenNames.Home)
+        {
+            screens.OpenScreen(ScreenNames.Home);
+            _host.RunToHome();
+        }
+    }
+
+    private void OnWon() => _wonSignal = true;
+
+    private void OnLost() => _lostSignal = true;
+}

@@ -1,0 +1,196 @@
+using Game.Gameplay.Features.Booster.Enums;
+using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.Objective.Enums;
+using Game.Level.Models;
+using Glimmora.Engine;
+
+namespace Glimmora.LevelLab.Bot;
+
+/// <summary>
+/// A player who plays for the level's objectives: every chain is scored by the chips, crates and grass it takes off
+/// the objectives still open, by the booster it leaves behind, and a little by how low it lies (low chains set more
+/// chips falling); a booster on the board is set off when its blast is worth more than the best chain, or when the
+/// moves are running out. Ties go to the random source, so seeds differ.
+/// </summary>
+public sealed class StrongPolicy : IBotPolicy
+{
+    public const string PolicyName = "strong";
+
+    /// <summary>Longest chain the search tries.</summary>
+    public const int MaxChainLength = 14;
+
+    /// <summary>Search steps from each start; enough to find the long chains of a big field of one colour.</summary>
+    public const int BudgetPerStart = 600;
+
+    public const int RocketLength = 6;
+
+    public const int BombLength = 9;
+
+    public string Name => PolicyName;
+
+    public BotMove? Choose(BoardView board, Random random)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        ArgumentNullException.ThrowIfNull(random);
+        var plain = board.Objectives.Count == 0 || board.Objectives.Values.All(amount => amount <= 0);
+        double best = double.MinValue;
+        List<Vector2Int>? bestChain = null;
+        var ties = 0;
+        ChainSearch.Enumerate(board, MaxChainLength, BudgetPerStart, path =>
+        {
+            var score = ScoreChain(board, path, plain);
+            if (score > best + 1e-9)
+            {
+                best = score;
+                bestChain = [.. path];
+                ties = 1;
+            }
+            else if (Math.Abs(score - best) <= 1e-9 && random.Next(++ties) == 0)
+            {
+                bestChain = [.. path];
+            }
+        });
+
+        var (boosterCell, boosterScore, boosterCount) = BestBooster(board, plain);
+        if (boosterCell is { } cell && (bestChain is null || boosterScore >= best || board.MovesLeft <= boosterCount))
+        {
+            return BotMove.Tap(cell);
+        }
+
+        return bestChain is null ? null : BotMove.Chain(bestChain);
+    }
+
+    /// <summary>What clearing one cell is worth for the objectives still open.</summary>
+    public static double CellValue(BoardView board, BoardCell cell, bool plain)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        if (plain)
+        {
+            return cell.Kind == CellKind.Empty ? 0 : 1;
+        }
+
+        double value = 0;
+        if (cell.Kind == CellKind.Simple)
+        {
+            if (board.Open(ColorObjective(cell.Color)) > 0)
+            {
+                value += 3;
+            }
+
+            if (board.Open(ObjectiveTypes.AnyColorChip) > 0)
+            {
+                value += 1;
+            }
+        }
+
+        if (cell.Kind == CellKind.Crate && board.Open(ObjectiveTypes.ClearCrate) > 0)
+        {
+            value += 4;
+        }
+
+        if (cell.Grass && board.Open(ObjectiveTypes.ClearGrass) > 0)
+        {
+            value += 4;
+        }
+
+        return value;
+    }
+
+    public static ObjectiveTypes ColorObjective(ChipColors color) => color.GetObjectiveType();
+
+    private static double ScoreChain(BoardView board, IReadOnlyList<Vector2Int> path, bool plain)
+    {
+        double score = 0;
+        double height = 0;
+        var crates = new Dictionary<Vector2Int, int>();
+        foreach (var cell in path)
+        {
+            score += CellValue(board, board[cell], plain);
+            height += cell.y;
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    // Crates take a hit from the chips cleared beside them, not from those on a diagonal.
+                    if (Math.Abs(dx) + Math.Abs(dy) == 1 && board.Contains(cell.x + dx, cell.y + dy) && board[cell.x + dx, cell.y + dy].Kind == CellKind.Crate)
+                    {
+                        var crate = new Vector2Int(cell.x + dx, cell.y + dy);
+                        crates[crate] = crates.GetValueOrDefault(crate) + 1;
+                    }
+                }
+            }
+        }
+
+        var crateOpen = plain || board.Open(ObjectiveTypes.ClearCrate) > 0;
+        if (crateOpen)
+        {
+            // Several chained chips beside one crate hit it several times; a crate that breaks is worth the most.
+            score += crates.Sum(pair => pair.Value >= board[pair.Key].Hp ? 4.0 : 2.0 * pair.Value);
+        }
+
+        var boosterWeight = board.MovesLeft > 2 ? 1.0 : 0.2;
+        if (path.Count >= BombLength)
+        {
+            score += 10 * boosterWeight;
+        }
+        else if (path.Count >= RocketLength)
+        {
+            score += 6 * boosterWeight;
+        }
+
+        return score + (0.3 * path.Count) - (0.05 * height / path.Count);
+    }
+
+    private static (Vector2Int? Cell, double Score, int Count) BestBooster(BoardView board, bool plain)
+    {
+        Vector2Int? bestCell = null;
+        var best = double.MinValue;
+        var count = 0;
+        for (var y = 0; y < board.Height; y++)
+        {
+            for (var x = 0; x < board.Width; x++)
+            {
+                var cell = board[x, y];
+                if (cell.Kind != CellKind.Booster)
+                {
+                    continue;
+                }
+
+                count++;
+                var score = BlastValue(board, x, y, cell, plain);
+                if (score > best)
+                {
+                    best = score;
+                    bestCell = new Vector2Int(x, y);
+                }
+            }
+        }
+
+        return (bestCell, best, count);
+    }
+
+    private static double BlastValue(BoardView board, int x, int y, BoardCell booster, bool plain)
+    {
+        double value = 0;
+        for (var cy = 0; cy < board.Height; cy++)
+        {
+            for (var cx = 0; cx < board.Width; cx++)
+            {
+                var inBlast = booster.Booster == BoosterType.Bomb
+                    ? Math.Abs(cx - x) <= 1 && Math.Abs(cy - y) <= 1
+                    : (booster.Axis != AxisType.Horizontal && cx == x) || (booster.Axis != AxisType.Vertical && cy == y);
+                if (!inBlast || (cx == x && cy == y))
+                {
+                    continue;
+                }
+
+                var cell = board[cx, cy];
+
+                // A booster in the blast goes off too.
+                value += cell.Kind == CellKind.Booster ? 5 : CellValue(board, cell, plain);
+            }
+        }
+
+        return value;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+using Game.Level.Loading;
+using Game.Level.Services;
+using Glimmora.LevelLab.Bot;
+using Spectre.Console;
+
+namespace Glimmora.LevelLab.Checks;
+
+/// <summary><c>check</c>: validates the level asset, lints every level, and with seeds lets the strong bot try the move limits.</summary>
+public static class CheckCommand
+{
+    public static int Run(string? file, int seeds, IAnsiConsole console)
+    {
+        ArgumentNullException.ThrowIfNull(console);
+        string text;
+        try
+        {
+            text = file is null ? LevelDataResource.ReadEmbeddedText() : File.ReadAllText(file);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            console.MarkupLineInterpolated($"[red]The level asset cannot be read: {exception.Message}[/]");
+            return 1;
+        }
+
+        Game.LevelDataScriptableObject asset;
+        try
+        {
+            asset = LevelAssetLoader.Load(text);
+        }
+        catch (LevelDataException exception)
+        {
+            console.MarkupLineInterpolated($"[red]The level asset is not valid ({exception.Problems.Count} problems):[/]");
+            foreach (var problem in exception.Problems)
+            {
+                console.MarkupLineInterpolated($"  {problem}");
+            }
+
+            return 1;
+        }
+
+        var findings = LevelLinter.Lint(asset);
+        if (seeds > 0)
+        {
+            if (file is not null)
+            {
+                console.MarkupLine("[yellow]The bot plays the shipped levels; --seeds is skipped for another asset.[/]");
+            }
+            else
+            {
+                findings.AddRange(BotFindings(asset.Levels.allLevels, seeds, console));
+            }
+        }
+
+        console.WriteLine($"The level asset holds {asset.Levels.allLevels.Length} valid levels.");
+        if (findings.Count > 0)
+        {
+            var table = new Table().AddColumn("Level").AddColumn("Severity").AddColumn("Finding");
+            foreach (var finding in findings.OrderBy(finding => finding.Level).ThenByDescending(finding => finding.Severity))
+            {
+                table.AddRow(
+                    finding.Level.ToString(CultureInfo.InvariantCulture),
+                    finding.Severity switch { LintSeverity.Error => "[red]error[/]", LintSeverity.Warning => "[yellow]warning[/]", _ => "note" },
+                    Markup.Escape(finding.Text));
+            }
+
+            console.Write(table);
+        }
+
+        var errors = findings.Count(finding => finding.Severity == LintSeverity.Error);
+        console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{errors} errors, {findings.Count(finding => finding.Severity == LintSeverity.Warning)} warnings."));
+        return errors > 0 ? 1 : 0;
+    }
+
+    private static List<LintFinding> BotFindings(Game.Level.EditorModels.LevelRawData[] levels, int seeds, IAnsiConsole console)
+    {
+        List<LintFinding> findings = [];
+        var policy = new StrongPolicy();
+        using var bot = new BotPlayer();
+        console.Progress().AutoClear(true).Start(progress =>
+        {
+            var task = progress.AddTask("strong bot on every level", maxValue: levels.Length * seeds);
+            for (var level = 1; level <= levels.Length; level++)
+            {
+                List<AttemptResult> results = [];
+                for (var seed = 1; seed <= seeds; seed++)
+                {
+                    results.Add(bot.Play(level, seed, policy));
+                    task.Increment(1);
+                }
+
+                findings.AddRange(Judge(level, levels[level - 1].moveCount, results));
+            }
+        });
+
+        return findings;
+    }
+
+    /// <summary>What the strong bot's attempts say about a level's move limit.</summary>
+    public static IEnumerable<LintFinding> Judge(int level, int moveLimit, IReadOnlyList<AttemptResult> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        var refused = results.Sum(result => result.Refused);
+        if (refused > 0)
+        {
+            yield return new LintFinding(level, LintSeverity.Error, $"the board refused {refused} of the bot's moves");
+        }
+
+        var wins = results.Where(result => result.Won).ToList();
+        if (wins.Count == 0)
+        {
+            var closest = results.Count == 0 ? 0 : results.Min(result => result.ObjectivesLeft);
+            yield return new LintFinding(
+                level,
+                LintSeverity.Warning,
+                $"the move limit of {moveLimit} is below the strong bot's best: no win in {results.Count} attempts (closest: {closest} left to collect)");
+        }
+        else
+        {
+            var best = wins.Max(result => result.MovesLeft);
+            yield return new LintFinding(
+                level,
+                LintSeverity.Note,
+                $"the strong bot won {wins.Count} of {results.Count}, at best with {best} of {moveLimit} moves left");
+        }
+    }
+}

@@ -1,0 +1,1 @@
+return Glimmora.LevelLab.LevelLabApp.Execute(args, Console.Out, Console.Error);
