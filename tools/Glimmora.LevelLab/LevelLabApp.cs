@@ -3,6 +3,7 @@ using Game.Gameplay.Features.View.Utils;
 using Glimmora.LevelLab.Bot;
 using Glimmora.LevelLab.Checks;
 using Glimmora.LevelLab.Play;
+using Glimmora.LevelLab.Report;
 using Spectre.Console;
 
 namespace Glimmora.LevelLab;
@@ -14,15 +15,17 @@ public static class LevelLabApp
     {
         ArgumentNullException.ThrowIfNull(args);
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output) });
-        var root = Build(console);
+        var root = Build(console, output);
         return root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static RootCommand Build(IAnsiConsole console)
+    private static RootCommand Build(IAnsiConsole console, TextWriter output)
     {
         var root = new RootCommand("Glimmora's level lab: checks the level asset and lets a bot play the levels headless.");
         root.Subcommands.Add(Check(console));
         root.Subcommands.Add(PlayLevel(console));
+        root.Subcommands.Add(Report(console));
+        root.Subcommands.Add(Worker(output));
         return root;
     }
 
@@ -73,6 +76,60 @@ public static class LevelLabApp
             console));
         return command;
     }
+
+    private static Command Report(IAnsiConsole console)
+    {
+        var seeds = new Option<int>("--seeds") { Description = "attempts per level and policy, on seeds 1 to K", HelpName = "K", DefaultValueFactory = _ => 200 };
+        seeds.Validators.Add(result => AtLeast(result, 1));
+        var workers = new Option<int>("--workers")
+        {
+            Description = "worker processes (the board's state is process-wide, so one process per worker)",
+            HelpName = "W",
+            DefaultValueFactory = _ => Environment.ProcessorCount,
+        };
+        workers.Validators.Add(result => AtLeast(result, 1));
+        var levels = Levels("the levels to play, such as 1-10 or 2,5 (every level by default)");
+        var output = new Option<DirectoryInfo>("--out") { Description = "where index.html and its charts go", HelpName = "DIR", DefaultValueFactory = _ => new DirectoryInfo("report") };
+        var command = new Command("report", "play every level with both policies over many seeds and write report/index.html with tables and charts")
+        {
+            seeds, workers, levels, output,
+        };
+        command.SetAction(parse => ReportCommand.Run(
+            new ReportCommand.Request(parse.GetValue(seeds), parse.GetValue(workers), parse.GetValue(levels), parse.GetValue(output)!.FullName),
+            console));
+        return command;
+    }
+
+    private static Command Worker(TextWriter output)
+    {
+        var levels = Levels("the report's levels");
+        levels.Required = true;
+        var seeds = new Option<int>("--seeds") { Required = true };
+        var slice = new Option<int>("--slice") { Required = true };
+        var of = new Option<int>("--of") { Required = true };
+        of.Validators.Add(result => AtLeast(result, 1));
+        var command = new Command("worker", "one worker process of a report (started by report)") { levels, seeds, slice, of };
+        command.Hidden = true;
+        command.SetAction(parse => WorkerCommand.Run(parse.GetValue(levels)!, parse.GetValue(seeds), parse.GetValue(slice), parse.GetValue(of), output));
+        return command;
+    }
+
+    private static Option<List<int>?> Levels(string description) => new("--levels")
+    {
+        Description = description,
+        HelpName = "LEVELS",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+            var levels = LevelList.Parse(text, out var error);
+            if (levels is null)
+            {
+                result.AddError("Option --levels: " + error);
+            }
+
+            return levels;
+        },
+    };
 
     private static void AtLeast(System.CommandLine.Parsing.OptionResult result, int minimum)
     {

@@ -25,15 +25,21 @@ public sealed class BotPlayer : IDisposable
     /// <summary>Frames a board may take to come to rest after one move (a long chain reaction of boosters included).</summary>
     public const int SettleFrames = 3000;
 
+    /// <summary>
+    /// The bot's frame time: the board's animations run on game time, so longer frames play them out in fewer frames;
+    /// short enough that a tap stays a tap and a drag sees every cell for a frame.
+    /// </summary>
+    public const float DefaultFrameTime = 1f / 20f;
+
     private readonly AppHost _host;
     private readonly IEventDispatcher _events;
     private bool _wonSignal;
     private bool _lostSignal;
 
-    public BotPlayer(string userGroup = UserGroup.A, bool keepReplays = false)
+    public BotPlayer(string userGroup = UserGroup.A, bool keepReplays = false, float frameTime = DefaultFrameTime)
     {
         ArgumentNullException.ThrowIfNull(userGroup);
-        _host = AppHost.Boot(new AppHostOptions { Seed = 1 });
+        _host = AppHost.Boot(new AppHostOptions { Seed = 1, FrameTime = frameTime });
         try
         {
             _host.Recorder.Keep = keepReplays ? Game.Replay.AttemptRecorder.DefaultKeep : 0;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Game.Replay;
 using Glimmora.LevelLab.Bot;
+using Glimmora.LevelLab.Report;
 using Spectre.Console;
 
 namespace Glimmora.LevelLab.Play;
@@ -42,7 +43,7 @@ public static class PlayCommand
         }
 
         clock.Stop();
-        var summary = PlaySummary.Of(request.Level, policy.Name, results);
+        var summary = PlaySummary.Of(request.Level, policy.Name, [.. results.Select(AttemptLine.From)]);
         console.Write(Table(summary));
         console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,

@@ -1,4 +1,5 @@
 using Glimmora.LevelLab.Bot;
+using Glimmora.LevelLab.Report;
 
 namespace Glimmora.LevelLab.Play;
 
@@ -30,11 +31,11 @@ public sealed record PlaySummary
     /// <summary>The moves left of each won attempt.</summary>
     public required IReadOnlyList<int> MovesLeft { get; init; }
 
-    public static PlaySummary Of(int level, string policy, IReadOnlyList<AttemptResult> results)
+    public static PlaySummary Of(int level, string policy, IReadOnlyList<AttemptLine> results)
     {
         ArgumentNullException.ThrowIfNull(results);
-        var wins = results.Where(result => result.Won).ToList();
-        var losses = results.Where(result => !result.Won).ToList();
+        var wins = results.Where(result => result.Outcome == AttemptOutcome.Won).ToList();
+        var losses = results.Where(result => result.Outcome != AttemptOutcome.Won).ToList();
         return new PlaySummary
         {
             Level = level,

@@ -1,0 +1,65 @@
+using Glimmora.LevelLab.Report;
+
+namespace Glimmora.LevelLab.Tests.Report;
+
+public sealed class ReportTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("levellab-report-").FullName;
+    private readonly StringWriter _output = new();
+    private readonly StringWriter _error = new();
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData("3", new[] { 3 })]
+    [InlineData("1-4", new[] { 1, 2, 3, 4 })]
+    [InlineData("7, 2-3,2", new[] { 2, 3, 7 })]
+    public void A_level_list_reads_numbers_and_ranges_in_order_without_repeats(string text, int[] levels)
+    {
+        Assert.Equal(levels, LevelList.Parse(text, out var error));
+        Assert.Null(error);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("4-2")]
+    [InlineData("1-")]
+    [InlineData("two")]
+    [InlineData("")]
+    public void A_level_list_that_is_none_is_refused(string text)
+    {
+        Assert.Null(LevelList.Parse(text, out var error));
+        Assert.NotNull(error);
+    }
+
+    [Fact]
+    public void The_workers_slices_hold_every_job_once()
+    {
+        var jobs = ReportJob.All([1, 2, 3], ["random", "strong"], 5);
+        var slices = Enumerable.Range(0, 4).SelectMany(slice => ReportJob.Slice(jobs, slice, 4)).ToList();
+
+        Assert.Equal(30, jobs.Count);
+        Assert.Equal(jobs.ToHashSet(), slices.ToHashSet());
+        Assert.Equal(jobs.Count, slices.Count);
+    }
+
+    [Fact]
+    public void A_report_on_worker_processes_writes_its_page_and_charts_and_prints_the_win_rates()
+    {
+        var output = Path.Combine(_folder, "report");
+
+        Assert.Equal(0, LevelLabApp.Execute(["report", "--seeds", "2", "--workers", "2", "--levels", "1-2", "--out", output], _output, _error));
+
+        var page = File.ReadAllText(Path.Combine(output, "index.html"));
+        Assert.Contains("<h3>Level 2 (14 moves)</h3>", page, StringComparison.Ordinal);
+        Assert.Contains("8 attempts on 2 worker processes", page, StringComparison.Ordinal);
+        foreach (var chart in new[] { ReportCharts.WinRateFile, ReportCharts.MovesLeftFile })
+        {
+            Assert.Contains($"src=\"{chart}\"", page, StringComparison.Ordinal);
+            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(Path.Combine(output, chart))[..4]);
+        }
+
+        Assert.Contains("Win rate per level", _output.ToString(), StringComparison.Ordinal);
+        Assert.Equal(2, LevelLabApp.Execute(["report", "--levels", "31", "--out", output], _output, _error));
+    }
+}
