@@ -31,6 +31,9 @@ public sealed class BotPlayer : IDisposable
     /// </summary>
     public const float DefaultFrameTime = 1f / 20f;
 
+    /// <summary>Game time the bot waits for a board without a chain to shuffle itself.</summary>
+    public const float ShuffleWaitSeconds = 3f;
+
     private readonly AppHost _host;
     private readonly IEventDispatcher _events;
     private bool _wonSignal;
@@ -84,7 +87,8 @@ public sealed class BotPlayer : IDisposable
                 break;
             }
 
-            if (made + refused >= MaxMoves || policy.Choose(board, random) is not { } move)
+            var move = made + refused >= MaxMoves ? null : policy.Choose(board, random) ?? AfterShuffle(policy, random, ref board);
+            if (move is null)
             {
                 outcome = AttemptOutcome.Stuck;
                 break;
@@ -146,6 +150,15 @@ public sealed class BotPlayer : IDisposable
         }
 
         return board.MovesLeft <= 0 ? AttemptOutcome.OutOfMoves : null;
+    }
+
+    // A board left without a chain shuffles itself once it has settled; give it the time to.
+    private BotMove? AfterShuffle(IBotPolicy policy, Random random, ref BoardView board)
+    {
+        _host.Seconds(ShuffleWaitSeconds);
+        _host.AdvanceUntilSettled(SettleFrames);
+        board = BoardReader.Read(AppHost.Game);
+        return Ended(board) is null ? policy.Choose(board, random) : null;
     }
 
     // A move the board took spends one move, or ends the level; anything else it refused.
