@@ -120,8 +120,12 @@ public static class LevelLabApp
         HelpName = "LEVELS",
         CustomParser = result =>
         {
-            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
-            var levels = LevelList.Parse(text, out var error);
+            if (result.Tokens.Count == 0)
+            {
+                return null;
+            }
+
+            var levels = LevelList.Parse(result.Tokens[0].Value, out var error);
             if (levels is null)
             {
                 result.AddError("Option --levels: " + error);

@@ -31,6 +31,9 @@ public sealed class BotPlayer : IDisposable
     /// </summary>
     public const float DefaultFrameTime = 1f / 20f;
 
+    /// <summary>Frames the bot waits at 0 moves for the game to declare the level won or lost.</summary>
+    public const int VerdictFrames = 120;
+
     /// <summary>Game time the bot waits for a board without a chain to shuffle itself.</summary>
     public const float ShuffleWaitSeconds = 3f;
 
@@ -149,7 +152,14 @@ public sealed class BotPlayer : IDisposable
             return AttemptOutcome.Lost;
         }
 
-        return board.MovesLeft <= 0 ? AttemptOutcome.OutOfMoves : null;
+        if (board.MovesLeft > 0)
+        {
+            return null;
+        }
+
+        // The game decides the end once the last move has settled; a board without end-of-level rules never does.
+        _host.RunUntil(() => _wonSignal || _lostSignal, VerdictFrames);
+        return _wonSignal ? AttemptOutcome.Won : _lostSignal ? AttemptOutcome.Lost : AttemptOutcome.OutOfMoves;
     }
 
     // A board left without a chain shuffles itself once it has settled; give it the time to.
@@ -185,6 +195,12 @@ public sealed class BotPlayer : IDisposable
         {
             screens.OpenScreen(ScreenNames.Home);
             _host.RunToHome();
+        }
+
+        // The last board must be gone, so that nothing it still reports is taken for the next attempt's.
+        if (!_host.RunUntil(() => AppHost.Controller is null, 600))
+        {
+            throw new TimeoutException("The game screen of the last attempt did not close.");
         }
     }
 

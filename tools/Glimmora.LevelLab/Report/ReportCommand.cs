@@ -20,7 +20,7 @@ public static class ReportCommand
         ArgumentNullException.ThrowIfNull(console);
         var asset = LevelAssetLoader.Load(LevelDataResource.ReadEmbeddedText());
         var count = asset.Levels.allLevels.Length;
-        var levels = request.Levels ?? [.. Enumerable.Range(1, count)];
+        var levels = request.Levels is { Count: > 0 } chosen ? chosen : [.. Enumerable.Range(1, count)];
         if (levels.FirstOrDefault(level => level < 1 || level > count) is var wrong and not 0)
         {
             console.MarkupLineInterpolated($"[red]There is no level {wrong}; the asset holds levels 1 to {count}.[/]");
