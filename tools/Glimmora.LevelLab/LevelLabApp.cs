@@ -4,6 +4,7 @@ using Glimmora.LevelLab.Bot;
 using Glimmora.LevelLab.Checks;
 using Glimmora.LevelLab.Play;
 using Glimmora.LevelLab.Report;
+using Glimmora.LevelLab.Tuning;
 using Spectre.Console;
 
 namespace Glimmora.LevelLab;
@@ -25,6 +26,7 @@ public static class LevelLabApp
         root.Subcommands.Add(Check(console));
         root.Subcommands.Add(PlayLevel(console));
         root.Subcommands.Add(Report(console));
+        root.Subcommands.Add(Tune(console));
         root.Subcommands.Add(Worker(output));
         return root;
     }
@@ -97,6 +99,18 @@ public static class LevelLabApp
         command.SetAction(parse => ReportCommand.Run(
             new ReportCommand.Request(parse.GetValue(seeds), parse.GetValue(workers), parse.GetValue(levels), parse.GetValue(output)!.FullName),
             console));
+        return command;
+    }
+
+    private static Command Tune(IAnsiConsole console)
+    {
+        var seeds = new Option<int>("--seeds") { Description = "attempts per level and policy", HelpName = "K", DefaultValueFactory = _ => 200 };
+        seeds.Validators.Add(result => AtLeast(result, 1));
+        var workers = new Option<int>("--workers") { Description = "worker processes", HelpName = "W", DefaultValueFactory = _ => Environment.ProcessorCount };
+        workers.Validators.Add(result => AtLeast(result, 1));
+        var write = new Option<FileInfo>("--write") { Description = "where to write the tuned level asset", HelpName = "FILE", Required = true };
+        var command = new Command("tune", "choose every level's move limit for the designed win-rate curve and write the tuned asset") { seeds, workers, write };
+        command.SetAction(parse => TuneCommand.Run(parse.GetValue(seeds), parse.GetValue(workers), parse.GetValue(write)!.FullName, console));
         return command;
     }
 

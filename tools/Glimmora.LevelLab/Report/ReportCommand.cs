@@ -57,10 +57,11 @@ public static class ReportCommand
 
         var reports = LevelReport.From(lines, moveLimits);
         Directory.CreateDirectory(request.Output);
-        ReportCharts.WinRates(Path.Combine(request.Output, ReportCharts.WinRateFile), reports);
+        var curve = Tuning.DesignedCurve.For(count).Where(pair => levels.Contains(pair.Key)).ToDictionary();
+        ReportCharts.WinRates(Path.Combine(request.Output, ReportCharts.WinRateFile), reports, curve);
         ReportCharts.MovesLeft(Path.Combine(request.Output, ReportCharts.MovesLeftFile), reports);
         var page = Path.Combine(request.Output, ReportPage.FileName);
-        File.WriteAllText(page, ReportPage.Html(reports, new ReportPage.Facts(request.Seeds, request.Workers, clock.Elapsed, total)));
+        File.WriteAllText(page, ReportPage.Html(reports, new ReportPage.Facts(request.Seeds, request.Workers, clock.Elapsed, total), curve));
 
         console.Write(Table(reports));
         console.WriteLine(string.Create(
