@@ -1,0 +1,37 @@
+using Game.Replay;
+using Glimmora.LevelLab.Bot;
+using Glimmora.LevelLab.Checks;
+
+namespace Glimmora.LevelLab.Tests.Checks;
+
+public sealed class MoveLimitJudgeTests
+{
+    [Fact]
+    public void A_limit_the_strong_bot_never_beat_is_flagged_a_refused_move_is_an_error_and_a_won_level_gets_its_best()
+    {
+        var lost = CheckCommand.Judge(7, 12, [Result(AttemptOutcome.Lost, left: 0, open: 5), Result(AttemptOutcome.Lost, left: 0, open: 2)]).Single();
+        Assert.Equal(LintSeverity.Warning, lost.Severity);
+        Assert.Contains("move limit of 12 is below the strong bot's best: no win in 2 attempts (closest: 2 left", lost.Text, StringComparison.Ordinal);
+
+        var refused = CheckCommand.Judge(7, 12, [Result(AttemptOutcome.Won, left: 3, open: 0, refused: 1)]).ToList();
+        Assert.Equal([LintSeverity.Error, LintSeverity.Note], refused.Select(finding => finding.Severity));
+
+        var won = CheckCommand.Judge(7, 12, [Result(AttemptOutcome.Won, left: 3, open: 0), Result(AttemptOutcome.Won, left: 5, open: 0)]).Single();
+        Assert.Equal("the strong bot won 2 of 2, at best with 5 of 12 moves left", won.Text);
+    }
+
+    private static AttemptResult Result(AttemptOutcome outcome, int left, int open, int refused = 0) => new()
+    {
+        Level = 7,
+        Seed = 1,
+        Policy = StrongPolicy.PolicyName,
+        Outcome = outcome,
+        MovesMade = 12 - left,
+        Refused = refused,
+        MovesLeft = left,
+        ObjectivesLeft = open,
+        BoostersMade = 0,
+        FinalBoard = [],
+        Recording = new AttemptRecording(),
+    };
+}
