@@ -58,6 +58,20 @@ public sealed class PolicyTests
     }
 
     [Fact]
+    public void The_strong_policy_sets_off_two_touching_bombs_for_their_wide_blast_rather_than_a_lone_bomb_by_two_crates()
+    {
+        // Alone, a bomb clears the eight cells around it: the lone one at (0,0) would take two crates, either of the
+        // pair at (3,2) and (4,2) none. Together the pair clears two cells all round and takes the six crates there.
+        string[] rows = ["R1G1Y1B", "GYRBRGY", "YRBooGB", "1YRGYBR", "o1G1Y1B"];
+        var board = BoardView.FromPicture(rows, objectives: new Dictionary<ObjectiveTypes, int> { [ObjectiveTypes.ClearCrate] = 8 });
+
+        var move = new StrongPolicy().Choose(board, new Random(1))!;
+
+        Assert.True(move.IsTap);
+        Assert.Contains(move.Cells[0], new[] { new Vector2Int(3, 2), new Vector2Int(4, 2) });
+    }
+
+    [Fact]
     public void The_move_seed_is_the_same_in_every_process_and_differs_by_level_seed_and_policy()
     {
         Assert.Equal(Policies.MoveSeed(3, 7, "strong"), Policies.MoveSeed(3, 7, "strong"));

@@ -1,3 +1,4 @@
+using Game.Gameplay.Features.Booster.Enums;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.Objective.Enums;
 using Glimmora.Engine;
@@ -33,7 +34,10 @@ public sealed class BoardView
     /// <summary>The amount still open of each objective of the level.</summary>
     public IReadOnlyDictionary<ObjectiveTypes, int> Objectives { get; }
 
-    /// <summary>A board from a picture (rows top to bottom, as the game draws it: R Y P G B, a digit a crate, o a booster, . nothing).</summary>
+    /// <summary>
+    /// A board from a picture, rows top to bottom as the game draws it: R Y P G B a simple chip, a digit a crate with
+    /// that many hit points, o a bomb, h and v a horizontal and an upright rocket, . nothing.
+    /// </summary>
     public static BoardView FromPicture(IReadOnlyList<string> rows, int movesLeft = 20, IReadOnlyDictionary<ObjectiveTypes, int>? objectives = null)
     {
         ArgumentNullException.ThrowIfNull(rows);
@@ -51,7 +55,9 @@ public sealed class BoardView
                     'P' => new BoardCell(CellKind.Simple, ChipColors.Purple, 0, default, false),
                     'G' => new BoardCell(CellKind.Simple, ChipColors.Green, 0, default, false),
                     'B' => new BoardCell(CellKind.Simple, ChipColors.Blue, 0, default, false),
-                    'o' => new BoardCell(CellKind.Booster, default, 0, default, false),
+                    'o' => new BoardCell(CellKind.Booster, default, 1, BoosterType.Bomb, false),
+                    'h' => new BoardCell(CellKind.Booster, default, 1, BoosterType.Rocket, false, AxisType.Horizontal),
+                    'v' => new BoardCell(CellKind.Booster, default, 1, BoosterType.Rocket, false, AxisType.Vertical),
                     >= '1' and <= '9' => new BoardCell(CellKind.Crate, default, rows[r][x] - '0', default, false),
                     _ => default,
                 };

@@ -169,17 +169,29 @@ public sealed class StrongPolicy : IBotPolicy
         return (bestCell, best, count);
     }
 
+    // What tapping the booster at (x, y) clears: a booster touching others (orthogonally, through any chain of them)
+    // sets them all off as one combination — rockets a full cross, a rocket with a bomb a three-wide band, bombs a wide
+    // blast — and a lone one its own effect.
     private static double BlastValue(BoardView board, int x, int y, BoardCell booster, bool plain)
     {
+        var group = Group(board, x, y);
+        var bombs = group.Count(cell => board[cell].Booster == BoosterType.Bomb);
+        var rockets = group.Count - bombs;
         double value = 0;
         for (var cy = 0; cy < board.Height; cy++)
         {
             for (var cx = 0; cx < board.Width; cx++)
             {
-                var inBlast = booster.Booster == BoosterType.Bomb
-                    ? Math.Abs(cx - x) <= 1 && Math.Abs(cy - y) <= 1
-                    : (booster.Axis != AxisType.Horizontal && cx == x) || (booster.Axis != AxisType.Vertical && cy == y);
-                if (!inBlast || (cx == x && cy == y))
+                var (dx, dy) = (Math.Abs(cx - x), Math.Abs(cy - y));
+                var inBlast = (bombs, rockets) switch
+                {
+                    ( >= 2, _) => dx <= 2 && dy <= 2,
+                    (1, >= 1) => (booster.Axis != AxisType.Horizontal && dx <= 1) || (booster.Axis != AxisType.Vertical && dy <= 1),
+                    (0, >= 2) => dx == 0 || dy == 0,
+                    _ when booster.Booster == BoosterType.Bomb => dx <= 1 && dy <= 1,
+                    _ => (booster.Axis != AxisType.Horizontal && dx == 0) || (booster.Axis != AxisType.Vertical && dy == 0),
+                };
+                if (!inBlast || group.Contains(new Vector2Int(cx, cy)))
                 {
                     continue;
                 }
@@ -192,5 +204,24 @@ public sealed class StrongPolicy : IBotPolicy
         }
 
         return value;
+    }
+
+    private static HashSet<Vector2Int> Group(BoardView board, int x, int y)
+    {
+        var group = new HashSet<Vector2Int> { new(x, y) };
+        var queue = new Queue<Vector2Int>(group);
+        while (queue.TryDequeue(out var cell))
+        {
+            foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            {
+                var next = new Vector2Int(cell.x + dx, cell.y + dy);
+                if (board.Contains(next.x, next.y) && board[next].Kind == CellKind.Booster && group.Add(next))
+                {
+                    queue.Enqueue(next);
+                }
+            }
+        }
+
+        return group;
     }
 }
