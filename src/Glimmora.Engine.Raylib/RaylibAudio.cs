@@ -29,7 +29,10 @@ internal sealed class RaylibAudio : IDisposable
         if (!HasDevice)
         {
             EngineLog.Info("No audio device is available; sound plays silently.");
+            return;
         }
+
+        MixLimiter.Attach();
     }
 
     public bool HasDevice { get; }
@@ -175,6 +178,7 @@ internal sealed class RaylibAudio : IDisposable
         _voices.Clear();
         if (HasDevice)
         {
+            MixLimiter.Detach();
             Rl.CloseAudioDevice();
         }
     }

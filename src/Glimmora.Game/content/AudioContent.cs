@@ -5,7 +5,7 @@ using Glimmora.Engine.Audio;
 
 namespace Game.Content;
 
-/// <summary>The audio assets the audio service loads: the standard mixer and the pooled source template.</summary>
+/// <summary>The audio assets the audio service loads: the standard mixer, the pooled source template, the effects and the music.</summary>
 public static class AudioContent
 {
     public static void Register(ResourceStore resources)
@@ -14,6 +14,7 @@ public static class AudioContent
         resources.Register(AudioConstants.MixerPath, AudioMixer.CreateStandard("StandartAudioMixer"));
         resources.Register(AudioConstants.AudioSourcePath, new ViewTemplate("AudioSource", BuildSource));
         GameSounds.Register(resources);
+        GameMusic.Register(resources);
     }
 
     private static SceneObject BuildSource(Transform? parent)

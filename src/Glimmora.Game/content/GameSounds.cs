@@ -13,6 +13,7 @@ public static class GameSounds
     private static readonly Envelope Blip = new(0.004f, 0.05f, 0.5f, 0.03f);
     private static readonly Envelope Bell = new(0.004f, 0.12f, 0.35f, 0.16f);
     private static readonly Envelope Swell = new(0.12f, 0.16f, 0.4f, 0.14f);
+    private static readonly Envelope Whoosh = new(0.015f, 0.22f, 0.45f, 0.16f);
     private static readonly Envelope Thump = new(0.002f, 0.30f, 0f, 0.03f);
     private static readonly Envelope Click = new(0.001f, 0.025f, 0f, 0.01f);
 
@@ -75,8 +76,8 @@ public static class GameSounds
 
     /// <summary>A whoosh: noise swept upwards under a rising tone.</summary>
     private static ToneSynth Rocket() => new ToneSynth()
-        .Tone(Waveform.Noise, 500f, 0.45f, 0.40f, endFrequency: 6000f, envelope: Swell)
-        .Tone(Waveform.Sine, 260f, 0.40f, 0.18f, endFrequency: 900f, envelope: Swell);
+        .Tone(Waveform.Noise, 500f, 0.45f, 0.40f, endFrequency: 6000f, envelope: Whoosh)
+        .Tone(Waveform.Sine, 260f, 0.40f, 0.18f, endFrequency: 900f, envelope: Whoosh);
 
     /// <summary>A deep thump with a short burst of rubble on top.</summary>
     private static ToneSynth Bomb() => new ToneSynth()

@@ -1,3 +1,5 @@
+using Framework.Audio.Models;
+using Framework.Audio.Services;
 using Framework.Locator.Services;
 using Framework.Persistence.Interfaces;
 using Framework.Screen.Mediators;
@@ -105,6 +107,7 @@ public static class GameSceneBuilder
             controller.slideIn = !reducedMotion;
         });
 
+        new SceneObject("Music").AddComponent<SceneMusic>(music => music.clipPath = AudioConstants.LevelMusic);
         new SceneObject("ClientController").AddComponent<ClientController>(controller =>
         {
             controller.anim = BoardEaseCurves.Fall;

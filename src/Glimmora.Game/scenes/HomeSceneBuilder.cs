@@ -1,3 +1,5 @@
+using Framework.Audio.Models;
+using Framework.Audio.Services;
 using Game.Content;
 using Game.Screens.Home;
 using Glimmora.Engine;
@@ -41,5 +43,6 @@ public static class HomeSceneBuilder
         mediator.lifeText = lives;
         mediator.lifeCounterText = lifeCounter;
         mediator.coinText = coins;
+        new SceneObject("Music").AddComponent<SceneMusic>(music => music.clipPath = AudioConstants.HomeMusic);
     }
 }

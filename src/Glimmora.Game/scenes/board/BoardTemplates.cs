@@ -1,3 +1,4 @@
+using Framework.Audio.Models;
 using Game.Content.Art;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.Fall.Listeners;
@@ -17,7 +18,7 @@ public static class BoardTemplates
 
     public static ViewTemplate SimpleChip(ChipColors color, ChipPalette palette) => new("Chip" + color, parent =>
     {
-        var root = ChipRoot("Chip" + color, parent);
+        var root = ChipRoot("Chip" + color, parent, AudioConstants.DisposeSounds.ChipPop);
         var visual = Visual(root, BoardSprites.Current.Chip(color, palette), SortingOrders.Chip, animated: true);
         var animator = visual.GetComponent<Animator>();
         root.AddComponent<ChainItemListener>(listener => listener.animator = animator);
@@ -31,7 +32,7 @@ public static class BoardTemplates
 
     public static ViewTemplate Crate() => new("Crate", parent =>
     {
-        var root = ChipRoot("Crate", parent);
+        var root = ChipRoot("Crate", parent, AudioConstants.DisposeSounds.CrateBreak);
         var visual = Visual(root, BoardSprites.Current.Crate1, SortingOrders.Chip, animated: false);
         root.AddComponent<BlockerHpController>(controller =>
         {
@@ -44,7 +45,7 @@ public static class BoardTemplates
 
     public static ViewTemplate Booster(string name, Sprite sprite) => new(name, parent =>
     {
-        var root = ChipRoot(name, parent);
+        var root = ChipRoot(name, parent, string.Empty);
         root.AddComponent<RotationListener>();
         Visual(root, sprite, SortingOrders.Chip, animated: true);
         root.AddComponent<FallListener>();
@@ -54,7 +55,7 @@ public static class BoardTemplates
     public static ViewTemplate Grass() => new("Grass", parent =>
     {
         var root = new SceneObject("Grass", parent);
-        root.AddComponent<TileChipViewController>();
+        root.AddComponent<TileChipViewController>(controller => controller.disposeSound = AudioConstants.DisposeSounds.GrassCut);
         root.AddComponent<PositionListener>();
         Visual(root, BoardSprites.Current.Grass, SortingOrders.Grass, animated: false);
         return root;
@@ -147,10 +148,11 @@ public static class BoardTemplates
         return colors;
     }
 
-    private static SceneObject ChipRoot(string name, Transform? parent)
+    // Boosters carry no dispose sound: their effect plays its own.
+    private static SceneObject ChipRoot(string name, Transform? parent, string disposeSound)
     {
         var root = new SceneObject(name, parent);
-        root.AddComponent<ChipViewController>();
+        root.AddComponent<ChipViewController>(controller => controller.disposeSound = disposeSound);
         root.AddComponent<CircleCollider2D>(collider => collider.Radius = TouchRadius);
         root.AddComponent<PositionListener>();
         return root;

@@ -28,7 +28,7 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
-    public void Every_sound_the_game_plays_is_synthesized_short_audible_and_unclipped()
+    public void Every_sound_the_game_plays_is_synthesized_short_audible_unclipped_quick_to_sound_and_click_free_at_both_ends()
     {
         string[] required =
         [
@@ -44,7 +44,30 @@ public sealed class GameSoundsTests
             var peak = samples.Max(MathF.Abs);
             Assert.True(seconds is > 0.02f and < 0.6f, $"{path}: {seconds} s");
             Assert.True(peak is > 0.15f and <= 1f, $"{path}: peak {peak}");
+            Assert.True(MathF.Abs(samples[0]) < 0.02f, $"{path} starts with a click");
             Assert.True(MathF.Abs(samples[^1]) < 0.02f, $"{path} ends with a click");
+            var attack = Array.FindIndex(samples, sample => MathF.Abs(sample) >= peak / 3f) / (float)ToneSynth.DefaultSampleRate;
+            Assert.True(attack < 0.025f, $"{path} takes {attack} s to reach a third of its peak");
+        }
+    }
+
+    [Fact]
+    public void Each_music_loop_is_a_few_bars_long_fills_them_and_is_silent_at_its_loop_point()
+    {
+        foreach (var (path, build) in GameMusic.All)
+        {
+            var samples = build().Render();
+            var seconds = samples.Length / (float)GameMusic.SampleRate;
+            Assert.True(seconds is > 8f and < 12f, $"{path}: {seconds} s");
+            Assert.True(MathF.Abs(samples[0]) < 0.01f && MathF.Abs(samples[^1]) < 0.01f, $"{path} clicks at its loop point");
+
+            // Every second of the loop carries sound: the music has no holes.
+            for (var second = 0; second < (int)seconds; second++)
+            {
+                var slice = samples.AsSpan(second * GameMusic.SampleRate, GameMusic.SampleRate).ToArray();
+                var rms = MathF.Sqrt(slice.Average(sample => sample * sample));
+                Assert.True(rms > 0.03f, $"{path}: second {second} has rms {rms}");
+            }
         }
     }
 

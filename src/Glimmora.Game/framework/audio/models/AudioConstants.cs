@@ -8,6 +8,7 @@ public static class AudioConstants
 
     public const string GamePrefix = "Audio/Game/";
     public const string MenuPrefix = "Audio/Menu/";
+    public const string MusicPrefix = "Audio/Music/";
 
     public const string Connect = GamePrefix + "Connect";
     public const string TileMatch = GamePrefix + "TileMatch";
@@ -22,6 +23,12 @@ public static class AudioConstants
     public const string PopupOpenButton = MenuPrefix + "PopupOpenButton";
     public const string PopupCloseButton = MenuPrefix + "PopupCloseButton";
     public const string BuyButton = MenuPrefix + "BuyButton";
+
+    public const string HomeMusic = MusicPrefix + "Home";
+    public const string LevelMusic = MusicPrefix + "Level";
+
+    /// <summary>The source volume music plays at: under the effects, which carry the play.</summary>
+    public const float MusicVolume = 0.4f;
 
     /// <summary>Dispose-sound names a chip or tile view can carry; played as <see cref="GamePrefix"/> + name.</summary>
     public static class DisposeSounds

@@ -1,0 +1,91 @@
+using Framework.Audio.Interfaces;
+using Framework.Audio.Models;
+using Framework.Audio.Services;
+using Framework.Locator.Services;
+using Game.Hosting;
+using Glimmora.Engine;
+using Glimmora.Engine.Backends;
+using Glimmora.Game.Tests.Board.Views.Support;
+using Glimmora.Game.Tests.Framework.Support;
+
+namespace Glimmora.Game.Tests.Hosting;
+
+/// <summary>What the whole game plays, booted headless: music per screen and the sounds of a move, read off the backend's voices.</summary>
+[Collection(FrameworkCollection.Name)]
+public sealed class GameAudioTests
+{
+    private static IAudioService Audio => (ServiceLocator.Instance ?? throw new InvalidOperationException("The game has not booted.")).GetService<IAudioService>();
+
+    [Fact]
+    public void Home_and_level_have_their_own_music_on_the_music_group_and_muting_music_silences_it_while_it_keeps_playing()
+    {
+        using var host = AppHost.Boot(new AppHostOptions { Seed = 3 });
+        host.Frames(1);
+        Assert.Equal([AudioConstants.HomeMusic], Audio.PlayingMusicClipNames);
+        var home = MusicSource();
+        Assert.Equal("Master/Music", home.Source.OutputAudioMixerGroup?.Path);
+        Assert.Equal(AudioConstants.MusicVolume, VoiceVolume(host, home), 3);
+
+        Audio.ToggleMusicVolume(true);
+        host.Frames(1);
+        Assert.Equal(0f, VoiceVolume(host, home));
+        Assert.True(home.Source.IsPlaying);
+
+        host.OpenLevel(1);
+        Assert.Equal([AudioConstants.LevelMusic], Audio.PlayingMusicClipNames);
+        var level = MusicSource();
+        Assert.Equal(0f, VoiceVolume(host, level));
+
+        Audio.ToggleMusicVolume(false);
+        host.Frames(1);
+        Assert.Equal(AudioConstants.MusicVolume, VoiceVolume(host, level), 3);
+        Assert.Single(host.Backend.PlayedSounds, played => played.Loop && played.Sound == Sound(host, AudioConstants.LevelMusic));
+    }
+
+    [Fact]
+    public void A_move_connects_each_chip_matches_on_release_and_every_cleared_chip_crate_and_grass_plays_its_dispose_sound()
+    {
+        using var host = AppHost.Boot(new AppHostOptions { Seed = 11 });
+        host.OpenLevel(10);
+        var pop = Sound(host, AudioConstants.GamePrefix + AudioConstants.DisposeSounds.ChipPop);
+        var crate = Sound(host, AudioConstants.GamePrefix + AudioConstants.DisposeSounds.CrateBreak);
+        var grass = Sound(host, AudioConstants.GamePrefix + AudioConstants.DisposeSounds.GrassCut);
+        var random = new Random(11);
+        int crates = 0, cuts = 0;
+        for (var move = 0; move < 15 && (crates == 0 || cuts == 0); move++)
+        {
+            var chain = ChainFinder.Find(AppHost.Game, random, 3)!;
+            var before = host.Backend.PlayedSounds.Count;
+            host.DragCells([.. chain.Select(cell => (cell.x, cell.y))]);
+            host.AdvanceUntilSettled();
+            host.Seconds(0.5f);
+
+            var played = host.Backend.PlayedSounds.Skip(before).Select(sound => sound.Sound).ToList();
+            Assert.Equal(chain.Count, played.Count(sound => sound == Sound(host, AudioConstants.Connect)));
+            Assert.Equal(1, played.Count(sound => sound == Sound(host, AudioConstants.TileMatch)));
+            Assert.Equal(chain.Count, played.Count(sound => sound == pop));
+            crates += played.Count(sound => sound == crate);
+            cuts += played.Count(sound => sound == grass);
+        }
+
+        Assert.True(crates > 0 && cuts > 0, $"{crates} crates broke and {cuts} grass tiles were cut in 15 moves");
+
+        Audio.ToggleEffectsVolume(true);
+        var muted = host.Backend.PlayedSounds.Count;
+        var last = ChainFinder.Find(AppHost.Game, random, 3)!;
+        host.DragCells([.. last.Select(cell => (cell.x, cell.y))]);
+        host.AdvanceUntilSettled();
+        var effects = host.Backend.PlayedSounds.Skip(muted).ToList();
+        Assert.Contains(effects, sound => sound.Sound == pop);
+        Assert.All(effects, sound => Assert.Equal(0f, sound.Volume));
+    }
+
+    private static SoundHandle Sound(AppHost host, string path) =>
+        (host.Engine.Resources.Load<AudioClip>(path) ?? throw new InvalidOperationException(path + " is not a clip")).GetSound(host.Backend);
+
+    private static AudioSourceBehaviour MusicSource() =>
+        Assert.Single(SceneObject.FindObjectsOfType<AudioSourceBehaviour>(), source => source.PlayType == AudioPlayType.Music);
+
+    private static float VoiceVolume(AppHost host, AudioSourceBehaviour source) =>
+        host.Backend.GetVoiceVolume(source.Source.VoiceId) ?? throw new InvalidOperationException("The music voice is not playing.");
+}
