@@ -1,5 +1,6 @@
 using Game.Hosting;
 using Glimmora.Desktop.Checks;
+using Glimmora.Desktop.Scripting;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.Raylib;
@@ -49,10 +50,34 @@ public static class DesktopApp
             return ImageCheckCommand.Run(options, output, error);
         }
 
+        IReadOnlyList<PlayStep>? script = null;
+        if (options.PlayScript is { } scriptPath)
+        {
+            if (options.Replay is not null)
+            {
+                error.WriteLine("Glimmora: --play-script and --replay each drive the game; give one of them.");
+                return ExitCodes.Usage;
+            }
+
+            try
+            {
+                script = PlayScript.Parse(File.ReadAllLines(scriptPath));
+            }
+            catch (Exception exception) when (exception is FormatException or IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"Glimmora: {exception.Message}");
+                return ExitCodes.Usage;
+            }
+        }
+
         IBackend backend;
         try
         {
             backend = (createBackend ?? CreateBackend)(options);
+            if (script is not null)
+            {
+                backend = new ScriptedPointerBackend(backend);
+            }
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException)
         {
@@ -62,7 +87,7 @@ public static class DesktopApp
 
         try
         {
-            return options.Replay is null ? RunEngine(backend, options, output, error) : ReplayCommand.Run(backend, options, output, error);
+            return options.Replay is null ? RunEngine(backend, options, script, output, error) : ReplayCommand.Run(backend, options, output, error);
         }
         finally
         {
@@ -75,10 +100,18 @@ public static class DesktopApp
             ? new HeadlessBackend(HeadlessWidth, HeadlessHeight)
             : new RaylibBackend();
 
-    private static int RunEngine(IBackend backend, DesktopOptions options, TextWriter output, TextWriter error)
+    private static int RunEngine(IBackend backend, DesktopOptions options, IReadOnlyList<PlayStep>? script, TextWriter output, TextWriter error)
     {
         using var engine = StartEngine(backend, options);
-        var frames = RunFrames(engine, backend, options);
+        using var log = script is not null && options.SoundLog is { } logPath ? new StreamWriter(logPath) { AutoFlush = true } : null;
+        using var runner = script is not null ? PlayScriptRunner.Install(engine, (ScriptedPointerBackend)backend, script, log) : null;
+        var frames = RunFrames(engine, backend is ScriptedPointerBackend scripted ? scripted.Inner : backend, options);
+        if (runner is { Finished: false })
+        {
+            error.WriteLine($"Glimmora: the play script had not finished after {frames} frames.");
+            return ExitCodes.Failure;
+        }
+
         if (options.Screenshot is { } screenshot)
         {
             if (!SaveScreenshot(screenshot, backend.SaveScreenshot, error))

@@ -42,6 +42,12 @@ public sealed record DesktopOptions
     /// </summary>
     public string? Replay { get; init; }
 
+    /// <summary>A play script that drives the game instead of the mouse.</summary>
+    public string? PlayScript { get; init; }
+
+    /// <summary>Where the play script logs its steps, finger moves and sound starts.</summary>
+    public string? SoundLog { get; init; }
+
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }
 }

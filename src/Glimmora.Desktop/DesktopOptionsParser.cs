@@ -14,6 +14,8 @@ public static class DesktopOptionsParser
     private static readonly Option<string> _screenshot = Text("--screenshot", "FILE", "save the last frame as a PNG before exiting");
     private static readonly Option<int?> _seed = Number("--seed", int.MinValue, "seed the random source");
     private static readonly Option<int?> _level = Number("--level", 1, "the level to open");
+    private static readonly Option<string> _playScript = Text("--play-script", "FILE", "drive the game with the steps in FILE instead of the mouse (drag, tap, press, mute, wait, settle, quit)");
+    private static readonly Option<string> _soundLog = Text("--sound-log", "FILE", "with --play-script, write every step, finger move and sound start to FILE with its wall-clock time");
 
     private static readonly Option<string> _palette = Choice("--palette", "NAME", "paint the chips in the 'standard' or the 'color-safe' palette from now on", "standard", "color-safe");
     private static readonly Option<string> _motion = Choice("--motion", "NAME", "play with 'full' or 'reduced' motion from now on", "full", "reduced");
@@ -62,6 +64,8 @@ public static class DesktopOptionsParser
             Palette = result.GetValue(_palette) is { } palette ? palette == "color-safe" ? ChipPalette.ColorSafe : ChipPalette.Standard : null,
             ReducedMotion = result.GetValue(_motion) is { } motion ? motion == "reduced" : null,
             Replay = result.GetValue(_replay),
+            PlayScript = result.GetValue(_playScript),
+            SoundLog = result.GetValue(_soundLog),
             ShowHelp = result.Action is System.CommandLine.Help.HelpAction,
         };
         return new OptionsParseResult(options, []);
@@ -71,7 +75,7 @@ public static class DesktopOptionsParser
     {
         var command = new RootCommand("Glimmora, a chain puzzle: opens the game window, or runs it headless.")
         {
-            _dataDir, _headless, _frames, _screenshot, _seed, _level, _palette, _motion, _checkImage, _replay,
+            _dataDir, _headless, _frames, _screenshot, _seed, _level, _palette, _motion, _checkImage, _replay, _playScript, _soundLog,
         };
         command.Validators.Add(RefuseRepeats);
         command.Validators.Add(RefuseReplayWithLevel);

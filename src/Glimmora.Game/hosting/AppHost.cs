@@ -216,7 +216,10 @@ public sealed class AppHost : IDisposable
         Frames(1);
     }
 
-    public Button? FindButton(string nameOrText)
+    public Button? FindButton(string nameOrText) => FindActiveButton(nameOrText);
+
+    /// <summary>The active, interactable button whose object name or label is <paramref name="nameOrText"/>, on any backend.</summary>
+    public static Button? FindActiveButton(string nameOrText)
     {
         foreach (var button in SceneObject.FindObjectsOfType<Button>())
         {

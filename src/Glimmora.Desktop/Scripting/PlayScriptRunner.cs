@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using System.Globalization;
+using Framework.Audio.Interfaces;
+using Framework.Audio.Services;
+using Framework.Locator.Services;
+using Game.Hosting;
+using Glimmora.Engine;
+using Glimmora.Engine.UI;
+
+namespace Glimmora.Desktop.Scripting;
+
+/// <summary>
+/// Plays a script on a running engine, one step after the other at the end of each frame, through the scripted finger;
+/// and, when given a log, writes every finger move, step and sound start there with its wall-clock time, so a recording
+/// of the game's output can be laid over it.
+/// </summary>
+public sealed class PlayScriptRunner : IDisposable
+{
+    private readonly GameEngine _engine;
+    private readonly ScriptedPointerBackend _finger;
+    private readonly IReadOnlyList<PlayStep> _steps;
+    private readonly TextWriter? _log;
+    private readonly Dictionary<AudioSourceBehaviour, int> _voices = [];
+    private int _next;
+    private PlayStep? _current;
+    private long _stepStarted;
+    private int _dragIndex;
+
+    private PlayScriptRunner(GameEngine engine, ScriptedPointerBackend finger, IReadOnlyList<PlayStep> steps, TextWriter? log)
+    {
+        _engine = engine;
+        _finger = finger;
+        _steps = steps;
+        _log = log;
+    }
+
+    /// <summary>Whether every step has run.</summary>
+    public bool Finished => _current is null && _next >= _steps.Count;
+
+    /// <summary>Starts the script at the end of the next frame.</summary>
+    public static PlayScriptRunner Install(GameEngine engine, ScriptedPointerBackend finger, IReadOnlyList<PlayStep> steps, TextWriter? log)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(finger);
+        ArgumentNullException.ThrowIfNull(steps);
+        var runner = new PlayScriptRunner(engine, finger, steps, log);
+        engine.FrameEnded += runner.OnFrameEnded;
+        return runner;
+    }
+
+    public void Dispose()
+    {
+        _engine.FrameEnded -= OnFrameEnded;
+        _log?.Flush();
+    }
+
+    private static double Now => DateTime.UtcNow.Subtract(DateTime.UnixEpoch).TotalMilliseconds;
+
+    private double Elapsed => Stopwatch.GetElapsedTime(_stepStarted).TotalSeconds;
+
+    private void OnFrameEnded()
+    {
+        LogNewSounds();
+        while (!Finished)
+        {
+            if (_current is null)
+            {
+                _current = _steps[_next++];
+                _stepStarted = Stopwatch.GetTimestamp();
+                _dragIndex = -1;
+                Write("step", Describe(_current));
+            }
+
+            if (!Advance(_current))
+            {
+                return;
+            }
+
+            _current = null;
+        }
+    }
+
+    // Runs the step as far as it goes this frame; true when it is done.
+    private bool Advance(PlayStep step)
+    {
+        switch (step)
+        {
+            case PlayStep.Wait wait:
+                return Elapsed >= wait.Seconds;
+            case PlayStep.Settle:
+                return AppHost.Controller?.Systems is not null && AppHost.IsBoardSettled();
+            case PlayStep.Drag drag:
+                return AdvanceDrag(drag);
+            case PlayStep.Tap tap:
+                var cell = AppHost.CellToScreen(tap.Cell);
+                _finger.Down(cell);
+                _finger.Up();
+                Write("tap", Cell(tap.Cell));
+                return true;
+            case PlayStep.Press press:
+                var button = AppHost.FindActiveButton(press.Button)
+                    ?? throw new InvalidOperationException($"The play script presses \"{press.Button}\", but no active button has that name or label.");
+                _finger.Down(((RectTransform)button.Transform).ScreenRect.center);
+                _finger.Up();
+                Write("press", press.Button);
+                return true;
+            case PlayStep.Mute mute:
+                var audio = (ServiceLocator.Instance ?? throw new InvalidOperationException("The game has not booted.")).GetService<IAudioService>();
+                Action<bool> toggle = mute.Group switch
+                {
+                    "master" => audio.ToggleMasterVolume,
+                    "music" => audio.ToggleMusicVolume,
+                    _ => audio.ToggleEffectsVolume,
+                };
+                toggle(mute.IsMuted);
+                return true;
+            case PlayStep.Quit:
+                _engine.Application.Quit();
+                return true;
+            default:
+                throw new InvalidOperationException("Unknown play step " + step + ".");
+        }
+    }
+
+    // The finger is on cell i from i step times after the drag began; one step time after the last cell it lifts.
+    private bool AdvanceDrag(PlayStep.Drag drag)
+    {
+        if (_dragIndex < 0)
+        {
+            _dragIndex = 0;
+            _finger.Down(AppHost.CellToScreen(drag.Cells[0]));
+            Write("down", Cell(drag.Cells[0]));
+            return false;
+        }
+
+        var due = drag.StepSeconds > 0f ? (int)(Elapsed / drag.StepSeconds) : drag.Cells.Count;
+        while (_dragIndex < due)
+        {
+            _dragIndex++;
+            if (_dragIndex >= drag.Cells.Count)
+            {
+                _finger.Up();
+                Write("up", Cell(drag.Cells[^1]));
+                return true;
+            }
+
+            _finger.Move(AppHost.CellToScreen(drag.Cells[_dragIndex]));
+            Write("move", Cell(drag.Cells[_dragIndex]));
+        }
+
+        return false;
+    }
+
+    // Every pooled source that started a new voice since the last frame: one sound start each.
+    private void LogNewSounds()
+    {
+        if (_log is null)
+        {
+            return;
+        }
+
+        foreach (var source in SceneObject.FindObjectsOfType<AudioSourceBehaviour>())
+        {
+            var voice = source.Source.VoiceId;
+            if (voice != 0 && (!_voices.TryGetValue(source, out var known) || known != voice))
+            {
+                _voices[source] = voice;
+                var clip = source.Source.Clip?.Name ?? "(none)";
+                Write("sound", clip + " " + source.Source.EffectiveVolume.ToString("0.###", CultureInfo.InvariantCulture));
+            }
+        }
+    }
+
+    private void Write(string kind, string text) =>
+        _log?.WriteLine(Now.ToString("0.0", CultureInfo.InvariantCulture) + " " + kind + " " + text);
+
+    private static string Cell(Vector2Int cell) => cell.x.ToString(CultureInfo.InvariantCulture) + "," + cell.y.ToString(CultureInfo.InvariantCulture);
+
+    private static string Describe(PlayStep step) => step switch
+    {
+        PlayStep.Wait wait => "wait " + wait.Seconds.ToString(CultureInfo.InvariantCulture),
+        PlayStep.Settle => "settle",
+        PlayStep.Drag drag => "drag " + string.Join(' ', drag.Cells.Select(Cell)),
+        PlayStep.Tap tap => "tap " + Cell(tap.Cell),
+        PlayStep.Press press => "press " + press.Button,
+        PlayStep.Mute mute => (mute.IsMuted ? "mute " : "unmute ") + mute.Group,
+        _ => "quit",
+    };
+}

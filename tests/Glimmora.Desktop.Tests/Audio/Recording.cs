@@ -1,0 +1,140 @@
+using System.Buffers.Binary;
+
+namespace Glimmora.Desktop.Tests.Audio;
+
+/// <summary>
+/// A recording of the game's output: 16-bit stereo read into floats, with the tools to find sounds in it: loudness over
+/// a stretch, the peak, and how strongly a known clip is present at a moment (the least-squares gain of the clip there).
+/// </summary>
+public sealed class Recording
+{
+    private readonly float[] _left;
+    private readonly float[] _right;
+
+    private Recording(float[] left, float[] right, int sampleRate)
+    {
+        _left = left;
+        _right = right;
+        SampleRate = sampleRate;
+    }
+
+    public int SampleRate { get; }
+
+    public int Frames => _left.Length;
+
+    public double Seconds => (double)Frames / SampleRate;
+
+    /// <summary>Reads raw little-endian 16-bit stereo.</summary>
+    public static Recording ReadRaw(string path, int sampleRate)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var frames = bytes.Length / 4;
+        var left = new float[frames];
+        var right = new float[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            left[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(i * 4)) / 32768f;
+            right[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan((i * 4) + 2)) / 32768f;
+        }
+
+        return new Recording(left, right, sampleRate);
+    }
+
+    /// <summary>Writes the recording as a WAV file (16-bit stereo) for other tools.</summary>
+    public void WriteWav(string path)
+    {
+        using var stream = File.Create(path);
+        using var writer = new BinaryWriter(stream);
+        var dataBytes = Frames * 4;
+        writer.Write("RIFF"u8);
+        writer.Write(36 + dataBytes);
+        writer.Write("WAVEfmt "u8);
+        writer.Write(16);
+        writer.Write((short)1);
+        writer.Write((short)2);
+        writer.Write(SampleRate);
+        writer.Write(SampleRate * 4);
+        writer.Write((short)4);
+        writer.Write((short)16);
+        writer.Write("data"u8);
+        writer.Write(dataBytes);
+        for (var i = 0; i < Frames; i++)
+        {
+            writer.Write(ToShort(_left[i]));
+            writer.Write(ToShort(_right[i]));
+        }
+    }
+
+    /// <summary>The loudest sample of either channel between two moments (seconds into the recording).</summary>
+    public float Peak(double from = 0, double to = double.MaxValue)
+    {
+        var (first, last) = Range(from, to);
+        var peak = 0f;
+        for (var i = first; i < last; i++)
+        {
+            peak = MathF.Max(peak, MathF.Max(MathF.Abs(_left[i]), MathF.Abs(_right[i])));
+        }
+
+        return peak;
+    }
+
+    /// <summary>The root-mean-square level of the left channel between two moments.</summary>
+    public float Rms(double from, double to)
+    {
+        var (first, last) = Range(from, to);
+        if (last <= first)
+        {
+            return 0f;
+        }
+
+        double sum = 0;
+        for (var i = first; i < last; i++)
+        {
+            sum += _left[i] * _left[i];
+        }
+
+        return (float)Math.Sqrt(sum / (last - first));
+    }
+
+    /// <summary>
+    /// The gain at which <paramref name="clip"/> (mono, at the recording's rate) best explains the left channel when it
+    /// starts at <paramref name="at"/> seconds: about the clip's playing volume where it plays, about 0 where it does not.
+    /// </summary>
+    public float GainOf(ReadOnlySpan<float> clip, double at)
+    {
+        var first = (int)Math.Round(at * SampleRate);
+        double dot = 0;
+        double energy = 0;
+        for (var i = 0; i < clip.Length; i++)
+        {
+            var index = first + i;
+            var recorded = index >= 0 && index < _left.Length ? _left[index] : 0f;
+            dot += recorded * clip[i];
+            energy += clip[i] * clip[i];
+        }
+
+        return energy > 0 ? (float)(dot / energy) : 0f;
+    }
+
+    /// <summary>The start, within <paramref name="window"/> seconds either side of <paramref name="around"/>, where <paramref name="clip"/> fits best, and its gain there.</summary>
+    public (double At, float Gain) FindClip(ReadOnlySpan<float> clip, double around, double window)
+    {
+        var best = (At: around, Gain: float.MinValue);
+        var step = 1.0 / SampleRate;
+        for (var at = around - window; at <= around + window; at += step)
+        {
+            var gain = GainOf(clip, at);
+            if (gain > best.Gain)
+            {
+                best = (at, gain);
+            }
+        }
+
+        return best;
+    }
+
+    private (int First, int Last) Range(double from, double to) =>
+        ((int)Math.Clamp(from * SampleRate, 0, Frames), (int)Math.Clamp(to * SampleRate, 0, Frames));
+
+    private static short ToShort(float value) => (short)Math.Clamp(MathF.Round(value * 32767f), short.MinValue, short.MaxValue);
+}

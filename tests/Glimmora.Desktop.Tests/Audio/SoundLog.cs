@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace Glimmora.Desktop.Tests.Audio;
+
+/// <summary>The play script's log read back: every line's wall-clock time (Unix milliseconds), kind and text.</summary>
+public sealed class SoundLog
+{
+    private SoundLog(IReadOnlyList<Entry> entries) => Entries = entries;
+
+    public IReadOnlyList<Entry> Entries { get; }
+
+    public static SoundLog Read(string path)
+    {
+        var entries = new List<Entry>();
+        foreach (var line in File.ReadAllLines(path))
+        {
+            var parts = line.Split(' ', 3);
+            if (parts.Length < 2 || !double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time))
+            {
+                throw new FormatException($"Not a log line: \"{line}\"");
+            }
+
+            entries.Add(new Entry(time, parts[1], parts.Length > 2 ? parts[2] : string.Empty));
+        }
+
+        return new SoundLog(entries);
+    }
+
+    /// <summary>The first entry of that kind and text at or after <paramref name="after"/>.</summary>
+    public Entry First(string kind, string text, double after = double.MinValue) =>
+        Entries.FirstOrDefault(entry => entry.Time >= after && entry.Kind == kind && entry.Text == text)
+        ?? throw new InvalidOperationException($"The log has no \"{kind} {text}\" after {after}:\n{this}");
+
+    /// <summary>The sound starts between two moments, with their clip and volume.</summary>
+    public IReadOnlyList<(double Time, string Clip, float Volume)> Sounds(double from, double to)
+    {
+        var sounds = new List<(double, string, float)>();
+        foreach (var entry in Entries)
+        {
+            if (entry.Kind == "sound" && entry.Time >= from && entry.Time < to)
+            {
+                var parts = entry.Text.Split(' ');
+                sounds.Add((entry.Time, parts[0], float.Parse(parts[1], CultureInfo.InvariantCulture)));
+            }
+        }
+
+        return sounds;
+    }
+
+    public override string ToString() => string.Join('\n', Entries.Select(entry => $"{entry.Time:0.0} {entry.Kind} {entry.Text}"));
+
+    public sealed record Entry(double Time, string Kind, string Text);
+}
