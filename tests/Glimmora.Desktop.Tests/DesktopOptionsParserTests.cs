@@ -14,6 +14,7 @@ public sealed class DesktopOptionsParserTests
         { ["--check-image", "a.png"], new DesktopOptions { CheckImage = "a.png" } },
         { ["--palette", "color-safe", "--motion=reduced"], new DesktopOptions { Palette = ChipPalette.ColorSafe, ReducedMotion = true } },
         { ["--palette=standard", "--motion", "full"], new DesktopOptions { Palette = ChipPalette.Standard, ReducedMotion = false } },
+        { ["--play-script", "play.txt", "--sound-log=log.txt"], new DesktopOptions { PlayScript = "play.txt", SoundLog = "log.txt" } },
         { ["-h"], new DesktopOptions { ShowHelp = true } },
     };
 
@@ -60,7 +61,7 @@ public sealed class DesktopOptionsParserTests
         foreach (var line in new[]
         {
             "--data-dir <DIR>", "keep preferences, databases and logs in DIR", "--headless", "--frames <N>", "--screenshot <FILE>",
-            "--seed <N>", "--level <N>", "--palette <NAME>", "--motion <NAME>", "--check-image <FILE>", "-h, --help",
+            "--seed <N>", "--level <N>", "--palette <NAME>", "--motion <NAME>", "--check-image <FILE>", "--play-script <FILE>", "--sound-log <FILE>", "-h, --help",
         })
         {
             Assert.Contains(line, output.ToString());

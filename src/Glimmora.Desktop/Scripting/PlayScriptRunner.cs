@@ -11,8 +11,8 @@ namespace Glimmora.Desktop.Scripting;
 
 /// <summary>
 /// Plays a script on a running engine, one step after the other at the end of each frame, through the scripted finger;
-/// and, when given a log, writes every finger move, step and sound start there with its wall-clock time, so a recording
-/// of the game's output can be laid over it.
+/// and, when given a log, writes every finger move, step and sound start there with its wall-clock time (Unix
+/// milliseconds) and frame number, so a recording of the game's output can be laid over it.
 /// </summary>
 public sealed class PlayScriptRunner : IDisposable
 {
@@ -25,6 +25,8 @@ public sealed class PlayScriptRunner : IDisposable
     private PlayStep? _current;
     private long _stepStarted;
     private int _dragIndex;
+    private object? _board;
+    private int _boardFrames;
 
     private PlayScriptRunner(GameEngine engine, ScriptedPointerBackend finger, IReadOnlyList<PlayStep> steps, TextWriter? log)
     {
@@ -60,6 +62,7 @@ public sealed class PlayScriptRunner : IDisposable
 
     private void OnFrameEnded()
     {
+        CountBoardFrames();
         LogNewSounds();
         while (!Finished)
         {
@@ -76,7 +79,14 @@ public sealed class PlayScriptRunner : IDisposable
                 return;
             }
 
+            var touched = _current is PlayStep.Drag or PlayStep.Tap or PlayStep.Press;
             _current = null;
+
+            // The game reads a finger in the next frame; what comes after it must not run before that.
+            if (touched)
+            {
+                return;
+            }
         }
     }
 
@@ -88,7 +98,7 @@ public sealed class PlayScriptRunner : IDisposable
             case PlayStep.Wait wait:
                 return Elapsed >= wait.Seconds;
             case PlayStep.Settle:
-                return AppHost.Controller?.Systems is not null && AppHost.IsBoardSettled();
+                return _boardFrames >= AppHost.SlideInFrames && AppHost.IsBoardSettled();
             case PlayStep.Drag drag:
                 return AdvanceDrag(drag);
             case PlayStep.Tap tap:
@@ -151,6 +161,14 @@ public sealed class PlayScriptRunner : IDisposable
         return false;
     }
 
+    // How many frames the current board has run: it slides in before it can be played.
+    private void CountBoardFrames()
+    {
+        var board = AppHost.Controller is { Systems: not null } controller ? controller : null;
+        _boardFrames = board is not null && ReferenceEquals(board, _board) ? _boardFrames + 1 : 0;
+        _board = board;
+    }
+
     // Every pooled source that started a new voice since the last frame: one sound start each.
     private void LogNewSounds()
     {
@@ -172,7 +190,7 @@ public sealed class PlayScriptRunner : IDisposable
     }
 
     private void Write(string kind, string text) =>
-        _log?.WriteLine(Now.ToString("0.0", CultureInfo.InvariantCulture) + " " + kind + " " + text);
+        _log?.WriteLine(Now.ToString("0.0", CultureInfo.InvariantCulture) + " " + Time.FrameCount.ToString(CultureInfo.InvariantCulture) + " " + kind + " " + text);
 
     private static string Cell(Vector2Int cell) => cell.x.ToString(CultureInfo.InvariantCulture) + "," + cell.y.ToString(CultureInfo.InvariantCulture);
 

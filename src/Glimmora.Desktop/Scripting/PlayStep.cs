@@ -8,7 +8,7 @@ public abstract record PlayStep
     /// <summary>Waits that many seconds of wall time.</summary>
     public sealed record Wait(float Seconds) : PlayStep;
 
-    /// <summary>Waits until a board exists and nothing on it moves.</summary>
+    /// <summary>Waits until a board exists, has slid in, and nothing on it moves.</summary>
     public sealed record Settle : PlayStep;
 
     /// <summary>Puts the finger down on the first cell, moves it to the next one every <paramref name="StepSeconds"/>, and lifts it as long after the last.</summary>

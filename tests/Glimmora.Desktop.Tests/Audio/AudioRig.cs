@@ -112,7 +112,16 @@ public sealed class AudioRig : IDisposable
     public ToolResult RunWindow(IReadOnlyList<string> arguments, TimeSpan timeout)
     {
         string[] window = ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopAssembly(), .. arguments];
-        return RunTool("xvfb-run", window, timeout);
+
+        // "xvfb-run -a" picks a free display but can lose it to another run starting at the same moment; that is retried.
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = RunTool("xvfb-run", window, timeout);
+            if (attempt == 3 || !result.Error.Contains("Failed to open display", StringComparison.Ordinal))
+            {
+                return result;
+            }
+        }
     }
 
     public void Dispose()

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Glimmora.Desktop.Tests.Audio;
 
-/// <summary>The play script's log read back: every line's wall-clock time (Unix milliseconds), kind and text.</summary>
+/// <summary>The play script's log read back: every line's wall-clock time (Unix milliseconds), frame, kind and text.</summary>
 public sealed class SoundLog
 {
     private SoundLog(IReadOnlyList<Entry> entries) => Entries = entries;
@@ -14,13 +14,15 @@ public sealed class SoundLog
         var entries = new List<Entry>();
         foreach (var line in File.ReadAllLines(path))
         {
-            var parts = line.Split(' ', 3);
-            if (parts.Length < 2 || !double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time))
+            var parts = line.Split(' ', 4);
+            if (parts.Length < 3
+                || !double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time)
+                || !long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
             {
                 throw new FormatException($"Not a log line: \"{line}\"");
             }
 
-            entries.Add(new Entry(time, parts[1], parts.Length > 2 ? parts[2] : string.Empty));
+            entries.Add(new Entry(time, frame, parts[2], parts.Length > 3 ? parts[3] : string.Empty));
         }
 
         return new SoundLog(entries);
@@ -32,22 +34,22 @@ public sealed class SoundLog
         ?? throw new InvalidOperationException($"The log has no \"{kind} {text}\" after {after}:\n{this}");
 
     /// <summary>The sound starts between two moments, with their clip and volume.</summary>
-    public IReadOnlyList<(double Time, string Clip, float Volume)> Sounds(double from, double to)
+    public IReadOnlyList<(double Time, long Frame, string Clip, float Volume)> Sounds(double from, double to)
     {
-        var sounds = new List<(double, string, float)>();
+        var sounds = new List<(double, long, string, float)>();
         foreach (var entry in Entries)
         {
             if (entry.Kind == "sound" && entry.Time >= from && entry.Time < to)
             {
                 var parts = entry.Text.Split(' ');
-                sounds.Add((entry.Time, parts[0], float.Parse(parts[1], CultureInfo.InvariantCulture)));
+                sounds.Add((entry.Time, entry.Frame, parts[0], float.Parse(parts[1], CultureInfo.InvariantCulture)));
             }
         }
 
         return sounds;
     }
 
-    public override string ToString() => string.Join('\n', Entries.Select(entry => $"{entry.Time:0.0} {entry.Kind} {entry.Text}"));
+    public override string ToString() => string.Join('\n', Entries.Select(entry => $"{entry.Time:0.0} {entry.Frame} {entry.Kind} {entry.Text}"));
 
-    public sealed record Entry(double Time, string Kind, string Text);
+    public sealed record Entry(double Time, long Frame, string Kind, string Text);
 }

@@ -74,23 +74,23 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         Assert.True(musicLevel > 0.005f, $"the level music is at rms {musicLevel}");
         Assert.True(afterMute < Silence, $"muted music still at rms {afterMute}");
 
-        // Each chip joining the chain connects within a frame or two of its finger move, the release matches, and every
+        // Each chip joining the chain connects in the frame that reads its finger move, the release matches, and every
         // cleared chip and the crate are disposed with their sound: each is found in the recording where and as loud as it was started.
         var effectsMute = log.First("step", "mute effects").Time;
         var heard = log.Sounds(firstDown.Time, effectsMute);
         var fingers = log.Entries.Where(entry => entry.Time >= firstDown.Time && entry.Time < effectsMute && entry.Kind is "down" or "move").ToList();
         var connects = heard.Where(sound => sound.Clip == AudioConstants.Connect).ToList();
         Assert.Equal(breaker.Length, connects.Count);
-        Assert.All(connects.Zip(fingers), pair => Assert.InRange(pair.First.Time - pair.Second.Time, 0, 50));
-        var release = log.First("up", Cell(breaker[^1]), firstDown.Time).Time;
-        Assert.InRange(heard.Single(sound => sound.Clip == AudioConstants.TileMatch).Time - release, 0, 50);
+        Assert.All(connects.Zip(fingers), pair => Assert.Equal(pair.Second.Frame + 1, pair.First.Frame));
+        var release = log.First("up", Cell(breaker[^1]), firstDown.Time);
+        Assert.Equal(release.Frame + 1, heard.Single(sound => sound.Clip == AudioConstants.TileMatch).Frame);
         Assert.Equal(breaker.Length, heard.Count(sound => sound.Clip == AudioConstants.GamePrefix + AudioConstants.DisposeSounds.ChipPop));
         Assert.Single(heard, sound => sound.Clip == AudioConstants.GamePrefix + AudioConstants.DisposeSounds.CrateBreak);
 
         // Copies of one clip started in the same frame play in step and add up, so they are looked for together.
-        foreach (var group in heard.GroupBy(sound => (sound.Clip, Frame: Math.Round(sound.Time / 4))))
+        foreach (var group in heard.GroupBy(sound => (sound.Clip, sound.Frame)))
         {
-            var (time, clip, volume) = group.First();
+            var (time, _, clip, volume) = group.First();
             var found = recording.FindClip(Clips[clip], Naive(time) + delay, 0.05);
             var copies = group.Count();
             output.WriteLine($"{copies} x {clip} at {Naive(time):0.000} s: found {(found.At - Naive(time) - delay) * 1000:0} ms off, gain {found.Gain:0.00} for volume {volume:0.00}");
