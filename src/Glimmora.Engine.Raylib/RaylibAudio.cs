@@ -7,12 +7,16 @@ namespace Glimmora.Engine.Raylib;
 
 /// <summary>
 /// Sounds and voices on Raylib's audio device. Each voice is an alias of its sound, so one clip can overlap itself at
-/// different volumes. Without a device every call still succeeds and voices end after their clip's length.
+/// different volumes. Copies of one sound started in the same frame play in step, and in step their waves add up: n of
+/// them would be n times as loud, where n separate sounds are about √n times. So each of them plays at 1/√n of its
+/// volume, and a dozen chips cleared together sound like a dozen, not like one blast. Without a device every call still
+/// succeeds and voices end after their clip's length.
 /// </summary>
 internal sealed class RaylibAudio : IDisposable
 {
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _finished = [];
+    private readonly Dictionary<SoundHandle, List<int>> _startedThisFrame = [];
     private int _nextSoundId = 1;
     private int _nextVoiceId = 1;
 
@@ -106,21 +110,27 @@ internal sealed class RaylibAudio : IDisposable
         if (sound.Handle is DeviceSound { IsLoaded: true } device)
         {
             voice.Alias = Rl.LoadSoundAlias(device.Sound);
-            Rl.SetSoundVolume(voice.Alias.Value, Math.Clamp(volume, 0f, 1f));
             Rl.SetSoundPitch(voice.Alias.Value, speed);
-            Rl.PlaySound(voice.Alias.Value);
         }
 
         var id = _nextVoiceId++;
         _voices[id] = voice;
+        voice.Volume = volume;
+        ShareWithCopies(sound, id);
+        if (voice.Alias is { } alias)
+        {
+            Rl.PlaySound(alias);
+        }
+
         return id;
     }
 
     public void SetVoiceVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var state) && state.Alias is { } alias)
+        if (_voices.TryGetValue(voice, out var state))
         {
-            Rl.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
+            state.Volume = volume;
+            Apply(state);
         }
     }
 
@@ -166,6 +176,7 @@ internal sealed class RaylibAudio : IDisposable
         }
 
         _finished.Clear();
+        _startedThisFrame.Clear();
     }
 
     public void Dispose()
@@ -180,6 +191,36 @@ internal sealed class RaylibAudio : IDisposable
         {
             MixLimiter.Detach();
             Rl.CloseAudioDevice();
+        }
+    }
+
+    /// <summary>The share of its volume each of <paramref name="copies"/> copies of a sound started together plays at.</summary>
+    internal static float CopyShare(int copies) => copies <= 1 ? 1f : 1f / MathF.Sqrt(copies);
+
+    private void ShareWithCopies(SoundHandle sound, int id)
+    {
+        if (!_startedThisFrame.TryGetValue(sound, out var copies))
+        {
+            _startedThisFrame[sound] = copies = [];
+        }
+
+        copies.Add(id);
+        var share = CopyShare(copies.Count);
+        foreach (var copy in copies)
+        {
+            if (_voices.TryGetValue(copy, out var state))
+            {
+                state.Share = share;
+                Apply(state);
+            }
+        }
+    }
+
+    private static void Apply(Voice voice)
+    {
+        if (voice.Alias is { } alias)
+        {
+            Rl.SetSoundVolume(alias, Math.Clamp(voice.Volume * voice.Share, 0f, 1f));
         }
     }
 
@@ -206,6 +247,8 @@ internal sealed class RaylibAudio : IDisposable
         public bool Loop;
         public float Length;
         public long Started;
+        public float Volume;
+        public float Share = 1f;
         public Sound? Alias;
     }
 }

@@ -63,7 +63,7 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         var calibration = recording.FindClip(Clips[AudioConstants.Connect], Naive(firstConnect.Time) + 0.15, 0.65);
         var delay = calibration.At - Naive(firstConnect.Time);
         output.WriteLine($"delay {delay * 1000:0} ms, first connect at gain {calibration.Gain:0.00}");
-        Assert.InRange(calibration.Gain, 0.6f, 1.4f);
+        Assert.InRange(calibration.Gain, 0.5f, 1.1f);
 
         // Music plays in the level and stops at its mute.
         var musicStart = log.First("step", "wait 1.5").Time;
@@ -87,14 +87,16 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         Assert.Equal(breaker.Length, heard.Count(sound => sound.Clip == AudioConstants.GamePrefix + AudioConstants.DisposeSounds.ChipPop));
         Assert.Single(heard, sound => sound.Clip == AudioConstants.GamePrefix + AudioConstants.DisposeSounds.CrateBreak);
 
-        // Copies of one clip started in the same frame play in step and add up, so they are looked for together.
+        // Every sound is as loud as the first connect says the path from game to recorder plays a clip at full volume;
+        // copies of one clip started in the same frame together as loud as that many separate sounds (√n), and nothing
+        // so loud that the mix limiter had to step in.
         foreach (var group in heard.GroupBy(sound => (sound.Clip, sound.Frame)))
         {
             var (time, _, clip, volume) = group.First();
             var found = recording.FindClip(Clips[clip], Naive(time) + delay, 0.05);
-            var copies = group.Count();
-            output.WriteLine($"{copies} x {clip} at {Naive(time):0.000} s: found {(found.At - Naive(time) - delay) * 1000:0} ms off, gain {found.Gain:0.00} for volume {volume:0.00}");
-            Assert.True(found.Gain > 0.4f * volume && found.Gain < 1.5f * copies * volume, $"{copies} x {clip} at {Naive(time):0.000} s: gain {found.Gain} for volume {volume}");
+            var expected = calibration.Gain * volume * MathF.Sqrt(group.Count());
+            output.WriteLine($"{group.Count()} x {clip} at {Naive(time):0.000} s: found {(found.At - Naive(time) - delay) * 1000:0} ms off, gain {found.Gain:0.00} where {expected:0.00} was due");
+            Assert.True(found.Gain > 0.75f * expected && found.Gain < 1.25f * expected, $"{group.Count()} x {clip} at {Naive(time):0.000} s: gain {found.Gain}, due {expected}");
         }
 
         // With the effects muted the next move still starts its sounds, and none of them is heard.
