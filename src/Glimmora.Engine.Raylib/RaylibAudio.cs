@@ -9,14 +9,19 @@ namespace Glimmora.Engine.Raylib;
 /// Sounds and voices on Raylib's audio device. Each voice is an alias of its sound, so one clip can overlap itself at
 /// different volumes. Copies of one sound started in the same frame play in step, and in step their waves add up: n of
 /// them would be n times as loud, where n separate sounds are about √n times. So each of them plays at 1/√n of its
-/// volume, and a dozen chips cleared together sound like a dozen, not like one blast. Without a device every call still
-/// succeeds and voices end after their clip's length.
+/// volume, and a dozen chips cleared together sound like a dozen, not like one blast. A voice stopped while it sounds
+/// fades out over a few frames instead of being cut, which would click (music changing with the screen). Without a
+/// device every call still succeeds and voices end after their clip's length.
 /// </summary>
 internal sealed class RaylibAudio : IDisposable
 {
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _finished = [];
     private readonly Dictionary<SoundHandle, List<int>> _startedThisFrame = [];
+    private readonly List<Voice> _fading = [];
+    // About 130 ms at 60 frames a second: each step is an eighth of the level, too small to click.
+    private const int FadeFrames = 8;
+
     private int _nextSoundId = 1;
     private int _nextVoiceId = 1;
 
@@ -84,10 +89,20 @@ internal sealed class RaylibAudio : IDisposable
 
         foreach (var id in _finished)
         {
-            StopVoice(id);
+            Remove(id, fade: false);
         }
 
         _finished.Clear();
+        _fading.RemoveAll(voice =>
+        {
+            if (!ReferenceEquals(voice.Sound, sound))
+            {
+                return false;
+            }
+
+            Release(voice);
+            return true;
+        });
         if (sound.Handle is DeviceSound { IsLoaded: true } device)
         {
             Rl.UnloadSound(device.Sound);
@@ -134,13 +149,7 @@ internal sealed class RaylibAudio : IDisposable
         }
     }
 
-    public void StopVoice(int voice)
-    {
-        if (_voices.Remove(voice, out var state))
-        {
-            Release(state);
-        }
-    }
+    public void StopVoice(int voice) => Remove(voice, fade: true);
 
     public bool IsVoicePlaying(int voice) => _voices.ContainsKey(voice);
 
@@ -172,26 +181,60 @@ internal sealed class RaylibAudio : IDisposable
 
         foreach (var id in _finished)
         {
-            StopVoice(id);
+            Remove(id, fade: false);
         }
 
         _finished.Clear();
         _startedThisFrame.Clear();
+        _fading.RemoveAll(FadeStep);
     }
 
     public void Dispose()
     {
-        foreach (var voice in _voices.Values)
+        foreach (var voice in _voices.Values.Concat(_fading))
         {
             Release(voice);
         }
 
         _voices.Clear();
+        _fading.Clear();
         if (HasDevice)
         {
             MixLimiter.Detach();
             Rl.CloseAudioDevice();
         }
+    }
+
+    private void Remove(int id, bool fade)
+    {
+        if (!_voices.Remove(id, out var voice))
+        {
+            return;
+        }
+
+        if (fade && voice.Alias is { } alias && Rl.IsSoundPlaying(alias))
+        {
+            voice.FadeFrames = FadeFrames;
+            _fading.Add(voice);
+        }
+        else
+        {
+            Release(voice);
+        }
+    }
+
+    // One frame of a fade-out; true once the voice is silent and released.
+    private static bool FadeStep(Voice voice)
+    {
+        voice.FadeFrames--;
+        if (voice.FadeFrames <= 0 || voice.Alias is not { } alias || !Rl.IsSoundPlaying(alias))
+        {
+            Release(voice);
+            return true;
+        }
+
+        Rl.SetSoundVolume(alias, Math.Clamp(voice.Volume * voice.Share * voice.FadeFrames / FadeFrames, 0f, 1f));
+        return false;
     }
 
     /// <summary>The share of its volume each of <paramref name="copies"/> copies of a sound started together plays at.</summary>
@@ -249,6 +292,7 @@ internal sealed class RaylibAudio : IDisposable
         public long Started;
         public float Volume;
         public float Share = 1f;
+        public int FadeFrames;
         public Sound? Alias;
     }
 }
