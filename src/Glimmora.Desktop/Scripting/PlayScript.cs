@@ -5,8 +5,9 @@ namespace Glimmora.Desktop.Scripting;
 
 /// <summary>
 /// A play script: one step a line, "#" starts a comment. The steps are <c>wait SECONDS</c>, <c>settle</c>,
-/// <c>drag X,Y X,Y … [every SECONDS]</c>, <c>tap X,Y</c>, <c>press BUTTON</c>, <c>mute GROUP</c>, <c>unmute GROUP</c>
-/// and <c>quit</c>, with cells counted from the board's lower left.
+/// <c>drag X,Y X,Y … [every SECONDS]</c>, <c>drag longest [every SECONDS]</c>, <c>bomb-pair</c>, <c>tap X,Y</c>, <c>tap booster</c>,
+/// <c>press BUTTON</c>, <c>mute GROUP</c>, <c>unmute GROUP</c> and <c>quit</c>, with cells counted from the board's lower
+/// left.
 /// </summary>
 public static class PlayScript
 {
@@ -66,6 +67,11 @@ public static class PlayScript
                     throw new FormatException("a drag needs at least one cell");
                 }
 
+                if (arguments.Length == 1 && arguments[0] == "longest")
+                {
+                    return new PlayStep.DragLongest(every);
+                }
+
                 var cells = new List<Vector2Int>();
                 foreach (var cell in arguments)
                 {
@@ -73,8 +79,12 @@ public static class PlayScript
                 }
 
                 return new PlayStep.Drag(cells, every);
+            case "bomb-pair":
+                None(arguments);
+                return new PlayStep.BombPair();
             case "tap":
-                return new PlayStep.Tap(Cell(Single(arguments)));
+                var target = Single(arguments);
+                return target == "booster" ? new PlayStep.TapBooster() : new PlayStep.Tap(Cell(target));
             case "press":
                 return new PlayStep.Press(Single(arguments));
             case "mute" or "unmute":
@@ -89,7 +99,7 @@ public static class PlayScript
                 None(arguments);
                 return new PlayStep.Quit();
             default:
-                throw new FormatException($"\"{words[0]}\" is no step; use wait, settle, drag, tap, press, mute, unmute or quit");
+                throw new FormatException($"\"{words[0]}\" is no step; use wait, settle, drag, bomb-pair, tap, press, mute, unmute or quit");
         }
     }
 

@@ -16,6 +16,9 @@ namespace Glimmora.Desktop.Scripting;
 /// </summary>
 public sealed class PlayScriptRunner : IDisposable
 {
+    // Long enough for a bomb (nine or more), short enough to drag in a few seconds.
+    private const int MaxChain = 10;
+
     private readonly GameEngine _engine;
     private readonly ScriptedPointerBackend _finger;
     private readonly IReadOnlyList<PlayStep> _steps;
@@ -79,7 +82,7 @@ public sealed class PlayScriptRunner : IDisposable
                 return;
             }
 
-            var touched = _current is PlayStep.Drag or PlayStep.Tap or PlayStep.Press;
+            var touched = _current is PlayStep.Drag or PlayStep.Tap or PlayStep.TapBooster or PlayStep.Press or PlayStep.BombPair;
             _current = null;
 
             // The game reads a finger in the next frame; what comes after it must not run before that.
@@ -101,11 +104,25 @@ public sealed class PlayScriptRunner : IDisposable
                 return _boardFrames >= AppHost.SlideInFrames && AppHost.IsBoardSettled();
             case PlayStep.Drag drag:
                 return AdvanceDrag(drag);
+            case PlayStep.DragLongest longest:
+                var cells = new BoardChains(AppHost.BoardPictureRows()).Longest(MaxChain);
+                if (cells.Length < 3)
+                {
+                    throw new InvalidOperationException("The play script drags the longest chain, but the board has none of three chips.");
+                }
+
+                _current = new PlayStep.Drag(cells, longest.StepSeconds);
+                Write("step", Describe(_current));
+                return AdvanceDrag((PlayStep.Drag)_current);
+            case PlayStep.BombPair:
+                AppHost.Game.CreateEntity().isBombBombTest = true;
+                return true;
             case PlayStep.Tap tap:
-                var cell = AppHost.CellToScreen(tap.Cell);
-                _finger.Down(cell);
-                _finger.Up();
-                Write("tap", Cell(tap.Cell));
+                TapCell(tap.Cell);
+                return true;
+            case PlayStep.TapBooster:
+                TapCell(new BoardChains(AppHost.BoardPictureRows()).Booster()
+                    ?? throw new InvalidOperationException("The play script taps a booster, but the board has none."));
                 return true;
             case PlayStep.Press press:
                 var button = AppHost.FindActiveButton(press.Button)
@@ -130,6 +147,14 @@ public sealed class PlayScriptRunner : IDisposable
             default:
                 throw new InvalidOperationException("Unknown play step " + step + ".");
         }
+    }
+
+    private void TapCell(Vector2Int cell)
+    {
+        var point = AppHost.CellToScreen(cell);
+        _finger.Down(point);
+        _finger.Up();
+        Write("tap", Cell(cell));
     }
 
     // The finger is on cell i from i step times after the drag began; one step time after the last cell it lifts.
@@ -199,6 +224,9 @@ public sealed class PlayScriptRunner : IDisposable
         PlayStep.Wait wait => "wait " + wait.Seconds.ToString(CultureInfo.InvariantCulture),
         PlayStep.Settle => "settle",
         PlayStep.Drag drag => "drag " + string.Join(' ', drag.Cells.Select(Cell)),
+        PlayStep.DragLongest => "drag longest",
+        PlayStep.BombPair => "bomb-pair",
+        PlayStep.TapBooster => "tap booster",
         PlayStep.Tap tap => "tap " + Cell(tap.Cell),
         PlayStep.Press press => "press " + press.Button,
         PlayStep.Mute mute => (mute.IsMuted ? "mute " : "unmute ") + mute.Group,

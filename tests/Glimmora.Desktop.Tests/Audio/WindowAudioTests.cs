@@ -2,6 +2,7 @@ using System.Globalization;
 using Framework.Audio.Models;
 using Game.Content;
 using Game.Hosting;
+using Glimmora.Desktop.Scripting;
 using Glimmora.Desktop.Tests.Support;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
@@ -20,6 +21,15 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
     private const int Seed = 7;
     private const double StepSeconds = 0.35;
 
+    /// <summary>A finished window run: its recording, its log, and where the log's times fall in the recording.</summary>
+    /// <param name="LogStart">The log time (Unix milliseconds) of the recording's first sample.</param>
+    /// <param name="FullGain">The gain a clip played at full volume is recorded at.</param>
+    private sealed record WindowRun(Recording Recording, SoundLog Log, double LogStart, float FullGain)
+    {
+        /// <summary>Seconds into the recording of a log time.</summary>
+        public double At(double logTime) => (logTime - LogStart) / 1000.0;
+    }
+
     // −66 dBFS: nothing a player would hear.
     private const float Silence = 0.0005f;
 
@@ -29,53 +39,28 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
     public void A_scripted_level_in_the_window_sounds_each_connect_match_and_dispose_at_its_moment_and_is_silent_once_muted()
     {
         var (breaker, later) = PlanMoves();
-        using var rig = AudioRig.Start();
-        var script = rig.Folder.File("play.txt");
-        File.WriteAllLines(script,
-        [
-            "settle", "wait 1.5", "mute music", "wait 1",
-            Drag(breaker), "settle", "wait 1.5",
-            "mute effects", Drag(later), "settle", "wait 1", "quit",
-        ]);
-        var raw = rig.Folder.File("recording.raw");
-        var logPath = rig.Folder.File("sounds.log");
-
-        rig.StartRecording(raw);
-        var run = rig.RunWindow(
-            ["--level", Level.ToString(CultureInfo.InvariantCulture), "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--frames", "4000",
-             "--data-dir", rig.Folder.File("data"), "--play-script", script, "--sound-log", logPath],
-            TimeSpan.FromSeconds(120));
-        rig.StopRecording();
-        Assert.True(run.ExitCode == 0, $"The window run failed ({run.ExitCode}):\n{run.Output}\n{run.Error}");
-
-        var recording = Recording.ReadRaw(raw, AudioRig.SampleRate);
-        var log = SoundLog.Read(logPath);
-        Keep(recording, logPath);
-        output.WriteLine(log.ToString());
-
-        double Naive(double time) => (time - rig.RecordingStarted) / 1000.0;
-
-        // The pipeline from the game to the recorder has a delay of its own: measured once on the first connect, which
-        // sounds alone after the music is muted, and then held for every other sound.
-        var firstDown = log.First("down", Cell(breaker[0]));
-        var firstConnect = log.Sounds(firstDown.Time, double.MaxValue)[0];
-        Assert.Equal(AudioConstants.Connect, firstConnect.Clip);
-        var calibration = recording.FindClip(Clips[AudioConstants.Connect], Naive(firstConnect.Time) + 0.15, 0.65);
-        var delay = calibration.At - Naive(firstConnect.Time);
-        output.WriteLine($"delay {delay * 1000:0} ms, first connect at gain {calibration.Gain:0.00}");
-        Assert.InRange(calibration.Gain, 0.5f, 1.1f);
+        var run = Play(
+            "first",
+            [
+                "settle", "wait 1.5", "mute music", "wait 1",
+                Drag(breaker), "settle", "wait 1.5",
+                "mute effects", Drag(later), "settle", "wait 1", "quit",
+            ]);
+        var log = run.Log;
+        var recording = run.Recording;
 
         // Music plays in the level and stops at its mute.
+        var firstDown = log.First("down", Cell(breaker[0]));
         var musicStart = log.First("step", "wait 1.5").Time;
         var musicMute = log.First("step", "mute music").Time;
         Assert.Contains(log.Sounds(0, musicMute), sound => sound.Clip == AudioConstants.LevelMusic);
-        var musicLevel = recording.Rms(Naive(musicStart) + delay + 0.2, Naive(musicMute) + delay);
-        var afterMute = recording.Rms(Naive(musicMute) + delay + 0.15, Naive(firstDown.Time) + delay);
+        var musicLevel = recording.Rms(run.At(musicStart) + 0.2, run.At(musicMute));
+        var afterMute = recording.Rms(run.At(musicMute) + 0.15, run.At(firstDown.Time));
         Assert.True(musicLevel > 0.005f, $"the level music is at rms {musicLevel}");
         Assert.True(afterMute < Silence, $"muted music still at rms {afterMute}");
 
         // Each chip joining the chain connects in the frame that reads its finger move, the release matches, and every
-        // cleared chip and the crate are disposed with their sound: each is found in the recording where and as loud as it was started.
+        // cleared chip and the crate are disposed with their sound; each is heard where and as loud as it was started.
         var effectsMute = log.First("step", "mute effects").Time;
         var heard = log.Sounds(firstDown.Time, effectsMute);
         var fingers = log.Entries.Where(entry => entry.Time >= firstDown.Time && entry.Time < effectsMute && entry.Kind is "down" or "move").ToList();
@@ -86,27 +71,94 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         Assert.Equal(release.Frame + 1, heard.Single(sound => sound.Clip == AudioConstants.TileMatch).Frame);
         Assert.Equal(breaker.Length, heard.Count(sound => sound.Clip == AudioConstants.GamePrefix + AudioConstants.DisposeSounds.ChipPop));
         Assert.Single(heard, sound => sound.Clip == AudioConstants.GamePrefix + AudioConstants.DisposeSounds.CrateBreak);
-
-        // Every sound is as loud as the first connect says the path from game to recorder plays a clip at full volume;
-        // copies of one clip started in the same frame together as loud as that many separate sounds (√n), and nothing
-        // so loud that the mix limiter had to step in.
-        foreach (var group in heard.GroupBy(sound => (sound.Clip, sound.Frame)))
-        {
-            var (time, _, clip, volume) = group.First();
-            var found = recording.FindClip(Clips[clip], Naive(time) + delay, 0.05);
-            var expected = calibration.Gain * volume * MathF.Sqrt(group.Count());
-            output.WriteLine($"{group.Count()} x {clip} at {Naive(time):0.000} s: found {(found.At - Naive(time) - delay) * 1000:0} ms off, gain {found.Gain:0.00} where {expected:0.00} was due");
-            Assert.True(found.Gain > 0.75f * expected && found.Gain < 1.25f * expected, $"{group.Count()} x {clip} at {Naive(time):0.000} s: gain {found.Gain}, due {expected}");
-        }
+        AssertHeard(run, heard);
 
         // With the effects muted the next move still starts its sounds, and none of them is heard.
         var quiet = log.Sounds(effectsMute, double.MaxValue);
         Assert.Contains(quiet, sound => sound.Clip == AudioConstants.TileMatch);
         Assert.All(quiet, sound => Assert.Equal(0f, sound.Volume));
-        var mutedLevel = recording.Rms(Naive(effectsMute) + delay + 0.1, Naive(log.First("step", "quit").Time) + delay);
+        var mutedLevel = recording.Rms(run.At(effectsMute) + 0.1, run.At(log.First("step", "quit").Time));
         Assert.True(mutedLevel < Silence, $"muted effects still at rms {mutedLevel}");
-
         Assert.True(recording.Peak() < 0.9f, $"the recording peaks at {recording.Peak()}");
+    }
+
+    [Fact]
+    public void A_chain_reaction_set_off_in_the_window_is_heard_booster_by_booster_and_never_reaches_full_scale()
+    {
+        var run = Play(
+            "reaction",
+            [
+                "settle", "mute music", "wait 0.5",
+                "drag longest every 0.2", "settle", "wait 1",
+                "drag longest every 0.2", "settle", "wait 1",
+                "bomb-pair", "settle", "wait 1",
+                "tap booster", "settle", "wait 2.5", "quit",
+            ]);
+        var log = run.Log;
+
+        var pair = log.First("step", "bomb-pair").Time;
+        var tap = log.First("step", "tap booster").Time;
+        var made = log.Sounds(pair, tap);
+        Assert.Equal(2, made.Count(sound => sound.Clip == AudioConstants.Booster));
+        var reaction = log.Sounds(tap, double.MaxValue);
+        Assert.Contains(reaction, sound => sound.Clip == AudioConstants.Bomb);
+        var busiest = reaction.GroupBy(sound => sound.Frame).MaxBy(frame => frame.Count())!;
+        Assert.True(busiest.Count() >= 10, $"the blast's busiest frame started only {busiest.Count()} sounds");
+        // Where the mix limiter holds the blast under full scale, the sounds under it are quieter than their volume says.
+        AssertHeard(run, [.. made, .. reaction], limited: true);
+
+        var peak = run.Recording.Peak();
+        output.WriteLine($"peak {peak:0.000} ({20 * Math.Log10(peak):0.0} dBFS) with {busiest.Count()} sounds started in one frame");
+        Assert.True(peak < 0.9f, $"the chain reaction peaks at {peak}");
+    }
+
+    // Runs the script on the level in the window while the rig records, and finds the delay from the game's log to the
+    // recording on the first connect, which every script makes sound alone after the music is muted.
+    private WindowRun Play(string name, string[] steps)
+    {
+        using var rig = AudioRig.Start();
+        var script = rig.Folder.File("play.txt");
+        File.WriteAllLines(script, steps);
+        var raw = rig.Folder.File("recording.raw");
+        var logPath = rig.Folder.File("sounds.log");
+
+        rig.StartRecording(raw);
+        var result = rig.RunWindow(
+            ["--level", Level.ToString(CultureInfo.InvariantCulture), "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--frames", "4000",
+             "--data-dir", rig.Folder.File("data"), "--play-script", script, "--sound-log", logPath],
+            TimeSpan.FromSeconds(120));
+        rig.StopRecording();
+        Assert.True(result.ExitCode == 0, $"The window run failed ({result.ExitCode}):\n{result.Output}\n{result.Error}");
+
+        var recording = Recording.ReadRaw(raw, AudioRig.SampleRate);
+        var log = SoundLog.Read(logPath);
+        Keep(name, recording, logPath);
+        output.WriteLine(log.ToString());
+
+        var firstDown = log.Entries.First(entry => entry.Kind == "down");
+        var firstConnect = log.Sounds(firstDown.Time, double.MaxValue)[0];
+        Assert.Equal(AudioConstants.Connect, firstConnect.Clip);
+        var naive = (firstConnect.Time - rig.RecordingStarted) / 1000.0;
+        var found = recording.FindClip(Clips[AudioConstants.Connect], naive + 0.15, 0.65);
+        output.WriteLine($"delay {(found.At - naive) * 1000:0} ms, a clip at full volume is recorded at gain {found.Gain:0.00}");
+        Assert.InRange(found.Gain, 0.5f, 1.1f);
+        return new WindowRun(recording, log, rig.RecordingStarted - ((found.At - naive) * 1000.0), found.Gain);
+    }
+
+    // Every sound is as loud as the first connect says a clip at full volume is recorded; copies of one clip started in
+    // the same frame together as loud as that many separate sounds (√n). Unless the mix may be limited, nothing is so
+    // loud that the limiter stepped in; where it may, each sound must still be clearly there.
+    private void AssertHeard(WindowRun run, IEnumerable<(double Time, long Frame, string Clip, float Volume)> sounds, bool limited = false)
+    {
+        var lowest = limited ? 0.25f : 0.75f;
+        foreach (var group in sounds.GroupBy(sound => (sound.Clip, sound.Frame)))
+        {
+            var (time, _, clip, volume) = group.First();
+            var found = run.Recording.FindClip(Clips[clip], run.At(time), 0.05);
+            var expected = run.FullGain * volume * MathF.Sqrt(group.Count());
+            output.WriteLine($"{group.Count()} x {clip} at {run.At(time):0.000} s: found {(found.At - run.At(time)) * 1000:0} ms off, gain {found.Gain:0.00} where {expected:0.00} was due");
+            Assert.True(found.Gain > lowest * expected && found.Gain < 1.25f * expected, $"{group.Count()} x {clip} at {run.At(time):0.000} s: gain {found.Gain}, due {expected}");
+        }
     }
 
     // A chain that breaks a crate, and a second chain that the first leaves where it is, checked on the headless board
@@ -144,7 +196,7 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
     private static string Cell(Vector2Int cell) => string.Create(CultureInfo.InvariantCulture, $"{cell.x},{cell.y}");
 
     // GLIMMORA_AUDIO_OUT names a folder that keeps the recording (as WAV) and the log for a look afterwards.
-    private static void Keep(Recording recording, string logPath)
+    private static void Keep(string name, Recording recording, string logPath)
     {
         if (Environment.GetEnvironmentVariable("GLIMMORA_AUDIO_OUT") is not { Length: > 0 } folder)
         {
@@ -152,7 +204,7 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         }
 
         Directory.CreateDirectory(folder);
-        recording.WriteWav(Path.Combine(folder, "window.wav"));
-        File.Copy(logPath, Path.Combine(folder, "sounds.log"), overwrite: true);
+        recording.WriteWav(Path.Combine(folder, name + ".wav"));
+        File.Copy(logPath, Path.Combine(folder, name + ".log"), overwrite: true);
     }
 }

@@ -1,10 +1,10 @@
 using Glimmora.Engine;
 
-namespace Glimmora.Desktop.Tests.Audio;
+namespace Glimmora.Desktop.Scripting;
 
 /// <summary>
-/// Chains of three read off a board picture (rows top to bottom, a letter a simple chip, a digit a crate of that many
-/// hit points): chips of one colour, each a neighbour, diagonals too, of the one before.
+/// Chains read off a board picture (rows top to bottom, a letter a simple chip, a digit a crate of that many hit points):
+/// chips of one colour, each a neighbour, diagonals too, of the one before.
 /// </summary>
 public sealed class BoardChains(IReadOnlyList<string> rows)
 {
@@ -36,6 +36,74 @@ public sealed class BoardChains(IReadOnlyList<string> rows)
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The longest chain of at most <paramref name="maxLength"/> chips, the first found of that length; empty when the
+    /// board has no two neighbours of one colour. The search gives up growing after a fixed number of steps, so a board
+    /// full of one colour still answers at once.
+    /// </summary>
+    public Vector2Int[] Longest(int maxLength)
+    {
+        var best = new List<Vector2Int>();
+        var path = new List<Vector2Int>();
+        var budget = 200_000;
+
+        void Grow(Vector2Int cell)
+        {
+            path.Add(cell);
+            if (path.Count > best.Count)
+            {
+                best = [.. path];
+            }
+
+            if (path.Count < maxLength && --budget > 0)
+            {
+                foreach (var next in Neighbours(cell).Where(next => At(next) == At(cell) && !path.Contains(next)))
+                {
+                    Grow(next);
+                    if (best.Count >= maxLength || budget <= 0)
+                    {
+                        break;
+                    }
+                }
+            }
+
+            path.RemoveAt(path.Count - 1);
+        }
+
+        for (var y = 0; y < Height && best.Count < maxLength && budget > 0; y++)
+        {
+            for (var x = 0; x < Width && best.Count < maxLength && budget > 0; x++)
+            {
+                if (Colours.Contains(At(new Vector2Int(x, y))))
+                {
+                    Grow(new Vector2Int(x, y));
+                }
+            }
+        }
+
+        return best.Count >= 2 ? [.. best] : [];
+    }
+
+    /// <summary>The cell of a booster, a bomb first, then a rocket; null when the board has none.</summary>
+    public Vector2Int? Booster()
+    {
+        foreach (var kind in "ohv")
+        {
+            for (var y = 0; y < Height; y++)
+            {
+                for (var x = 0; x < Width; x++)
+                {
+                    if (At(new Vector2Int(x, y)) == kind)
+                    {
+                        return new Vector2Int(x, y);
+                    }
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Whether a chip of the chain stands beside (not diagonally) a crate with one hit point left.</summary>
