@@ -28,6 +28,8 @@ public static class GameSounds
         (AudioConstants.HammerPerk, HammerPerk),
         (AudioConstants.ShufflePerk, ShufflePerk),
         (AudioConstants.ReachedGoal, ReachedGoal),
+        (AudioConstants.Win, Win),
+        (AudioConstants.Lose, Lose),
         (AudioConstants.GamePrefix + AudioConstants.DisposeSounds.ChipPop, ChipPop),
         (AudioConstants.GamePrefix + AudioConstants.DisposeSounds.CrateBreak, CrateBreak),
         (AudioConstants.GamePrefix + AudioConstants.DisposeSounds.GrassCut, GrassCut),
@@ -109,6 +111,27 @@ public static class GameSounds
         .Tone(Waveform.Triangle, 1760f, 0.12f, 0.08f, envelope: Bell)
         .Tone(Waveform.Sine, 1318.51f, 0.30f, 0.40f, start: 0.12f, envelope: Bell)
         .Tone(Waveform.Triangle, 2637f, 0.22f, 0.07f, start: 0.12f, envelope: Bell);
+
+    /// <summary>A bright fanfare: a major arpeggio up to the octave, the last note held and ringing.</summary>
+    private static ToneSynth Win()
+    {
+        var synth = new ToneSynth();
+        float[] notes = [523.25f, 659.25f, 783.99f, 1046.5f];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var last = i == notes.Length - 1;
+            synth.Tone(Waveform.Triangle, notes[i], last ? 0.3f : 0.1f, 0.32f, start: i * 0.075f, envelope: last ? Bell : Blip);
+            synth.Tone(Waveform.Sine, notes[i] * 2f, last ? 0.28f : 0.09f, 0.12f, start: i * 0.075f, envelope: last ? Bell : Blip);
+        }
+
+        return synth;
+    }
+
+    /// <summary>A falling minor third and a low, slow sigh under it.</summary>
+    private static ToneSynth Lose() => new ToneSynth()
+        .Tone(Waveform.Triangle, 392f, 0.16f, 0.32f, envelope: Bell)
+        .Tone(Waveform.Triangle, 329.63f, 0.36f, 0.32f, start: 0.16f, endFrequency: 311.13f, envelope: Bell)
+        .Tone(Waveform.Sine, 164.81f, 0.5f, 0.22f, start: 0.02f, endFrequency: 146.83f, envelope: Bell);
 
     /// <summary>A soft, falling pop.</summary>
     private static ToneSynth ChipPop() => new ToneSynth()

@@ -107,7 +107,9 @@ public static class GameSceneBuilder
             controller.slideIn = !reducedMotion;
         });
 
-        new SceneObject("Music").AddComponent<SceneMusic>(music => music.clipPath = AudioConstants.LevelMusic);
+        var music = new SceneObject("Music");
+        music.AddComponent<SceneMusic>(sceneMusic => sceneMusic.clipPath = AudioConstants.LevelMusic);
+        music.AddComponent<EndGameSounds>();
         new SceneObject("ClientController").AddComponent<ClientController>(controller =>
         {
             controller.anim = BoardEaseCurves.Fall;

@@ -2,6 +2,10 @@ using Framework.Audio.Interfaces;
 using Framework.Audio.Models;
 using Framework.Audio.Services;
 using Framework.Locator.Services;
+using Framework.Event.Interfaces;
+using Framework.Event.Models;
+using Framework.Screen.Interfaces;
+using Game.Screens.Data;
 using Game.Hosting;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
@@ -79,6 +83,31 @@ public sealed class GameAudioTests
         Assert.Contains(effects, sound => sound.Sound == pop);
         Assert.All(effects, sound => Assert.Equal(0f, sound.Volume));
     }
+
+    [Fact]
+    public void The_level_scene_plays_the_win_jingle_once_when_its_objectives_are_met_and_no_loss_jingle_after_it()
+    {
+        using var host = AppHost.Boot(new AppHostOptions { Seed = 4 });
+        host.OpenLevel(1);
+        var events = ServiceLocator.Instance!.GetService<IEventDispatcher>();
+
+        events.Fire(EventNames.EndGameByObjective);
+        events.Fire(EventNames.EndGameByObjective);
+        events.Fire(EventNames.EndGameByMoveCount);
+        Assert.Equal([AudioConstants.Win], PlayedSince(host, 0, AudioConstants.Win, AudioConstants.Lose));
+
+        // The next board starts afresh: running out of moves there is a loss.
+        var before = host.Backend.PlayedSounds.Count;
+        ServiceLocator.Instance!.GetService<IScreenService>().OpenScreen(ScreenNames.Home);
+        host.RunToHome();
+        host.OpenLevel(1);
+        events.Fire(EventNames.EndGameByMoveCount);
+        events.Fire(EventNames.EndGameByMoveCount);
+        Assert.Equal([AudioConstants.Lose], PlayedSince(host, before, AudioConstants.Win, AudioConstants.Lose));
+    }
+
+    private static List<string> PlayedSince(AppHost host, int from, params string[] paths) =>
+        [.. host.Backend.PlayedSounds.Skip(from).SelectMany(played => paths.Where(path => played.Sound == Sound(host, path)))];
 
     private static SoundHandle Sound(AppHost host, string path) =>
         (host.Engine.Resources.Load<AudioClip>(path) ?? throw new InvalidOperationException(path + " is not a clip")).GetSound(host.Backend);

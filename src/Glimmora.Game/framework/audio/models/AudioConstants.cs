@@ -18,6 +18,8 @@ public static class AudioConstants
     public const string HammerPerk = GamePrefix + "hammer_perk";
     public const string ShufflePerk = GamePrefix + "shuffle_perk_2";
     public const string ReachedGoal = GamePrefix + "ReachedGoal";
+    public const string Win = GamePrefix + "Win";
+    public const string Lose = GamePrefix + "Lose";
 
     public const string Button = MenuPrefix + "Button";
     public const string PopupOpenButton = MenuPrefix + "PopupOpenButton";
