@@ -1,12 +1,12 @@
 using Framework.Audio.Interfaces;
 using Framework.Audio.Models;
 using Framework.Audio.Services;
-using Framework.Locator.Services;
 using Framework.Event.Interfaces;
 using Framework.Event.Models;
+using Framework.Locator.Services;
 using Framework.Screen.Interfaces;
-using Game.Screens.Data;
 using Game.Hosting;
+using Game.Screens.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Game.Tests.Board.Views.Support;
