@@ -209,7 +209,8 @@ public sealed class PlayScriptRunner : IDisposable
             {
                 _voices[source] = voice;
                 var clip = source.Source.Clip?.Name ?? "(none)";
-                Write("sound", clip + " " + source.Source.EffectiveVolume.ToString("0.###", CultureInfo.InvariantCulture));
+                Write("sound", clip + " " + source.Source.EffectiveVolume.ToString("0.###", CultureInfo.InvariantCulture)
+                    + " " + source.Source.Pitch.ToString("0.####", CultureInfo.InvariantCulture));
             }
         }
     }

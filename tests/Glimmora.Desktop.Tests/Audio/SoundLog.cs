@@ -33,16 +33,16 @@ public sealed class SoundLog
         Entries.FirstOrDefault(entry => entry.Time >= after && entry.Kind == kind && entry.Text == text)
         ?? throw new InvalidOperationException($"The log has no \"{kind} {text}\" after {after}:\n{this}");
 
-    /// <summary>The sound starts between two moments, with their clip and volume.</summary>
-    public IReadOnlyList<(double Time, long Frame, string Clip, float Volume)> Sounds(double from, double to)
+    /// <summary>The sound starts between two moments, with their clip, volume and pitch.</summary>
+    public IReadOnlyList<Heard> Sounds(double from, double to)
     {
-        var sounds = new List<(double, long, string, float)>();
+        var sounds = new List<Heard>();
         foreach (var entry in Entries)
         {
             if (entry.Kind == "sound" && entry.Time >= from && entry.Time < to)
             {
                 var parts = entry.Text.Split(' ');
-                sounds.Add((entry.Time, entry.Frame, parts[0], float.Parse(parts[1], CultureInfo.InvariantCulture)));
+                sounds.Add(new Heard(entry.Time, entry.Frame, parts[0], float.Parse(parts[1], CultureInfo.InvariantCulture), float.Parse(parts[2], CultureInfo.InvariantCulture)));
             }
         }
 
@@ -52,4 +52,7 @@ public sealed class SoundLog
     public override string ToString() => string.Join('\n', Entries.Select(entry => $"{entry.Time:0.0} {entry.Frame} {entry.Kind} {entry.Text}"));
 
     public sealed record Entry(double Time, long Frame, string Kind, string Text);
+
+    /// <summary>A sound the game started: when, in which frame, which clip, at what volume and pitch.</summary>
+    public sealed record Heard(double Time, long Frame, string Clip, float Volume, float Pitch);
 }

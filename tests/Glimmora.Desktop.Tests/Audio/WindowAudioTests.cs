@@ -34,6 +34,7 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
     private const float Silence = 0.0005f;
 
     private static readonly Dictionary<string, float[]> Clips = GameSounds.All.ToDictionary(sound => sound.Path, sound => sound.Build().Render());
+    private static readonly Dictionary<(string, float), float[]> Pitched = [];
 
     [Fact]
     public void A_scripted_level_in_the_window_sounds_each_connect_match_and_dispose_at_its_moment_and_is_silent_once_muted()
@@ -148,15 +149,15 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
     // Every sound is as loud as the first connect says a clip at full volume is recorded; copies of one clip started in
     // the same frame together as loud as that many separate sounds (√n). Unless the mix may be limited, nothing is so
     // loud that the limiter stepped in; where it may, each sound must still be clearly there.
-    private void AssertHeard(WindowRun run, IEnumerable<(double Time, long Frame, string Clip, float Volume)> sounds, bool limited = false)
+    private void AssertHeard(WindowRun run, IEnumerable<SoundLog.Heard> sounds, bool limited = false)
     {
         var lowest = limited ? 0.25f : 0.75f;
-        foreach (var group in sounds.GroupBy(sound => (sound.Clip, sound.Frame)))
+        foreach (var group in sounds.GroupBy(sound => (sound.Clip, sound.Frame, sound.Pitch)))
         {
-            var (time, _, clip, volume) = group.First();
-            var found = run.Recording.FindClip(Clips[clip], run.At(time), 0.05);
+            var (time, _, clip, volume, pitch) = group.First();
+            var found = run.Recording.FindClip(Template(clip, pitch), run.At(time), 0.05);
             var expected = run.FullGain * volume * MathF.Sqrt(group.Count());
-            output.WriteLine($"{group.Count()} x {clip} at {run.At(time):0.000} s: found {(found.At - run.At(time)) * 1000:0} ms off, gain {found.Gain:0.00} where {expected:0.00} was due");
+            output.WriteLine($"{group.Count()} x {clip} (pitch {pitch:0.###}) at {run.At(time):0.000} s: found {(found.At - run.At(time)) * 1000:0} ms off, gain {found.Gain:0.00} where {expected:0.00} was due");
             Assert.True(found.Gain > lowest * expected && found.Gain < 1.25f * expected, $"{group.Count()} x {clip} at {run.At(time):0.000} s: gain {found.Gain}, due {expected}");
         }
     }
@@ -183,6 +184,32 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         var after = new BoardChains(AppHost.BoardPictureRows());
         Assert.All(plan.later, cell => Assert.Equal(board.At(cell), after.At(cell)));
         return plan;
+    }
+
+    // A clip played at a pitch is heard as the clip run that much faster.
+    private static float[] Template(string clip, float pitch)
+    {
+        if (pitch == 1f)
+        {
+            return Clips[clip];
+        }
+
+        if (!Pitched.TryGetValue((clip, pitch), out var template))
+        {
+            var samples = Clips[clip];
+            template = new float[(int)((samples.Length - 1) / pitch)];
+            for (var i = 0; i < template.Length; i++)
+            {
+                var at = i * pitch;
+                var index = (int)at;
+                var fraction = at - index;
+                template[i] = (samples[index] * (1f - fraction)) + (samples[Math.Min(index + 1, samples.Length - 1)] * fraction);
+            }
+
+            Pitched[(clip, pitch)] = template;
+        }
+
+        return template;
     }
 
     private static IEnumerable<Vector2Int> Around(IEnumerable<Vector2Int> cells) =>
