@@ -5,8 +5,8 @@ using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Locator.Services;
 using Framework.Screen.Interfaces;
+using Game.Gameplay.Features.Chip.Enums;
 using Game.Hosting;
-using Game.Screens.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Game.Tests.Board.Views.Support;
@@ -84,26 +84,31 @@ public sealed class GameAudioTests
         Assert.All(effects, sound => Assert.Equal(0f, sound.Volume));
     }
 
-    [Fact]
-    public void The_level_scene_plays_the_win_jingle_once_when_its_objectives_are_met_and_no_loss_jingle_after_it()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Meeting_the_objective_plays_the_win_jingle_and_running_out_of_moves_the_loss_jingle(bool chainReds)
     {
+        // Level 1 asks for 12 red chips in 12 moves: red chains win it; chains of other colours (red ones of three only
+        // when the board holds nothing else) lose it.
         using var host = AppHost.Boot(new AppHostOptions { Seed = 4 });
         host.OpenLevel(1);
-        var events = ServiceLocator.Instance!.GetService<IEventDispatcher>();
+        var random = new Random(4);
+        List<Vector2Int>? Chain(bool red, int length) => Enumerable.Range(0, 500)
+            .Select(_ => ChainFinder.Find(AppHost.Game, random, length))
+            .FirstOrDefault(found => found is not null && (ChainFinder.ColorAt(AppHost.Game, found[0]) == ChipColors.Red) == red);
+        bool Ended() => PlayedSince(host, 0, AudioConstants.Win, AudioConstants.Lose).Count > 0;
+        for (var move = 0; move < 12 && !Ended(); move++)
+        {
+            var chain = (chainReds ? Chain(true, 4) : Chain(false, 4) ?? Chain(true, 3))
+                ?? throw new InvalidOperationException($"No chain to play at move {move}:\n{string.Join("\n", AppHost.BoardPictureRows())}");
+            host.DragCells([.. chain.Select(cell => (cell.x, cell.y))]);
+            host.AdvanceUntilSettled();
+            host.Seconds(0.5f);
+        }
 
-        events.Fire(EventNames.EndGameByObjective);
-        events.Fire(EventNames.EndGameByObjective);
-        events.Fire(EventNames.EndGameByMoveCount);
-        Assert.Equal([AudioConstants.Win], PlayedSince(host, 0, AudioConstants.Win, AudioConstants.Lose));
-
-        // The next board starts afresh: running out of moves there is a loss.
-        var before = host.Backend.PlayedSounds.Count;
-        ServiceLocator.Instance!.GetService<IScreenService>().OpenScreen(ScreenNames.Home);
-        host.RunToHome();
-        host.OpenLevel(1);
-        events.Fire(EventNames.EndGameByMoveCount);
-        events.Fire(EventNames.EndGameByMoveCount);
-        Assert.Equal([AudioConstants.Lose], PlayedSince(host, before, AudioConstants.Win, AudioConstants.Lose));
+        host.Seconds(2f);
+        Assert.Equal([chainReds ? AudioConstants.Win : AudioConstants.Lose], PlayedSince(host, 0, AudioConstants.Win, AudioConstants.Lose));
     }
 
     private static List<string> PlayedSince(AppHost host, int from, params string[] paths) =>

@@ -6,12 +6,14 @@ using Glimmora.Engine;
 
 namespace Framework.Audio.Services;
 
-/// <summary>Plays the win jingle when the level's objectives are met and the loss jingle when its moves run out, once each per board.</summary>
+/// <summary>
+/// Plays the win jingle when the level's objectives are met (once: a board is won once) and the loss jingle each time its
+/// moves run out before that (again after moves bought to go on).
+/// </summary>
 public sealed class EndGameSounds : MonoEventLayer
 {
     private bool _subscribed;
     private bool _won;
-    private bool _lost;
 
     protected override void Start()
     {
@@ -41,9 +43,8 @@ public sealed class EndGameSounds : MonoEventLayer
 
     private void OnLost()
     {
-        if (!_lost && !_won)
+        if (!_won)
         {
-            _lost = true;
             GetService<IAudioService>().PlayEffect(AudioConstants.Lose, Vector3.zero, 1f);
         }
     }
