@@ -90,6 +90,8 @@ public sealed class ToneSynth
     /// <summary>Renders the mix into a clip.</summary>
     public AudioClip ToClip(string name) => AudioClip.FromSamples(name, Render(), SampleRate);
 
+    private static float Draw(Random noise) => (float)((noise.NextDouble() * 2.0) - 1.0);
+
     private void RenderVoice(ToneVoice voice, float[] samples, Random noise)
     {
         var first = (int)(voice.Start * SampleRate);
@@ -99,7 +101,8 @@ public sealed class ToneSynth
         var sweeps = voice.EndFrequency is not null && startFrequency > 0f && endFrequency > 0f && startFrequency != endFrequency;
         var volume = Mathf.Clamp01(voice.Volume);
         var phase = 0.0;
-        var held = 0f;
+        var from = 0f;
+        var to = 0f;
         for (var i = 0; i < count; i++)
         {
             var time = (float)i / SampleRate;
@@ -127,12 +130,26 @@ public sealed class ToneSynth
                     value = (2f * cycle) - 1f;
                     break;
                 case Waveform.Noise:
-                    if (frequency <= 0f || i == 0 || phase < previousPhase)
+                    // Gliding from one random value to the next, rather than jumping, keeps the noise from hissing far
+                    // above its rate; at 0 Hz every sample is a new value (white noise).
+                    if (frequency <= 0f)
                     {
-                        held = (float)((noise.NextDouble() * 2.0) - 1.0);
+                        value = Draw(noise);
+                        break;
                     }
 
-                    value = held;
+                    if (i == 0)
+                    {
+                        from = Draw(noise);
+                        to = Draw(noise);
+                    }
+                    else if (phase < previousPhase)
+                    {
+                        from = to;
+                        to = Draw(noise);
+                    }
+
+                    value = from + ((to - from) * cycle);
                     break;
                 default:
                     throw new ArgumentOutOfRangeException(nameof(voice), voice.Waveform, "Unknown waveform.");

@@ -6,7 +6,10 @@ public sealed record ToneVoice
     /// <summary>The voice's shape.</summary>
     public Waveform Waveform { get; init; } = Waveform.Sine;
 
-    /// <summary>The starting pitch in hertz (for noise: how often a new random sample is drawn; 0 or less for white noise).</summary>
+    /// <summary>
+    /// The starting pitch in hertz (for noise: how often it reaches a new random value, gliding in between, so little of
+    /// it lies above that rate; 0 or less for white noise).
+    /// </summary>
     public float Frequency { get; init; } = 440f;
 
     /// <summary>The pitch reached at the end of the voice (an exponential sweep), or null for a steady pitch.</summary>

@@ -58,4 +58,29 @@ public sealed class ToneSynthTests
         Assert.NotEqual(mix, Recipe(8).Render());
         Assert.Equal("boom", Recipe(7).ToClip("boom").Name);
     }
+
+    [Fact]
+    public void Noise_at_a_rate_glides_between_its_values_so_little_of_it_hisses_above_that_rate()
+    {
+        var noise = new ToneSynth(44100).Tone(Waveform.Noise, 1000f, 0.5f, envelope: new Envelope(0f, 0f, 1f, 0f)).Render();
+        var white = new ToneSynth(44100).Tone(Waveform.Noise, 0f, 0.5f, envelope: new Envelope(0f, 0f, 1f, 0f)).Render();
+
+        // The sample-to-sample steps measure what lies high up: white noise is all steps; noise at 1 kHz, 44 samples a
+        // value, takes small ones (jumping from value to value instead would leave a fifth of its level in steps).
+        Assert.True(StepShare(white) > 1f, $"white noise steps {StepShare(white)}");
+        Assert.True(StepShare(noise) < 0.08f, $"1 kHz noise steps {StepShare(noise)}");
+    }
+
+    private static float StepShare(float[] samples)
+    {
+        double steps = 0;
+        double level = 0;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            steps += (samples[i] - samples[i - 1]) * (samples[i] - samples[i - 1]);
+            level += samples[i] * samples[i];
+        }
+
+        return (float)Math.Sqrt(steps / level);
+    }
 }
