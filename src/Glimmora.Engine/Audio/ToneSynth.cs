@@ -2,7 +2,7 @@ namespace Glimmora.Engine.Audio;
 
 /// <summary>
 /// Builds sound effects in code: voices (sine, square, triangle, sawtooth or noise, each with an envelope and an
-/// optional pitch sweep) mixed into one mono clip. A mix louder than full scale is scaled down to fit, never clipped.
+/// optional pitch sweep) mixed into one mono clip. Square and sawtooth edges are band-limited, so high notes do not alias. A mix louder than full scale is scaled down to fit, never clipped.
 /// Noise is drawn from a generator seeded per synth, so the same recipe always gives the same samples.
 /// </summary>
 public sealed class ToneSynth
@@ -90,6 +90,30 @@ public sealed class ToneSynth
     /// <summary>Renders the mix into a clip.</summary>
     public AudioClip ToClip(string name) => AudioClip.FromSamples(name, Render(), SampleRate);
 
+    // Rounds off a jump of the wave at phase 0 over one sample either side, so its overtones fade out below the Nyquist
+    // frequency instead of folding back down as tones that do not belong to the note.
+    private static float PolyBlep(float phase, float step)
+    {
+        if (step <= 0f)
+        {
+            return 0f;
+        }
+
+        if (phase < step)
+        {
+            var t = phase / step;
+            return t + t - (t * t) - 1f;
+        }
+
+        if (phase > 1f - step)
+        {
+            var t = (phase - 1f) / step;
+            return (t * t) + t + t + 1f;
+        }
+
+        return 0f;
+    }
+
     private static float Draw(Random noise) => (float)((noise.NextDouble() * 2.0) - 1.0);
 
     private void RenderVoice(ToneVoice voice, float[] samples, Random noise)
@@ -121,13 +145,15 @@ public sealed class ToneSynth
                     value = MathF.Sin(2f * MathF.PI * cycle);
                     break;
                 case Waveform.Square:
-                    value = cycle < Mathf.Clamp01(voice.DutyCycle) ? 1f : -1f;
+                    var duty = Mathf.Clamp01(voice.DutyCycle);
+                    var step = frequency / SampleRate;
+                    value = (cycle < duty ? 1f : -1f) + PolyBlep(cycle, step) - PolyBlep((cycle - duty + 1f) % 1f, step);
                     break;
                 case Waveform.Triangle:
                     value = cycle < 0.5f ? (4f * cycle) - 1f : 3f - (4f * cycle);
                     break;
                 case Waveform.Sawtooth:
-                    value = (2f * cycle) - 1f;
+                    value = (2f * cycle) - 1f - PolyBlep(cycle, frequency / SampleRate);
                     break;
                 case Waveform.Noise:
                     // Gliding from one random value to the next, rather than jumping, keeps the noise from hissing far

@@ -71,6 +71,34 @@ public sealed class ToneSynthTests
         Assert.True(StepShare(noise) < 0.08f, $"1 kHz noise steps {StepShare(noise)}");
     }
 
+    [Theory]
+    [InlineData(Waveform.Square)]
+    [InlineData(Waveform.Sawtooth)]
+    public void A_high_square_or_sawtooth_keeps_its_overtones_from_folding_back_below_the_note(Waveform waveform)
+    {
+        // At 3 kHz the 13th overtone (39 kHz) would fold back to 44.1 - 39 = 5.1 kHz, a tone foreign to the note; a wave
+        // with hard edges puts about a thirteenth of its fundamental there.
+        var samples = new ToneSynth(44100).Tone(waveform, 3000f, 0.5f, envelope: new Envelope(0f, 0f, 1f, 0f)).Render();
+
+        var fundamental = Magnitude(samples, 3000f);
+        var folded = Magnitude(samples, 5100f);
+        Assert.True(folded < fundamental / 60f, $"{waveform}: {folded / fundamental:0.000} of the fundamental folded back to 5.1 kHz");
+    }
+
+    private static double Magnitude(float[] samples, float frequency)
+    {
+        double re = 0;
+        double im = 0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var angle = 2 * Math.PI * frequency * i / 44100;
+            re += samples[i] * Math.Cos(angle);
+            im += samples[i] * Math.Sin(angle);
+        }
+
+        return Math.Sqrt((re * re) + (im * im));
+    }
+
     private static float StepShare(float[] samples)
     {
         double steps = 0;
