@@ -145,11 +145,21 @@ public static class DesktopApp
         return frames + engine.Run(1);
     }
 
+    // A counted run that saves its last frame plays on the headless clock in the window too, so the frame shows the
+    // same moment as the headless reference however long the window's real frames took.
+    private static float? CountedCaptureFrameTime(IBackend backend, DesktopOptions options) =>
+        options is { Frames: not null, Screenshot: not null } && backend.FixedFrameTime is null ? 1f / 60f : null;
+
     /// <summary>Makes the engine on <paramref name="backend"/> with the game installed, opening the level the options ask for.</summary>
     public static GameEngine StartEngine(IBackend backend, DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var engine = new GameEngine(backend, new EngineOptions { DataPath = options.DataDir, Seed = options.Seed });
+        var engine = new GameEngine(backend, new EngineOptions
+        {
+            DataPath = options.DataDir,
+            Seed = options.Seed,
+            FixedFrameTime = CountedCaptureFrameTime(backend, options),
+        });
         try
         {
             GameSetup.Install(engine);

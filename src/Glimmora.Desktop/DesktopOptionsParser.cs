@@ -11,7 +11,7 @@ public static class DesktopOptionsParser
     private static readonly Option<string> _dataDir = Text("--data-dir", "DIR", "keep preferences, databases and logs in DIR");
     private static readonly Option<bool> _headless = Flag("--headless", "run without a window (virtual clock)");
     private static readonly Option<int?> _frames = Number("--frames", 1, "run N frames, then exit");
-    private static readonly Option<string> _screenshot = Text("--screenshot", "FILE", "save the last frame as a PNG before exiting");
+    private static readonly Option<string> _screenshot = Text("--screenshot", "FILE", "save the last frame as a PNG before exiting (with --frames, the window runs on the headless clock)");
     private static readonly Option<int?> _seed = Number("--seed", int.MinValue, "seed the random source");
     private static readonly Option<int?> _level = Number("--level", 1, "the level to open");
     private static readonly Option<string> _playScript = Text("--play-script", "FILE", "drive the game with the steps in FILE instead of the mouse (drag, tap, press, mute, wait, settle, quit)");
