@@ -8,7 +8,8 @@ namespace Glimmora.Game.Tests.Board.Fall;
 
 /// <summary>
 /// Plays random clears on random boards with crates frame by frame, with the scene's fall curve, and measures the
-/// distance between every two chips at every frame: falling chips must never be drawn closer than half a cell.
+/// distance between every two chips at every frame: falling chips must never be drawn closer than half a cell, also
+/// when more cells are cleared while chips of the last clear are still falling.
 /// </summary>
 [Collection(BoardContextsCollection.Name)]
 public sealed class FallSpacingTests : IDisposable
@@ -27,13 +28,15 @@ public sealed class FallSpacingTests : IDisposable
         _output = output;
     }
 
-    [Fact]
-    public void Falling_chips_never_come_closer_than_half_a_cell()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Falling_chips_never_come_closer_than_half_a_cell(bool clearsMidFall)
     {
         var failures = new List<string>();
         for (var seed = 1; seed <= Boards; seed++)
         {
-            var closest = PlayBoard(seed);
+            var closest = PlayBoard(seed, clearsMidFall);
             if (closest.Distance < HalfCell)
             {
                 failures.Add($"board {seed}: {closest.Distance:0.000} units at frame {closest.Frame} between {closest.Cells}");
@@ -51,7 +54,8 @@ public sealed class FallSpacingTests : IDisposable
     }
 
     // One random board with crates; a few rounds of clearing random cells and letting everything land.
-    private (float Distance, int Frame, string Cells) PlayBoard(int seed)
+    // With clears mid-fall, each round clears again once or twice a few frames after a fill, while chips still fall.
+    private (float Distance, int Frame, string Cells) PlayBoard(int seed, bool clearsMidFall)
     {
         EndBoard();
         Contexts.sharedInstance = new Contexts();
@@ -67,9 +71,19 @@ public sealed class FallSpacingTests : IDisposable
         {
             ClearRandomCells(board, random);
             Contexts.sharedInstance.game.isWaitingForFill = true;
+            var clearsLeft = clearsMidFall ? random.Next(1, 3) : 0;
+            var nextClear = clearsMidFall ? random.Next(2, 40) : 0;
             var settled = 0;
             while (settled < 3)
             {
+                if (clearsLeft > 0 && --nextClear == 0)
+                {
+                    ClearRandomCells(board, random);
+                    Contexts.sharedInstance.game.isWaitingForFill = true;
+                    clearsLeft--;
+                    nextClear = random.Next(2, 40);
+                }
+
                 _loop.Frame();
                 frame++;
                 var nearest = Nearest();

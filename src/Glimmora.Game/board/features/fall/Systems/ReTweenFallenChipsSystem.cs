@@ -1,15 +1,18 @@
 using Game.Gameplay.Features.Chain.Utils;
+using Game.Gameplay.Features.Fall.Utils;
 using Glimmora.Ecs;
 
 namespace Game.Gameplay.Features.Fall.Systems;
 
 /// <summary>
 /// When a falling chip's tween ends, starts its next step at once; after the last step the chip
-/// stops falling, which its view answers with the bounce.
+/// stops falling, which its view answers with the bounce. A wait step keeps the chip in its cell
+/// for one slot.
 /// </summary>
 public sealed class ReTweenFallenChipsSystem : ReactiveSystem<GameEntity>
 {
     private const float MillisecondsPerRow = 100f;
+    private const float MillisecondsPerWait = 100f;
 
     public ReTweenFallenChipsSystem(GameContext context)
         : base(context)
@@ -34,12 +37,12 @@ public sealed class ReTweenFallenChipsSystem : ReactiveSystem<GameEntity>
                 continue;
             }
 
-            var (from, to, _) = queue.Dequeue();
-            var duration = (from.y - to.y) * MillisecondsPerRow;
+            var step = queue.Dequeue();
+            var duration = step.IsWait() ? MillisecondsPerWait : (step.From.y - step.To.y) * MillisecondsPerRow;
             chip.hasTween = true;
             chip.ReplaceDuration(duration);
             chip.ReplaceRemainingTime(duration);
-            chip.ReplacePositionTween(chip.position.Value, BoardUtil.CellToPosition(to));
+            chip.ReplacePositionTween(chip.position.Value, BoardUtil.CellToPosition(step.To));
         }
     }
 }

@@ -24,10 +24,14 @@ public sealed class TweenFallenChipsSystem : ReactiveSystem<GameEntity>
     private readonly Dictionary<Vector2Int, int> _extra = [];
     private readonly List<(GameEntity Chip, float Order, int Arrival)> _scheduled = [];
     private readonly List<Vector2Int> _path = [];
+    private readonly List<GameEntity> _started = [];
+    private readonly FallClearance _clearance = new();
+    private readonly IGroup<GameEntity> _falling;
 
     public TweenFallenChipsSystem(GameContext context)
         : base(context)
     {
+        _falling = context.GetGroup(GameMatcher.Falling);
     }
 
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
@@ -50,7 +54,19 @@ public sealed class TweenFallenChipsSystem : ReactiveSystem<GameEntity>
 
         if (lowestStart == int.MaxValue)
         {
+            _scheduled.Clear();
             return;
+        }
+
+        _started.Clear();
+        foreach (var (chip, _, _) in _scheduled)
+        {
+            if (chip.hasTween)
+            {
+                continue;
+            }
+
+            _started.Add(chip);
         }
 
         foreach (var chip in entities)
@@ -71,6 +87,11 @@ public sealed class TweenFallenChipsSystem : ReactiveSystem<GameEntity>
                 + MillisecondsBeforeFirstMove);
             chip.ReplacePositionTween(BoardUtil.CellToPosition(from), BoardUtil.CellToPosition(to));
         }
+
+        // A fill while chips of an earlier one are still in flight: keep the new falls clear of theirs.
+        _clearance.Apply(_started, _falling);
+        _started.Clear();
+        _scheduled.Clear();
     }
 
     // For each cell, the last slot (path position, 0-based, plus any hold-back) at which a chip
@@ -101,8 +122,6 @@ public sealed class TweenFallenChipsSystem : ReactiveSystem<GameEntity>
                 _slot[path[k]] = Math.Max(k > slot ? k : slot + 1, k + heldBack);
             }
         }
-
-        _scheduled.Clear();
     }
 
     // A path never passes a cell twice, so its slots can be read before any of them is booked.

@@ -35,6 +35,9 @@ public static class FallExtensions
         entity.ReplaceFallPath(queue);
     }
 
+    /// <summary>Whether a step is a wait: the chip stays in its cell for one slot while others go by.</summary>
+    public static bool IsWait(this (Vector2Int From, Vector2Int To, float Order) step) => step.From == step.To;
+
     /// <summary>Every cell the chip passes through, from the start of its first step to the end of its last, one per row.</summary>
     public static List<Vector2Int> GetFullPath(this GameEntity entity) => entity.GetFullPath([]);
 
@@ -71,7 +74,8 @@ public static class FallExtensions
     }
 
     // A queue has no way to take from its back, so rotate it: the last step comes to the front,
-    // is taken off when vertical, and otherwise rotated back behind the others.
+    // is taken off when vertical, and otherwise rotated back behind the others. A wait is kept:
+    // it is not a fall to join.
     private static bool TakeLastIfVertical(
         Queue<(Vector2Int From, Vector2Int To, float Order)> queue,
         out (Vector2Int From, Vector2Int To, float Order) last)
@@ -82,7 +86,7 @@ public static class FallExtensions
         }
 
         last = queue.Peek();
-        if (last.From.x == last.To.x)
+        if (last.From.x == last.To.x && !last.IsWait())
         {
             queue.Dequeue();
             return true;

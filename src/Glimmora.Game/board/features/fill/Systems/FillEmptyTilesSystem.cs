@@ -18,11 +18,16 @@ namespace Game.Gameplay.Features.Fill.Systems;
 /// </summary>
 public sealed class FillEmptyTilesSystem : ReactiveSystem<GameEntity>
 {
+    // Positions are floats: a chip this close to a row counts as on it.
+    private const float RowTolerance = 0.001f;
+
     private readonly GameContext _context;
     private readonly Transform? _chipContainer;
     private readonly IEventLayer _events;
+    private readonly IGroup<GameEntity> _placedChips;
     private readonly WeightedColorList _colors;
     private readonly Dictionary<int, int> _createdInColumn = [];
+    private readonly Dictionary<int, int> _entryInColumn = [];
     private float _order;
 
     /// <param name="context">The game context.</param>
@@ -36,6 +41,7 @@ public sealed class FillEmptyTilesSystem : ReactiveSystem<GameEntity>
         _context = context;
         _chipContainer = chipContainer;
         _events = events;
+        _placedChips = context.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.Position));
         _colors = new WeightedColorList(levelService.GetActiveLevel.RuntimeColorProbabilities, random ?? BoardRandom.Create());
     }
 
@@ -50,6 +56,7 @@ public sealed class FillEmptyTilesSystem : ReactiveSystem<GameEntity>
         _context.lastChainTimeEntity?.ReplaceElapsedTime(0f);
 
         _createdInColumn.Clear();
+        _entryInColumn.Clear();
         _order = 0f;
         FillPass(_context.boardSize.Value);
 
@@ -107,7 +114,7 @@ public sealed class FillEmptyTilesSystem : ReactiveSystem<GameEntity>
     private GameEntity CreateChip(Vector2Int cell, Vector2Int size)
     {
         var inColumn = _createdInColumn.GetValueOrDefault(cell.x);
-        var entry = new Vector2Int(cell.x, size.y + inColumn);
+        var entry = new Vector2Int(cell.x, LowestEntry(cell.x, size) + inColumn);
         var color = _colors.Next();
 
         var chip = _context.CreateEntity();
@@ -157,6 +164,31 @@ public sealed class FillEmptyTilesSystem : ReactiveSystem<GameEntity>
                 MoveTo(chip, below.Index);
             }
         }
+    }
+
+    // New chips enter from the row above the top one, or, while chips of an earlier fill are still
+    // above the board or entering it in this column, from the first whole row above the highest of
+    // them, so that they come in behind those instead of on top of them.
+    private int LowestEntry(int column, Vector2Int size)
+    {
+        if (_entryInColumn.TryGetValue(column, out var entry))
+        {
+            return entry;
+        }
+
+        entry = size.y;
+        var topRow = size.y - 1;
+        foreach (var chip in _placedChips)
+        {
+            var row = chip.position.Value.y / BoardUtil.CellSize;
+            if (row > topRow + RowTolerance && (int)MathF.Round(chip.position.Value.x / BoardUtil.CellSize) == column)
+            {
+                entry = Math.Max(entry, (int)MathF.Ceiling(row - RowTolerance) + 1);
+            }
+        }
+
+        _entryInColumn[column] = entry;
+        return entry;
     }
 
     private float NextOrder() => ++_order;
