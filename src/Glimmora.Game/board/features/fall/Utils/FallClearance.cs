@@ -316,22 +316,23 @@ public sealed class FallClearance
             return;
         }
 
-        // A chip in flight waits in the cell its current step ends in, one wait step per slot.
+        // A chip in flight waits in the cell its current step ends in, one wait step per slot,
+        // put in front of its queued steps.
         var (end, _) = EndOfCurrentStep(chip);
         var queue = chip.fallPath.Value;
+        var count = queue.Count;
         var order = queue.Peek().Order;
-        var held = new Queue<(Vector2Int From, Vector2Int To, float Order)>(queue.Count + slots);
         for (var i = 0; i < slots; i++)
         {
-            held.Enqueue((end, end, order));
+            queue.Enqueue((end, end, order));
         }
 
-        foreach (var step in queue)
+        for (var i = 0; i < count; i++)
         {
-            held.Enqueue(step);
+            queue.Enqueue(queue.Dequeue());
         }
 
-        chip.ReplaceFallPath(held);
+        chip.ReplaceFallPath(queue);
     }
 
     // Waits laid out by an earlier clearance are laid out again from scratch.
