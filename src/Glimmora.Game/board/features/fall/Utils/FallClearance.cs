@@ -8,8 +8,9 @@ namespace Game.Gameplay.Features.Fall.Utils;
 /// Keeps falls that start while other chips are still in flight clear of them. Every falling
 /// chip's way is laid out on the board clock: the step a chip is playing cannot change, but a
 /// chip that just starts can wait longer, and a chip in flight with more steps queued can wait
-/// in the cell where its current step ends. Going from the lowest start up, each chip waits the
-/// fewest whole slots that keep every cell of its way a slot apart from the chips before it.
+/// in the cell where its current step ends. In turn (a chip that has to make way first, otherwise
+/// the lowest start first), each chip waits the fewest whole slots that keep every cell of its way
+/// a slot apart from the chips laid out before it.
 /// </summary>
 public sealed class FallClearance
 {
@@ -61,7 +62,7 @@ public sealed class FallClearance
         _waiting.Clear();
         for (var i = 0; i < starting.Count; i++)
         {
-            _waiting.Add((starting[i], starting[i].chipIndex.Value.y, starting[i].chipIndex.Value.x, true));
+            _waiting.Add((starting[i], 0, 0, true));
         }
 
         foreach (var chip in _inFlight)
@@ -70,7 +71,7 @@ public sealed class FallClearance
             if (HasNotMoved(chip))
             {
                 // Still waiting for its first move: it can wait longer, like a chip that just starts.
-                _waiting.Add((chip, chip.chipIndex.Value.y, chip.chipIndex.Value.x, true));
+                _waiting.Add((chip, 0, 0, true));
                 continue;
             }
 
@@ -81,7 +82,7 @@ public sealed class FallClearance
             }
             else
             {
-                _waiting.Add((chip, chip.chipIndex.Value.y, chip.chipIndex.Value.x, false));
+                _waiting.Add((chip, 0, 0, false));
             }
         }
 
@@ -120,6 +121,7 @@ public sealed class FallClearance
                 _ways[i].Add(cell);
             }
 
+            // Lowest start first, then lowest end.
             _waiting[i] = (chip, _ways[i][0].y, (_ways[i][^1].y * 1000) + _ways[i][^1].x, isStarting);
         }
 
