@@ -111,8 +111,8 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Textures created and not destroyed.</summary>
     public int LiveTextures { get; private set; }
 
-    /// <summary>Every sound played, in order, with its volume.</summary>
-    public List<(SoundHandle Sound, float Volume, bool Loop)> PlayedSounds { get; } = [];
+    /// <summary>The sounds played, in order, with their volumes: the latest ones, and a count of all.</summary>
+    public PlayedSoundLog PlayedSounds { get; } = new();
 
     /// <summary>Script steps still waiting for their frame.</summary>
     public int PendingScriptSteps => _script.Count;

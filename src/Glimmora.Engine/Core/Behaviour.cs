@@ -64,6 +64,19 @@ public abstract class Behaviour : Component
         return GameEngine.RequireCurrent().Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Runs a routine object again from <paramref name="body"/> on this behaviour, stopping its current run first; it
+    /// runs to its first yield at once, like a new one, and reusing the object allocates nothing.
+    /// </summary>
+    /// <returns>The same handle; stopped when the object is inactive.</returns>
+    public Routine RestartRoutine(Routine routine, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        ArgumentNullException.ThrowIfNull(body);
+        routine.Stop();
+        return GameEngine.RequireCurrent().Routines.Restart(routine, this, body);
+    }
+
     /// <summary>Stops a routine started on this behaviour; it never runs again.</summary>
     public void StopRoutine(Routine? routine)
     {

@@ -139,7 +139,8 @@ public sealed class EngineSession : IDisposable
     /// <exception cref="UnexpectedLogException">Such an error was logged.</exception>
     public void ThrowOnUnexpectedErrors()
     {
-        List<LogEntry> unexpected = [];
+        // Made only when there is something to report, so a clean frame allocates nothing.
+        List<LogEntry>? unexpected = null;
         lock (_gate)
         {
             for (; _checkedUpTo < _log.Count; _checkedUpTo++)
@@ -147,12 +148,12 @@ public sealed class EngineSession : IDisposable
                 var entry = _log[_checkedUpTo];
                 if (entry.IsError && !_expected.Exists(fragment => entry.Message.Contains(fragment, StringComparison.Ordinal)))
                 {
-                    unexpected.Add(entry);
+                    (unexpected ??= []).Add(entry);
                 }
             }
         }
 
-        if (unexpected.Count > 0)
+        if (unexpected is not null)
         {
             throw new UnexpectedLogException(
                 "The engine logged " + unexpected.Count + " unexpected error(s):\n" + string.Join("\n", unexpected));

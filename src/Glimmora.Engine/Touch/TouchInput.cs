@@ -190,12 +190,25 @@ public sealed class TouchInput : Behaviour
         }
 
         var index = 1;
-        while (_fingers.Exists(f => f.Index == index))
+        while (IsTaken(index))
         {
             index++;
         }
 
         return index;
+    }
+
+    private bool IsTaken(int index)
+    {
+        foreach (var finger in _fingers)
+        {
+            if (finger.Index == index)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void Raise(Action<Finger>? handlers, Finger finger)

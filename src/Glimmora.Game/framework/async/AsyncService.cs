@@ -46,6 +46,8 @@ public sealed class AsyncService : Behaviour, IAsyncService
 
     public Routine StartCoroutine(IEnumerator routine) => StartRoutine(routine);
 
+    public Routine RestartCoroutine(Routine routine, IEnumerator body) => RestartRoutine(routine, body);
+
     public void StopCoroutine(Routine? routine) => StopRoutine(routine);
 
     public void StopAllCoroutines() => StopAllRoutines();

@@ -25,6 +25,9 @@ public interface IAsyncService : IService
 
     Routine StartCoroutine(IEnumerator routine);
 
+    /// <summary>Runs a routine this service started again, from <paramref name="body"/>, queued like a new one; the routine object is reused.</summary>
+    Routine RestartCoroutine(Routine routine, IEnumerator body);
+
     /// <summary>Stops the routine; an action it was waiting to call never runs.</summary>
     void StopCoroutine(Routine? routine);
 

@@ -1,5 +1,6 @@
 using Framework.Event.Interfaces;
 using Framework.Locator.Services;
+using Framework.Logger.Models;
 
 namespace Framework.Event.Services;
 
@@ -18,7 +19,12 @@ public class MonoEventLayer : MonoServiceLayer, IEventLayer
 
     public void Fire(string eventName, IEvent? payload = null)
     {
-        LogTrace("Event Fired: " + eventName);
+        // Events fire every frame (a held finger's update); the trace line is only built when it is written.
+        if (Logger.IsEnabled(LogLevel.Trace))
+        {
+            LogTrace("Event Fired: " + eventName);
+        }
+
         GetEventDispatcher().Fire(eventName, payload);
     }
 

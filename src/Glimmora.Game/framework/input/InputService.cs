@@ -15,11 +15,16 @@ public sealed class InputService : MonoEventLayer, IInputService
     /// <summary>The minimum swipe distance handed to the touch library, in its screen pixels.</summary>
     public const float SwipeThreshold = 15.0f;
 
+    // One payload per touch, made when its finger first reports and reused for every event of that touch.
+    private readonly List<TouchEvent> _touches = [];
+    private TouchInput? _touch;
+
     public void Initialize()
     {
         new CreateEventSystemCommand().Execute(null);
         Name = "InputService";
         var touch = SceneObject.AddComponent<TouchInput>(library => library.SwipeThreshold = SwipeThreshold);
+        _touch = touch;
         SceneObject.DontDestroyOnLoad();
 
         touch.FingerDown += OnFingerDown;
@@ -29,19 +34,64 @@ public sealed class InputService : MonoEventLayer, IInputService
         touch.FingerUpdate += OnFingerUpdate;
     }
 
-    private void OnFingerDown(Finger finger) => Fire(FrameworkEventNames.FingerDown, new TouchEvent(finger));
+    private void OnFingerDown(Finger finger)
+    {
+        DropFinishedTouches();
+        Fire(FrameworkEventNames.FingerDown, PayloadFor(finger));
+    }
 
-    private void OnFingerUp(Finger finger) => Fire(FrameworkEventNames.FingerUp, new TouchEvent(finger));
+    private void OnFingerUp(Finger finger) => Fire(FrameworkEventNames.FingerUp, PayloadFor(finger));
 
-    private void OnFingerTap(Finger finger) => Fire(FrameworkEventNames.FingerTap, new TouchEvent(finger));
+    private void OnFingerTap(Finger finger) => Fire(FrameworkEventNames.FingerTap, PayloadFor(finger));
 
-    private void OnFingerUpdate(Finger finger) => Fire(FrameworkEventNames.FingerUpdate, new TouchEvent(finger));
+    private void OnFingerUpdate(Finger finger) => Fire(FrameworkEventNames.FingerUpdate, PayloadFor(finger));
 
     private void OnFingerSwipe(Finger finger)
     {
         if (SwipeClassifier.EventFor(finger.SwipeScreenDelta) is { } eventName)
         {
-            Fire(eventName, new TouchEvent(finger));
+            Fire(eventName, PayloadFor(finger));
         }
+    }
+
+    private TouchEvent PayloadFor(Finger finger)
+    {
+        foreach (var touch in _touches)
+        {
+            if (ReferenceEquals(touch.Finger, finger))
+            {
+                return touch;
+            }
+        }
+
+        var payload = new TouchEvent(finger);
+        _touches.Add(payload);
+        return payload;
+    }
+
+    // A touch is over once the library no longer lists its finger; its payload goes with it (subscribers may keep it).
+    private void DropFinishedTouches()
+    {
+        for (var i = _touches.Count - 1; i >= 0; i--)
+        {
+            if (!IsListed(_touches[i].Finger))
+            {
+                _touches.RemoveAt(i);
+            }
+        }
+    }
+
+    private bool IsListed(Finger finger)
+    {
+        var fingers = _touch!.Fingers;
+        for (var i = 0; i < fingers.Count; i++)
+        {
+            if (ReferenceEquals(fingers[i], finger))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

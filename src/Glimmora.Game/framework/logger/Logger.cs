@@ -18,6 +18,8 @@ public sealed class Logger : ILog
 
     public void SetLogLevel(LogLevel level) => _level = level;
 
+    public bool IsEnabled(LogLevel level) => _level <= level;
+
     public void LogInfo(object message, string identifier = "") => LogAt(LogLevel.Info, message, identifier);
 
     public void LogError(object message, string identifier = "") => LogAt(LogLevel.Error, message, identifier);
@@ -33,7 +35,7 @@ public sealed class Logger : ILog
 
     private void Write(LogLevel level, object message, string? identifier)
     {
-        if (_level > level)
+        if (!IsEnabled(level))
         {
             return;
         }

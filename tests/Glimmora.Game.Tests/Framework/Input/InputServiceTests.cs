@@ -2,6 +2,8 @@ using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Input.Events;
 using Framework.Input.Services;
+using Framework.Logger.Interfaces;
+using Framework.Logger.Models;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Framework.Support;
 
@@ -18,10 +20,12 @@ public sealed class InputServiceTests : IDisposable
 
     private readonly FrameworkHarness _harness = new();
     private readonly List<(string Name, TouchEvent Touch)> _fired = [];
+    private readonly ILog _log;
 
     public InputServiceTests()
     {
         var locator = _harness.StartLocator(FrameworkPrograms.Core(typeof(InputService)));
+        _log = locator.GetService<ILog>();
         var dispatcher = locator.GetService<IEventDispatcher>();
         foreach (var name in _fingerEvents)
         {
@@ -68,6 +72,41 @@ public sealed class InputServiceTests : IDisposable
 
         var names = _fired.Select(fire => fire.Name).Where(name => name != FrameworkEventNames.FingerUpdate).ToList();
         Assert.Equal(swipe is null ? ["OnFingerDown", "OnFingerUp"] : ["OnFingerDown", "OnFingerUp", swipe], names);
+    }
+
+    [Fact]
+    public void A_held_and_moving_finger_allocates_nothing_per_frame_and_each_touch_keeps_one_unchanging_payload()
+    {
+        _harness.Backend.FingerDown(1, new Vector2(100f, 100f));
+        _harness.Frames(2);
+        var first = _fired[0].Touch;
+        _harness.Backend.FingerUp(1);
+        _harness.Frames(1);
+        _harness.Backend.FingerDown(1, new Vector2(300f, 300f));
+        _harness.Frames(2);
+        _fired.Clear();
+        _fired.EnsureCapacity(256);
+
+        // The level the game runs at: event traces are not written.
+        _log.SetLogLevel(LogLevel.Info);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _harness.Backend.FingerMove(1, new Vector2(300f + frame, 300f));
+            _harness.Frames(1);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        _harness.Backend.FingerUp(1);
+        _harness.Frames(1);
+
+        Assert.Equal(0, allocated);
+        var second = _fired[0].Touch;
+        Assert.All(_fired, fire => Assert.Same(second, fire.Touch));
+        Assert.NotSame(first, second);
+        Assert.Equal(new Vector2(100f, 100f), first.Finger.ScreenPosition);
+        Assert.Equal([FrameworkEventNames.FingerUpdate, FrameworkEventNames.FingerUp], _fired.Skip(60).Select(fire => fire.Name));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Game.Gameplay.Features.Hint.Utils;
 using Glimmora.Ecs;
+using Glimmora.Engine;
 
 namespace Game.Gameplay.Features.Hint.Systems;
 
@@ -23,9 +24,12 @@ public sealed class FindHintOnRequestSystem : ReactiveSystem<GameEntity>
     protected override void Execute(List<GameEntity> entities)
     {
         _context.isFindHint = false;
-        var hint = _search.FindHint(_context);
-        if (hint is not null)
+        Vector2Int[]? hint = null;
+        if (_search.FindLongest(_context))
         {
+            // A board at rest finds the same hint again and again: the cells already kept serve, unchanged.
+            var kept = _context.hasHint ? _context.hint.Indices : null;
+            hint = kept is not null && _search.Best.SequenceEqual(kept) ? kept : _search.Best.ToArray();
             _context.CreateEntity().isShowHint = true;
         }
 

@@ -1,8 +1,8 @@
 using Framework.Async.Interfaces;
 using Framework.Event.Interfaces;
 using Framework.Event.Models;
-using Framework.Utils;
 using Game.Gameplay.Features.Chain.Utils;
+using Game.Gameplay.Features.Hint.Utils;
 using Glimmora.Ecs;
 using Glimmora.Engine;
 
@@ -27,9 +27,9 @@ public sealed class ShowHintSystem : ReactiveSystem<GameEntity>, ITearDownSystem
     private readonly IEventLayer _eventLayer;
     private readonly IAsyncService _asyncService;
     private readonly Transform? _pointer;
-    private readonly List<Routine> _routines = [];
+    private readonly HintWalk _walk;
     private readonly Action _onCancel;
-    private readonly Action _onComplete;
+    private Routine? _routine;
 
     /// <param name="context">The game context.</param>
     /// <param name="eventLayer">Where "CancelHintAnim" is heard.</param>
@@ -43,7 +43,7 @@ public sealed class ShowHintSystem : ReactiveSystem<GameEntity>, ITearDownSystem
         _asyncService = asyncService;
         _pointer = pointer;
         _onCancel = Cancel;
-        _onComplete = Complete;
+        _walk = new HintWalk(MaxCells, StepSeconds, Complete);
         _pointer?.SceneObject.SetActive(false);
         _eventLayer.Subscribe(EventNames.CancelHintAnim, _onCancel);
     }
@@ -64,26 +64,19 @@ public sealed class ShowHintSystem : ReactiveSystem<GameEntity>, ITearDownSystem
         }
 
         var cells = _context.hasHint ? _context.hint.Indices : null;
-        if (cells is null || cells.Length == 0 || _pointer is null)
+        if (cells is null || cells.Length < 2 || _pointer is null)
         {
             return;
         }
 
         StopRoutines();
-        var count = Math.Min(cells.Length, MaxCells);
-        for (var i = 1; i < count; i++)
-        {
-            var from = BoardUtil.CellToPosition(cells[i - 1]);
-            var to = BoardUtil.CellToPosition(cells[i]);
-            if (i == 1)
-            {
-                _pointer.LocalPosition = new Vector3(from.x, from.y, 0f);
-            }
 
-            _pointer.SceneObject.SetActive(true);
-            var onComplete = i == count - 1 ? _onComplete : null;
-            _routines.Add(_asyncService.StartCoroutine(TweenUtility.TweenTo(_pointer, from, to, StepSeconds, (i - 1) * StepSeconds, onComplete)));
-        }
+        _pointer.LocalPosition = BoardUtil.CellToPosition(cells[0]);
+        _pointer.SceneObject.SetActive(true);
+        _walk.Begin(_pointer, cells);
+
+        // One routine object serves every walk, so a hint shown again allocates nothing.
+        _routine = _routine is null ? _asyncService.StartCoroutine(_walk) : _asyncService.RestartCoroutine(_routine, _walk);
     }
 
     public void TearDown()
@@ -94,7 +87,6 @@ public sealed class ShowHintSystem : ReactiveSystem<GameEntity>, ITearDownSystem
 
     private void Complete()
     {
-        _routines.Clear();
         _pointer?.SceneObject.SetActive(false);
         ResetTimer();
     }
@@ -106,15 +98,7 @@ public sealed class ShowHintSystem : ReactiveSystem<GameEntity>, ITearDownSystem
         ResetTimer();
     }
 
-    private void StopRoutines()
-    {
-        foreach (var routine in _routines)
-        {
-            _asyncService.StopCoroutine(routine);
-        }
-
-        _routines.Clear();
-    }
+    private void StopRoutines() => _asyncService.StopCoroutine(_routine);
 
     private void ResetTimer() => _context.lastChainTimeEntity?.ReplaceElapsedTime(0f);
 }
