@@ -15,6 +15,7 @@ public sealed class TouchInput : Behaviour
     private readonly List<Finger> _fingers = [];
     private readonly List<Finger> _leaving = [];
     private readonly List<Finger> _snapshot = [];
+    private readonly HashSet<int> _leftToGui = [];
     private GameEngine? _engine;
 
     /// <summary>Raised when a finger goes down.</summary>
@@ -38,6 +39,12 @@ public sealed class TouchInput : Behaviour
     /// <summary>The longest touch in seconds that still counts as a tap or a swipe.</summary>
     public float TapThreshold { get; set; } = 0.2f;
 
+    /// <summary>
+    /// Whether a finger that goes down on an interface graphic that catches pointers (a button, a popup's backdrop) is
+    /// left to the interface and never reported as a finger.
+    /// </summary>
+    public bool IgnoreStartedOverGui { get; set; }
+
     /// <summary>The fingers on the screen now, in the order they went down.</summary>
     public IReadOnlyList<Finger> Fingers => _fingers;
 
@@ -58,6 +65,7 @@ public sealed class TouchInput : Behaviour
 
         // A finger held while the library was off is never reported as up; start clean next time.
         _fingers.Clear();
+        _leftToGui.Clear();
     }
 
     private void Poll()
@@ -78,6 +86,20 @@ public sealed class TouchInput : Behaviour
         {
             var pointer = pointers[i];
             var finger = FindByPointer(pointer.Id);
+            if (finger is null && _leftToGui.Contains(pointer.Id))
+            {
+                // A touch that started on the interface stays the interface's until it lifts.
+                if (pointer.PressedThisFrame || !pointer.IsDown || pointer.ReleasedThisFrame)
+                {
+                    _leftToGui.Remove(pointer.Id);
+                }
+
+                if (!pointer.PressedThisFrame)
+                {
+                    continue;
+                }
+            }
+
             if (finger is null)
             {
                 if (!pointer.PressedThisFrame && !pointer.IsDown)
@@ -87,6 +109,16 @@ public sealed class TouchInput : Behaviour
 
                 if (blockNew)
                 {
+                    continue;
+                }
+
+                if (IgnoreStartedOverGui && engine.Ui.Raycast(pointer.Position) is not null)
+                {
+                    if (!pointer.ReleasedThisFrame)
+                    {
+                        _leftToGui.Add(pointer.Id);
+                    }
+
                     continue;
                 }
 

@@ -9,7 +9,7 @@ namespace Glimmora.Engine.UI;
 internal sealed class CanvasPass
 {
     private IBackend? _backend;
-    private float _scaleFactor;
+    private float _textScale;
     private Rect? _appliedClip;
     private bool _raycasting;
     private Vector2 _point;
@@ -38,7 +38,6 @@ internal sealed class CanvasPass
     private void Walk(Canvas canvas)
     {
         var root = (RectTransform)canvas.Transform;
-        _scaleFactor = canvas.ScaleFactor;
         var space = canvas.RootSpace();
         var everything = new Rect(-1e7f, -1e7f, 2e7f, 2e7f);
         Visit(root, space, everything, everything, Rect.zero, hasMask: false);
@@ -65,6 +64,8 @@ internal sealed class CanvasPass
             }
             else
             {
+                // Text follows the scale of its rectangles too, so a panel scaled to fit or popping in keeps its words inside.
+                _textScale = space.Scale.y;
                 DrawGraphic(graphic, screenRect, clip, outsideClip, maskRect, hasMask);
             }
         }
@@ -114,7 +115,7 @@ internal sealed class CanvasPass
             }
 
             ApplyClip(backend, clip);
-            graphic.Draw(backend, screenRect, _scaleFactor);
+            graphic.Draw(backend, screenRect, _textScale);
             return;
         }
 
@@ -134,7 +135,7 @@ internal sealed class CanvasPass
         }
 
         ApplyClip(backend, region);
-        graphic.Draw(backend, screenRect, _scaleFactor);
+        graphic.Draw(backend, screenRect, _textScale);
     }
 
     private void ApplyClip(IBackend backend, Rect clip)

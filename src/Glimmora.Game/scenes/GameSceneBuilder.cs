@@ -2,7 +2,6 @@ using Framework.Audio.Models;
 using Framework.Audio.Services;
 using Framework.Locator.Services;
 using Framework.Persistence.Interfaces;
-using Framework.Screen.Mediators;
 using Game.Content.Art;
 using Game.Gameplay;
 using Game.Gameplay.Features.Hint.Systems;
@@ -10,6 +9,7 @@ using Game.Gameplay.Features.View.Mediators;
 using Game.Gameplay.Features.View.Pools;
 using Game.Gameplay.Features.View.Utils;
 using Game.Scenes.Board;
+using Game.Screens.InGame;
 using Game.Settings.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
@@ -18,12 +18,13 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The board scene: camera and backdrop, the board with its tile and chip containers, the pools of every board view,
-/// the camera fit, a move count and the board shake, and the board controller itself, built last so
-/// everything it looks for is there when it wakes.
+/// the camera fit, the board's mediator (level counters, shake, restart), the idle shine and the chain badge, and the
+/// board controller itself, built last so everything it looks for is there when it wakes.
 /// </summary>
 public static class GameSceneBuilder
 {
     public const string BoardName = "Board";
+    public const string ClientControllerName = "ClientController";
 
     public static void Build(Scene scene)
     {
@@ -41,7 +42,7 @@ public static class GameSceneBuilder
             r.SortingOrder = SortingOrders.Background;
         });
 
-        var board = new SceneObject(BoardName);
+        var board = new SceneObject(BoardName) { Tag = InGameHammerActionMediator.BoardTag };
         _ = new SceneObject(ClassicModeSystems.TileContainerTag, board.Transform) { Tag = ClassicModeSystems.TileContainerTag };
         var chipContainer = new SceneObject(ClassicModeSystems.ChipContainerTag, board.Transform) { Tag = ClassicModeSystems.ChipContainerTag };
         var chipClip = chipContainer.AddComponent<ClipRect>();
@@ -61,22 +62,27 @@ public static class GameSceneBuilder
         pools.AddComponent<PoolMediator>(mediator => mediator.pools = BoardPools.Create(pools.Transform, palette, shortBursts: reducedMotion));
         pools.AddComponent<PoolGroupSelector>();
 
+        // The camera fit reads the interface's scale from this canvas; the chain badge is its only picture.
         var movesCanvas = UiFactory.CreateCanvas("BoardCanvas", sortingOrder: 5);
-        var moves = UiFactory.CreateText("MoveCount", movesCanvas.Transform, MoveCountPlaceholder.Label, 64f, UiPalette.Title, new Vector2(0f, -300f), new Vector2(700f, 110f));
-        UiFactory.AnchorTopCentre((Glimmora.Engine.UI.RectTransform)moves.Transform);
+        var controllerTemplate = new ViewTemplate(ClientControllerName, BuildClientController);
 
         var badge = UiFactory.CreateRect("ChainLength", movesCanvas.Transform, Vector2.zero, new Vector2(96f, 96f));
-        badge.SceneObject.AddComponent<Glimmora.Engine.UI.Image>(image => image.Sprite = sprites.Badge);
+        // Never catches pointers: a finger landing on it belongs to the board under it.
+        badge.SceneObject.AddComponent<Glimmora.Engine.UI.Image>(image =>
+        {
+            image.Sprite = sprites.Badge;
+            image.RaycastTarget = false;
+        });
         var length = UiFactory.CreateText("Count", badge, string.Empty, 46f, Color.white, new Vector2(0f, 2f), new Vector2(96f, 96f));
-        var icon = UiFactory.CreateRect("Booster", badge, new Vector2(-74f, 0f), new Vector2(72f, 72f)).SceneObject.AddComponent<Glimmora.Engine.UI.Image>();
+        var icon = UiFactory.CreateRect("Booster", badge, new Vector2(-74f, 0f), new Vector2(72f, 72f)).SceneObject.AddComponent<Glimmora.Engine.UI.Image>(image => image.RaycastTarget = false);
 
         var mediators = new SceneObject("GameMediator");
-        mediators.AddComponent<SceneMediator>(mediator => mediator.screenCanvasContainer = movesCanvas.SceneObject);
-        mediators.AddComponent<MoveCountPlaceholder>(placeholder => placeholder.text = moves);
-        mediators.AddComponent<BoardShaker>(shaker =>
+        mediators.AddComponent<GameMediator>(mediator =>
         {
-            shaker.boardContainer = board.Transform;
-            shaker.still = reducedMotion;
+            mediator.screenCanvasContainer = movesCanvas.SceneObject;
+            mediator.boardContainer = board.Transform;
+            mediator.boardControllerTemplate = controllerTemplate;
+            mediator.still = reducedMotion;
         });
         mediators.AddComponent<BoardShine>(idle =>
         {
@@ -110,11 +116,18 @@ public static class GameSceneBuilder
         var music = new SceneObject("Music");
         music.AddComponent<SceneMusic>(sceneMusic => sceneMusic.clipPath = AudioConstants.LevelMusic);
         music.AddComponent<EndGameSounds>();
-        new SceneObject("ClientController").AddComponent<ClientController>(controller =>
+        controllerTemplate.Instantiate();
+    }
+
+    private static SceneObject BuildClientController(Transform? parent)
+    {
+        var sceneObject = new SceneObject(ClientControllerName, parent) { Tag = GameMediator.BoardControllerTag };
+        sceneObject.AddComponent<ClientController>(controller =>
         {
             controller.anim = BoardEaseCurves.Fall;
             controller.shuffleEase = BoardEaseCurves.Shuffle;
         });
+        return sceneObject;
     }
 
     // In the board's local coordinates, like the chips: the cell (x, y) is at (x, y) × the cell pitch.

@@ -1,48 +1,107 @@
 using Framework.Audio.Models;
 using Framework.Audio.Services;
 using Game.Content;
+using Game.Content.Art;
+using Game.Scenes.Menus;
+using Game.Screens.Back;
+using Game.Screens.Buttons;
 using Game.Screens.Home;
+using Game.Screens.Settings;
 using Glimmora.Engine;
+using Glimmora.Engine.UI;
 
 namespace Game.Scenes;
 
-/// <summary>The home scene's placeholder: title, tagline, level, lives and coins, and the play button inside the safe area.</summary>
+/// <summary>
+/// The home scene: lives with the refill counter, coins and settings along the top; the title, the level to play and
+/// the play button in the middle; the settings panel and the popup layer above. Laid out for a 1080-unit column that
+/// shrinks as a whole on small or landscape windows.
+/// </summary>
 public static class HomeSceneBuilder
 {
     public const string PlayButtonName = "PlayButton";
     public const string PlayButtonText = "OYNA";
+    public const string SettingsButtonName = "SettingsButton";
+    public const string LevelLabel = "BÖLÜM";
+    public const string Title = "Glimmora";
+
+    /// <summary>Canvas units kept for the top strip above the middle block.</summary>
+    private const float TopStripHeight = 200f;
 
     public static void Build(Scene scene)
     {
+        // The chip pictures the title row shows.
+        _ = BoardSprites.Current;
+
         var canvas = UiFactory.CreateCanvas("HomeCanvas");
         var background = UiFactory.CreateStretched("Background", canvas.Transform);
         UiFactory.CreateImage("Background", background, MenuSprites.Background, Color.white);
         var safeArea = UiFactory.CreateStretched("SafeArea", canvas.Transform);
 
-        var card = UiFactory.CreateRect("Card", safeArea, new Vector2(0f, 140f), new Vector2(860f, 620f));
-        UiFactory.CreateImage("Card", card, MenuSprites.Panel, UiPalette.Panel);
-        UiFactory.CreateText("Title", card, "Glimmora", 140f, UiPalette.Title, new Vector2(0f, 150f), new Vector2(820f, 200f));
-        UiFactory.CreateText("Tagline", card, "Aynı renkleri zincirle, tahtayı temizle!", 44f, UiPalette.Label, new Vector2(0f, 10f), new Vector2(820f, 80f));
-        var level = UiFactory.CreateText("Level", card, string.Empty, 56f, UiPalette.Muted, new Vector2(0f, -120f), new Vector2(820f, 90f));
+        var top = UiFactory.AnchorTopCentre(UiFactory.CreateFitted("TopStrip", safeArea, new Vector2(1000f, 150f), margin: 0f));
+        top.AnchoredPosition = new Vector2(0f, -TopStripHeight * 0.5f);
+        var livesPill = UiFactory.CreateWell("LivesPill", top, new Vector2(-320f, 0f), new Vector2(340f, 120f));
+        UiFactory.CreateIcon("Heart", livesPill, MenuSprites.Heart, new Vector2(-120f, 4f), 130f);
+        var lives = UiFactory.CreateText("Lives", livesPill, "5", 60f, Color.white, new Vector2(-120f, 6f), new Vector2(100f, 80f));
+        var counter = UiFactory.CreateText("LifeCounter", livesPill, "DOLU", 52f, UiPalette.Label, new Vector2(50f, 0f), new Vector2(200f, 80f));
+        var coinPill = UiFactory.CreateWell("CoinPill", top, new Vector2(60f, 0f), new Vector2(340f, 120f));
+        UiFactory.CreateIcon("Coin", coinPill, MenuSprites.Coin, new Vector2(-120f, 4f), 110f);
+        var coins = UiFactory.CreateText("Coins", coinPill, "0", 56f, UiPalette.Title, new Vector2(50f, 0f), new Vector2(210f, 80f));
+        var settingsButton = UiFactory.CreateIconButton(SettingsButtonName, top, MenuSprites.Gear, MenuColor.Blue, new Vector2(400f, 4f), 130f, ButtonType.Open);
 
-        var topBar = UiFactory.AnchorTopCentre(UiFactory.CreateRect("TopBar", safeArea, new Vector2(0f, -110f), new Vector2(1000f, 180f)));
-        UiFactory.CreateImage("TopBar", topBar, MenuSprites.Panel, UiPalette.Panel);
-        var lives = UiFactory.CreateText("Lives", topBar, string.Empty, 56f, UiPalette.Label, new Vector2(-330f, 20f), new Vector2(300f, 80f));
-        var lifeCounter = UiFactory.CreateText("LifeCounter", topBar, string.Empty, 40f, UiPalette.Muted, new Vector2(-330f, -45f), new Vector2(300f, 60f));
-        var coins = UiFactory.CreateText("Coins", topBar, string.Empty, 56f, UiPalette.Label, new Vector2(250f, 0f), new Vector2(440f, 120f));
+        var body = UiFactory.CreateStretched("Body", safeArea);
+        body.SizeDelta = new Vector2(0f, -TopStripHeight);
+        body.AnchoredPosition = new Vector2(0f, -TopStripHeight * 0.5f);
+        var middle = UiFactory.CreateFitted("Middle", body, new Vector2(1000f, 1060f));
+        UiFactory.CreateIcon("TitleGlow", middle, MenuSprites.Glow, new Vector2(0f, 400f), 700f).Color = UiPalette.Title.WithAlpha(0.18f);
+        UiFactory.CreateLabel("Title", middle, Title, 180f, UiPalette.Title, new Vector2(0f, 420f), new Vector2(960f, 220f));
+        MenuParts.ChipRow(middle, new Vector2(0f, 250f), 100f, 124f);
 
-        var play = UiFactory.CreateButton(PlayButtonName, safeArea, PlayButtonText, MenuSprites.GreenButton, new Vector2(0f, -420f), new Vector2(560f, 160f));
+        var card = UiFactory.CreateCard("LevelCard", middle, MenuColor.Navy, new Vector2(0f, -40f), new Vector2(640f, 380f));
+        UiFactory.CreateText("LevelLabel", card, LevelLabel, 56f, UiPalette.Muted, new Vector2(0f, 120f), new Vector2(500f, 80f));
+        var level = UiFactory.CreateText("Level", card, "1", 170f, Color.white, new Vector2(0f, 0f), new Vector2(500f, 190f));
+        var starWell = UiFactory.CreateWell("StarWell", card, new Vector2(0f, -125f), new Vector2(240f, 90f));
+        UiFactory.CreateIcon("Star", starWell, MenuSprites.Star, new Vector2(-50f, 2f), 76f);
+        var stars = UiFactory.CreateText("Stars", starWell, "0", 52f, UiPalette.Title, new Vector2(40f, 0f), new Vector2(110f, 70f));
+
+        var play = UiFactory.CreateButton(PlayButtonName, middle, PlayButtonText, MenuColor.Green, new Vector2(0f, -400f), new Vector2(580f, 180f));
+
+        var host = new SceneObject("HomeMediator");
+        var settings = SettingsPanelBuilder.Build<SettingsMediator>(safeArea, host, withQuit: false);
+        var popupLayer = UiFactory.CreateStretched("PopupLayer", safeArea);
+        UiFactory.CreateDim("Dim", popupLayer).SceneObject.AddComponent<DimFadeIn>();
+        var outOfLife = PopupBuilders.OutOfLife(popupLayer, host);
+        var levelStart = PopupBuilders.LevelStart(popupLayer, host);
+        popupLayer.SceneObject.SetActive(false);
+        var popups = host.AddComponent<HomeMenuPopupMediator>(mediator =>
+        {
+            mediator.container = popupLayer.SceneObject;
+            mediator.outOfLifePopup = outOfLife;
+            mediator.levelStartPopup = levelStart;
+        });
+        host.AddComponent<HomeBackKey>(back =>
+        {
+            back.popups = popups;
+            back.settings = settings;
+        });
 
         // Hidden until the screen service shows the scene, so it never flashes in half-built.
         canvas.SceneObject.SetActive(false);
-        var mediator = new SceneObject("HomeMediator").AddComponent<HomePlaceholderMediator>();
-        mediator.screenCanvasContainer = canvas.SceneObject;
-        mediator.safeAreaContainer = safeArea;
-        mediator.playButton = play;
-        mediator.levelText = level;
-        mediator.lifeText = lives;
-        mediator.lifeCounterText = lifeCounter;
-        mediator.coinText = coins;
+        canvas.SceneObject.AddComponent<ScreenFadeIn>();
+        host.AddComponent<HomeMediator>(mediator =>
+        {
+            mediator.screenCanvasContainer = canvas.SceneObject;
+            mediator.safeAreaContainer = safeArea;
+            mediator.playButton = play;
+            mediator.settingsButton = settingsButton;
+            mediator.levelText = level;
+            mediator.lifeText = lives;
+            mediator.lifeCounterText = counter;
+            mediator.starText = stars;
+            mediator.coinText = coins;
+            mediator.popupMediator = popups;
+            mediator.settings = settings;
+        });
         new SceneObject("Music").AddComponent<SceneMusic>(music => music.clipPath = AudioConstants.HomeMusic);
     }
 }

@@ -1,5 +1,7 @@
 using Game.Hosting;
 using Game.Scenes;
+using Game.Scenes.Menus;
+using Glimmora.Engine.Backends;
 using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Boot;
@@ -28,7 +30,7 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
-    public void Play_opens_the_three_game_scenes_and_back_returns_home()
+    public void Play_opens_the_three_game_scenes_and_quitting_through_back_returns_home()
     {
         Assert.True(_host.RunUntilScenes("Home"));
         _host.Frames(1);
@@ -37,7 +39,9 @@ public sealed class BootTests : IDisposable
         Assert.True(_host.RunUntilScenes("InGameUI", "Game", "OnboardingUI"), "Loaded: " + string.Join(", ", _host.LoadedScenes));
         _host.Frames(1);
 
-        _host.PressButton(GameUiSceneBuilder.BackButtonText);
+        _host.Backend.PressKey(KeyCode.Escape);
+        _host.Frames(1);
+        _host.PressButton(PopupBuilders.QuitButtonName);
         Assert.True(_host.RunUntilScenes("Home"), "Loaded: " + string.Join(", ", _host.LoadedScenes));
     }
 

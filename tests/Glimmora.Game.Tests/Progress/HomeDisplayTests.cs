@@ -21,18 +21,18 @@ public sealed class HomeDisplayTests : IDisposable
         _run.Boot();
         var user = _run.Service<IUserService>();
         _run.Host.Frames(1);
-        Assert.Equal(("Can 5", "DOLU", "Altın 99999", "Seviye 1"), Texts());
+        Assert.Equal(("5", "DOLU", "99999", "1"), Texts());
 
         user.DecrementLife(1);
         user.AddCoin(1);
         _run.Clock.Advance(61);
         _run.Host.Frames(1);
-        Assert.Equal(("Can 4", "03:59", "Altın 100000", "Seviye 1"), Texts());
+        Assert.Equal(("4", "03:59", "100000", "1"), Texts());
 
         user.IncrementLastLevel();
         _run.Restart();
         _run.Host.Frames(1);
-        Assert.Equal(("Can 4", "03:59", "Altın 100000", "Seviye 2"), Texts());
+        Assert.Equal(("4", "03:59", "100000", "2"), Texts());
 
         _run.Host.PressButton(HomeSceneBuilder.PlayButtonName);
         Assert.True(_run.Host.RunUntilScenes("InGameUI", "Game", "OnboardingUI"));

@@ -23,7 +23,12 @@ public sealed class InputService : MonoEventLayer, IInputService
     {
         new CreateEventSystemCommand().Execute(null);
         Name = "InputService";
-        var touch = SceneObject.AddComponent<TouchInput>(library => library.SwipeThreshold = SwipeThreshold);
+        // A finger that lands on a button or a popup belongs to the interface, not to the board under it.
+        var touch = SceneObject.AddComponent<TouchInput>(library =>
+        {
+            library.SwipeThreshold = SwipeThreshold;
+            library.IgnoreStartedOverGui = true;
+        });
         _touch = touch;
         SceneObject.DontDestroyOnLoad();
 

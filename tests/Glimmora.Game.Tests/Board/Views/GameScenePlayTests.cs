@@ -1,5 +1,4 @@
-using Game.Scenes.Board;
-using Glimmora.Engine;
+using Game.Level.Interfaces;
 using Glimmora.Game.Tests.Board.Entities;
 using Glimmora.Game.Tests.Board.Views.Support;
 
@@ -20,7 +19,7 @@ public sealed class GameScenePlayTests
         scene.Drag(chain);
 
         Assert.Equal(moves - 1, GameSceneHarness.Game.moveCount.Value);
-        Assert.Equal(moves - 1, SceneObject.FindObjectOfType<MoveCountPlaceholder>()!.Shown);
+        Assert.Equal(moves - 1, scene.Locator.GetService<ILevelService>().RemainingMoveCount);
         // Destroyed entities go back to the context's pool; a reused one has a new creation index.
         Assert.All(chips, pair => Assert.False(pair.chip.isEnabled && pair.chip.creationIndex == pair.creationIndex));
         Assert.True(scene.Settle());

@@ -22,4 +22,13 @@ public static class GameConstants
 
     /// <summary>Perks one purchase adds.</summary>
     public const int PerkBuyCount = 10;
+
+    /// <summary>Coins for the extra moves offered when a level's moves run out.</summary>
+    public const int AddTurnCountPrice = 300;
+
+    /// <summary>Moves one purchase adds.</summary>
+    public const int AddMoveCount = 5;
+
+    /// <summary>Extra-move purchases offered per level attempt.</summary>
+    public const int MaxTurnAddPerGame = 1;
 }

@@ -1,0 +1,69 @@
+using Game.Content;
+using Game.Screens.Buttons;
+using Game.Screens.Settings;
+using Glimmora.Engine;
+using Glimmora.Engine.UI;
+
+namespace Game.Scenes.Menus;
+
+/// <summary>The settings card of the home screen and of a level: music, effects and vibration, and on a level the quit button.</summary>
+public static class SettingsPanelBuilder
+{
+    public const string Title = "AYARLAR";
+    public const string MusicLabel = "Müzik";
+    public const string EffectsLabel = "Efektler";
+    public const string HapticLabel = "Titreşim";
+    public const string QuitLabel = "BÖLÜMDEN ÇIK";
+    public const string MusicButtonName = "MusicToggle";
+    public const string EffectsButtonName = "EffectsToggle";
+    public const string HapticButtonName = "HapticToggle";
+    public const string QuitButtonName = "QuitButton";
+    public const string CloseButtonName = "SettingsCloseButton";
+
+    public static T Build<T>(Transform parent, SceneObject host, bool withQuit)
+        where T : SettingsPanel, new()
+    {
+        var height = withQuit ? 1000f : 820f;
+        var root = UiFactory.CreateStretched("Settings", parent);
+        UiFactory.CreateDim("Dim", root).SceneObject.AddComponent<DimFadeIn>();
+        var fit = UiFactory.CreateFitted("SettingsFit", root, new Vector2(820f, height));
+        var size = new Vector2(820f, height);
+        var card = UiFactory.CreateCard("Card", fit, MenuColor.Navy, Vector2.zero, size);
+        UiFactory.CreateLabel("Title", card, Title, 80f, UiPalette.Title, new Vector2(0f, (height * 0.5f) - 110f), new Vector2(560f, 110f));
+        var close = UiFactory.CreateCloseButton(card, size, CloseButtonName);
+
+        var top = (height * 0.5f) - 290f;
+        var music = Row(card, MusicButtonName, MenuSprites.Music, MusicLabel, top);
+        var effects = Row(card, EffectsButtonName, MenuSprites.Speaker, EffectsLabel, top - 170f);
+        var haptic = Row(card, HapticButtonName, MenuSprites.Vibrate, HapticLabel, top - 340f);
+        Button? quit = null;
+        if (withQuit)
+        {
+            quit = UiFactory.CreateButton(QuitButtonName, card, QuitLabel, MenuColor.Red, new Vector2(0f, (-height * 0.5f) + 120f), new Vector2(560f, 140f), ButtonType.Open);
+        }
+
+        root.SceneObject.SetActive(false);
+        var panel = host.AddComponent<T>(mediator =>
+        {
+            mediator.container = root.SceneObject;
+            mediator.settingsCloseButton = close;
+            mediator.musicButton = music;
+            mediator.effectsButton = effects;
+            mediator.hapticButton = haptic;
+        });
+        if (panel is InGameSettingsMediator inGame)
+        {
+            inGame.quitButton = quit;
+        }
+
+        return panel;
+    }
+
+    private static ToggleButton Row(Transform card, string name, string icon, string label, float y)
+    {
+        var row = UiFactory.CreateWell(name + "Row", card, new Vector2(0f, y), new Vector2(660f, 150f));
+        var toggle = UiFactory.CreateToggle(name, row, icon, new Vector2(-230f, 4f), 130f);
+        UiFactory.CreateText("Label", row, label, 60f, UiPalette.Label, new Vector2(90f, 0f), new Vector2(420f, 90f)).Alignment = TextAnchor.MiddleLeft;
+        return toggle;
+    }
+}

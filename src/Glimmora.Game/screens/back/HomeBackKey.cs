@@ -1,0 +1,30 @@
+using Game.Screens.Home;
+using Game.Screens.Settings;
+using Glimmora.Engine;
+
+namespace Game.Screens.Back;
+
+/// <summary>Back on the home screen closes the popup or the settings panel on top; with nothing open it does nothing.</summary>
+public sealed class HomeBackKey : Behaviour
+{
+    public HomeMenuPopupMediator? popups;
+    public SettingsMediator? settings;
+
+    protected override void Update()
+    {
+        if (!BackKey.WasPressed())
+        {
+            return;
+        }
+
+        if (popups is not null && popups.HandleBack())
+        {
+            return;
+        }
+
+        if (settings is { IsShown: true })
+        {
+            settings.settingsCloseButton?.Click();
+        }
+    }
+}

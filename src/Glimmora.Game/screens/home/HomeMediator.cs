@@ -1,0 +1,117 @@
+using System.Globalization;
+using Framework.Event.Interfaces;
+using Framework.Event.Models;
+using Framework.Screen.Mediators;
+using Framework.Utils;
+using Game.Level.Interfaces;
+using Game.Screens.Settings;
+using Game.User.Events;
+using Game.User.Interfaces;
+using Glimmora.Engine.UI;
+
+namespace Game.Screens.Home;
+
+/// <summary>The home screen: coins, lives with the refill counter, the level to play, play and settings.</summary>
+public sealed class HomeMediator : SceneMediator
+{
+    public const string FullLivesText = "DOLU";
+
+    public Button? playButton;
+    public Button? settingsButton;
+    public Text? levelText;
+    public Text? lifeText;
+    public Text? lifeCounterText;
+    public Text? starText;
+    public Text? coinText;
+    public HomeMenuPopupMediator? popupMediator;
+    public SettingsMediator? settings;
+
+    private IUserService? _userService;
+    private ILevelService? _levelService;
+
+    public override void Initialize()
+    {
+        _userService = GetService<IUserService>();
+        _levelService = GetService<ILevelService>();
+        if (playButton is not null)
+        {
+            playButton.OnClick += OnPlayButtonClick;
+        }
+
+        if (settingsButton is not null)
+        {
+            settingsButton.OnClick += OnSettingsButtonClick;
+        }
+
+        popupMediator?.Initialize();
+        settings?.Initialize();
+
+        SetNumber(lifeText, _userService.RemainingLives);
+        SetLifeCounter();
+        SetNumber(starText, 0);
+        SetNumber(coinText, _userService.CurrentCoin);
+        SetNumber(levelText, _userService.LastLevel);
+
+        // Never removed: once the scene is gone the event layer skips these handlers.
+        Subscribe(EventNames.CoinAmountChanged, OnCoinAmountChanged);
+        Subscribe(EventNames.LifeAmountChanged, OnLifeAmountChanged);
+    }
+
+    public void OnPlayButtonClick()
+    {
+        if (_userService is null || _levelService is null)
+        {
+            return;
+        }
+
+        if (_userService.RemainingLives <= 0)
+        {
+            popupMediator?.ShowOutOfLifePopup();
+            return;
+        }
+
+        _levelService.SetLevel(_userService.LastLevel);
+        Fire(EventNames.StartGame);
+    }
+
+    public void OnSettingsButtonClick() => settings?.Show();
+
+    public void SetLifeCounter()
+    {
+        if (lifeCounterText is null || _userService is null)
+        {
+            return;
+        }
+
+        var remaining = _userService.RemainingTimeForLife;
+        lifeCounterText.Content = _userService.RemainingLives <= 4 && remaining > -1f
+            ? TimeUtility.FromSecondsToTimeString(remaining)
+            : FullLivesText;
+    }
+
+    public void OnCoinAmountChanged(IEvent payload)
+    {
+        if (payload is CoinAmountChangedEvent changed)
+        {
+            SetNumber(coinText, changed.CoinAmount);
+        }
+    }
+
+    public void OnLifeAmountChanged(IEvent payload)
+    {
+        if (payload is LifeAmountChangedEvent changed)
+        {
+            SetNumber(lifeText, changed.CurrentLife);
+        }
+    }
+
+    protected override void Update() => SetLifeCounter();
+
+    private static void SetNumber(Text? text, int value)
+    {
+        if (text is not null)
+        {
+            text.Content = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

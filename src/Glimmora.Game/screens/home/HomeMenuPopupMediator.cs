@@ -1,0 +1,92 @@
+using Framework.Screen.Mediators;
+using Game.Screens.Popups;
+using Game.User.Interfaces;
+using Glimmora.Engine;
+
+namespace Game.Screens.Home;
+
+/// <summary>The home screen's popup layer: the out-of-lives popup and the level-start popup.</summary>
+public sealed class HomeMenuPopupMediator : BaseMediator
+{
+    public SceneObject? container;
+    public OutOfLifePopupView? outOfLifePopup;
+    public LevelStartPopupView? levelStartPopup;
+
+    private IUserService? _userService;
+
+    public bool IsShown => container is { ActiveSelf: true };
+
+    public void Initialize()
+    {
+        _userService = GetService<IUserService>();
+        outOfLifePopup?.Initialize();
+        levelStartPopup?.Initialize(_userService.LastLevel);
+        if (levelStartPopup is not null)
+        {
+            levelStartPopup.OnPopupClosed = LevelStartPopupClosed;
+        }
+
+        if (outOfLifePopup is not null)
+        {
+            outOfLifePopup.OnPopupClosed = OutOfLifePopupClosed;
+            outOfLifePopup.OnLifeFillSuccessful = OutOfLifeLifeFillSuccessful;
+        }
+    }
+
+    public void ShowStartPopup()
+    {
+        container?.SetActive(true);
+        if (_userService is { RemainingLives: <= 0 })
+        {
+            ShowOutOfLifePopup();
+        }
+        else
+        {
+            ShowLevelStartPopup();
+        }
+    }
+
+    public void ShowOutOfLifePopup()
+    {
+        container?.SetActive(true);
+        outOfLifePopup?.Show();
+        levelStartPopup?.Hide();
+    }
+
+    public void ShowLevelStartPopup()
+    {
+        outOfLifePopup?.Hide();
+        levelStartPopup?.Show();
+    }
+
+    /// <summary>Escape: closes whichever popup shows, as its close button does; true when one did.</summary>
+    public bool HandleBack()
+    {
+        if (!IsShown)
+        {
+            return false;
+        }
+
+        foreach (var popup in (ReadOnlySpan<BasePopupView?>)[outOfLifePopup, levelStartPopup])
+        {
+            if (popup is { IsShown: true, backButton: { IsActiveAndEnabled: true } back })
+            {
+                back.Click();
+                return true;
+            }
+        }
+
+        container?.SetActive(false);
+        return true;
+    }
+
+    public void OutOfLifePopupClosed() => container?.SetActive(false);
+
+    public void LevelStartPopupClosed() => container?.SetActive(false);
+
+    public void OutOfLifeLifeFillSuccessful()
+    {
+        outOfLifePopup?.Hide();
+        container?.SetActive(false);
+    }
+}

@@ -1,0 +1,81 @@
+using Framework.Event.Interfaces;
+using Framework.Event.Models;
+using Framework.Screen.Mediators;
+using Game.Gameplay.Features.Objective.Events;
+using Game.Level.Interfaces;
+using Glimmora.Engine;
+using Glimmora.Engine.Tweening;
+
+namespace Game.Screens.InGame;
+
+/// <summary>The board scene's mediator: keeps the level's counters for the popups, shakes the board and restarts it.</summary>
+public sealed class GameMediator : SceneMediator
+{
+    public const string BoardControllerTag = "BoardController";
+    public const string RestartLog = "Restart game";
+    public const float RestartPause = 0.1f;
+
+    public ViewTemplate? boardControllerTemplate;
+    public Transform? boardContainer;
+    public Vector3 shakeStrength = new(0.5f, 0.5f, 0f);
+    public float shakeDuration = 1f;
+
+    /// <summary>Whether the shake is off (the player asked for reduced motion).</summary>
+    public bool still;
+
+    private ILevelService? _levelService;
+    private ShakeTween? _shake;
+
+    public override void Initialize()
+    {
+        _levelService = GetService<ILevelService>();
+        _levelService.ResetLevelVariables();
+        Subscribe(EventNames.MoveCountChanged, OnMoveCountChanged);
+        Subscribe(EventNames.EndGameByMoveCount, OnEndGameByMoveCount);
+        Subscribe(EventNames.RestartGame, OnRestartGame);
+        Subscribe(EventNames.ShakeBoard, OnShakeBoard);
+        base.Initialize();
+    }
+
+    protected override void OnDestroy() => _shake?.Kill();
+
+    private void OnMoveCountChanged(IEvent payload)
+    {
+        if (payload is MoveCountChangedEvent changed)
+        {
+            _levelService?.SetRemainingMoveCount(changed.CurrentMoveCount);
+        }
+    }
+
+    private void OnEndGameByMoveCount(IEvent payload)
+    {
+        if (payload is EndGameByMoveCountEvent lost)
+        {
+            _levelService?.SetRemainingObjectives([.. lost.RemainingObjectives]);
+        }
+    }
+
+    private void OnShakeBoard()
+    {
+        if (boardContainer is null || still || _shake is { IsActive: true })
+        {
+            return;
+        }
+
+        _shake = boardContainer.ShakePosition(shakeDuration, shakeStrength, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true);
+    }
+
+    private void OnRestartGame()
+    {
+        LogInfo(RestartLog);
+        StartRoutine(Restart());
+    }
+
+    private System.Collections.IEnumerator Restart()
+    {
+        _levelService?.ResetLevelVariables();
+        SceneObject.Destroy(SceneObject.FindWithTag(BoardControllerTag));
+        yield return new WaitForSeconds(RestartPause);
+        boardControllerTemplate?.Instantiate();
+    }
+}

@@ -1,0 +1,114 @@
+using Framework.Event.Models;
+using Framework.Locator.Services;
+using Framework.Screen.Mediators;
+using Game.Gameplay.Features.Chain.Utils;
+using Game.Level.Interfaces;
+using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
+using Glimmora.Engine.UI;
+using EngineScreen = Glimmora.Engine.Screen;
+
+namespace Game.Screens.InGame;
+
+/// <summary>The panel shown while the hammer is armed: the screen darkens around the board, and a button puts the hammer away.</summary>
+public sealed class InGameHammerActionMediator : BaseMediator
+{
+    public const string BoardTag = "Board";
+
+    /// <summary>The cut-out is a hair larger than the board, so no chip edge is shaded.</summary>
+    public const float MaskOversize = 1.01f;
+
+    public SceneObject? container;
+    public Canvas? canvas;
+    public RectTransform? safeArea;
+    public Button? boosterButton;
+    public RectTransform? mask;
+
+    private ILevelService? _levelService;
+    private bool _subscribed;
+
+    public bool IsShown => container is { ActiveSelf: true };
+
+    public void Initialize()
+    {
+        if (boosterButton is not null)
+        {
+            boosterButton.OnClick += OnHammerCloseButtonClicked;
+        }
+
+        _levelService = GetService<ILevelService>();
+    }
+
+    public void Show() => container?.SetActive(true);
+
+    public void Hide()
+    {
+        container?.SetActive(false);
+        Fire(EventNames.DeactivateHammer);
+    }
+
+    /// <summary>Puts the hammer away as the panel's button does (Escape).</summary>
+    public void Close() => OnHammerCloseButtonClicked();
+
+    protected override void OnEnable()
+    {
+        if (!_subscribed)
+        {
+            Subscribe(EventNames.HideHammerActionPanel, Hide);
+            _subscribed = true;
+        }
+
+        PlaceMask();
+        if (safeArea is not null)
+        {
+            LogInfo($"Safe area offsets: {safeArea.AnchorMin}, {safeArea.AnchorMax}");
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_subscribed && ServiceLocator.Instance is not null)
+        {
+            Unsubscribe(EventNames.HideHammerActionPanel, Hide);
+        }
+
+        _subscribed = false;
+    }
+
+    // The board may have been refitted to a resized window while the panel is open.
+    protected override void LateUpdate() => PlaceMask();
+
+    private void PlaceMask()
+    {
+        var board = SceneObject.FindWithTag(BoardTag);
+        var camera = Camera.Main;
+        if (mask is null || board is null || camera is null || _levelService is null)
+        {
+            return;
+        }
+
+        var p = board.Transform.Position;
+        var size = _levelService.GetActiveLevel.BoardSize;
+        var half = BoardUtil.CellSize * 0.5f;
+        var corner = new Vector3(p.x - half, p.y - half, p.z);
+        var s0 = camera.WorldToScreenPoint(corner);
+        var s1 = camera.WorldToScreenPoint(corner + new Vector3(size.x * BoardUtil.CellSize, size.y * BoardUtil.CellSize, 0f));
+        var d = s1 - s0;
+        float w = EngineScreen.Width;
+        float h = EngineScreen.Height;
+        var k = canvas?.ScaleFactor ?? 1f;
+        var safe = EngineScreen.SafeArea;
+        mask.AnchoredPosition = new Vector2(
+            (s0.x + (d.x * 0.5f) - (w * 0.5f)) / k,
+            ((s0.y + (d.y * 0.5f) - (h * 0.5f)) / k) + ((h - (safe.y + safe.height) - safe.y) / k * 0.5f));
+        mask.SizeDelta = new Vector2(d.x / k * MaskOversize, d.y / k * MaskOversize);
+    }
+
+    private void OnHammerCloseButtonClicked()
+    {
+        if (!Contexts.sharedInstance.game.hasOnBoardingStage)
+        {
+            Hide();
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Framework.Audio.Interfaces;
+using Framework.Audio.Models;
+using Game.User.Data;
+using Game.User.Interfaces;
+using Glimmora.Engine;
+using Glimmora.Engine.UI;
+
+namespace Game.Screens.Popups;
+
+/// <summary>The offer of extra moves for coins when the moves have run out.</summary>
+public sealed class AddTurnCountPopupView : BasePopupView
+{
+    public const string NotEnoughCoins = "Not enough coins.";
+
+    public Button? closeButton;
+    public Button? continueButton;
+
+    private IUserService? _userService;
+    private IAudioService? _audioService;
+
+    public Action? OnTurnCountAdded { get; set; }
+
+    public Action? OnPopupClosed { get; set; }
+
+    public void Initialize()
+    {
+        _userService = GetService<IUserService>();
+        _audioService = GetService<IAudioService>();
+        if (closeButton is not null)
+        {
+            closeButton.OnClick += OnCloseButtonClicked;
+        }
+
+        if (continueButton is not null)
+        {
+            continueButton.OnClick += OnContinueButtonClicked;
+        }
+    }
+
+    private void OnContinueButtonClicked()
+    {
+        if (_userService is null || !_userService.UseCoin(GameConstants.AddTurnCountPrice))
+        {
+            Hide();
+            OnPopupClosed?.Invoke();
+            LogError(NotEnoughCoins);
+            return;
+        }
+
+        _audioService?.PlayEffect(AudioConstants.BuyButton, Vector3.zero, 1f);
+        Hide();
+        OnTurnCountAdded?.Invoke();
+    }
+
+    private void OnCloseButtonClicked()
+    {
+        Hide();
+        OnPopupClosed?.Invoke();
+    }
+}

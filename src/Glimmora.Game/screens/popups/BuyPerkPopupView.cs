@@ -1,0 +1,108 @@
+using System.Globalization;
+using Game.Gameplay.Features.View.Utils;
+using Game.Perk.Data;
+using Game.Perk.Interfaces;
+using Game.User.Data;
+using Glimmora.Engine.UI;
+
+namespace Game.Screens.Popups;
+
+/// <summary>Sells a pack of hammers or shuffles for coins.</summary>
+public sealed class BuyPerkPopupView : BasePopupView
+{
+    public const string HammerHeader = "Çekiç";
+    public const string ShuffleHeader = "Karıştır";
+    public const string HammerDescription = "Seçilen objeyi yok eder!";
+    public const string ShuffleDescription = "Tüm parçaları karıştırır.";
+    public const string CountFormat = "x{0}";
+    public const string NotEnoughCoins = "Not enough coin for perk!";
+
+    public Text? perkHeaderText;
+    public Image? perkIcon;
+    public Text? perkDescriptionText;
+    public Text? perkCountText;
+    public Text? perkBuyPriceText;
+    public Button? buyButton;
+    public Button? closeButton;
+
+    private IPerkService? _perkService;
+    private PerkType _perkType;
+
+    public Action? OnPerkBought { get; set; }
+
+    public Action? OnPopupClosed { get; set; }
+
+    public PerkType ShownPerk => _perkType;
+
+    public void Initialize()
+    {
+        _perkService = GetService<IPerkService>();
+        if (buyButton is not null)
+        {
+            buyButton.OnClick += OnBuyButtonClicked;
+        }
+
+        if (closeButton is not null)
+        {
+            closeButton.OnClick += OnCloseButtonClicked;
+        }
+    }
+
+    public void Show(PerkType perkType)
+    {
+        _perkType = perkType;
+        SetText(perkHeaderText, perkType switch
+        {
+            PerkType.Hammer => HammerHeader,
+            PerkType.Shuffle => ShuffleHeader,
+            _ => string.Empty,
+        });
+        if (perkIcon is not null)
+        {
+            perkIcon.Sprite = perkType switch
+            {
+                PerkType.Hammer => SpriteUtility.LoadSpriteFromResources("icon_hammer"),
+                PerkType.Shuffle => SpriteUtility.LoadSpriteFromResources("icon_magicstick"),
+                _ => null,
+            };
+        }
+
+        SetText(perkDescriptionText, perkType switch
+        {
+            PerkType.Hammer => HammerDescription,
+            PerkType.Shuffle => ShuffleDescription,
+            _ => string.Empty,
+        });
+        SetText(perkCountText, string.Format(CultureInfo.InvariantCulture, CountFormat, GameConstants.PerkBuyCount));
+        SetText(perkBuyPriceText, GameConstants.BuyPerkPrice.ToString(CultureInfo.InvariantCulture));
+        Show();
+    }
+
+    private static void SetText(Text? text, string content)
+    {
+        if (text is not null)
+        {
+            text.Content = content;
+        }
+    }
+
+    private void OnBuyButtonClicked()
+    {
+        if (_perkService is not null && _perkService.BuyPerk(_perkType))
+        {
+            OnPerkBought?.Invoke();
+        }
+        else
+        {
+            LogError(NotEnoughCoins);
+        }
+
+        Hide();
+    }
+
+    private void OnCloseButtonClicked()
+    {
+        OnPopupClosed?.Invoke();
+        Hide();
+    }
+}

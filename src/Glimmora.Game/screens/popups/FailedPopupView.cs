@@ -1,0 +1,67 @@
+using System.Globalization;
+using Game.Level.Models;
+using Game.Screens.InGame;
+using Glimmora.Engine;
+using Glimmora.Engine.UI;
+
+namespace Game.Screens.Popups;
+
+/// <summary>The level is lost: the level number and the objectives still open, with try again.</summary>
+public sealed class FailedPopupView : BasePopupView
+{
+    public const string LevelFormat = "BÖLÜM {0}";
+
+    public Text? levelText;
+    public Button? closeButton;
+    public Button? tryAgainButton;
+    public ViewTemplate? objectiveViewTemplate;
+    public Transform? objectiveContainer;
+
+    private readonly List<SceneObject> _objectiveViews = [];
+
+    public Action? OnPopupClosed { get; set; }
+
+    public Action? OnTryAgain { get; set; }
+
+    public IReadOnlyList<SceneObject> ObjectiveViews => _objectiveViews;
+
+    public void Initialize()
+    {
+        if (closeButton is not null)
+        {
+            closeButton.OnClick += () => OnPopupClosed?.Invoke();
+        }
+
+        if (tryAgainButton is not null)
+        {
+            tryAgainButton.OnClick += () => OnTryAgain?.Invoke();
+        }
+    }
+
+    public void Show(int level, IEnumerable<GameObjective> objectives)
+    {
+        ArgumentNullException.ThrowIfNull(objectives);
+        if (levelText is not null)
+        {
+            levelText.Content = string.Format(CultureInfo.InvariantCulture, LevelFormat, level);
+        }
+
+        foreach (var view in _objectiveViews)
+        {
+            SceneObject.Destroy(view);
+        }
+
+        _objectiveViews.Clear();
+        if (objectiveViewTemplate is not null)
+        {
+            foreach (var objective in objectives)
+            {
+                var view = objectiveViewTemplate.Instantiate(objectiveContainer);
+                view.GetComponent<GameObjectiveView>()?.Initialize(objective, isFailed: false, isSuccess: false);
+                _objectiveViews.Add(view);
+            }
+        }
+
+        Show();
+    }
+}

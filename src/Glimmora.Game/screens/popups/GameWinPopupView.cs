@@ -1,0 +1,47 @@
+using System.Globalization;
+using Glimmora.Engine.UI;
+
+namespace Game.Screens.Popups;
+
+/// <summary>The level is won: the level number and the coin figure.</summary>
+public sealed class GameWinPopupView : BasePopupView
+{
+    public const string LevelFormat = "BÖLÜM {0}";
+    public const string CoinFormat = "+{0}";
+
+    public Text? levelText;
+    public Text? coinText;
+    public Button? closeButton;
+    public Button? continueButton;
+
+    public Action? OnPopupClosed { get; set; }
+
+    public void Initialize(int level, int coin)
+    {
+        if (levelText is not null)
+        {
+            levelText.Content = string.Format(CultureInfo.InvariantCulture, LevelFormat, level);
+        }
+
+        if (coinText is not null)
+        {
+            coinText.Content = string.Format(CultureInfo.InvariantCulture, CoinFormat, coin);
+        }
+
+        if (closeButton is not null)
+        {
+            closeButton.OnClick += OnClosed;
+        }
+
+        if (continueButton is not null)
+        {
+            continueButton.OnClick += OnClosed;
+        }
+    }
+
+    private void OnClosed()
+    {
+        Hide();
+        OnPopupClosed?.Invoke();
+    }
+}

@@ -1,0 +1,290 @@
+using Framework.Async.Interfaces;
+using Framework.Event.Interfaces;
+using Framework.Event.Models;
+using Framework.Screen.Mediators;
+using Game.Gameplay.Features.Interaction.Events;
+using Game.Gameplay.Features.Objective.Events;
+using Game.Level.Interfaces;
+using Game.Level.Models;
+using Game.Perk.Data;
+using Game.User.Data;
+using Game.User.Interfaces;
+using Framework.Locator.Services;
+using Glimmora.Engine;
+
+namespace Game.Screens.Popups;
+
+/// <summary>
+/// Owns the in-game popups: chains the end-of-level popups with their delays, sells extra moves, lives and perks,
+/// spends lives, moves the player on after a win and asks before quitting.
+/// </summary>
+public sealed class InGamePopupMediator : BaseMediator
+{
+    public const float InitialGameEndPopupDelay = 2f;
+    public const float SecondaryGameEndPopupDelay = 1f;
+    public const float FireworkAnimTime = 5f;
+    public const int MinWinCoin = 100;
+    public const int MaxWinCoin = 199;
+
+    public SceneObject? container;
+    public AddTurnCountPopupView? turnCountPopup;
+    public TurnCountFlagView? turnCountFlagPopup;
+    public FailedPopupView? failedPopup;
+    public GameWinPopupView? gameWinPopupView;
+    public OutOfLifePopupView? outOfLifePopup;
+    public QuitGamePopupView? quitGamePopup;
+    public BuyPerkPopupView? buyPerkPopup;
+
+    private IUserService? _userService;
+    private IAsyncService? _asyncService;
+    private ILevelService? _levelService;
+    private List<GameObjective> _remainingObjectives = [];
+    private int _turnAddCount;
+    private Routine? _winRoutine;
+    private Routine? _bannerRoutine;
+    private Routine? _offerRoutine;
+    private bool _subscribed;
+
+    public int TurnAddCount => _turnAddCount;
+
+    /// <summary>Whether the level has ended (won or out of moves), so quitting is no longer offered.</summary>
+    public bool GameEnded { get; private set; }
+
+    public void Initialize()
+    {
+        _userService = GetService<IUserService>();
+        _asyncService = GetService<IAsyncService>();
+        _levelService = GetService<ILevelService>();
+
+        Subscribe(EventNames.EndGameByObjective, OnGameWon);
+        Subscribe(EventNames.EndGameByMoveCount, OnGameLost);
+        Subscribe(EventNames.ShowQuitPrompt, OnQuitPrompt);
+        Subscribe(EventNames.ShowBuyHammerPopup, OnShowBuyHammerPopup);
+        Subscribe(EventNames.ShowBuyShufflePopup, OnShowBuyShufflePopup);
+        _subscribed = true;
+
+        if (turnCountPopup is not null)
+        {
+            turnCountPopup.OnPopupClosed = TurnCountPopupClosed;
+            turnCountPopup.OnTurnCountAdded = TurnCountAdded;
+        }
+
+        if (failedPopup is not null)
+        {
+            failedPopup.OnPopupClosed = FailedPopupClosed;
+            failedPopup.OnTryAgain = FailedPopupTryAgain;
+        }
+
+        if (gameWinPopupView is not null)
+        {
+            gameWinPopupView.OnPopupClosed = GameWinPopupClosed;
+        }
+
+        if (outOfLifePopup is not null)
+        {
+            outOfLifePopup.OnPopupClosed = OutOfLifePopupClosed;
+            outOfLifePopup.OnLifeFillSuccessful = LifeFillSuccessful;
+        }
+
+        if (quitGamePopup is not null)
+        {
+            quitGamePopup.OnGameQuit = OnGameQuit;
+            quitGamePopup.OnPopupClosed = OnQuitPopupClosed;
+        }
+
+        if (buyPerkPopup is not null)
+        {
+            buyPerkPopup.OnPerkBought = OnPerkBought;
+            buyPerkPopup.OnPopupClosed = OnPerkPopupClosed;
+        }
+
+        turnCountFlagPopup?.Initialize(SecondaryGameEndPopupDelay);
+        turnCountPopup?.Initialize();
+        outOfLifePopup?.Initialize();
+        var coin = GameEngine.RequireCurrent().Random.Next(MinWinCoin, MaxWinCoin + 1);
+        gameWinPopupView?.Initialize(_userService.LastLevel, coin);
+        quitGamePopup?.Initialize();
+        buyPerkPopup?.Initialize();
+        failedPopup?.Initialize();
+        CloseAllPopups();
+    }
+
+    public void CloseAllPopups()
+    {
+        turnCountPopup?.Hide();
+        failedPopup?.Hide();
+        gameWinPopupView?.Hide();
+        outOfLifePopup?.Hide();
+        quitGamePopup?.Hide();
+        buyPerkPopup?.Hide();
+    }
+
+    /// <summary>
+    /// Escape: presses the back button of the popup on top, if any popup shows. True when a popup took the key
+    /// (also one, like the banner, that Escape does not close).
+    /// </summary>
+    public bool HandleBack()
+    {
+        if (container is not { ActiveSelf: true })
+        {
+            return false;
+        }
+
+        foreach (var popup in (ReadOnlySpan<BasePopupView?>)[quitGamePopup, buyPerkPopup, outOfLifePopup, turnCountPopup, failedPopup, gameWinPopupView, turnCountFlagPopup])
+        {
+            if (popup is { IsShown: true })
+            {
+                if (popup.backButton is { IsActiveAndEnabled: true } back)
+                {
+                    back.Click();
+                }
+
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ServiceLocator.Instance is null)
+        {
+            return;
+        }
+
+        // No popup callback may run once the screen has closed.
+        _asyncService?.StopCoroutine(_winRoutine);
+        _asyncService?.StopCoroutine(_bannerRoutine);
+        _asyncService?.StopCoroutine(_offerRoutine);
+        if (_subscribed)
+        {
+            Unsubscribe(EventNames.EndGameByObjective, OnGameWon);
+            Unsubscribe(EventNames.EndGameByMoveCount, OnGameLost);
+            Unsubscribe(EventNames.ShowQuitPrompt, OnQuitPrompt);
+            Unsubscribe(EventNames.ShowBuyHammerPopup, OnShowBuyHammerPopup);
+            Unsubscribe(EventNames.ShowBuyShufflePopup, OnShowBuyShufflePopup);
+            _subscribed = false;
+        }
+    }
+
+    private int LastLevel => _userService?.LastLevel ?? 0;
+
+    private void ShowLayer() => container?.SetActive(true);
+
+    private void HideLayer() => container?.SetActive(false);
+
+    private void OnGameWon()
+    {
+        GameEnded = true;
+        _winRoutine = _asyncService!.WaitForSecond(FireworkAnimTime, () =>
+        {
+            ShowLayer();
+            CloseAllPopups();
+            gameWinPopupView?.Show();
+        });
+    }
+
+    private void GameWinPopupClosed()
+    {
+        _userService?.IncrementLastLevel();
+        Fire(EventNames.OpenHomeScreen);
+    }
+
+    private void OnGameLost(IEvent payload)
+    {
+        GameEnded = true;
+        _remainingObjectives = payload is EndGameByMoveCountEvent lost ? [.. lost.RemainingObjectives] : [];
+        failedPopup?.Show(LastLevel, _remainingObjectives);
+
+        // Decided now: a purchase made before the timers run does not change which popup follows the banner.
+        var offerMoves = _turnAddCount <= 0;
+        _bannerRoutine = _asyncService!.WaitForSecond(InitialGameEndPopupDelay, () =>
+        {
+            ShowLayer();
+            CloseAllPopups();
+            turnCountFlagPopup?.Show();
+        });
+        _offerRoutine = _asyncService.WaitForSecond(InitialGameEndPopupDelay + SecondaryGameEndPopupDelay, () =>
+        {
+            if (offerMoves)
+            {
+                ShowLayer();
+                CloseAllPopups();
+                turnCountPopup?.Show();
+            }
+            else
+            {
+                ShowGameFailedPopup();
+            }
+        });
+    }
+
+    private void TurnCountAdded()
+    {
+        _turnAddCount++;
+        _levelService?.SetExtraTurnAdded();
+        GameEnded = false;
+        Fire(EventNames.AddMoveCount, new AddMoveCountEvent(GameConstants.AddMoveCount));
+        CloseAllPopups();
+        HideLayer();
+    }
+
+    private void TurnCountPopupClosed() => ShowGameFailedPopup();
+
+    private void ShowGameFailedPopup()
+    {
+        ShowLayer();
+        CloseAllPopups();
+        _userService?.DecrementLife(1);
+        failedPopup?.Show(LastLevel, _remainingObjectives);
+    }
+
+    private void FailedPopupClosed() => Fire(EventNames.OpenHomeScreen);
+
+    private void FailedPopupTryAgain()
+    {
+        if (_userService is { RemainingLives: <= 0 })
+        {
+            outOfLifePopup?.Show();
+            return;
+        }
+
+        CloseAllPopups();
+        HideLayer();
+        Fire(EventNames.OpenHomeScreen);
+    }
+
+    private void LifeFillSuccessful() => failedPopup?.Show(LastLevel, _remainingObjectives);
+
+    private void OutOfLifePopupClosed() => Fire(EventNames.OpenHomeScreen);
+
+    private void OnShowBuyHammerPopup() => ShowPerkPopup(PerkType.Hammer);
+
+    private void OnShowBuyShufflePopup() => ShowPerkPopup(PerkType.Shuffle);
+
+    private void ShowPerkPopup(PerkType perkType)
+    {
+        CloseAllPopups();
+        ShowLayer();
+        buyPerkPopup?.Show(perkType);
+    }
+
+    private void OnPerkBought() => HideLayer();
+
+    private void OnPerkPopupClosed() => HideLayer();
+
+    private void OnQuitPrompt()
+    {
+        ShowLayer();
+        quitGamePopup?.Show();
+    }
+
+    private void OnGameQuit()
+    {
+        _userService?.DecrementLife(1);
+        Fire(EventNames.OpenHomeScreen);
+    }
+
+    private void OnQuitPopupClosed() => HideLayer();
+}
