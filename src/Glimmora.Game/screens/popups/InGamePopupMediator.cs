@@ -1,6 +1,7 @@
 using Framework.Async.Interfaces;
 using Framework.Event.Interfaces;
 using Framework.Event.Models;
+using Framework.Locator.Services;
 using Framework.Screen.Mediators;
 using Game.Gameplay.Features.Interaction.Events;
 using Game.Gameplay.Features.Objective.Events;
@@ -9,7 +10,6 @@ using Game.Level.Models;
 using Game.Perk.Data;
 using Game.User.Data;
 using Game.User.Interfaces;
-using Framework.Locator.Services;
 using Glimmora.Engine;
 
 namespace Game.Screens.Popups;
