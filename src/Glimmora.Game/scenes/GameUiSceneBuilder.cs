@@ -132,8 +132,8 @@ public static class GameUiSceneBuilder
         UiFactory.CreateImage("GoalShadow", goalShadow, null, UiPalette.Dim);
         goalShadow.SceneObject.SetActive(false);
         var goalWell = UiFactory.CreateWell("GoalWell", card, new Vector2(150f, 0f), new Vector2(640f, 200f));
-        UiFactory.CreateText("GoalsLabel", goalWell, GoalsLabel, 38f, UiPalette.Muted, new Vector2(0f, 72f), new Vector2(300f, 50f));
-        var goals = UiFactory.CreateRect("Objectives", goalWell, new Vector2(0f, -14f), new Vector2(620f, 150f));
+        UiFactory.CreateText("GoalsLabel", goalWell, GoalsLabel, 38f, UiPalette.Muted, new Vector2(0f, 66f), new Vector2(300f, 50f));
+        var goals = UiFactory.CreateRect("Objectives", goalWell, new Vector2(0f, -24f), new Vector2(620f, 150f));
         goals.SceneObject.AddComponent<HorizontalLayoutGroup>(layout => layout.Spacing = 14f);
         return (bar, moves, goals, goalWell, goalShadow);
     }

@@ -38,7 +38,7 @@ public static class HomeSceneBuilder
         UiFactory.CreateImage("Background", background, MenuSprites.Background, Color.white);
         var safeArea = UiFactory.CreateStretched("SafeArea", canvas.Transform);
 
-        var top = UiFactory.AnchorTopCentre(UiFactory.CreateFitted("TopStrip", safeArea, new Vector2(1000f, 150f), margin: 0f));
+        var top = UiFactory.AnchorTopCentre(UiFactory.CreateFitted("TopStrip", safeArea, new Vector2(1000f, 150f), margin: 20f));
         top.AnchoredPosition = new Vector2(0f, -TopStripHeight * 0.5f);
         var livesPill = UiFactory.CreateWell("LivesPill", top, new Vector2(-320f, 0f), new Vector2(340f, 120f));
         UiFactory.CreateIcon("Heart", livesPill, MenuSprites.Heart, new Vector2(-120f, 4f), 130f);

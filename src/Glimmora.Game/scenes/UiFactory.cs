@@ -135,7 +135,7 @@ public static class UiFactory
 
     /// <summary>A round close button for a card's upper right corner.</summary>
     public static Button CreateCloseButton(Transform card, Vector2 cardSize, string name = "CloseButton") =>
-        CreateIconButton(name, card, MenuSprites.Close, MenuColor.Red, new Vector2((cardSize.x * 0.5f) - 40f, (cardSize.y * 0.5f) - 40f), 120f, ButtonType.Close);
+        CreateIconButton(name, card, MenuSprites.Close, MenuColor.Red, new Vector2((cardSize.x * 0.5f) - 62f, (cardSize.y * 0.5f) - 62f), 110f, ButtonType.Close);
 
     /// <summary>A round on/off button with an icon; its mark (a red bar over the icon) shows while it is off.</summary>
     public static ToggleButton CreateToggle(string name, Transform parent, string iconPath, Vector2 position, float diameter)

@@ -14,7 +14,7 @@ public static class MenuPainter
         var rim = MathF.Max(2f, radius * 0.12f);
         canvas.FillRoundedRect(0f, 0f, w, h, radius, ArtPalette.Shade(face, 0.45f));
         canvas.FillRoundedRectGradient(rim, rim, w - (2f * rim), h - (2f * rim), radius - rim, ArtPalette.Tint(face, 0.12f), ArtPalette.Shade(face, 0.85f));
-        canvas.FillRoundedRect(rim * 2.5f, rim * 1.6f, w - (5f * rim), MathF.Max(2f, rim * 0.7f), rim, new Color(1f, 1f, 1f, 0.18f));
+        canvas.FillRoundedRect(radius, rim * 1.8f, w - (2f * radius), MathF.Max(2f, rim * 0.7f), rim, new Color(1f, 1f, 1f, 0.18f));
     }
 
     /// <summary>A recessed well for numbers: darker than the card around it, with a soft inner shadow at the top.</summary>

@@ -97,7 +97,7 @@ public static class EndOfLevelPopupBuilders
     public static ViewTemplate ObjectiveView() => new("GameObjectiveView", parent =>
     {
         var rect = UiFactory.CreateRect("GameObjectiveView", parent!, Vector2.zero, new Vector2(140f, 150f));
-        var image = UiFactory.CreateIcon("Objective", rect, MenuSprites.Coin, new Vector2(0f, 22f), 104f);
+        var image = UiFactory.CreateIcon("Objective", rect, MenuSprites.Coin, new Vector2(0f, 16f), 100f);
         var count = UiFactory.CreateText("Count", rect, "0", 52f, Color.white, new Vector2(0f, -50f), new Vector2(140f, 60f));
         var success = UiFactory.CreateIcon("Success", rect, MenuSprites.Check, new Vector2(0f, -44f), 60f);
         var failed = UiFactory.CreateIcon("Failed", rect, MenuSprites.Cross, new Vector2(0f, -44f), 60f);

@@ -44,6 +44,16 @@ public sealed class CameraController : BaseMediator
         SlideIn();
     }
 
+    // A resized window gets the board fitted again at once; the bars follow by their anchors.
+    protected override void LateUpdate()
+    {
+        var camera = mainCamera ?? Camera.Main;
+        if (camera is not null && _levelService is not null && (camera.PixelWidth != _pixelWidth || camera.PixelHeight != _pixelHeight))
+        {
+            FitCamera();
+        }
+    }
+
     protected override void OnDestroy()
     {
         Unsubscribe(EventNames.ShowBoardMask, ShowBoardMask);
