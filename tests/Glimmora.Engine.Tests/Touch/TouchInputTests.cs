@@ -1,5 +1,6 @@
 using Glimmora.Engine.Tests.Support;
 using Glimmora.Engine.Touch;
+using Glimmora.Engine.UI;
 
 namespace Glimmora.Engine.Tests.Touch;
 
@@ -22,6 +23,31 @@ public sealed class TouchInputTests : IDisposable
     }
 
     public void Dispose() => _harness.Dispose();
+
+    [Fact]
+    public void A_touch_that_starts_on_the_interface_is_left_to_it_until_it_lifts_while_one_beside_it_is_a_finger()
+    {
+        _touch.IgnoreStartedOverGui = true;
+        var canvas = new SceneObject("Canvas", rectTransform: true).AddComponent<Canvas>();
+        var button = new SceneObject("Button", canvas.Transform, rectTransform: true);
+        var rect = (RectTransform)button.Transform;
+        rect.SizeDelta = new Vector2(200f, 200f);
+        button.AddComponent<Image>();
+        var centre = rect.ScreenRect.center;
+
+        // Dragged from the button onto the open screen, and lifted there.
+        _harness.Backend.FingerDown(0, centre);
+        _harness.Frames(1);
+        _harness.Backend.FingerMove(0, new Vector2(5f, 5f));
+        _harness.Frames(2);
+        _harness.Backend.FingerUp(0);
+        _harness.Frames(1);
+        Assert.Empty(_events);
+
+        _harness.Backend.Tap(0, new Vector2(5f, 5f));
+        _harness.Frames(1);
+        Assert.Equal(["down 0", "update 0", "up 0", "tap 0"], _events);
+    }
 
     [Fact]
     public void A_press_and_release_within_one_frame_is_a_tap_of_the_mouse_finger()
