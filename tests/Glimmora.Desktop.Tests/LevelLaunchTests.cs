@@ -23,6 +23,6 @@ public sealed class LevelLaunchTests
         Assert.Equal(9, ServiceLocator.Instance!.GetService<ILevelService>().ActiveLevelNo);
         Assert.Equal(new Vector2Int(8, 9), Contexts.sharedInstance.game.boardSize.Value);
         Assert.Equal(26, Contexts.sharedInstance.game.moveCount.Value);
-        Assert.True(host.RunUntil(() => SceneObject.FindObjectsOfType<Text>().Any(text => text.Content == "Seviye 9"), 60));
+        Assert.True(host.RunUntil(() => SceneObject.FindObjectsOfType<Text>().Any(text => text.SceneObject.Name == "Moves" && text.IsActiveAndEnabled && text.Content == "26"), 60));
     }
 }

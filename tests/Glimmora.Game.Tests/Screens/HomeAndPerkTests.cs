@@ -36,10 +36,10 @@ public sealed class HomeAndPerkTests : IDisposable
         Assert.True(Shows("OutOfLifePopup"));
         Assert.Equal(0, _run.Count(EventNames.StartGame));
 
+        _run.Host.ExpectError("Not enough coins.");
         _run.Host.PressButton(PopupBuilders.BuyLivesButtonName);
         Assert.True(Shows("OutOfLifePopup"));
         Assert.Equal(0, User.RemainingLives);
-        Assert.True(_run.Host.HasLogLine("Not enough coins."));
 
         User.AddCoin(1);
         _run.Host.PressButton(PopupBuilders.BuyLivesButtonName);
@@ -121,11 +121,11 @@ public sealed class HomeAndPerkTests : IDisposable
 
         Fire(EventNames.ShowBuyShufflePopup);
         Assert.Equal(("Karıştır", "Tüm parçaları karıştırır.", "x10", "900"), PerkTexts());
+        _run.Host.ExpectError("Not enough coin for perk!");
         _run.Host.PressButton(PopupBuilders.BuyPerkButtonName);
 
         Assert.False(Shows("BuyPerkPopup"));
         Assert.Equal(899, User.CurrentCoin);
-        Assert.True(_run.Host.HasLogLine("Not enough coin for perk!"));
     }
 
     private static List<ToggleButton> Toggles() =>

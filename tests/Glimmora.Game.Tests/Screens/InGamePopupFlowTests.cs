@@ -79,13 +79,13 @@ public sealed class InGamePopupFlowTests : IDisposable
         LoseLevel();
         _run.Host.Seconds(3.1f);
 
+        _run.Host.ExpectError("Not enough coins.");
         _run.Host.PressButton(PopupBuilders.AddMovesName);
 
         Assert.True(Shows("FailedPopup"));
         Assert.Equal(299, User.CurrentCoin);
         Assert.Equal(lives - 1, User.RemainingLives);
         Assert.Equal(0, _run.Count(EventNames.AddMoveCount));
-        Assert.True(_run.Host.HasLogLine("Not enough coins."));
     }
 
     [Fact]

@@ -61,9 +61,9 @@ public sealed class ObjectiveViewTests : IDisposable
     [Fact]
     public void A_chain_whose_first_chip_has_no_objective_view_flies_none_of_its_chips()
     {
+        _run.Host.ExpectError("Objective UI not found!");
         Fire(EventNames.ChainCompleted, new ChainCompletedEvent([new ChainTileData(null, ChipColors.Green, ObjectiveTypes.GreenChip), new ChainTileData(null, ChipColors.Red, ObjectiveTypes.RedChip)]));
 
         Assert.Equal(0, Flights.SpawnedCount);
-        Assert.True(_run.Host.HasLogLine("Objective UI not found!"));
     }
 }

@@ -101,7 +101,8 @@ public sealed class InGamePopupMediator : BaseMediator
         turnCountFlagPopup?.Initialize(SecondaryGameEndPopupDelay);
         turnCountPopup?.Initialize();
         outOfLifePopup?.Initialize();
-        var coin = GameEngine.RequireCurrent().Random.Next(MinWinCoin, MaxWinCoin + 1);
+        // A generator of its own on the run's seed: drawing the figure leaves the board's random stream, and so its deals, untouched.
+        var coin = EngineRandom.Create(GameEngine.RequireCurrent().Options.Seed).Next(MinWinCoin, MaxWinCoin + 1);
         gameWinPopupView?.Initialize(_userService.LastLevel, coin);
         quitGamePopup?.Initialize();
         buyPerkPopup?.Initialize();
