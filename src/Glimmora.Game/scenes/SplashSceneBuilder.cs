@@ -7,7 +7,10 @@ using VarnokGameAnalyticsSDK;
 
 namespace Game.Scenes;
 
-/// <summary>The start-up scene: the title over the background, and the SDK controller.</summary>
+/// <summary>
+/// The start-up scene: the background alone, and the SDK controller. The boot reaches the home screen within a few
+/// frames, so a title here would only flash; the home screen fades in over this same background instead.
+/// </summary>
 public static class SplashSceneBuilder
 {
     /// <summary>The game's token with the attribution service (the local SDK only records it).</summary>
@@ -18,8 +21,6 @@ public static class SplashSceneBuilder
         var canvas = UiFactory.CreateCanvas("SplashCanvas");
         var background = UiFactory.CreateStretched("Background", canvas.Transform);
         UiFactory.CreateImage("Background", background, MenuSprites.Background, Color.white);
-        UiFactory.CreateText("Title", canvas.Transform, "Glimmora", 150f, UiPalette.Title, new Vector2(0f, 120f), new Vector2(1000f, 220f));
-        UiFactory.CreateText("Loading", canvas.Transform, "Yükleniyor…", 48f, UiPalette.Muted, new Vector2(0f, -80f), new Vector2(900f, 80f));
 
         AddAnalytics(AnalyticsSettings.Load());
         AddSdks();

@@ -20,6 +20,21 @@ public sealed class CameraFitTests
         Assert.Equal(2f * fit.OrthographicSize / 1.28f, fit.EndGameShadowScale.y, 4);
     }
 
+    [Theory]
+    [InlineData(540f, 960f)]
+    [InlineData(1280f, 720f)]
+    public void The_background_and_the_end_of_level_shadow_cover_portrait_and_landscape_screens(float width, float height)
+    {
+        var fit = CameraFit.For(new Vector2Int(7, 7), width, height, 1f, new Rect(0f, 0f, width, height));
+        var worldHeight = 2f * fit.OrthographicSize;
+        var worldWidth = worldHeight * width / height;
+
+        var background = fit.BackgroundScaleFor(width / height).x;
+        Assert.True(background * CameraFit.BackgroundWidth >= worldWidth - 0.001f && background * CameraFit.BackgroundHeight >= worldHeight - 0.001f);
+        var shadow = fit.EndGameShadowScaleFor(width / height).x * 1.28f;
+        Assert.True(shadow >= worldWidth - 0.001f && shadow >= worldHeight - 0.001f);
+    }
+
     [Fact]
     public void A_tall_board_is_fitted_by_the_height_the_interface_leaves()
     {

@@ -78,12 +78,12 @@ public sealed class CameraController : BaseMediator
         camera.OrthographicSize = fit.OrthographicSize;
         if (background is not null)
         {
-            background.LocalScale = fit.BackgroundScale;
+            background.LocalScale = fit.BackgroundScaleFor(camera.Aspect);
         }
 
         if (endGameShadow is not null)
         {
-            endGameShadow.LocalScale = fit.EndGameShadowScale;
+            endGameShadow.LocalScale = fit.EndGameShadowScaleFor(camera.Aspect);
         }
 
         if (boardContainer is not null)

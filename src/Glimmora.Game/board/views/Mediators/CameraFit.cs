@@ -17,6 +17,9 @@ public readonly record struct CameraFit(float OrthographicSize, Vector3 BoardPos
     /// <summary>World height of the background picture at scale 1.</summary>
     public const float BackgroundHeight = 12.18f;
 
+    /// <summary>World width of the background picture at scale 1 (400 by 512 pixels).</summary>
+    public const float BackgroundWidth = BackgroundHeight * 400f / 512f;
+
     /// <param name="boardSize">Columns and rows.</param>
     /// <param name="pixelWidth">The camera's width in pixels.</param>
     /// <param name="pixelHeight">The camera's height in pixels.</param>
@@ -57,4 +60,11 @@ public readonly record struct CameraFit(float OrthographicSize, Vector3 BoardPos
     public Vector3 BackgroundScale => Vector3.one * (2f * OrthographicSize / BackgroundHeight);
 
     public Vector3 EndGameShadowScale => Vector3.one * (2f * OrthographicSize / CellSize);
+
+    /// <summary>The background's scale that covers a screen of <paramref name="aspect"/> (width over height), wider than tall ones included.</summary>
+    public Vector3 BackgroundScaleFor(float aspect) =>
+        Vector3.one * MathF.Max(2f * OrthographicSize / BackgroundHeight, 2f * OrthographicSize * aspect / BackgroundWidth);
+
+    /// <summary>The end-of-level shadow's scale (a square) that covers a screen of <paramref name="aspect"/>.</summary>
+    public Vector3 EndGameShadowScaleFor(float aspect) => EndGameShadowScale * MathF.Max(1f, aspect);
 }
