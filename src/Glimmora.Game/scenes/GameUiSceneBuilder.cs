@@ -193,10 +193,15 @@ public static class GameUiSceneBuilder
         var hintCard = UiFactory.CreateCard("HintCard", hint, MenuColor.Navy, Vector2.zero, new Vector2(1000f, 250f));
         UiFactory.CreateIcon("Hammer", hintCard, MenuSprites.HammerIcon, new Vector2(-390f, 0f), 150f);
         UiFactory.CreateText("Hint", hintCard, HammerHint, 54f, UiPalette.Label, new Vector2(80f, 0f), new Vector2(760f, 90f));
-        var footer = UiFactory.AnchorBottomCentre(UiFactory.CreateFitted("HammerFooter", root, new Vector2(1000f, 220f), margin: 0f));
+        var footer = UiFactory.AnchorBottomCentre(UiFactory.CreateFitted("HammerFooter", root, BottomBarSize, margin: 0f));
         footer.Pivot = new Vector2(0.5f, 0f);
         footer.AnchoredPosition = new Vector2(0f, 20f);
-        var close = UiFactory.CreateButton(HammerCloseName, footer, HammerCloseLabel, MenuColor.Red, Vector2.zero, new Vector2(480f, 150f), ButtonType.Close);
+        // The footer covers the bottom bar, whose buttons wait while the hammer is out.
+        var footerCard = UiFactory.CreateCard("FooterCard", footer, MenuColor.Navy, Vector2.zero, BottomBarSize);
+        footerCard.Pivot = new Vector2(0.5f, 0f);
+        footerCard.AnchorMin = new Vector2(0.5f, 0f);
+        footerCard.AnchorMax = new Vector2(0.5f, 0f);
+        var close = UiFactory.CreateButton(HammerCloseName, footerCard, HammerCloseLabel, MenuColor.Red, new Vector2(0f, 6f), new Vector2(480f, 150f), ButtonType.Close);
         root.SceneObject.SetActive(false);
         return root.SceneObject.AddComponent<InGameHammerActionMediator>(mediator =>
         {
