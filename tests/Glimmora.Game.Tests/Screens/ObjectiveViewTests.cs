@@ -59,6 +59,21 @@ public sealed class ObjectiveViewTests : IDisposable
     }
 
     [Fact]
+    public void A_restart_clears_the_objective_views_and_builds_a_new_board_controller()
+    {
+        var before = SceneObject.FindObjectOfType<global::Game.Gameplay.ClientController>();
+
+        Fire(EventNames.RestartGame);
+        _run.Host.Seconds(0.3f);
+
+        Assert.Empty(SceneObject.FindObjectOfType<InGameUiMediator>()!.ObjectiveViews);
+        var after = SceneObject.FindObjectOfType<global::Game.Gameplay.ClientController>();
+        Assert.NotNull(after);
+        Assert.NotSame(before, after);
+        Assert.True(_run.Host.RunUntil(() => after!.Systems is not null && Contexts.sharedInstance.game.hasBoardSize, 120));
+    }
+
+    [Fact]
     public void A_chain_whose_first_chip_has_no_objective_view_flies_none_of_its_chips()
     {
         _run.Host.ExpectError("Objective UI not found!");
