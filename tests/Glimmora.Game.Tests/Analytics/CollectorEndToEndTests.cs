@@ -8,6 +8,7 @@ using Game.Hosting;
 using Game.Perk.Data;
 using Game.Perk.Interfaces;
 using Game.Scenes;
+using Game.Scenes.Menus;
 using Game.User.Data;
 using Game.User.Interfaces;
 using Glimmora.Engine;
@@ -69,14 +70,19 @@ public sealed class CollectorEndToEndTests : IDisposable
         });
     }
 
-    /// <summary>From the home screen: level 1 played to a win, a life bought with coins, level 1 played to a loss, home again.</summary>
+    /// <summary>
+    /// From the home screen: level 1 played to a loss and closed from the fail popup, a life bought with coins, and
+    /// level 1 played again to a win (which moves the player on, so the loss comes first), home again.
+    /// </summary>
     private static (int MovesLeftAtWin, int RedLeftAtLoss) Play(AppHost host)
     {
         host.Frames(2);
         StartLevel(host);
-        PlayToTheEnd(host, win: true);
-        var movesLeft = AppHost.Game.moveCount.Value;
-        host.PressButton(GameUiSceneBuilder.BackButtonText);
+        PlayToTheEnd(host, win: false);
+        var redLeft = AppHost.Game.GetEntityWithObjectiveCount(ObjectiveTypes.RedChip)!.objectiveCount.Amount;
+        Assert.True(host.RunUntil(() => host.FindButton(PopupBuilders.AddMovesCloseName) is not null, 600), "no extra-moves offer");
+        host.PressButton(PopupBuilders.AddMovesCloseName);
+        host.PressButton(PopupBuilders.FailCloseName);
         host.RunToHome();
 
         var user = ServiceLocator.Instance!.GetService<IUserService>();
@@ -84,9 +90,10 @@ public sealed class CollectorEndToEndTests : IDisposable
         Assert.True(user.BuyLifeFill());
 
         StartLevel(host);
-        PlayToTheEnd(host, win: false);
-        var redLeft = AppHost.Game.GetEntityWithObjectiveCount(ObjectiveTypes.RedChip)!.objectiveCount.Amount;
-        host.PressButton(GameUiSceneBuilder.BackButtonText);
+        PlayToTheEnd(host, win: true);
+        var movesLeft = AppHost.Game.moveCount.Value;
+        Assert.True(host.RunUntil(() => host.FindButton(PopupBuilders.WinContinueName) is not null, 600), "no win popup");
+        host.PressButton(PopupBuilders.WinContinueName);
         host.RunToHome();
         return (movesLeft, redLeft);
     }

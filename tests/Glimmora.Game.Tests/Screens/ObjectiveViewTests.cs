@@ -21,7 +21,8 @@ public sealed class ObjectiveViewTests : IDisposable
     {
         _run.Boot();
         _run.Host.StartLevel();
-        Fire(EventNames.ObjectiveCreated, new ObjectiveCreatedEvent(ObjectiveTypes.RedChip, 3));
+        // Objectives of kinds the level does not have, next to its own.
+        Fire(EventNames.ObjectiveCreated, new ObjectiveCreatedEvent(ObjectiveTypes.BlueChip, 3));
         Fire(EventNames.ObjectiveCreated, new ObjectiveCreatedEvent(ObjectiveTypes.ClearCrate, 2));
     }
 
@@ -35,9 +36,9 @@ public sealed class ObjectiveViewTests : IDisposable
     [Fact]
     public void Crate_updates_show_at_once_and_reaching_zero_shows_the_tick_while_colour_updates_wait_for_their_chips()
     {
-        Fire(EventNames.ObjectiveUpdated, new ObjectiveUpdatedEvent(ObjectiveTypes.RedChip, 1));
+        Fire(EventNames.ObjectiveUpdated, new ObjectiveUpdatedEvent(ObjectiveTypes.BlueChip, 1));
         Fire(EventNames.ObjectiveUpdated, new ObjectiveUpdatedEvent(ObjectiveTypes.ClearCrate, 1));
-        Assert.Equal((3, "1"), (View(ObjectiveTypes.RedChip).Count, View(ObjectiveTypes.ClearCrate).countText!.Content));
+        Assert.Equal((3, "1"), (View(ObjectiveTypes.BlueChip).Count, View(ObjectiveTypes.ClearCrate).countText!.Content));
 
         Fire(EventNames.ObjectiveUpdated, new ObjectiveUpdatedEvent(ObjectiveTypes.ClearCrate, 0));
         Assert.True(View(ObjectiveTypes.ClearCrate).successIcon!.ActiveSelf);
@@ -47,26 +48,29 @@ public sealed class ObjectiveViewTests : IDisposable
     [Fact]
     public void Collected_chips_fly_to_their_objective_and_count_it_down_on_arrival_without_going_below_zero()
     {
-        Fire(EventNames.ChainCompleted, new ChainCompletedEvent([.. Enumerable.Repeat(new ChainTileData(null, ChipColors.Red, ObjectiveTypes.RedChip), 4)]));
+        Fire(EventNames.ChainCompleted, new ChainCompletedEvent([.. Enumerable.Repeat(new ChainTileData(null, ChipColors.Blue, ObjectiveTypes.BlueChip), 4)]));
         Assert.Equal(4, Flights.SpawnedCount);
-        Assert.Equal(3, View(ObjectiveTypes.RedChip).Count);
+        Assert.Equal(3, View(ObjectiveTypes.BlueChip).Count);
 
         _run.Host.Seconds(1.4f);
 
         Assert.Equal(0, Flights.SpawnedCount);
-        Assert.Equal(0, View(ObjectiveTypes.RedChip).Count);
-        Assert.True(View(ObjectiveTypes.RedChip).successIcon!.ActiveSelf);
+        Assert.Equal(0, View(ObjectiveTypes.BlueChip).Count);
+        Assert.True(View(ObjectiveTypes.BlueChip).successIcon!.ActiveSelf);
     }
 
     [Fact]
     public void A_restart_clears_the_objective_views_and_builds_a_new_board_controller()
     {
         var before = SceneObject.FindObjectOfType<global::Game.Gameplay.ClientController>();
+        var views = SceneObject.FindObjectOfType<InGameUiMediator>()!.ObjectiveViews.ToList();
 
         Fire(EventNames.RestartGame);
         _run.Host.Seconds(0.3f);
 
-        Assert.Empty(SceneObject.FindObjectOfType<InGameUiMediator>()!.ObjectiveViews);
+        // The old views are gone; the new board announces the level's own objectives again.
+        Assert.All(views, view => Assert.True(view.IsDestroyed));
+        Assert.Equal(views.Count - 2, SceneObject.FindObjectOfType<InGameUiMediator>()!.ObjectiveViews.Count);
         var after = SceneObject.FindObjectOfType<global::Game.Gameplay.ClientController>();
         Assert.NotNull(after);
         Assert.NotSame(before, after);
@@ -77,7 +81,7 @@ public sealed class ObjectiveViewTests : IDisposable
     public void A_chain_whose_first_chip_has_no_objective_view_flies_none_of_its_chips()
     {
         _run.Host.ExpectError("Objective UI not found!");
-        Fire(EventNames.ChainCompleted, new ChainCompletedEvent([new ChainTileData(null, ChipColors.Green, ObjectiveTypes.GreenChip), new ChainTileData(null, ChipColors.Red, ObjectiveTypes.RedChip)]));
+        Fire(EventNames.ChainCompleted, new ChainCompletedEvent([new ChainTileData(null, ChipColors.Green, ObjectiveTypes.GreenChip), new ChainTileData(null, ChipColors.Blue, ObjectiveTypes.BlueChip)]));
 
         Assert.Equal(0, Flights.SpawnedCount);
     }

@@ -3,6 +3,8 @@ using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Screen.Mediators;
 using Framework.Utils;
+using Game.Analytics.Data;
+using Game.Analytics.Utils;
 using Game.Level.Interfaces;
 using Game.Screens.Settings;
 using Game.User.Events;
@@ -55,6 +57,7 @@ public sealed class HomeMediator : SceneMediator
         // Never removed: once the scene is gone the event layer skips these handlers.
         Subscribe(EventNames.CoinAmountChanged, OnCoinAmountChanged);
         Subscribe(EventNames.LifeAmountChanged, OnLifeAmountChanged);
+        AnalyticsUtil.SendScreenEvent(AnalyticsScreens.HomeScreen);
     }
 
     public void OnPlayButtonClick()
@@ -71,6 +74,7 @@ public sealed class HomeMediator : SceneMediator
         }
 
         _levelService.SetLevel(_userService.LastLevel);
+        AnalyticsUtil.SendScreenEvent(AnalyticsScreens.PlayButton);
         Fire(EventNames.StartGame);
     }
 

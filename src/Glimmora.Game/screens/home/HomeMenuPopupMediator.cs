@@ -1,4 +1,5 @@
 using Framework.Screen.Mediators;
+using Game.Analytics.Utils;
 using Game.Screens.Popups;
 using Game.User.Interfaces;
 using Glimmora.Engine;
@@ -86,6 +87,7 @@ public sealed class HomeMenuPopupMediator : BaseMediator
 
     public void OutOfLifeLifeFillSuccessful()
     {
+        GameAnalytics.LivesFilled();
         outOfLifePopup?.Hide();
         container?.SetActive(false);
     }

@@ -1,8 +1,11 @@
 using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Screen.Mediators;
+using Game.Analytics.Utils;
 using Game.Gameplay.Features.Objective.Events;
 using Game.Level.Interfaces;
+using Game.Perk.Data;
+using Game.Perk.Interfaces;
 using Glimmora.Engine;
 using Glimmora.Engine.Tweening;
 
@@ -28,12 +31,18 @@ public sealed class GameMediator : SceneMediator
 
     public override void Initialize()
     {
+        var perks = GetService<IPerkService>();
         _levelService = GetService<ILevelService>();
         _levelService.ResetLevelVariables();
         Subscribe(EventNames.MoveCountChanged, OnMoveCountChanged);
         Subscribe(EventNames.EndGameByMoveCount, OnEndGameByMoveCount);
         Subscribe(EventNames.RestartGame, OnRestartGame);
         Subscribe(EventNames.ShakeBoard, OnShakeBoard);
+        Subscribe(EventNames.ShuffleUsed, OnShuffleUsed);
+        Subscribe(EventNames.HammerUsed, OnHammerUsed);
+
+        // A fresh attempt id, the "InGame" screen and the game start.
+        GameAnalytics.LevelStarted(_levelService.ActiveLevelNo, perks.GetPerkCount(PerkType.Shuffle), perks.GetPerkCount(PerkType.Hammer));
         base.Initialize();
     }
 
@@ -65,6 +74,10 @@ public sealed class GameMediator : SceneMediator
         _shake = boardContainer.ShakePosition(shakeDuration, shakeStrength, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true);
     }
 
+    private static void OnShuffleUsed() => GameAnalytics.PerkUsed(PerkType.Shuffle);
+
+    private static void OnHammerUsed() => GameAnalytics.PerkUsed(PerkType.Hammer);
+
     private void OnRestartGame()
     {
         LogInfo(RestartLog);
@@ -73,6 +86,7 @@ public sealed class GameMediator : SceneMediator
 
     private System.Collections.IEnumerator Restart()
     {
+        AnalyticsUtil.SetNewGameId();
         _levelService?.ResetLevelVariables();
         SceneObject.Destroy(SceneObject.FindWithTag(BoardControllerTag));
         yield return new WaitForSeconds(RestartPause);

@@ -3,11 +3,13 @@ using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Locator.Services;
 using Framework.Screen.Mediators;
+using Game.Analytics.Utils;
 using Game.Gameplay.Features.Interaction.Events;
 using Game.Gameplay.Features.Objective.Events;
 using Game.Level.Interfaces;
 using Game.Level.Models;
 using Game.Perk.Data;
+using Game.Perk.Interfaces;
 using Game.User.Data;
 using Game.User.Interfaces;
 using Glimmora.Engine;
@@ -38,6 +40,7 @@ public sealed class InGamePopupMediator : BaseMediator
     private IUserService? _userService;
     private IAsyncService? _asyncService;
     private ILevelService? _levelService;
+    private IPerkService? _perkService;
     private List<GameObjective> _remainingObjectives = [];
     private int _turnAddCount;
     private Routine? _winRoutine;
@@ -55,6 +58,7 @@ public sealed class InGamePopupMediator : BaseMediator
         _userService = GetService<IUserService>();
         _asyncService = GetService<IAsyncService>();
         _levelService = GetService<ILevelService>();
+        _perkService = GetService<IPerkService>();
 
         Subscribe(EventNames.EndGameByObjective, OnGameWon);
         Subscribe(EventNames.EndGameByMoveCount, OnGameLost);
@@ -188,6 +192,12 @@ public sealed class InGamePopupMediator : BaseMediator
 
     private void GameWinPopupClosed()
     {
+        if (_levelService is not null && _perkService is not null)
+        {
+            GameAnalytics.LevelWon(_levelService.ActiveLevelNo, _levelService.RemainingMoveCount, _levelService.ExtraTurnAdded,
+                _levelService.SpecialPieceCreatedCount, _perkService.GetPerkCount(PerkType.Shuffle), _perkService.GetPerkCount(PerkType.Hammer));
+        }
+
         _userService?.IncrementLastLevel();
         Fire(EventNames.OpenHomeScreen);
     }
@@ -223,6 +233,7 @@ public sealed class InGamePopupMediator : BaseMediator
 
     private void TurnCountAdded()
     {
+        GameAnalytics.ExtraTurnBought(RemainingObjectiveCount(_levelService?.RemainingObjectives ?? _remainingObjectives), _userService?.CurrentCoin ?? 0, GameConstants.AddTurnCountPrice);
         _turnAddCount++;
         _levelService?.SetExtraTurnAdded();
         GameEnded = false;
@@ -241,7 +252,11 @@ public sealed class InGamePopupMediator : BaseMediator
         failedPopup?.Show(LastLevel, _remainingObjectives);
     }
 
-    private void FailedPopupClosed() => Fire(EventNames.OpenHomeScreen);
+    private void FailedPopupClosed()
+    {
+        SendLevelFailed();
+        Fire(EventNames.OpenHomeScreen);
+    }
 
     private void FailedPopupTryAgain()
     {
@@ -251,12 +266,17 @@ public sealed class InGamePopupMediator : BaseMediator
             return;
         }
 
+        SendLevelFailed();
         CloseAllPopups();
         HideLayer();
         Fire(EventNames.OpenHomeScreen);
     }
 
-    private void LifeFillSuccessful() => failedPopup?.Show(LastLevel, _remainingObjectives);
+    private void LifeFillSuccessful()
+    {
+        GameAnalytics.LivesFilled();
+        failedPopup?.Show(LastLevel, _remainingObjectives);
+    }
 
     private void OutOfLifePopupClosed() => Fire(EventNames.OpenHomeScreen);
 
@@ -288,4 +308,15 @@ public sealed class InGamePopupMediator : BaseMediator
     }
 
     private void OnQuitPopupClosed() => HideLayer();
+
+    private static int RemainingObjectiveCount(IEnumerable<GameObjective> objectives) => objectives.Sum(objective => objective.Count);
+
+    private void SendLevelFailed()
+    {
+        if (_levelService is not null && _perkService is not null)
+        {
+            GameAnalytics.LevelFailed(_levelService.ActiveLevelNo, _levelService.RemainingMoveCount, RemainingObjectiveCount(_remainingObjectives),
+                _levelService.ExtraTurnAdded, _levelService.SpecialPieceCreatedCount, _perkService.GetPerkCount(PerkType.Shuffle), _perkService.GetPerkCount(PerkType.Hammer));
+        }
+    }
 }

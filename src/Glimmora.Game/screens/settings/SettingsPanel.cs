@@ -1,5 +1,7 @@
 using Framework.Audio.Interfaces;
 using Framework.Screen.Mediators;
+using Game.Analytics.Data;
+using Game.Analytics.Utils;
 using Game.Haptic.Interfaces;
 using Game.Screens.Buttons;
 using Glimmora.Engine;
@@ -59,11 +61,23 @@ public abstract class SettingsPanel : BaseMediator
 
     public void OnSettingsCloseButtonClick() => Hide();
 
-    public void MusicToggleChanged(bool on) => AudioService?.ToggleMusicVolume(!on);
+    public void MusicToggleChanged(bool on)
+    {
+        GameAnalytics.ToggleChanged(AnalyticsSpecialEvents.MusicStage, on);
+        AudioService?.ToggleMusicVolume(!on);
+    }
 
-    public void EffectsToggleChanged(bool on) => AudioService?.ToggleEffectsVolume(!on);
+    public void EffectsToggleChanged(bool on)
+    {
+        GameAnalytics.ToggleChanged(AnalyticsSpecialEvents.EffectsStage, on);
+        AudioService?.ToggleEffectsVolume(!on);
+    }
 
-    public void HapticToggleChanged(bool on) => HapticService?.ToggleHaptic(on);
+    public void HapticToggleChanged(bool on)
+    {
+        GameAnalytics.ToggleChanged(AnalyticsSpecialEvents.HapticStage, on);
+        HapticService?.ToggleHaptic(on);
+    }
 
     /// <summary>The state the vibration switch opens with.</summary>
     protected abstract bool HapticEnabled { get; }

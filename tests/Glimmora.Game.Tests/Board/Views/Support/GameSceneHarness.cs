@@ -11,8 +11,10 @@ using Game.Gameplay;
 using Game.Hosting;
 using Game.Level.Interfaces;
 using Game.Level.Services;
+using Game.Perk.Data;
 using Game.Perk.Services;
 using Game.Scenes;
+using Game.User.Data;
 using Game.User.Services;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
@@ -101,6 +103,10 @@ public sealed class GameSceneHarness : IDisposable
             Locator.GetService<IPersistenceService>().SaveData("UserGroup", userGroup);
         }
 
+        // A new player's record, as the boot would load it: the board scene reports the perks held when it starts.
+        Locator.GetService<global::Game.User.Interfaces.IUserService>().SetUserData(new global::Game.User.Data.UserData(
+            GameConstants.MaxLifeAmount, GameConstants.StartingCoin, 1, [],
+            [new PerkData(PerkType.Hammer, GameConstants.StartingHammerCount), new PerkData(PerkType.Shuffle, GameConstants.StartingShuffleCount)]));
         Locator.GetService<ILevelService>().SetLevel(level);
         if (!loadGame)
         {
