@@ -16,6 +16,7 @@ using Glimmora.Engine.Sessions;
 using Glimmora.Game.Tests.Analytics.Support;
 using Glimmora.Game.Tests.Board.Views.Support;
 using Glimmora.Game.Tests.Framework.Support;
+using Glimmora.Game.Tests.Screens.Support;
 using VarnokGameAnalyticsSDK.Events;
 
 namespace Glimmora.Game.Tests.Analytics;
@@ -78,7 +79,7 @@ public sealed class CollectorEndToEndTests : IDisposable
     {
         host.Frames(2);
         StartLevel(host);
-        PlayToTheEnd(host, win: false);
+        LevelOnePlayer.PlayToTheEnd(host, win: false);
         var redLeft = AppHost.Game.GetEntityWithObjectiveCount(ObjectiveTypes.RedChip)!.objectiveCount.Amount;
         Assert.True(host.RunUntil(() => host.FindButton(PopupBuilders.AddMovesCloseName) is not null, 600), "no extra-moves offer");
         host.PressButton(PopupBuilders.AddMovesCloseName);
@@ -90,7 +91,7 @@ public sealed class CollectorEndToEndTests : IDisposable
         Assert.True(user.BuyLifeFill());
 
         StartLevel(host);
-        PlayToTheEnd(host, win: true);
+        LevelOnePlayer.PlayToTheEnd(host, win: true);
         var movesLeft = AppHost.Game.moveCount.Value;
         Assert.True(host.RunUntil(() => host.FindButton(PopupBuilders.WinContinueName) is not null, 600), "no win popup");
         host.PressButton(PopupBuilders.WinContinueName);
@@ -105,36 +106,6 @@ public sealed class CollectorEndToEndTests : IDisposable
         Assert.True(host.RunUntil(() => AppHost.Controller?.Systems is not null, 600), "the board did not start");
         host.Frames(AppHost.SlideInFrames);
         host.AdvanceUntilSettled();
-    }
-
-    /// <summary>Level 1 asks for red chips: long red chains win it, short chains of other colours lose it.</summary>
-    private static void PlayToTheEnd(AppHost host, bool win)
-    {
-        var random = new Random(win ? 1 : 2);
-        while (AppHost.Game.gameStatus.IsActive && AppHost.Game.moveCount.Value > 0)
-        {
-            var chain = win
-                ? Chains(random, 30, color => color == ChipColors.Red).MaxBy(c => c.Count) ?? Chains(random, 30, _ => true).MaxBy(c => c.Count)
-                : Chains(random, 3, color => color != ChipColors.Red).FirstOrDefault() ?? Chains(random, 3, _ => true).FirstOrDefault();
-            Assert.NotNull(chain);
-            host.DragCells([.. chain.Select(cell => (cell.x, cell.y))]);
-            host.AdvanceUntilSettled();
-            host.Frames(3);
-        }
-
-        Assert.False(AppHost.Game.gameStatus.IsActive, "the level did not end");
-        Assert.Equal(win, AppHost.Game.GetEntityWithObjectiveCount(ObjectiveTypes.RedChip)!.objectiveCount.Amount == 0);
-    }
-
-    private static IEnumerable<List<Vector2Int>> Chains(Random random, int maxLength, Func<ChipColors, bool> wanted)
-    {
-        for (var i = 0; i < 200; i++)
-        {
-            if (ChainFinder.Find(AppHost.Game, random, maxLength) is { } chain && wanted(ChainFinder.ColorAt(AppHost.Game, chain[0])!.Value))
-            {
-                yield return chain;
-            }
-        }
     }
 
     /// <summary>Runs the game in real time until the collector holds the events of <see cref="Play"/>.</summary>

@@ -7,6 +7,7 @@ using Game.Scenes.Menus;
 using Game.User.Interfaces;
 using Glimmora.Game.Tests.Framework.Support;
 using Glimmora.Game.Tests.Progress.Support;
+using Glimmora.Game.Tests.Screens.Support;
 using static Glimmora.Game.Tests.Screens.Support.MenuSteps;
 
 namespace Glimmora.Game.Tests.Screens;
@@ -193,6 +194,40 @@ public sealed class InGamePopupFlowTests : IDisposable
 
         Assert.Equal(["Home"], _run.Host.LoadedScenes);
         Assert.DoesNotContain(_run.Host.Log, line => line.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Level_one_played_to_a_win_shows_the_win_popup_and_home_shows_the_next_level_also_after_a_restart()
+    {
+        StartLevel();
+        var coins = User.CurrentCoin;
+
+        LevelOnePlayer.PlayToTheEnd(_run.Host, win: true);
+        Assert.True(_run.Host.RunUntil(() => Shows("GameWinPopup"), 600));
+        Assert.Equal("BÖLÜM 1", Text("Level"));
+        _run.Host.PressButton(PopupBuilders.WinContinueName);
+        _run.Host.BackHome();
+
+        _run.Restart();
+        _run.Host.Frames(1);
+        Assert.Equal(("2", coins.ToString(System.Globalization.CultureInfo.InvariantCulture)), (Text("Level"), Text("Coins")));
+    }
+
+    [Fact]
+    public void Level_one_lost_offers_moves_then_the_fail_popup_whose_try_again_spends_a_life_and_goes_home()
+    {
+        StartLevel();
+        var lives = User.RemainingLives;
+
+        LevelOnePlayer.PlayToTheEnd(_run.Host, win: false);
+        Assert.True(_run.Host.RunUntil(() => Shows("AddTurnCountPopup"), 600));
+        _run.Host.PressButton(PopupBuilders.AddMovesCloseName);
+        Assert.True(Shows("FailedPopup"));
+        _run.Host.PressButton(PopupBuilders.TryAgainName);
+
+        _run.Host.BackHome();
+        Assert.Equal(lives - 1, User.RemainingLives);
+        Assert.Equal("1", Text("Level"));
     }
 
     private static string[] ObjectiveCounts(string popup) =>
