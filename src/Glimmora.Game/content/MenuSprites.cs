@@ -27,6 +27,9 @@ public static class MenuSprites
     public const string Cross = Prefix + "Icon/Cross";
     public const string Glow = Prefix + "Glow";
 
+    /// <summary>A plain white rounded panel, tinted by its image's colour (stretched: for small panels).</summary>
+    public const string Panel = Prefix + "Panel";
+
     /// <summary>The perk icons, where the perk purchase popup loads them.</summary>
     public const string HammerIcon = "Sprites/icon_hammer";
     public const string MagicStickIcon = "Sprites/icon_magicstick";
@@ -84,6 +87,7 @@ public static class MenuSprites
         Check => Icon(path, IconPainter.Check),
         Cross => Icon(path, IconPainter.Cross),
         Glow => SpriteFactory.Bake(path, 128, 128, canvas => canvas.FillGlow(64f, 64f, 63f, Color.white, 1.6f)),
+        Panel => SpriteFactory.Bake(path, 256, 256, canvas => canvas.FillRoundedRect(0f, 0f, 256f, 256f, 48f, Color.white)),
         _ when path.StartsWith(CardFolder, StringComparison.Ordinal) => BakeColored(path, CardFolder, (canvas, face, scale) => MenuPainter.Card(canvas, face, 56f * scale)),
         _ when path.StartsWith(ButtonFolder, StringComparison.Ordinal) => BakeColored(path, ButtonFolder, (canvas, face, _) => MenuPainter.Button(canvas, face)),
         _ when path.StartsWith(WellFolder, StringComparison.Ordinal) => BakeSized(path, path[WellFolder.Length..], (canvas, scale) => MenuPainter.Well(canvas, 30f * scale)),
