@@ -1,10 +1,12 @@
 using System.Text.Json.Nodes;
 using Game.Hosting;
 using Game.Replay;
+using Game.Scenes.Menus;
 using Glimmora.Engine;
 using Glimmora.Engine.Sdk;
 using Glimmora.Game.Tests.Board.Views.Support;
 using Glimmora.Game.Tests.Framework.Support;
+using Glimmora.Game.Tests.Screens.Support;
 
 namespace Glimmora.Game.Tests.Replay;
 
@@ -64,7 +66,8 @@ public sealed class AttemptReplayTests
                 host.DragCells([.. chain.Select(cell => (cell.x, cell.y))]);
                 host.AdvanceUntilSettled();
                 host.FinishAttempt();
-                host.PressButton("BackButton");
+                host.PressBack();
+                host.PressButton(PopupBuilders.QuitButtonName);
                 host.RunToHome();
                 host.OpenLevel(15, seed: 42);
             }
