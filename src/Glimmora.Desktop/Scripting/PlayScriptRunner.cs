@@ -12,7 +12,8 @@ namespace Glimmora.Desktop.Scripting;
 /// <summary>
 /// Plays a script on a running engine, one step after the other at the end of each frame, through the scripted finger;
 /// and, when given a log, writes every finger move, step and sound start there with its wall-clock time (Unix
-/// milliseconds) and frame number, so a recording of the game's output can be laid over it.
+/// milliseconds) and frame number, so a recording of the game's output can be laid over it. A sound's time is the
+/// moment it was started, not the end of its frame, which a stalled frame can put tens of milliseconds later.
 /// </summary>
 public sealed class PlayScriptRunner : IDisposable
 {
@@ -24,6 +25,7 @@ public sealed class PlayScriptRunner : IDisposable
     private readonly IReadOnlyList<PlayStep> _steps;
     private readonly TextWriter? _log;
     private readonly Dictionary<AudioSourceBehaviour, int> _voices = [];
+    private readonly Dictionary<int, double> _voiceStarts = [];
     private int _next;
     private PlayStep? _current;
     private long _stepStarted;
@@ -50,18 +52,26 @@ public sealed class PlayScriptRunner : IDisposable
         ArgumentNullException.ThrowIfNull(steps);
         var runner = new PlayScriptRunner(engine, finger, steps, log);
         engine.FrameEnded += runner.OnFrameEnded;
+        if (log is not null)
+        {
+            finger.VoiceStarted += runner.OnVoiceStarted;
+        }
+
         return runner;
     }
 
     public void Dispose()
     {
         _engine.FrameEnded -= OnFrameEnded;
+        _finger.VoiceStarted -= OnVoiceStarted;
         _log?.Flush();
     }
 
     private static double Now => DateTime.UtcNow.Subtract(DateTime.UnixEpoch).TotalMilliseconds;
 
     private double Elapsed => Stopwatch.GetElapsedTime(_stepStarted).TotalSeconds;
+
+    private void OnVoiceStarted(int voice) => _voiceStarts[voice] = Now;
 
     private void OnFrameEnded()
     {
@@ -210,13 +220,19 @@ public sealed class PlayScriptRunner : IDisposable
                 _voices[source] = voice;
                 var clip = source.Source.Clip?.Name ?? "(none)";
                 Write("sound", clip + " " + source.Source.EffectiveVolume.ToString("0.###", CultureInfo.InvariantCulture)
-                    + " " + source.Source.Pitch.ToString("0.####", CultureInfo.InvariantCulture));
+                    + " " + source.Source.Pitch.ToString("0.####", CultureInfo.InvariantCulture), _voiceStarts.GetValueOrDefault(voice, Now));
             }
         }
+
+        // Every voice started in this frame has been seen; ones already replaced by a later start on their source are
+        // not logged.
+        _voiceStarts.Clear();
     }
 
-    private void Write(string kind, string text) =>
-        _log?.WriteLine(Now.ToString("0.0", CultureInfo.InvariantCulture) + " " + Time.FrameCount.ToString(CultureInfo.InvariantCulture) + " " + kind + " " + text);
+    private void Write(string kind, string text) => Write(kind, text, Now);
+
+    private void Write(string kind, string text, double time) =>
+        _log?.WriteLine(time.ToString("0.0", CultureInfo.InvariantCulture) + " " + Time.FrameCount.ToString(CultureInfo.InvariantCulture) + " " + kind + " " + text);
 
     private static string Cell(Vector2Int cell) => cell.x.ToString(CultureInfo.InvariantCulture) + "," + cell.y.ToString(CultureInfo.InvariantCulture);
 

@@ -6,7 +6,8 @@ namespace Glimmora.Desktop.Scripting;
 
 /// <summary>
 /// A backend that does what the one it wraps does, except that the pointers it reports are one scripted finger: the
-/// window's own mouse and touches are left out, so a play script alone drives the game.
+/// window's own mouse and touches are left out, so a play script alone drives the game. It also tells who listens
+/// the moment each voice starts, which can lie well before the end of its frame when a frame stalls.
 /// </summary>
 public sealed class ScriptedPointerBackend(IBackend inner) : IBackend
 {
@@ -20,6 +21,9 @@ public sealed class ScriptedPointerBackend(IBackend inner) : IBackend
     private bool _released;
 
     public IBackend Inner => _inner;
+
+    /// <summary>Raised with the voice id as each voice has just started.</summary>
+    public event Action<int>? VoiceStarted;
 
     public string Name => _inner.Name;
 
@@ -102,7 +106,12 @@ public sealed class ScriptedPointerBackend(IBackend inner) : IBackend
 
     public void DestroySound(SoundHandle sound) => _inner.DestroySound(sound);
 
-    public int PlayVoice(SoundHandle sound, float volume, float pitch, bool loop) => _inner.PlayVoice(sound, volume, pitch, loop);
+    public int PlayVoice(SoundHandle sound, float volume, float pitch, bool loop)
+    {
+        var voice = _inner.PlayVoice(sound, volume, pitch, loop);
+        VoiceStarted?.Invoke(voice);
+        return voice;
+    }
 
     public void SetVoiceVolume(int voice, float volume) => _inner.SetVoiceVolume(voice, volume);
 

@@ -137,10 +137,16 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         output.WriteLine(log.ToString());
 
         var firstDown = log.Entries.First(entry => entry.Kind == "down");
-        var firstConnect = log.Sounds(firstDown.Time, double.MaxValue)[0];
+        var afterDown = log.Sounds(firstDown.Time, double.MaxValue);
+        var firstConnect = afterDown[0];
         Assert.Equal(AudioConstants.Connect, firstConnect.Clip);
         var naive = (firstConnect.Time - rig.RecordingStarted) / 1000.0;
-        var found = recording.FindClip(Clips[AudioConstants.Connect], naive + 0.15, 0.65);
+
+        // The search reaches well past any output latency, but stops short of the next sound: the second connect is
+        // the same blip a semitone up and would fit nearly as well.
+        var next = afterDown.Count > 1 ? (afterDown[1].Time - firstConnect.Time) / 1000.0 : 1.0;
+        var (from, to) = (naive - 0.3, naive + Math.Min(0.5, next - 0.1));
+        var found = recording.FindClip(Clips[AudioConstants.Connect], (from + to) / 2, (to - from) / 2);
         output.WriteLine($"delay {(found.At - naive) * 1000:0} ms, a clip at full volume is recorded at gain {found.Gain:0.00}");
         Assert.InRange(found.Gain, 0.5f, 1.1f);
         return new WindowRun(recording, log, rig.RecordingStarted - ((found.At - naive) * 1000.0), found.Gain);
