@@ -161,6 +161,8 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         foreach (var group in sounds.GroupBy(sound => (sound.Clip, sound.Frame, sound.Pitch)))
         {
             var (time, _, clip, volume, pitch) = group.First();
+            // Sounds start on the output's next period, so each lands up to about 20 ms either side of where the first
+            // connect puts it; 50 ms (three frames) holds that and still fails a sound that is late or missing.
             var found = run.Recording.FindClip(Template(clip, pitch), run.At(time), 0.05);
             var expected = run.FullGain * volume * MathF.Sqrt(group.Count());
             output.WriteLine($"{group.Count()} x {clip} (pitch {pitch:0.###}) at {run.At(time):0.000} s: found {(found.At - run.At(time)) * 1000:0} ms off, gain {found.Gain:0.00} where {expected:0.00} was due");
