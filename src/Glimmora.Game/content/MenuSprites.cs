@@ -21,6 +21,8 @@ public static class MenuSprites
     public const string Music = Prefix + "Icon/Music";
     public const string Speaker = Prefix + "Icon/Speaker";
     public const string Vibrate = Prefix + "Icon/Vibrate";
+    public const string Palette = Prefix + "Icon/Palette";
+    public const string Motion = Prefix + "Icon/Motion";
     public const string Off = Prefix + "Icon/Off";
     public const string Close = Prefix + "Icon/Close";
     public const string Check = Prefix + "Icon/Check";
@@ -82,6 +84,8 @@ public static class MenuSprites
         Music => Icon(path, IconPainter.Music),
         Speaker => Icon(path, IconPainter.Speaker),
         Vibrate => Icon(path, IconPainter.Vibrate),
+        Palette => Icon(path, IconPainter.Palette),
+        Motion => Icon(path, IconPainter.Motion),
         Off => Icon(path, IconPainter.Off),
         Close => Icon(path, IconPainter.Close),
         Check => Icon(path, IconPainter.Check),

@@ -1,3 +1,5 @@
+using Framework.Locator.Services;
+using Framework.Persistence.Interfaces;
 using Framework.Utils;
 using Game.Content;
 using Game.Content.Art;
@@ -8,6 +10,7 @@ using Game.Screens.Buttons;
 using Game.Screens.InGame;
 using Game.Screens.Popups;
 using Game.Screens.Settings;
+using Game.Settings.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.Pooling;
 using Glimmora.Engine.UI;
@@ -40,6 +43,8 @@ public static class GameUiSceneBuilder
     public static void Build(Scene scene)
     {
         _ = BoardSprites.Current;
+        var persistence = ServiceLocator.Instance?.GetService<IPersistenceService>();
+        var slideIn = persistence is null || !AccessSettings.ReadReducedMotion(persistence);
         var canvas = UiFactory.CreateCanvas("InGameUICanvas", sortingOrder: 10);
         var safeArea = UiFactory.CreateStretched("SafeArea", canvas.Transform);
         var host = new SceneObject("InGameUIMediator");
@@ -61,7 +66,7 @@ public static class GameUiSceneBuilder
         var layer = UiFactory.CreateStretched("PopupLayer", canvas.Transform);
         UiFactory.CreateDim("Dim", layer).SceneObject.AddComponent<DimFadeIn>();
         var popupHost = new SceneObject("InGamePopups");
-        var banner = EndOfLevelPopupBuilders.OutOfMovesBanner(layer, popupHost);
+        var banner = EndOfLevelPopupBuilders.OutOfMovesBanner(layer, popupHost, slideIn);
         var addMoves = EndOfLevelPopupBuilders.AddMoves(layer, popupHost);
         var failed = EndOfLevelPopupBuilders.Failed(layer, popupHost, objectiveView);
         var win = EndOfLevelPopupBuilders.Win(layer, popupHost);
@@ -105,6 +110,7 @@ public static class GameUiSceneBuilder
             mediator.topBarStartPos = new Vector2(0f, TopBarSize.y * 1.5f);
             mediator.bottomBarContainer = bottom.Rect;
             mediator.bottomBarStartPos = new Vector2(0f, -BottomBarSize.y * 1.5f);
+            mediator.slideIn = slideIn;
             mediator.objectiveAnimationTemplate = flightPool;
             mediator.objectiveAnimationContainer = flights;
             mediator.inGamePopups = popups;

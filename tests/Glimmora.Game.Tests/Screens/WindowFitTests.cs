@@ -5,6 +5,7 @@ using Game.Gameplay.Features.Objective.Events;
 using Game.Hosting;
 using Game.Level.Interfaces;
 using Game.Level.Models;
+using Game.Scenes;
 using Game.Scenes.Menus;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
@@ -29,6 +30,7 @@ public sealed class WindowFitTests
         Assert.True(host.RunUntilScenes("Home"));
         host.Seconds(0.5f);
         AssertEverythingFits(host, "home");
+        AssertSettingsFit(host, HomeSceneBuilder.SettingsButtonName, "home settings");
 
         host.StartLevel();
         Fire(EventNames.ObjectiveCreated, new ObjectiveCreatedEvent(ObjectiveTypes.RedChip, 12));
@@ -37,6 +39,7 @@ public sealed class WindowFitTests
         host.Frames(1);
         AssertEverythingFits(host, "level");
         AssertBoardBetweenTheBars(host);
+        AssertSettingsFit(host, GameUiSceneBuilder.SettingsButtonName, "level settings");
 
         Fire(EventNames.EndGameByMoveCount, new EndGameByMoveCountEvent([new GameObjective(ObjectiveTypes.RedChip, 3)]));
         host.Seconds(3.5f);
@@ -66,6 +69,15 @@ public sealed class WindowFitTests
         AssertEverythingFits(host, "win");
     }
 
+    private static void AssertSettingsFit(AppHost host, string opener, string where)
+    {
+        host.PressButton(opener);
+        Assert.True(Shows("Settings"));
+        AssertEverythingFits(host, where);
+        host.PressBack();
+        Assert.False(Shows("Settings"));
+    }
+
     private static void AssertEverythingFits(AppHost host, string where)
     {
         var screen = new Rect(0f, 0f, host.Backend.ScreenWidth, host.Backend.ScreenHeight);
@@ -76,8 +88,8 @@ public sealed class WindowFitTests
             Assert.True(Inside(screen, rect), $"{where}: {name} at {rect} lies outside the {screen.width}×{screen.height} window");
         }
 
-        // Buttons never cover one another, unless one is inside the other; under an open popup only the popup's count.
-        var layer = SceneObject.FindObjectsOfType<Glimmora.Engine.Transform>().Find(t => t.SceneObject.Name == "PopupLayer" && t.SceneObject.ActiveInHierarchy);
+        // Buttons never cover one another, unless one is inside the other; under an open popup or settings panel only its own count.
+        var layer = SceneObject.FindObjectsOfType<Glimmora.Engine.Transform>().Find(t => t.SceneObject.Name is "PopupLayer" or "Settings" && t.SceneObject.ActiveInHierarchy);
         var reachable = buttons.Where(b => layer is null || b.Button.Transform.IsChildOf(layer)).ToList();
         foreach (var a in reachable)
         {

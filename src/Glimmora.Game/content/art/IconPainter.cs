@@ -80,6 +80,29 @@ public static class IconPainter
         }
     }
 
+    /// <summary>A painter's palette holding the colour-safe chip hues.</summary>
+    public static void Palette(PixelCanvas canvas)
+    {
+        canvas.FillCircle(64f, 64f, 54f, Color.white);
+        canvas.FillCircle(88f, 88f, 13f, Ink);
+        foreach (var (x, y, color) in (ReadOnlySpan<(float, float, Color)>)[
+            (40f, 44f, ArtPalette.SafeRed), (64f, 30f, ArtPalette.SafeYellow), (90f, 44f, ArtPalette.SafeGreen),
+            (34f, 72f, ArtPalette.SafeBlue), (56f, 92f, ArtPalette.SafePurple)])
+        {
+            canvas.FillCircle(x, y, 11f, color);
+        }
+    }
+
+    /// <summary>A ball with a short trail behind it.</summary>
+    public static void Motion(PixelCanvas canvas)
+    {
+        canvas.FillCircle(86f, 64f, 26f, Color.white);
+        foreach (var (y, from) in (ReadOnlySpan<(float, float)>)[(44f, 30f), (64f, 14f), (84f, 30f)])
+        {
+            canvas.DrawLine(from, y, 52f, y, 9f, Color.white);
+        }
+    }
+
     /// <summary>The diagonal bar drawn over a switched-off setting's icon.</summary>
     public static void Off(PixelCanvas canvas)
     {

@@ -83,14 +83,18 @@ public static class EndOfLevelPopupBuilders
         });
     }
 
-    public static TurnCountFlagView OutOfMovesBanner(Transform layer, SceneObject host)
+    public static TurnCountFlagView OutOfMovesBanner(Transform layer, SceneObject host, bool slideIn)
     {
         var root = UiFactory.CreateStretched("TurnCountFlag", layer);
         var fit = UiFactory.CreateFitted("TurnCountFlagFit", root, new Vector2(1000f, 240f), margin: 0f);
         var ribbon = UiFactory.CreateCard("Ribbon", fit, MenuColor.Purple, Vector2.zero, new Vector2(1000f, 240f));
         UiFactory.CreateLabel("Text", ribbon, PopupBuilders.OutOfMovesBanner, 96f, Color.white, new Vector2(0f, 6f), new Vector2(900f, 140f));
         root.SceneObject.SetActive(false);
-        return host.AddComponent<TurnCountFlagView>(view => view.container = root.SceneObject);
+        return host.AddComponent<TurnCountFlagView>(view =>
+        {
+            view.container = root.SceneObject;
+            view.slideIn = slideIn;
+        });
     }
 
     /// <summary>The template of one objective: its picture, the count under it, and the tick or cross that replaces the count.</summary>

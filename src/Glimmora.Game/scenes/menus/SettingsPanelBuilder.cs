@@ -6,24 +6,28 @@ using Glimmora.Engine.UI;
 
 namespace Game.Scenes.Menus;
 
-/// <summary>The settings card of the home screen and of a level: music, effects and vibration, and on a level the quit button.</summary>
+/// <summary>The settings card of the home screen and of a level: music, effects, vibration, the colour-safe palette and reduced motion, and on a level the quit button.</summary>
 public static class SettingsPanelBuilder
 {
     public const string Title = "AYARLAR";
     public const string MusicLabel = "Müzik";
     public const string EffectsLabel = "Efektler";
     public const string HapticLabel = "Titreşim";
+    public const string PaletteLabel = "Renk Dostu Palet";
+    public const string MotionLabel = "Az Hareket";
     public const string QuitLabel = "BÖLÜMDEN ÇIK";
     public const string MusicButtonName = "MusicToggle";
     public const string EffectsButtonName = "EffectsToggle";
     public const string HapticButtonName = "HapticToggle";
+    public const string PaletteButtonName = "PaletteToggle";
+    public const string MotionButtonName = "MotionToggle";
     public const string QuitButtonName = "QuitButton";
     public const string CloseButtonName = "SettingsCloseButton";
 
     public static T Build<T>(Transform parent, SceneObject host, bool withQuit)
         where T : SettingsPanel, new()
     {
-        var height = withQuit ? 1000f : 820f;
+        var height = withQuit ? 1340f : 1160f;
         var root = UiFactory.CreateStretched("Settings", parent);
         UiFactory.CreateDim("Dim", root).SceneObject.AddComponent<DimFadeIn>();
         var fit = UiFactory.CreateFitted("SettingsFit", root, new Vector2(820f, height));
@@ -36,6 +40,8 @@ public static class SettingsPanelBuilder
         var music = Row(card, MusicButtonName, MenuSprites.Music, MusicLabel, top);
         var effects = Row(card, EffectsButtonName, MenuSprites.Speaker, EffectsLabel, top - 170f);
         var haptic = Row(card, HapticButtonName, MenuSprites.Vibrate, HapticLabel, top - 340f);
+        var palette = Row(card, PaletteButtonName, MenuSprites.Palette, PaletteLabel, top - 510f);
+        var motion = Row(card, MotionButtonName, MenuSprites.Motion, MotionLabel, top - 680f);
         Button? quit = null;
         if (withQuit)
         {
@@ -50,6 +56,8 @@ public static class SettingsPanelBuilder
             mediator.musicButton = music;
             mediator.effectsButton = effects;
             mediator.hapticButton = haptic;
+            mediator.paletteButton = palette;
+            mediator.motionButton = motion;
         });
         if (panel is InGameSettingsMediator inGame)
         {

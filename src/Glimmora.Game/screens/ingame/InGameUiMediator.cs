@@ -37,6 +37,9 @@ public sealed class InGameUiMediator : SceneMediator
     public Vector2 topBarStartPos;
     public RectTransform? bottomBarContainer;
     public Vector2 bottomBarStartPos;
+
+    /// <summary>Whether the bars slide in; when not (reduced motion), they start in their places.</summary>
+    public bool slideIn = true;
     public ObjectPool? objectiveAnimationTemplate;
     public Transform? objectiveAnimationContainer;
     public InGamePopupMediator? inGamePopups;
@@ -57,14 +60,14 @@ public sealed class InGameUiMediator : SceneMediator
 
     public override void Initialize()
     {
-        if (topBarContainer is not null)
+        if (topBarContainer is not null && slideIn)
         {
             _topBarDefaultPos = topBarContainer.AnchoredPosition;
             topBarContainer.AnchoredPosition = topBarStartPos;
             topBarContainer.TweenAnchoredPosition(_topBarDefaultPos, BarEntryDuration).SetDelay(BarEntryDelay).SetEase(Ease.OutBounce);
         }
 
-        if (bottomBarContainer is not null)
+        if (bottomBarContainer is not null && slideIn)
         {
             _bottomBarDefaultPos = bottomBarContainer.AnchoredPosition;
             bottomBarContainer.AnchoredPosition = bottomBarStartPos;

@@ -13,6 +13,9 @@ public sealed class TurnCountFlagView : BasePopupView
 
     public float delayBeforeHide;
 
+    /// <summary>Whether the banner slides in; when not (reduced motion), it shows in its place at once.</summary>
+    public bool slideIn = true;
+
     private Tween? _slide;
     private Routine? _hide;
 
@@ -24,6 +27,14 @@ public sealed class TurnCountFlagView : BasePopupView
     {
         var rect = (RectTransform)(container?.Transform ?? Transform);
         _slide?.Kill();
+        if (!slideIn)
+        {
+            rect.AnchoredPosition = Vector2.zero;
+            container?.SetActive(true);
+            OnSlideComplete();
+            return;
+        }
+
         rect.AnchoredPosition = StartPosition;
         _slide = rect.TweenAnchoredPosition(Vector2.zero, SlideDuration).SetEase(Ease.OutCubic).OnComplete(OnSlideComplete);
         container?.SetActive(true);

@@ -1,15 +1,18 @@
 using Framework.Audio.Interfaces;
+using Framework.Persistence.Interfaces;
 using Framework.Screen.Mediators;
 using Game.Analytics.Data;
 using Game.Analytics.Utils;
+using Game.Content.Art;
 using Game.Haptic.Interfaces;
 using Game.Screens.Buttons;
+using Game.Settings.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
 namespace Game.Screens.Settings;
 
-/// <summary>The music, effects and vibration switches shared by the home and in-game settings panels.</summary>
+/// <summary>The music, effects, vibration, palette and motion switches shared by the home and in-game settings panels.</summary>
 public abstract class SettingsPanel : BaseMediator
 {
     public SceneObject? container;
@@ -17,10 +20,14 @@ public abstract class SettingsPanel : BaseMediator
     public ToggleButton? hapticButton;
     public ToggleButton? musicButton;
     public ToggleButton? effectsButton;
+    public ToggleButton? paletteButton;
+    public ToggleButton? motionButton;
 
     protected IAudioService? AudioService { get; private set; }
 
     protected IHapticService? HapticService { get; private set; }
+
+    protected IPersistenceService? PersistenceService { get; private set; }
 
     public bool IsShown => container is { ActiveSelf: true };
 
@@ -28,6 +35,7 @@ public abstract class SettingsPanel : BaseMediator
     {
         AudioService = GetService<IAudioService>();
         HapticService = GetService<IHapticService>();
+        PersistenceService = GetService<IPersistenceService>();
         if (settingsCloseButton is not null)
         {
             settingsCloseButton.OnClick += OnSettingsCloseButtonClick;
@@ -47,6 +55,16 @@ public abstract class SettingsPanel : BaseMediator
         {
             hapticButton.OnToggleChanged += HapticToggleChanged;
         }
+
+        if (paletteButton is not null)
+        {
+            paletteButton.OnToggleChanged += PaletteToggleChanged;
+        }
+
+        if (motionButton is not null)
+        {
+            motionButton.OnToggleChanged += MotionToggleChanged;
+        }
     }
 
     public virtual void Show()
@@ -55,6 +73,11 @@ public abstract class SettingsPanel : BaseMediator
         musicButton?.SetToggle(AudioService is { IsMusicMuted: false });
         effectsButton?.SetToggle(AudioService is { IsEffectsMuted: false });
         hapticButton?.SetToggle(HapticEnabled);
+        if (PersistenceService is not null)
+        {
+            paletteButton?.SetToggle(AccessSettings.ReadPalette(PersistenceService) == ChipPalette.ColorSafe);
+            motionButton?.SetToggle(AccessSettings.ReadReducedMotion(PersistenceService));
+        }
     }
 
     public virtual void Hide() => container?.SetActive(false);
@@ -77,6 +100,23 @@ public abstract class SettingsPanel : BaseMediator
     {
         GameAnalytics.ToggleChanged(AnalyticsSpecialEvents.HapticStage, on);
         HapticService?.ToggleHaptic(on);
+    }
+
+    /// <summary>The board painted from then on takes the palette; the one in play keeps its chips.</summary>
+    public void PaletteToggleChanged(bool on)
+    {
+        if (PersistenceService is not null)
+        {
+            AccessSettings.SavePalette(PersistenceService, on ? ChipPalette.ColorSafe : ChipPalette.Standard);
+        }
+    }
+
+    public void MotionToggleChanged(bool on)
+    {
+        if (PersistenceService is not null)
+        {
+            AccessSettings.SaveReducedMotion(PersistenceService, on);
+        }
     }
 
     /// <summary>The state the vibration switch opens with.</summary>
