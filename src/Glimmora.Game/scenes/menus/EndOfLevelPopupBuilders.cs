@@ -27,9 +27,7 @@ public static class EndOfLevelPopupBuilders
         var next = UiFactory.CreateButton(PopupBuilders.WinContinueName, frame.Card, PopupBuilders.ContinueLabel, MenuColor.Green, new Vector2(0f, -320f), new Vector2(520f, 150f));
         return host.AddComponent<GameWinPopupView>(view =>
         {
-            view.container = frame.Root;
-            view.popPanel = frame.Card;
-            view.backButton = close;
+            frame.Attach(view, close);
             view.closeButton = close;
             view.continueButton = next;
             view.levelText = level;
@@ -51,9 +49,7 @@ public static class EndOfLevelPopupBuilders
         var retry = UiFactory.CreateButton(PopupBuilders.TryAgainName, frame.Card, PopupBuilders.TryAgainLabel, MenuColor.Green, new Vector2(0f, -270f), new Vector2(560f, 150f));
         return host.AddComponent<FailedPopupView>(view =>
         {
-            view.container = frame.Root;
-            view.popPanel = frame.Card;
-            view.backButton = close;
+            frame.Attach(view, close);
             view.closeButton = close;
             view.tryAgainButton = retry;
             view.levelText = level;
@@ -75,9 +71,7 @@ public static class EndOfLevelPopupBuilders
         var (proceed, _) = MenuParts.PriceButton(PopupBuilders.AddMovesName, frame.Card, PopupBuilders.AddMovesLabel, price, MenuColor.Green, new Vector2(0f, -230f), new Vector2(640f, 150f));
         return host.AddComponent<AddTurnCountPopupView>(view =>
         {
-            view.container = frame.Root;
-            view.popPanel = frame.Card;
-            view.backButton = close;
+            frame.Attach(view, close);
             view.closeButton = close;
             view.continueButton = proceed;
         });

@@ -64,9 +64,7 @@ public static class PopupBuilders
         var free = UiFactory.CreateButton(FreeLivesButtonName, frame.Card, FreeLivesLabel, MenuColor.Blue, new Vector2(0f, -370f), new Vector2(520f, 120f));
         return host.AddComponent<OutOfLifePopupView>(view =>
         {
-            view.container = frame.Root;
-            view.popPanel = frame.Card;
-            view.backButton = close;
+            frame.Attach(view, close);
             view.closeButton = close;
             view.buyLivesButton = buy;
             view.freeLivesButton = free;
@@ -85,9 +83,7 @@ public static class PopupBuilders
         var play = UiFactory.CreateButton(LevelStartPlayName, frame.Card, PlayLabel, MenuColor.Green, new Vector2(0f, -200f), new Vector2(520f, 160f));
         return host.AddComponent<LevelStartPopupView>(view =>
         {
-            view.container = frame.Root;
-            view.popPanel = frame.Card;
-            view.backButton = close;
+            frame.Attach(view, close);
             view.closeButton = close;
             view.playButton = play;
             view.levelText = level;
@@ -105,9 +101,7 @@ public static class PopupBuilders
         var cancel = UiFactory.CreateButton(CancelButtonName, frame.Card, CancelLabel, MenuColor.Green, new Vector2(190f, -200f), new Vector2(340f, 140f), ButtonType.Close);
         return host.AddComponent<QuitGamePopupView>(view =>
         {
-            view.container = frame.Root;
-            view.popPanel = frame.Card;
-            view.backButton = cancel;
+            frame.Attach(view, cancel);
             view.quitButton = quit;
             view.cancelButton = cancel;
         });
@@ -126,9 +120,7 @@ public static class PopupBuilders
         var (buy, price) = MenuParts.PriceButton(BuyPerkButtonName, frame.Card, BuyLabel, string.Empty, MenuColor.Green, new Vector2(0f, -290f), new Vector2(620f, 150f));
         return host.AddComponent<BuyPerkPopupView>(view =>
         {
-            view.container = frame.Root;
-            view.popPanel = frame.Card;
-            view.backButton = close;
+            frame.Attach(view, close);
             view.closeButton = close;
             view.buyButton = buy;
             view.perkHeaderText = header;

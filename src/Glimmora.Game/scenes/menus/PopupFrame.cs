@@ -1,4 +1,5 @@
 using Game.Content;
+using Game.Screens.Popups;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
@@ -24,4 +25,12 @@ public readonly record struct PopupFrame(SceneObject Root, RectTransform Card, V
         UiFactory.CreateLabel("Title", Card, text, fontSize, color ?? UiPalette.Title, new Vector2(0f, (Size.y * 0.5f) - 110f), new Vector2(Size.x - 260f, 110f));
 
     public Button CloseButton() => UiFactory.CreateCloseButton(Card, Size);
+
+    /// <summary>Gives a popup view this frame as its container and card, and the button that acts as back.</summary>
+    public void Attach(BasePopupView view, Button back)
+    {
+        view.container = Root;
+        view.popPanel = Card;
+        view.backButton = back;
+    }
 }

@@ -142,7 +142,7 @@ public sealed class ChainEndSystem : ReactiveSystem<InputEntity>
 
         _game.RemoveChain();
 
-        // The move count arrives with the objectives; a board without one still resolves the chain.
+        // A board built without a move counter (tests that select only some rows) still resolves the chain.
         var hasMoves = _game.hasMoveCount;
         if (hasMoves)
         {
