@@ -172,7 +172,8 @@ public sealed class CollectorEndToEndTests : IDisposable
         Assert.Equal(["GameName", "AppVersion", "Level", "RemainingMoveCount", "RemainingObjectives", "ExtraTurnAdded", "SpecialPieceCreated", "ShuffleRemaining", "HammerRemaining"], Keys(fail));
         Assert.Equal(played.MovesLeftAtWin, win.GetProperty("gameData").GetProperty("RemainingMoveCount").GetInt32());
         Assert.Equal(0, fail.GetProperty("gameData").GetProperty("RemainingMoveCount").GetInt32());
-        Assert.Equal(played.RedLeftAtLoss, fail.GetProperty("gameData").GetProperty("RemainingObjectives").GetInt32());
+        Assert.Equal($"[{{\"Type\":{(int)ObjectiveTypes.RedChip},\"Count\":{played.RedLeftAtLoss}}}]",
+            fail.GetProperty("gameData").GetProperty("RemainingObjectives").GetString());
         Assert.True(played.RedLeftAtLoss > 0);
 
         var economy = Assert.Single(OfType(events, EventType.GAME_ECONOMY));

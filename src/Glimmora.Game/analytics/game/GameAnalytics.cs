@@ -36,7 +36,7 @@ public static class GameAnalytics
     }
 
     /// <summary>The fail popup is closed, or the player tries again.</summary>
-    public static void LevelFailed(int level, int remainingMoveCount, int remainingObjectives, bool extraTurnAdded, int specialPieceCreated, int shuffleRemaining, int hammerRemaining)
+    public static void LevelFailed(int level, int remainingMoveCount, string remainingObjectives, bool extraTurnAdded, int specialPieceCreated, int shuffleRemaining, int hammerRemaining)
     {
         AnalyticsUtil.SendScreenEvent(AnalyticsScreens.GameEnd);
         AnalyticsUtil.SendGameFailEvent(
@@ -63,13 +63,14 @@ public static class GameAnalytics
     public static void LivesFilled() =>
         AnalyticsUtil.SendSpecialEvent(AnalyticsSpecialEvents.LifeFill, AnalyticsUtil.GameId, string.Empty, string.Empty);
 
-    /// <summary>Extra moves were bought: the special event with the objectives still open, and the payment.</summary>
-    public static void ExtraTurnBought(int remainingObjectives, int balanceAfterPayment, int price)
-    {
+    /// <summary>Coins were paid for extra moves.</summary>
+    public static void ExtraTurnPaid(int balanceAfterPayment, int price) =>
+        AnalyticsUtil.SendEconomyEvent(AnalyticsEconomy.ExtraTurnSource, balanceAfterPayment, -price, AnalyticsEconomy.CoinType);
+
+    /// <summary>Extra moves were added, with the objectives still open (<see cref="RemainingObjectivesText"/>).</summary>
+    public static void ExtraTurnAdded(string remainingObjectives) =>
         AnalyticsUtil.SendSpecialEvent(AnalyticsSpecialEvents.ExtraTurn, [new(AnalyticsAttributes.RemainingObjectives, remainingObjectives)],
             AnalyticsUtil.GameId, string.Empty, string.Empty);
-        AnalyticsUtil.SendEconomyEvent(AnalyticsEconomy.ExtraTurnSource, balanceAfterPayment, -price, AnalyticsEconomy.CoinType);
-    }
 
     /// <summary>The text a boolean stage carries ("True" or "False").</summary>
     public static string StageOf(bool value) => value.ToString(CultureInfo.InvariantCulture);

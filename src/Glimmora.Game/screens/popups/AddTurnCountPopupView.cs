@@ -1,5 +1,6 @@
 using Framework.Audio.Interfaces;
 using Framework.Audio.Models;
+using Game.Analytics.Utils;
 using Game.User.Data;
 using Game.User.Interfaces;
 using Glimmora.Engine;
@@ -48,6 +49,7 @@ public sealed class AddTurnCountPopupView : BasePopupView
         }
 
         _audioService?.PlayEffect(AudioConstants.BuyButton, Vector3.zero, 1f);
+        GameAnalytics.ExtraTurnPaid(_userService.CurrentCoin, GameConstants.AddTurnCountPrice);
         Hide();
         OnTurnCountAdded?.Invoke();
     }

@@ -233,7 +233,7 @@ public sealed class InGamePopupMediator : BaseMediator
 
     private void TurnCountAdded()
     {
-        GameAnalytics.ExtraTurnBought(RemainingObjectiveCount(_levelService?.RemainingObjectives ?? _remainingObjectives), _userService?.CurrentCoin ?? 0, GameConstants.AddTurnCountPrice);
+        GameAnalytics.ExtraTurnAdded(RemainingObjectivesText.Of(_levelService?.RemainingObjectives ?? _remainingObjectives));
         _turnAddCount++;
         _levelService?.SetExtraTurnAdded();
         GameEnded = false;
@@ -309,13 +309,11 @@ public sealed class InGamePopupMediator : BaseMediator
 
     private void OnQuitPopupClosed() => HideLayer();
 
-    private static int RemainingObjectiveCount(IEnumerable<GameObjective> objectives) => objectives.Sum(objective => objective.Count);
-
     private void SendLevelFailed()
     {
         if (_levelService is not null && _perkService is not null)
         {
-            GameAnalytics.LevelFailed(_levelService.ActiveLevelNo, _levelService.RemainingMoveCount, RemainingObjectiveCount(_remainingObjectives),
+            GameAnalytics.LevelFailed(_levelService.ActiveLevelNo, _levelService.RemainingMoveCount, RemainingObjectivesText.Of(_remainingObjectives),
                 _levelService.ExtraTurnAdded, _levelService.SpecialPieceCreatedCount, _perkService.GetPerkCount(PerkType.Shuffle), _perkService.GetPerkCount(PerkType.Hammer));
         }
     }
