@@ -11,8 +11,8 @@ namespace Glimmora.Desktop.Scripting;
 
 /// <summary>
 /// Plays a script on a running engine, one step after the other at the end of each frame, through the scripted finger;
-/// and, when given a log, writes every finger move, step and sound start there with its wall-clock time (Unix
-/// milliseconds) and frame number, so a recording of the game's output can be laid over it. A sound's time is the
+/// and, when given a log, writes every finger move, step and sound start (its clip, volume, pitch and mixer group)
+/// there with its wall-clock time (Unix milliseconds) and frame number, so a recording of the game's output can be laid over it. A sound's time is the
 /// moment it was started, not the end of its frame, which a stalled frame can put tens of milliseconds later.
 /// </summary>
 public sealed class PlayScriptRunner : IDisposable
@@ -219,8 +219,9 @@ public sealed class PlayScriptRunner : IDisposable
             {
                 _voices[source] = voice;
                 var clip = source.Source.Clip?.Name ?? "(none)";
+                var group = source.Source.OutputAudioMixerGroup?.Path ?? "(none)";
                 Write("sound", clip + " " + source.Source.EffectiveVolume.ToString("0.###", CultureInfo.InvariantCulture)
-                    + " " + source.Source.Pitch.ToString("0.####", CultureInfo.InvariantCulture), _voiceStarts.GetValueOrDefault(voice, Now));
+                    + " " + source.Source.Pitch.ToString("0.####", CultureInfo.InvariantCulture) + " " + group, _voiceStarts.GetValueOrDefault(voice, Now));
             }
         }
 

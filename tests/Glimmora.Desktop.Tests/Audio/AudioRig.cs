@@ -108,20 +108,57 @@ public sealed class AudioRig : IDisposable
         Stop(ref _keeper);
     }
 
-    /// <summary>Runs the game window under Xvfb with the rig's daemon as its sound device.</summary>
+    /// <summary>
+    /// Runs the game window under Xvfb with the rig's daemon as its sound device. <c>GLIMMORA_XVFB_DISPLAYS=FIRST-LAST</c>
+    /// keeps the virtual X server to those display numbers, for a machine whose other displays belong to other runs;
+    /// without it xvfb-run picks a free one.
+    /// </summary>
     public ToolResult RunWindow(IReadOnlyList<string> arguments, TimeSpan timeout)
     {
-        string[] window = ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopAssembly(), .. arguments];
-
-        // "xvfb-run -a" picks a free display but can lose it to another run starting at the same moment; that is retried.
-        for (var attempt = 1; ; attempt++)
+        string[] window = ["-s", "-screen 0 1280x1024x24", "dotnet", DesktopAssembly(), .. arguments];
+        var displays = DisplayRange();
+        if (displays.Count == 0)
         {
-            var result = RunTool("xvfb-run", window, timeout);
-            if (attempt == 3 || !result.Error.Contains("Failed to open display", StringComparison.Ordinal))
+            // "xvfb-run -a" picks a free display but can lose it to another run starting at the same moment; that is retried.
+            for (var attempt = 1; ; attempt++)
             {
-                return result;
+                var result = RunTool("xvfb-run", ["-a", .. window], timeout);
+                if (attempt == 3 || !result.Error.Contains("Failed to open display", StringComparison.Ordinal))
+                {
+                    return result;
+                }
             }
         }
+
+        // A display whose lock file exists is taken; one taken between that look and the server's start fails to start.
+        ToolResult? last = null;
+        foreach (var display in displays.Where(display => !File.Exists($"/tmp/.X{display}-lock")))
+        {
+            last = RunTool("xvfb-run", ["-n", display.ToString(CultureInfo.InvariantCulture), .. window], timeout);
+            if (!last.Error.Contains("Xvfb failed to start", StringComparison.Ordinal) && !last.Error.Contains("Failed to open display", StringComparison.Ordinal))
+            {
+                return last;
+            }
+        }
+
+        throw new InvalidOperationException($"No display of {string.Join(", ", displays.Select(display => ":" + display))} was free for Xvfb. {last?.Error}");
+    }
+
+    // The display numbers GLIMMORA_XVFB_DISPLAYS allows, none when it is not set.
+    private static List<int> DisplayRange()
+    {
+        if (Environment.GetEnvironmentVariable("GLIMMORA_XVFB_DISPLAYS") is not { Length: > 0 } text)
+        {
+            return [];
+        }
+
+        var bounds = text.Split('-');
+        return bounds.Length == 2
+            && int.TryParse(bounds[0], NumberStyles.None, CultureInfo.InvariantCulture, out var first)
+            && int.TryParse(bounds[1], NumberStyles.None, CultureInfo.InvariantCulture, out var last)
+            && first <= last
+            ? [.. Enumerable.Range(first, last - first + 1)]
+            : throw new InvalidOperationException($"GLIMMORA_XVFB_DISPLAYS is \"{text}\"; write the display numbers as FIRST-LAST, like 86-89.");
     }
 
     public void Dispose()

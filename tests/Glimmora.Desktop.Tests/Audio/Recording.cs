@@ -8,6 +8,9 @@ namespace Glimmora.Desktop.Tests.Audio;
 /// </summary>
 public sealed class Recording
 {
+    /// <summary>The stretch (seconds) over which <see cref="AlignStarts"/> measures loudness.</summary>
+    public const double RiseFrame = 0.005;
+
     private readonly float[] _left;
     private readonly float[] _right;
 
@@ -131,6 +134,46 @@ public sealed class Recording
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// The shift, within <paramref name="range"/> seconds either way, that best lays <paramref name="starts"/> (moments in
+    /// the recording, each with the level its sound was started at) over the rises in loudness of the left channel, to
+    /// within <see cref="RiseFrame"/>. One clip alone may fit in several places; the pattern of many starts fits in one.
+    /// </summary>
+    public double AlignStarts(IReadOnlyCollection<(double At, float Level)> starts, double range)
+    {
+        var frames = (int)(Seconds / RiseFrame);
+        var rises = new float[frames];
+        var previous = 0f;
+        for (var k = 0; k < frames; k++)
+        {
+            var level = Rms(k * RiseFrame, (k + 1) * RiseFrame);
+            rises[k] = MathF.Max(0f, level - previous);
+            previous = level;
+        }
+
+        var best = (Shift: 0.0, Score: double.MinValue);
+        for (var step = -(int)(range / RiseFrame); step <= (int)(range / RiseFrame); step++)
+        {
+            double score = 0;
+            foreach (var (at, level) in starts)
+            {
+                // A sound's rise may straddle two frames.
+                var k = (int)Math.Floor(at / RiseFrame) + step;
+                if (k >= 0 && k + 1 < frames)
+                {
+                    score += level * (rises[k] + rises[k + 1]);
+                }
+            }
+
+            if (score > best.Score)
+            {
+                best = (step * RiseFrame, score);
+            }
+        }
+
+        return best.Shift;
     }
 
     private (int First, int Last) Range(double from, double to) =>

@@ -33,7 +33,7 @@ public sealed class SoundLog
         Entries.FirstOrDefault(entry => entry.Time >= after && entry.Kind == kind && entry.Text == text)
         ?? throw new InvalidOperationException($"The log has no \"{kind} {text}\" after {after}:\n{this}");
 
-    /// <summary>The sound starts between two moments, with their clip, volume and pitch.</summary>
+    /// <summary>The sound starts between two moments, with their clip, volume, pitch and mixer group.</summary>
     public IReadOnlyList<Heard> Sounds(double from, double to)
     {
         var sounds = new List<Heard>();
@@ -42,7 +42,7 @@ public sealed class SoundLog
             if (entry.Kind == "sound" && entry.Time >= from && entry.Time < to)
             {
                 var parts = entry.Text.Split(' ');
-                sounds.Add(new Heard(entry.Time, entry.Frame, parts[0], float.Parse(parts[1], CultureInfo.InvariantCulture), float.Parse(parts[2], CultureInfo.InvariantCulture)));
+                sounds.Add(new Heard(entry.Time, entry.Frame, parts[0], float.Parse(parts[1], CultureInfo.InvariantCulture), float.Parse(parts[2], CultureInfo.InvariantCulture), parts[3]));
             }
         }
 
@@ -53,6 +53,6 @@ public sealed class SoundLog
 
     public sealed record Entry(double Time, long Frame, string Kind, string Text);
 
-    /// <summary>A sound the game started: when, in which frame, which clip, at what volume and pitch.</summary>
-    public sealed record Heard(double Time, long Frame, string Clip, float Volume, float Pitch);
+    /// <summary>A sound the game started: when, in which frame, which clip, at what volume and pitch, through which mixer group.</summary>
+    public sealed record Heard(double Time, long Frame, string Clip, float Volume, float Pitch, string Group);
 }

@@ -2,6 +2,8 @@ using System.Globalization;
 using Framework.Audio.Models;
 using Game.Content;
 using Game.Hosting;
+using Game.Scenes;
+using Game.Scenes.Menus;
 using Glimmora.Desktop.Scripting;
 using Glimmora.Desktop.Tests.Support;
 using Glimmora.Engine;
@@ -17,7 +19,8 @@ namespace Glimmora.Desktop.Tests.Audio;
 [Collection(EngineCollection.Name)]
 public sealed class WindowAudioTests(ITestOutputHelper output)
 {
-    private const int Level = 5;
+    // No lesson on this level steers a first-time player's moves.
+    private const int Level = 9;
     private const int Seed = 7;
     private const double StepSeconds = 0.35;
 
@@ -30,57 +33,111 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         public double At(double logTime) => (logTime - LogStart) / 1000.0;
     }
 
+    private const string SettingsButton = GameUiSceneBuilder.SettingsButtonName;
+    private const string HammerButton = GameUiSceneBuilder.HammerButtonName;
+    private const string ShuffleButton = GameUiSceneBuilder.ShuffleButtonName;
+    private const string ShuffleApply = GameUiSceneBuilder.ShuffleApplyName;
+    private const string MusicToggle = SettingsPanelBuilder.MusicButtonName;
+    private const string EffectsToggle = SettingsPanelBuilder.EffectsButtonName;
+    private const string CloseButton = SettingsPanelBuilder.CloseButtonName;
+    private const string ChipPop = AudioConstants.GamePrefix + AudioConstants.DisposeSounds.ChipPop;
+    private const string EffectsGroup = "Master/Effects";
+    private const string MusicGroup = "Master/Music";
+
     // −66 dBFS: nothing a player would hear.
     private const float Silence = 0.0005f;
+
+    // The mix limiter holds the sum at 0.89 (−1 dBFS); resampling on the way to the sink may overshoot that a little,
+    // while a mix that clipped records at full scale.
+    private const float BelowFullScale = 0.95f;
 
     private static readonly Dictionary<string, float[]> Clips = GameSounds.All.ToDictionary(sound => sound.Path, sound => sound.Build().Render());
     private static readonly Dictionary<(string, float), float[]> Pitched = [];
 
     [Fact]
-    public void A_scripted_level_in_the_window_sounds_each_connect_match_and_dispose_at_its_moment_and_is_silent_once_muted()
+    public void A_scripted_level_in_the_window_sounds_each_button_chain_perk_and_dispose_at_its_moment_and_is_silent_once_muted_in_the_settings()
     {
-        var (breaker, later) = PlanMoves();
+        var (breaker, hammered) = PlanMoves();
         var run = Play(
             "first",
             [
-                "settle", "wait 1.5", "mute music", "wait 1",
+                "settle", "wait 1.5",
+                Press(SettingsButton), "wait 0.6", Press(MusicToggle), "wait 0.6", Press(CloseButton), "wait 1",
                 Drag(breaker), "settle", "wait 1.5",
-                "mute effects", Drag(later), "settle", "wait 1", "quit",
+                Press(HammerButton), "wait 0.8", "tap " + Cell(hammered), "settle", "wait 1.5",
+                Press(ShuffleButton), "wait 0.8", Press(ShuffleApply), "settle", "wait 1.5",
+                Press(SettingsButton), "wait 0.6", Press(EffectsToggle), "wait 0.6", Press(CloseButton), "wait 0.5",
+                "drag longest every " + StepSeconds.ToString(CultureInfo.InvariantCulture), "settle", "wait 1", "quit",
             ]);
         var log = run.Log;
         var recording = run.Recording;
 
-        // Music plays in the level and stops at its mute.
-        var firstDown = log.First("down", Cell(breaker[0]));
+        // Music plays in the level through its group, and the settings' music switch silences it.
         var musicStart = log.First("step", "wait 1.5").Time;
-        var musicMute = log.First("step", "mute music").Time;
-        Assert.Contains(log.Sounds(0, musicMute), sound => sound.Clip == AudioConstants.LevelMusic);
-        var musicLevel = recording.Rms(run.At(musicStart) + 0.2, run.At(musicMute));
-        var afterMute = recording.Rms(run.At(musicMute) + 0.15, run.At(firstDown.Time));
+        var settings = log.First("press", SettingsButton);
+        var musicOff = log.First("press", CloseButton, settings.Time);
+        var firstDown = log.First("down", Cell(breaker[0]));
+        Assert.Contains(log.Sounds(0, settings.Time), sound => sound.Clip == AudioConstants.LevelMusic && sound.Group == MusicGroup);
+        var musicLevel = recording.Rms(run.At(musicStart) + 0.2, run.At(settings.Time));
+        var afterMute = recording.Rms(run.At(musicOff.Time) + 0.3, run.At(firstDown.Time));
         Assert.True(musicLevel > 0.005f, $"the level music is at rms {musicLevel}");
         Assert.True(afterMute < Silence, $"muted music still at rms {afterMute}");
 
+        // Every press clicks with its kind's sound in the frame that reads the finger: the gear, the perks' buttons and
+        // the music switch open their panels, switch or close them; the shuffle panel's button is a plain one.
+        var effectsOff = log.First("press", EffectsToggle);
+        (string Button, string Clip)[] clicks =
+        [
+            (SettingsButton, AudioConstants.PopupOpenButton), (MusicToggle, AudioConstants.Button), (CloseButton, AudioConstants.PopupCloseButton),
+            (HammerButton, AudioConstants.PopupOpenButton), (ShuffleButton, AudioConstants.PopupOpenButton), (ShuffleApply, AudioConstants.Button),
+            (SettingsButton, AudioConstants.PopupOpenButton),
+        ];
+        var pressed = double.MinValue;
+        foreach (var (button, clip) in clicks)
+        {
+            var press = log.First("press", button, pressed);
+            pressed = press.Time + 1;
+            var sound = Assert.Single(log.Sounds(press.Time, effectsOff.Time), sound => IsMenuSound(sound.Clip) && sound.Frame == press.Frame + 1);
+            Assert.Equal((clip, 1f), (sound.Clip, sound.Volume));
+        }
+
         // Each chip joining the chain connects in the frame that reads its finger move, the release matches, and every
-        // cleared chip and the crate are disposed with their sound; each is heard where and as loud as it was started.
-        var effectsMute = log.First("step", "mute effects").Time;
-        var heard = log.Sounds(firstDown.Time, effectsMute);
-        var fingers = log.Entries.Where(entry => entry.Time >= firstDown.Time && entry.Time < effectsMute && entry.Kind is "down" or "move").ToList();
-        var connects = heard.Where(sound => sound.Clip == AudioConstants.Connect).ToList();
+        // cleared chip and the crate are disposed with their sound.
+        var hammerPress = log.First("press", HammerButton);
+        var chain = log.Sounds(firstDown.Time, hammerPress.Time);
+        var fingers = log.Entries.Where(entry => entry.Time >= firstDown.Time && entry.Time < hammerPress.Time && entry.Kind is "down" or "move").ToList();
+        var connects = chain.Where(sound => sound.Clip == AudioConstants.Connect).ToList();
         Assert.Equal(breaker.Length, connects.Count);
         Assert.All(connects.Zip(fingers), pair => Assert.Equal(pair.Second.Frame + 1, pair.First.Frame));
         var release = log.First("up", Cell(breaker[^1]), firstDown.Time);
-        Assert.Equal(release.Frame + 1, heard.Single(sound => sound.Clip == AudioConstants.TileMatch).Frame);
-        Assert.Equal(breaker.Length, heard.Count(sound => sound.Clip == AudioConstants.GamePrefix + AudioConstants.DisposeSounds.ChipPop));
-        Assert.Single(heard, sound => sound.Clip == AudioConstants.GamePrefix + AudioConstants.DisposeSounds.CrateBreak);
+        Assert.Equal(release.Frame + 1, chain.Single(sound => sound.Clip == AudioConstants.TileMatch).Frame);
+        Assert.Equal(breaker.Length, chain.Count(sound => sound.Clip == ChipPop));
+        Assert.Single(chain, sound => sound.Clip == AudioConstants.GamePrefix + AudioConstants.DisposeSounds.CrateBreak);
+
+        // The hammer's blow rings in the frame that reads the tap and pops the chip it breaks; the shuffle sounds with
+        // the click of the panel's button that sets it off.
+        var tap = log.First("tap", Cell(hammered));
+        var shufflePress = log.First("press", ShuffleButton);
+        var blow = log.Sounds(tap.Time, shufflePress.Time);
+        Assert.Equal(tap.Frame + 1, Assert.Single(blow, sound => sound.Clip == AudioConstants.HammerPerk).Frame);
+        Assert.Single(blow, sound => sound.Clip == ChipPop);
+        var apply = log.First("press", ShuffleApply);
+        Assert.Equal(apply.Frame + 1, Assert.Single(log.Sounds(apply.Time, effectsOff.Time), sound => sound.Clip == AudioConstants.ShufflePerk).Frame);
+
+        // Every effect goes through the effects group and is heard where and as loud as it was started.
+        var heard = log.Sounds(settings.Time, effectsOff.Time);
+        Assert.All(heard, sound => Assert.Equal(EffectsGroup, sound.Group));
         AssertHeard(run, heard);
 
-        // With the effects muted the next move still starts its sounds, and none of them is heard.
-        var quiet = log.Sounds(effectsMute, double.MaxValue);
+        // Once the settings' effects switch is off its own click, the close button's and the next move's sounds start
+        // silent, and nothing is heard.
+        var quiet = log.Sounds(effectsOff.Time, double.MaxValue);
+        Assert.Contains(quiet, sound => sound.Clip == AudioConstants.PopupCloseButton);
         Assert.Contains(quiet, sound => sound.Clip == AudioConstants.TileMatch);
         Assert.All(quiet, sound => Assert.Equal(0f, sound.Volume));
-        var mutedLevel = recording.Rms(run.At(effectsMute) + 0.1, run.At(log.First("step", "quit").Time));
+        var mutedLevel = recording.Rms(run.At(effectsOff.Time) + 0.1, run.At(log.First("step", "quit").Time));
         Assert.True(mutedLevel < Silence, $"muted effects still at rms {mutedLevel}");
-        Assert.True(recording.Peak() < 0.9f, $"the recording peaks at {recording.Peak()}");
+        Assert.True(recording.Peak() < BelowFullScale, $"the recording peaks at {recording.Peak()}");
     }
 
     [Fact]
@@ -105,12 +162,15 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         Assert.Contains(reaction, sound => sound.Clip == AudioConstants.Bomb);
         var busiest = reaction.GroupBy(sound => sound.Frame).MaxBy(frame => frame.Count())!;
         Assert.True(busiest.Count() >= 10, $"the blast's busiest frame started only {busiest.Count()} sounds");
+        // Copies of one clip started together add up sample by sample: unlimited, they would have clipped.
+        var unlimited = busiest.GroupBy(sound => sound.Clip).Max(copies => copies.Sum(sound => sound.Volume) * Clips[copies.Key].Max(MathF.Abs) * run.FullGain);
+        Assert.True(unlimited > 1f, $"the blast's loudest copies would peak at only {unlimited} unlimited");
         // Where the mix limiter holds the blast under full scale, the sounds under it are quieter than their volume says.
         AssertHeard(run, [.. made, .. reaction], limited: true);
 
         var peak = run.Recording.Peak();
-        output.WriteLine($"peak {peak:0.000} ({20 * Math.Log10(peak):0.0} dBFS) with {busiest.Count()} sounds started in one frame");
-        Assert.True(peak < 0.9f, $"the chain reaction peaks at {peak}");
+        output.WriteLine($"peak {peak:0.000} ({20 * Math.Log10(peak):0.0} dBFS) with {busiest.Count()} sounds started in one frame, which unlimited would peak at {unlimited:0.00}");
+        Assert.True(peak < BelowFullScale, $"the chain reaction peaks at {peak}");
     }
 
     // Runs the script on the level in the window while the rig records, and finds the delay from the game's log to the
@@ -142,12 +202,17 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         Assert.Equal(AudioConstants.Connect, firstConnect.Clip);
         var naive = (firstConnect.Time - rig.RecordingStarted) / 1000.0;
 
-        // The search reaches well past any output latency, but stops short of the next sound: the second connect is
-        // the same blip a semitone up and would fit nearly as well.
-        var next = afterDown.Count > 1 ? (afterDown[1].Time - firstConnect.Time) / 1000.0 : 1.0;
-        var (from, to) = (naive - 0.3, naive + Math.Min(0.5, next - 0.1));
-        var found = recording.FindClip(Clips[AudioConstants.Connect], (from + to) / 2, (to - from) / 2);
-        output.WriteLine($"delay {(found.At - naive) * 1000:0} ms, a clip at full volume is recorded at gain {found.Gain:0.00}");
+        // The recorder's first samples can reach its file late on a busy machine, which puts the recording's start too
+        // late by as much. The pattern of every effect started finds that shift however large it is (the second connect
+        // alone, the same blip a semitone up, would fit the first nearly as well); the first connect then gives the
+        // delay to the sample.
+        var effects = log.Sounds(double.MinValue, double.MaxValue)
+            .Where(sound => sound.Group != MusicGroup && sound.Volume > 0f)
+            .Select(sound => ((sound.Time - rig.RecordingStarted) / 1000.0, sound.Volume))
+            .ToList();
+        var shift = recording.AlignStarts(effects, 1.5);
+        var found = recording.FindClip(Clips[AudioConstants.Connect], naive + shift, 0.03);
+        output.WriteLine($"delay {(found.At - naive) * 1000:0} ms (the pattern of {effects.Count} effects says {shift * 1000:0} ms), a clip at full volume is recorded at gain {found.Gain:0.00}");
         Assert.InRange(found.Gain, 0.5f, 1.1f);
         return new WindowRun(recording, log, rig.RecordingStarted - ((found.At - naive) * 1000.0), found.Gain);
     }
@@ -160,7 +225,7 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         var lowest = limited ? 0.25f : 0.75f;
         foreach (var group in sounds.GroupBy(sound => (sound.Clip, sound.Frame, sound.Pitch)))
         {
-            var (time, _, clip, volume, pitch) = group.First();
+            var (time, _, clip, volume, pitch, _) = group.First();
             // Sounds start on the output's next period, so each lands up to about 20 ms either side of where the first
             // connect puts it; 50 ms (three frames) holds that and still fails a sound that is late or missing.
             var found = run.Recording.FindClip(Template(clip, pitch), run.At(time), 0.05);
@@ -170,17 +235,18 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         }
     }
 
-    // A chain that breaks a crate, and a second chain that the first leaves where it is, checked on the headless board
+    // A chain that breaks a crate, and a chip the chain leaves where it is for the hammer, checked on the headless board
     // of the same level and seed that the window deals.
-    private static (Vector2Int[] Breaker, Vector2Int[] Later) PlanMoves()
+    private static (Vector2Int[] Breaker, Vector2Int Hammered) PlanMoves()
     {
         using var host = AppHost.Boot(new AppHostOptions { Seed = Seed });
         host.OpenLevel(Level);
         var board = new BoardChains(AppHost.BoardPictureRows());
         var plan = board.All().Where(board.TouchesWeakCrate)
             .SelectMany(breaker => board.All()
-                .Where(later => !later.Intersect(breaker).Any() && BoardChains.Untouched(later, [.. breaker, .. Around(breaker)]))
-                .Select(later => (breaker, later)))
+                .Select(chain => chain[0])
+                .Where(chip => !breaker.Contains(chip) && BoardChains.Untouched([chip], [.. breaker, .. Around(breaker)]))
+                .Select(hammered => (breaker, hammered)))
             .First();
 
         var crate = Sound(host, AudioConstants.GamePrefix + AudioConstants.DisposeSounds.CrateBreak);
@@ -189,8 +255,7 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         host.AdvanceUntilSettled();
         host.Seconds(0.5f);
         Assert.Contains(host.Backend.PlayedSounds.Skip(played), sound => sound.Sound == crate);
-        var after = new BoardChains(AppHost.BoardPictureRows());
-        Assert.All(plan.later, cell => Assert.Equal(board.At(cell), after.At(cell)));
+        Assert.Equal(board.At(plan.hammered), new BoardChains(AppHost.BoardPictureRows()).At(plan.hammered));
         return plan;
     }
 
@@ -224,6 +289,10 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         cells.SelectMany(cell => new[] { new Vector2Int(cell.x + 1, cell.y), new Vector2Int(cell.x - 1, cell.y), new Vector2Int(cell.x, cell.y + 1), new Vector2Int(cell.x, cell.y - 1) });
 
     private static SoundHandle Sound(AppHost host, string path) => host.Engine.Resources.Load<AudioClip>(path)!.GetSound(host.Backend);
+
+    private static bool IsMenuSound(string clip) => clip.StartsWith(AudioConstants.MenuPrefix, StringComparison.Ordinal);
+
+    private static string Press(string button) => "press " + button;
 
     private static string Drag(Vector2Int[] cells) =>
         "drag " + string.Join(' ', cells.Select(Cell)) + " every " + StepSeconds.ToString(CultureInfo.InvariantCulture);

@@ -6,15 +6,22 @@ using Framework.Event.Models;
 using Framework.Locator.Services;
 using Framework.Screen.Interfaces;
 using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.Objective.Enums;
+using Game.Gameplay.Features.Objective.Events;
 using Game.Hosting;
+using Game.Level.Models;
+using Game.Scenes;
+using Game.Scenes.Menus;
+using Game.Screens.Buttons;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
+using Glimmora.Engine.UI;
 using Glimmora.Game.Tests.Board.Views.Support;
 using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Hosting;
 
-/// <summary>What the whole game plays, booted headless: music per screen and the sounds of a move, read off the backend's voices.</summary>
+/// <summary>What the whole game plays, booted headless: music per screen, the sounds of a move and the buttons' clicks, read off the backend's voices.</summary>
 [Collection(FrameworkCollection.Name)]
 public sealed class GameAudioTests
 {
@@ -111,11 +118,65 @@ public sealed class GameAudioTests
         Assert.Equal([chainReds ? AudioConstants.Win : AudioConstants.Lose], PlayedSince(host, 0, AudioConstants.Win, AudioConstants.Lose));
     }
 
+    [Fact]
+    public void Every_button_clicks_with_the_sound_of_its_kind_through_the_effects_group_and_buying_moves_rings_the_till()
+    {
+        using var host = AppHost.Boot(new AppHostOptions { Seed = 5 });
+        host.RunToHome();
+        Assert.True(host.RunUntilScenes("Home"));
+        AssertEveryButtonHasASound();
+
+        // One of each kind on the home screen: the gear opens the settings, the music switch toggles, the cross closes
+        // them, and play is a plain button.
+        Assert.Equal([AudioConstants.PopupOpenButton], Click(host, HomeSceneBuilder.SettingsButtonName));
+        Assert.Equal([AudioConstants.Button], Click(host, SettingsPanelBuilder.MusicButtonName));
+        Assert.Equal([AudioConstants.PopupCloseButton], Click(host, SettingsPanelBuilder.CloseButtonName));
+        Assert.Equal([AudioConstants.Button], Click(host, HomeSceneBuilder.PlayButtonName));
+
+        host.OpenLevel(9);
+        AssertEveryButtonHasASound();
+        Assert.Equal([AudioConstants.PopupOpenButton], Click(host, GameUiSceneBuilder.SettingsButtonName));
+        Assert.Equal([AudioConstants.PopupOpenButton], Click(host, SettingsPanelBuilder.QuitButtonName));
+        Assert.Equal([AudioConstants.PopupCloseButton], Click(host, PopupBuilders.CancelButtonName));
+
+        // Out of moves, the offer of more is bought with coins: its button clicks and the purchase rings.
+        ServiceLocator.Instance!.GetService<IEventDispatcher>().Fire(EventNames.EndGameByMoveCount, new EndGameByMoveCountEvent([new GameObjective(ObjectiveTypes.ClearCrate, 2)]));
+        host.Seconds(3.1f);
+        Assert.Equal([AudioConstants.Button, AudioConstants.BuyButton], Click(host, PopupBuilders.AddMovesName).Order(StringComparer.Ordinal));
+    }
+
     private static List<string> PlayedSince(AppHost host, int from, params string[] paths) =>
         [.. host.Backend.PlayedSounds.Skip(from).SelectMany(played => paths.Where(path => played.Sound == Sound(host, path)))];
 
     private static SoundHandle Sound(AppHost host, string path) =>
         (host.Engine.Resources.Load<AudioClip>(path) ?? throw new InvalidOperationException(path + " is not a clip")).GetSound(host.Backend);
+
+    // Every button of the loaded scenes, shown or not, plays a click of its kind.
+    private static void AssertEveryButtonHasASound()
+    {
+        var buttons = SceneObject.FindObjectsOfType<Button>(includeInactive: true);
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, button => Assert.True(
+            button.SceneObject.GetComponent<ButtonBase>() is { } sounding && ButtonBase.ClipFor(sounding.buttonType) is not null,
+            button.SceneObject.Name + " clicks without a sound"));
+    }
+
+    // Presses a button as a finger does, down in one frame and up in the next, and returns the effects the release
+    // started, each checked to play at full volume on the effects group.
+    private static List<string> Click(AppHost host, string button)
+    {
+        var target = host.FindButton(button) ?? throw new InvalidOperationException($"No active button is named \"{button}\".");
+        host.Backend.FingerDown(0, ((RectTransform)target.Transform).ScreenRect.center);
+        host.Frames(1);
+        var voices = SceneObject.FindObjectsOfType<AudioSourceBehaviour>(includeInactive: true).ToDictionary(source => source, source => source.Source.VoiceId);
+        host.Backend.FingerUp(0);
+        host.Frames(1);
+        var started = SceneObject.FindObjectsOfType<AudioSourceBehaviour>()
+            .Where(source => source.PlayType == AudioPlayType.Effect && voices.GetValueOrDefault(source) != source.Source.VoiceId)
+            .ToList();
+        Assert.All(started, source => Assert.Equal(("Master/Effects", 1f), (source.Source.OutputAudioMixerGroup?.Path, source.Source.EffectiveVolume)));
+        return [.. started.Select(source => source.Source.Clip!.Name)];
+    }
 
     private static AudioSourceBehaviour MusicSource() =>
         Assert.Single(SceneObject.FindObjectsOfType<AudioSourceBehaviour>(), source => source.PlayType == AudioPlayType.Music);
