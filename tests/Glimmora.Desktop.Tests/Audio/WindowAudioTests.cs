@@ -83,8 +83,8 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         Assert.True(musicLevel > 0.005f, $"the level music is at rms {musicLevel}");
         Assert.True(afterMute < Silence, $"muted music still at rms {afterMute}");
 
-        // Every press clicks with its kind's sound in the frame that reads the finger: the gear, the perks' buttons and
-        // the music switch open their panels, switch or close them; the shuffle panel's button is a plain one.
+        // Every press clicks in the frame that reads the finger, with the sound of its kind: the gear and the perks'
+        // buttons open a panel, the music switch toggles, the cross closes, and the shuffle panel's button is a plain one.
         var effectsOff = log.First("press", EffectsToggle);
         (string Button, string Clip)[] clicks =
         [
@@ -129,7 +129,7 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         Assert.All(heard, sound => Assert.Equal(EffectsGroup, sound.Group));
         AssertHeard(run, heard);
 
-        // Once the settings' effects switch is off its own click, the close button's and the next move's sounds start
+        // Once the settings' effects switch is off, its own click, the close button's and the next move's sounds start
         // silent, and nothing is heard.
         var quiet = log.Sounds(effectsOff.Time, double.MaxValue);
         Assert.Contains(quiet, sound => sound.Clip == AudioConstants.PopupCloseButton);
