@@ -112,7 +112,7 @@ public sealed class TouchInput : Behaviour
                     continue;
                 }
 
-                if (IgnoreStartedOverGui && engine.Ui.Raycast(pointer.Position) is not null)
+                if (IgnoreStartedOverGui && (engine.Ui.PressedOverUiThisFrame(pointer.Id) || engine.Ui.Raycast(pointer.Position) is not null))
                 {
                     if (!pointer.ReleasedThisFrame)
                     {

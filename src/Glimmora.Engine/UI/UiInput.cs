@@ -9,11 +9,19 @@ internal sealed class UiInput
     private readonly CanvasPass _pass = new();
     private readonly List<Canvas> _canvases = [];
     private readonly List<(int PointerId, Button Button)> _pressed = [];
+    private readonly List<int> _pressedOverUiThisFrame = [];
 
     public UiInput(GameEngine engine) => _engine = engine;
 
+    /// <summary>
+    /// Whether the pointer went down on the interface this frame, judged before any click ran: a button that closes
+    /// its popup on a press and release within one frame leaves nothing under the pointer afterwards.
+    /// </summary>
+    public bool PressedOverUiThisFrame(int pointerId) => _pressedOverUiThisFrame.Contains(pointerId);
+
     public void ProcessPointers(InputFrame input)
     {
+        _pressedOverUiThisFrame.Clear();
         var pointers = input.Pointers;
         var any = false;
         for (var i = 0; i < pointers.Count; i++)
@@ -59,7 +67,13 @@ internal sealed class UiInput
 
     private void Press(PointerState pointer)
     {
-        var button = Raycast(pointer.Position)?.SceneObject.GetComponentInParent<Button>();
+        var hit = Raycast(pointer.Position);
+        if (hit is not null)
+        {
+            _pressedOverUiThisFrame.Add(pointer.Id);
+        }
+
+        var button = hit?.SceneObject.GetComponentInParent<Button>();
         if (button is null || !button.Interactable || !button.IsActiveAndEnabled)
         {
             return;

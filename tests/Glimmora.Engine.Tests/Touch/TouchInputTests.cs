@@ -50,6 +50,29 @@ public sealed class TouchInputTests : IDisposable
     }
 
     [Fact]
+    public void A_click_within_one_frame_on_a_button_that_hides_itself_stays_with_the_interface()
+    {
+        _touch.IgnoreStartedOverGui = true;
+        var canvas = new SceneObject("Canvas", rectTransform: true).AddComponent<Canvas>();
+        var popup = new SceneObject("Popup", canvas.Transform, rectTransform: true);
+        var rect = (RectTransform)popup.Transform;
+        rect.SizeDelta = new Vector2(200f, 200f);
+        popup.AddComponent<Image>();
+        var clicks = 0;
+        popup.AddComponent<Button>().OnClick += () =>
+        {
+            clicks++;
+            popup.SetActive(false);
+        };
+
+        _harness.Backend.Tap(0, rect.ScreenRect.center);
+        _harness.Frames(1);
+
+        Assert.Equal(1, clicks);
+        Assert.Empty(_events);
+    }
+
+    [Fact]
     public void A_press_and_release_within_one_frame_is_a_tap_of_the_mouse_finger()
     {
         _harness.Backend.Tap(0, new Vector2(100f, 200f));
