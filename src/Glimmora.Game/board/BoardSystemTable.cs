@@ -96,7 +96,7 @@ public static class BoardSystemTable
         BoardSystemRow.Of(66, d => new CheckHintTimerSystem(d.Game)),
         BoardSystemRow.Of(67, d => new FindHintOnRequestSystem(d.Game)),
         BoardSystemRow.Of(68, d => new ShowHintSystem(d.Game, Required(d.EventLayer), Required(d.Async), d.HintPointer)),
-        BoardSystemRow.Of(69, d => new TweenFallenChipsSystem(d.Game)),
+        BoardSystemRow.Of(69, d => new TweenFallenChipsSystem(d.Game, d.FallEase, d.FrameSeconds)),
         BoardSystemRow.Of(70, d => new ReTweenFallenChipsSystem(d.Game)),
         BoardSystemRow.Of(71, d => new LoadAssetSystem(d.Contexts, d.ViewService, d.RoutineRunner, d.PoolMediator)),
         BoardSystemRow.Of(72, d => new PositionTweenSystem(d.Game, d.FallEase, d.ShuffleEase)),

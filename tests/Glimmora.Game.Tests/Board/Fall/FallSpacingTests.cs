@@ -30,7 +30,7 @@ public sealed class FallSpacingTests : IDisposable
 
     [Theory]
     [InlineData(false)]
-    [InlineData(true, Skip = "Some boards still draw two chips too close when cells clear mid-fall: a chip in flight cannot wait partway through its step, nor before a later step of its queue.")]
+    [InlineData(true)]
     public void Falling_chips_never_come_closer_than_half_a_cell(bool clearsMidFall)
     {
         var failures = new List<string>();

@@ -1,5 +1,7 @@
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Fall.Utils;
+using Game.Gameplay.Features.Time.Systems;
+using Game.Gameplay.Features.View.Utils;
 using Glimmora.Ecs;
 using Glimmora.Engine;
 
@@ -25,13 +27,17 @@ public sealed class TweenFallenChipsSystem : ReactiveSystem<GameEntity>
     private readonly List<(GameEntity Chip, float Order, int Arrival)> _scheduled = [];
     private readonly List<Vector2Int> _path = [];
     private readonly List<GameEntity> _started = [];
-    private readonly FallClearance _clearance = new();
+    private readonly FallClearance _clearance;
     private readonly IGroup<GameEntity> _falling;
 
-    public TweenFallenChipsSystem(GameContext context)
+    /// <param name="context">The game context.</param>
+    /// <param name="fallEase">The fall curve the tween moves chips along; falls during falls are played ahead on it.</param>
+    /// <param name="frameSeconds">The board clock's frame time.</param>
+    public TweenFallenChipsSystem(GameContext context, Func<float, float>? fallEase = null, Func<float>? frameSeconds = null)
         : base(context)
     {
         _falling = context.GetGroup(GameMatcher.Falling);
+        _clearance = new FallClearance(fallEase ?? BoardEaseCurves.Fall.Evaluate, frameSeconds ?? FrameClock.Engine);
     }
 
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
