@@ -37,6 +37,7 @@ public sealed class HalfClearedBoard
             Level = Level,
             EventLayer = new NullEventLayer(),
             NewRandom = () => new Random(seed),
+            FrameSeconds = () => 1f / 60f,
         };
         Fill = BoardSystemTable.Rows.Build<FillEmptyTilesSystem>(63, dependencies);
         Schedule = BoardSystemTable.Rows.Build<TweenFallenChipsSystem>(69, dependencies);

@@ -26,7 +26,6 @@ public sealed class TweenFallenChipsSystem : ReactiveSystem<GameEntity>
     private readonly Dictionary<Vector2Int, int> _extra = [];
     private readonly List<(GameEntity Chip, float Order, int Arrival)> _scheduled = [];
     private readonly List<Vector2Int> _path = [];
-    private readonly List<GameEntity> _started = [];
     private readonly FallClearance _clearance;
     private readonly IGroup<GameEntity> _falling;
 
@@ -64,17 +63,6 @@ public sealed class TweenFallenChipsSystem : ReactiveSystem<GameEntity>
             return;
         }
 
-        _started.Clear();
-        foreach (var (chip, _, _) in _scheduled)
-        {
-            if (chip.hasTween)
-            {
-                continue;
-            }
-
-            _started.Add(chip);
-        }
-
         foreach (var chip in entities)
         {
             if (chip.hasTween)
@@ -94,9 +82,9 @@ public sealed class TweenFallenChipsSystem : ReactiveSystem<GameEntity>
             chip.ReplacePositionTween(BoardUtil.CellToPosition(from), BoardUtil.CellToPosition(to));
         }
 
-        // A fill while chips of an earlier one are still in flight: keep the new falls clear of theirs.
-        _clearance.Apply(_started, _falling);
-        _started.Clear();
+        // Where falls would still meet (a fill while chips of an earlier one are in flight, or a
+        // hold-back that leaves a chip too near another), the chips give way to each other.
+        _clearance.Apply(_falling);
         _scheduled.Clear();
     }
 

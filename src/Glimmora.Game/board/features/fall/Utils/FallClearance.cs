@@ -4,12 +4,13 @@ using Glimmora.Ecs;
 namespace Game.Gameplay.Features.Fall.Utils;
 
 /// <summary>
-/// Keeps falls that start while other chips are still in flight clear of them. Every falling chip
-/// is played ahead frame by frame as the board will play it; where two chips would come closer
-/// than the nearest two chips may be drawn, one of them waits a slot longer at its last hold point
-/// before that frame, and the falls are played again, until no two chips meet. The step a chip is
-/// playing cannot change, so it waits before its next step instead; a chip that is still to move
-/// can wait longer before its first.
+/// Keeps falling chips clear of each other, also when a fill comes while chips of an earlier one
+/// are still in flight. Every falling chip is played ahead frame by frame as the board will play
+/// it; where two chips would come nearer than two chips may be drawn, one of them waits a slot
+/// longer at the last hold point it passed before that frame, and the falls are played again,
+/// until no two chips meet. A chip that has not moved yet waits longer before its first move, a
+/// chip in flight before one of its queued steps, and a chip already moving that has to give way
+/// at once plays the rest of its step slower. Falls that never meet keep their timing.
 /// </summary>
 public sealed class FallClearance
 {
@@ -23,7 +24,6 @@ public sealed class FallClearance
 
     private readonly Func<float, float> _ease;
     private readonly Func<float> _frameSeconds;
-    private readonly HashSet<GameEntity> _starting = [];
     private readonly List<RehearsedFall> _falls = [];
     private readonly List<(int First, int Second)> _unavoidable = [];
     private int _count;
@@ -36,21 +36,10 @@ public sealed class FallClearance
         _frameSeconds = frameSeconds;
     }
 
-    /// <summary>
-    /// Holds back the chips of <paramref name="starting"/> (their first step just scheduled) and
-    /// the chips in flight of <paramref name="falling"/> where their ways would meet; does nothing
-    /// when no chip is in flight.
-    /// </summary>
-    public void Apply(IReadOnlyList<GameEntity> starting, IGroup<GameEntity> falling)
+    /// <summary>Lays out the waits that keep every falling chip of <paramref name="falling"/> clear of the others.</summary>
+    public void Apply(IGroup<GameEntity> falling)
     {
-        _starting.Clear();
-        foreach (var chip in starting)
-        {
-            _starting.Add(chip);
-        }
-
         _count = 0;
-        var inFlight = false;
         foreach (var chip in falling)
         {
             // A chip with no position is drawn nowhere, so nothing can meet it.
@@ -59,7 +48,6 @@ public sealed class FallClearance
                 continue;
             }
 
-            inFlight |= !_starting.Contains(chip);
             if (_count == _falls.Count)
             {
                 _falls.Add(new RehearsedFall());
@@ -68,16 +56,16 @@ public sealed class FallClearance
             _falls[_count++].Take(chip);
         }
 
-        if (inFlight)
+        if (_count == 0)
         {
-            LayOutWaits();
-            for (var i = 0; i < _count; i++)
-            {
-                _falls[i].Apply();
-            }
+            return;
         }
 
-        _starting.Clear();
+        LayOutWaits();
+        for (var i = 0; i < _count; i++)
+        {
+            _falls[i].Apply();
+        }
     }
 
     // Meeting after meeting, the chip that should give way waits a slot where it is at that frame;
