@@ -26,6 +26,7 @@ public sealed class FallClearance
     private readonly Func<float> _frameSeconds;
     private readonly List<RehearsedFall> _falls = [];
     private readonly List<(int First, int Second)> _unavoidable = [];
+    private readonly List<(int First, int Second)> _pairs = [];
     private int _count;
 
     /// <param name="ease">The fall curve the tween moves chips along.</param>
@@ -59,6 +60,18 @@ public sealed class FallClearance
         if (_count == 0)
         {
             return;
+        }
+
+        _pairs.Clear();
+        for (var i = 0; i < _count; i++)
+        {
+            for (var j = i + 1; j < _count; j++)
+            {
+                if (_falls[i].CanMeet(_falls[j]))
+                {
+                    _pairs.Add((i, j));
+                }
+            }
         }
 
         LayOutWaits();
@@ -154,24 +167,21 @@ public sealed class FallClearance
 
     private bool Meeting(int frame, out FallMeeting meeting)
     {
-        for (var i = 0; i < _count; i++)
+        foreach (var (i, j) in _pairs)
         {
             var a = _falls[i];
-            for (var j = i + 1; j < _count; j++)
+            var b = _falls[j];
+            if (a.Landed && b.Landed)
             {
-                var b = _falls[j];
-                if (a.Landed && b.Landed)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                var dx = a.Position.x - b.Position.x;
-                var dy = a.Position.y - b.Position.y;
-                if ((dx * dx) + (dy * dy) < NearestDistance * NearestDistance && !_unavoidable.Contains((i, j)))
-                {
-                    meeting = new FallMeeting(i, j, frame, a.HoldPoint, b.HoldPoint, a.Position.y, b.Position.y);
-                    return true;
-                }
+            var dx = a.Position.x - b.Position.x;
+            var dy = a.Position.y - b.Position.y;
+            if ((dx * dx) + (dy * dy) < NearestDistance * NearestDistance && !_unavoidable.Contains((i, j)))
+            {
+                meeting = new FallMeeting(i, j, frame, a.HoldPoint, b.HoldPoint, a.Position.y, b.Position.y);
+                return true;
             }
         }
 

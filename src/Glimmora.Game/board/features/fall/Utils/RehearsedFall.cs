@@ -21,6 +21,8 @@ public sealed class RehearsedFall
     private readonly List<Vector2Int> _way = [];
 
     private bool _hadWaits;
+    private Vector2Int _spanMin;
+    private Vector2Int _spanMax;
     private float _startDelay;
     private Vector2 _startPosition;
     private bool _startMoving;
@@ -102,6 +104,13 @@ public sealed class RehearsedFall
         {
             _waits.Add(0);
         }
+
+        _spanMin = _spanMax = CellOf(_startPosition);
+        foreach (var cell in _way)
+        {
+            _spanMin = new Vector2Int(Math.Min(_spanMin.x, cell.x), Math.Min(_spanMin.y, cell.y));
+            _spanMax = new Vector2Int(Math.Max(_spanMax.x, cell.x), Math.Max(_spanMax.y, cell.y));
+        }
     }
 
     /// <summary>
@@ -129,6 +138,14 @@ public sealed class RehearsedFall
 
         WaitsLaidOut++;
     }
+
+    /// <summary>
+    /// Whether the two chips can come within a cell of each other at all: the cells of their ways, and
+    /// where they are drawn now, lie within a cell of each other's span of rows and columns.
+    /// </summary>
+    public bool CanMeet(RehearsedFall other) =>
+        _spanMin.x <= other._spanMax.x + 1 && other._spanMin.x <= _spanMax.x + 1
+        && _spanMin.y <= other._spanMax.y + 1 && other._spanMin.y <= _spanMax.y + 1;
 
     /// <summary>Whether the chip is drawn in a cell or one of its eight neighbours at the frame played last.</summary>
     public bool IsNear(Vector2Int cell)
