@@ -46,7 +46,7 @@ public static class GameSceneBuilder
         _ = new SceneObject(ClassicModeSystems.TileContainerTag, board.Transform) { Tag = ClassicModeSystems.TileContainerTag };
         var chipContainer = new SceneObject(ClassicModeSystems.ChipContainerTag, board.Transform) { Tag = ClassicModeSystems.ChipContainerTag };
         var chipClip = chipContainer.AddComponent<ClipRect>();
-        HintPointer(board.Transform, sprites);
+        HintPointer(board.Transform, sprites, reducedMotion);
         var chipMask = new SceneObject("ChipMask", board.Transform);
         var boardShadow = Shade("BoardShadow", board.Transform, sprites.Square, 0.6f, SortingOrders.BoardShadow);
         var endGameShadow = Shade("EndGameShadow", null, sprites.Square, 0.55f, SortingOrders.EndGameShadow);
@@ -131,10 +131,10 @@ public static class GameSceneBuilder
     }
 
     // In the board's local coordinates, like the chips: the cell (x, y) is at (x, y) × the cell pitch.
-    private static void HintPointer(Transform board, BoardSprites sprites)
+    private static void HintPointer(Transform board, BoardSprites sprites, bool still)
     {
         var pointer = new SceneObject(ShowHintSystem.PointerTag, board) { Tag = ShowHintSystem.PointerTag };
-        new SceneObject("Ring", pointer.Transform).AddComponent<SpriteRenderer>(r =>
+        var ring = new SceneObject("Ring", pointer.Transform).AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = sprites.HintRing;
             r.SortingOrder = SortingOrders.HintRing;
@@ -145,6 +145,12 @@ public static class GameSceneBuilder
         {
             r.Sprite = sprites.HintHand;
             r.SortingOrder = SortingOrders.HintHand;
+        });
+        pointer.AddComponent<HintPointerBreath>(breath =>
+        {
+            breath.ring = ring;
+            breath.hand = hand.Transform;
+            breath.still = still;
         });
     }
 

@@ -20,7 +20,7 @@ namespace Glimmora.Game.Tests.Board.Views;
 
 /// <summary>
 /// The board's motion with and without the reduced-motion setting: the slide-in, the shake, the length of a burst,
-/// and the idle shine, which also stops for a held chain.
+/// the idle shine, which also stops for a held chain, and the hint pointer's breathing.
 /// </summary>
 [Collection(FrameworkCollection.Name)]
 public sealed class MotionSettingTests
@@ -70,6 +70,35 @@ public sealed class MotionSettingTests
 
         var idle = SceneObject.FindObjectOfType<BoardShine>()!;
         Assert.True(host.RunUntil(() => idle.Sweeping, 60 * 8) != reduced);
+
+        // The hint pointer breathes while it is shown: its ring swells and glows, its hand presses in.
+        var pointer = SceneObject.FindObjectOfType<HintPointerBreath>(includeInactive: true)!;
+        Assert.True(host.RunUntil(() => pointer.SceneObject.ActiveSelf, 60 * 12));
+        var swells = new List<float>();
+        var glows = new List<float>();
+        var presses = new List<float>();
+        while (pointer.SceneObject.ActiveSelf)
+        {
+            swells.Add(pointer.ring!.Transform.LocalScale.x);
+            glows.Add(pointer.ring.Color.a);
+            presses.Add(pointer.hand!.LocalScale.x);
+            host.Frames(1);
+        }
+
+        Assert.True(swells.Count > 20, $"shown for {swells.Count} frames");
+        if (reduced)
+        {
+            Assert.All(swells, swell => Assert.Equal(1f, swell));
+            Assert.All(glows, glow => Assert.Equal(1f, glow));
+            Assert.All(presses, press => Assert.Equal(1f, press));
+        }
+        else
+        {
+            Assert.InRange(swells.Max() - swells.Min(), 0.05f, HintPointerBreath.RingSwell - 1f);
+            Assert.InRange(glows.Max() - glows.Min(), 0.1f, 1f - HintPointerBreath.LowestGlow);
+            Assert.InRange(presses.Max() - presses.Min(), 0.02f, 1f - HintPointerBreath.HandPress);
+            Assert.True(swells.Max() <= HintPointerBreath.RingSwell + 1e-4f && swells.Min() >= 1f - 1e-4f);
+        }
     }
 
     [Fact]
