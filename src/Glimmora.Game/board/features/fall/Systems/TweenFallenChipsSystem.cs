@@ -57,12 +57,7 @@ public sealed class TweenFallenChipsSystem : ReactiveSystem<GameEntity>
             }
         }
 
-        if (lowestStart == int.MaxValue)
-        {
-            _scheduled.Clear();
-            return;
-        }
-
+        // When every collected chip already plays a step, none starts; the falls are still kept clear.
         foreach (var chip in entities)
         {
             if (chip.hasTween)
