@@ -1,5 +1,6 @@
 using Game.Gameplay;
 using Game.Level.Interfaces;
+using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.Chain.Support;
 
 namespace Glimmora.Game.Tests.Board.BoardFixtures;
@@ -56,6 +57,27 @@ public sealed class BoardLoop
         }
 
         throw new TimeoutException($"Not done after {limit} frames.");
+    }
+
+    /// <summary>Runs frames until nothing falls and no fill waits; returns how near any two chips came at any frame.</summary>
+    public float PlayOutClosest(GameContext game)
+    {
+        var closest = float.MaxValue;
+        var chips = game.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.Position));
+        FramesUntil(() =>
+        {
+            var all = chips.GetEntities();
+            for (var i = 0; i < all.Length; i++)
+            {
+                for (var j = i + 1; j < all.Length; j++)
+                {
+                    closest = Math.Min(closest, Vector2.Distance(all[i].position.Value, all[j].position.Value));
+                }
+            }
+
+            return game.GetGroup(GameMatcher.Falling).count == 0 && !game.isWaitingForFill;
+        });
+        return closest;
     }
 
     /// <summary>Stops the collectors so that the contexts can be reset.</summary>

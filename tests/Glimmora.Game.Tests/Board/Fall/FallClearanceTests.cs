@@ -25,7 +25,7 @@ public sealed class FallClearanceTests : SharedContextsTest
         var ahead = InFlight(new(0, 3), new(0, 2), 0f, (new(0, 2), new(1, 1)));
         var behind = InFlight(new(0, 4), new(0, 3), 0f, (new(0, 3), new(1, 2)), (new(1, 2), new(1, 0)));
 
-        var closest = PlayOut();
+        var closest = _loop!.PlayOutClosest(Game);
 
         Assert.True(closest >= HalfCell, $"{closest:0.000} units apart");
         Assert.Equal(BoardUtil.CellToPosition(new Vector2Int(1, 1)), ahead.position.Value);
@@ -49,7 +49,7 @@ public sealed class FallClearanceTests : SharedContextsTest
         Assert.True(falling.duration.Value > 100f, $"{falling.duration.Value} ms");
         Assert.Equal(150f, waiting.delay.Value);
 
-        var closest = PlayOut();
+        var closest = _loop!.PlayOutClosest(Game);
         Assert.True(closest >= HalfCell, $"{closest:0.000} units apart");
         Assert.Equal(BoardUtil.CellToPosition(new Vector2Int(0, 1)), falling.position.Value);
         Assert.Equal(BoardUtil.CellToPosition(new Vector2Int(0, 0)), waiting.position.Value);
@@ -95,26 +95,5 @@ public sealed class FallClearanceTests : SharedContextsTest
         chip.AddChipIndex(end);
         chip.AddIndex(end);
         return chip;
-    }
-
-    // Plays until nothing falls; the closest two chips came at any frame.
-    private float PlayOut()
-    {
-        var closest = float.MaxValue;
-        var chips = Game.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.Position));
-        _loop!.FramesUntil(() =>
-        {
-            var all = chips.GetEntities();
-            for (var i = 0; i < all.Length; i++)
-            {
-                for (var j = i + 1; j < all.Length; j++)
-                {
-                    closest = Math.Min(closest, Vector2.Distance(all[i].position.Value, all[j].position.Value));
-                }
-            }
-
-            return Game.GetGroup(GameMatcher.Falling).count == 0;
-        });
-        return closest;
     }
 }

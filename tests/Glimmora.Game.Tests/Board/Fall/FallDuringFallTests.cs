@@ -34,7 +34,7 @@ public sealed class FallDuringFallTests : SharedContextsTest
         Assert.NotSame(first, second);
         Assert.Equal(new Vector2(1.28f, 5 * 1.28f), second.positionTween.From);
         Assert.True(second.delay.Value > first.delay.Value);
-        Assert.True(PlayOut() >= HalfCell);
+        Assert.True(_loop!.PlayOutClosest(Game) >= HalfCell);
         Assert.Equal(new Vector2(1.28f, 3 * 1.28f), second.position.Value);
     }
 
@@ -59,7 +59,7 @@ public sealed class FallDuringFallTests : SharedContextsTest
         board.Clear(1, 0);
         Game.isWaitingForFill = true;
 
-        Assert.True(PlayOut() >= HalfCell);
+        Assert.True(_loop!.PlayOutClosest(Game) >= HalfCell);
         for (var y = 0; y < 7; y++)
         {
             Assert.Equal(new Vector2(1.28f, y * 1.28f), board.At(1, y)!.position.Value);
@@ -67,25 +67,4 @@ public sealed class FallDuringFallTests : SharedContextsTest
     }
 
     protected override void TearDown() => _loop?.Stop();
-
-    // Plays until nothing falls; the closest two chips of the board came at any frame.
-    private float PlayOut()
-    {
-        var closest = float.MaxValue;
-        var chips = Game.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.Position));
-        _loop!.FramesUntil(() =>
-        {
-            var all = chips.GetEntities();
-            for (var i = 0; i < all.Length; i++)
-            {
-                for (var j = i + 1; j < all.Length; j++)
-                {
-                    closest = Math.Min(closest, Vector2.Distance(all[i].position.Value, all[j].position.Value));
-                }
-            }
-
-            return Game.GetGroup(GameMatcher.Falling).count == 0 && !Game.isWaitingForFill;
-        });
-        return closest;
-    }
 }
