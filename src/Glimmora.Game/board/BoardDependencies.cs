@@ -62,6 +62,9 @@ public sealed record BoardDependencies
     /// <summary>Writes an information line of the board (the shuffle's tries).</summary>
     public Action<string> Log { get; init; } = EngineLog.Info;
 
+    /// <summary>The player's next level to play (levels below it are finished); level 1 when not given.</summary>
+    public Func<int> PlayerLastLevel { get; init; } = () => 1;
+
     public Func<float, float> FallEase { get; init; } = BoardEaseCurves.Fall.Evaluate;
 
     public Func<float, float> ShuffleEase { get; init; } = BoardEaseCurves.Shuffle.Evaluate;

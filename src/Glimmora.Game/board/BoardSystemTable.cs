@@ -14,6 +14,7 @@ using Game.Gameplay.Features.Hp.Systems;
 using Game.Gameplay.Features.Input.Systems;
 using Game.Gameplay.Features.Interaction.Systems;
 using Game.Gameplay.Features.Objective.Systems;
+using Game.Gameplay.Features.OnBoarding.Systems;
 using Game.Gameplay.Features.Particle.Systems;
 using Game.Gameplay.Features.Perk.Systems;
 using Game.Gameplay.Features.Test.Systems;
@@ -48,6 +49,13 @@ public static class BoardSystemTable
         BoardSystemRow.Of(11, d => new EndGameByObjectiveSystem(d.Game, Required(d.EventLayer))),
         BoardSystemRow.Of(12, d => new EndGameByMoveCountSystem(d.Game, Required(d.EventLayer))),
         BoardSystemRow.Of(13, d => new EndGameByMoveCountAfterReduceHpSystem(d.Game, Required(d.EventLayer))),
+        BoardSystemRow.Of(14, d => new HighlightTargetChipsSystem(d.Game)),
+        BoardSystemRow.Of(15, d => new HighlightTargetChipsByTapSystem(d.Game)),
+        BoardSystemRow.Of(16, d => new CheckOnBoardingSystem(d.Game, Required(d.Level), d.PlayerLastLevel)),
+        BoardSystemRow.Of(17, d => new ListenAnyTapForOnBoardingSystem(d.Input, d.Game)),
+        BoardSystemRow.Of(18, d => new ListenGrassDestroyForOnBoardingSystem(d.Game)),
+        BoardSystemRow.Of(19, d => new UpdateOnBoardingSystem(d.Game, Required(d.EventLayer), Required(d.Async))),
+        BoardSystemRow.Of(20, d => new MakeBoosterForOnBoardingSystem(d.Game)),
         BoardSystemRow.Of(21, d => new BombBombTestSystem(d.Game)),
         BoardSystemRow.Of(22, d => new StartGameSystem(d.Game)),
         BoardSystemRow.Of(23, d => new ListenInputSystem(d.InputService ?? new BoardInputService(d.Input))),

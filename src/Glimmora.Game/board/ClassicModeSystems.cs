@@ -5,6 +5,7 @@ using Game.Gameplay.Features.View.Interfaces;
 using Game.Gameplay.Features.View.Utils;
 using Game.Level.Interfaces;
 using Game.Perk.Interfaces;
+using Game.User.Interfaces;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 
@@ -56,6 +57,7 @@ public sealed class ClassicModeSystems : Feature
             ChipContainer = SceneObject.FindWithTag(ChipContainerTag)?.Transform,
             HintPointer = SceneObject.FindWithTag(ShowHintSystem.PointerTag)?.Transform,
             Log = message => controller.LogInfo(message),
+            PlayerLastLevel = () => controller.GetService<IUserService>().LastLevel,
             FallEase = fallEase.Evaluate,
             ShuffleEase = shuffleEase.Evaluate,
         };
