@@ -1,27 +1,139 @@
+using Framework.Event.Models;
+using Game.Gameplay.Features.Booster.Enums;
+using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Hosting;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.Entities;
 using Glimmora.Game.Tests.Board.OnBoarding.Support;
+using Glimmora.Game.Tests.Board.Views.Support;
 
 namespace Glimmora.Game.Tests.Board.OnBoarding;
 
-/// <summary>The tutorial levels played from boot through the mouse finger, stage by stage.</summary>
+/// <summary>
+/// The tutorial levels played from boot through the mouse finger, following what each stage asks for, with the
+/// tutorial's events after every step; the buttons of the in-game interface are stood in for by their events.
+/// </summary>
 [Collection(BoardContextsCollection.Name)]
 public sealed class TutorialPlayTests
 {
-    [Fact]
-    public void Level_one()
+    private const string Mask = "ShowBoardMask";
+    private const string NoMask = "HideBoardMask";
+    private const string Hide = "HideOnBoardingStage";
+
+    // Each step: what the player does, then the events it brings (the opening step is the board sliding in).
+    public static TheoryData<int, (string Action, string[] Events)[]> Tutorials => new()
+    {
+        { 1, [("open", [Mask, "ShowOnBoardingStage(0,0)"]), ("chain", [NoMask, "ShowGoalArea", "ShowOnBoardingStage(0,1)"]), ("tap 0,0", ["HideGoalArea", Hide])] },
+        { 2, [("open", [Mask, "ShowOnBoardingStage(1,0)"]), ("chain", ["ShowOnBoardingStage(1,1)"]), ("tap 3,3", [Hide, NoMask])] },
+        { 3, [("open", [Mask, "ShowOnBoardingStage(2,0)"]), ("chain", ["ShowOnBoardingStage(2,1)"]), ("tap 2,3", [Hide, NoMask])] },
+        { 4, [("open", [Mask, "ShowOnBoardingStage(3,0)"]), ("tap 3,5", [Hide, NoMask])] },
+        { 5, [("open", [Mask, Mask, "ShowOnBoardingStage(4,0)"]), ("chain", [Hide, NoMask])] },
+        {
+            7,
+            [
+                ("open", ["ShowHammerButton", "ShowOnBoardingStage(5,0)"]),
+                ("fire " + EventNames.ActivateHammer, ["ShowOnBoardingStage(5,1)", "HidePerkShadow", Mask]),
+                ("tap 3,6", [Hide, NoMask]),
+            ]
+        },
+        { 8, [("open", [Mask, "ShowOnBoardingStage(6,0)"]), ("grass chain", [Hide, NoMask])] },
+        {
+            12,
+            [
+                ("open", ["ShowShuffleButton", "ShowOnBoardingStage(7,0)"]),
+                ("fire " + EventNames.ShuffleClickedFromBottomBar, ["HidePerkShadow", Hide, "HidePerkShadow"]),
+                ("fire " + EventNames.ShuffleUsed, []),
+            ]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tutorials))]
+    public void A_tutorial_level_is_played_stage_by_stage_and_then_plays_as_any_level(int level, (string Action, string[] Events)[] steps)
     {
         using var run = new TutorialRun();
-        run.Open(1);
-        Assert.Equal((1, 0), TutorialRun.Stage);
-        Assert.Equal(OnBoardingCells.Level1Chain, TutorialRun.Highlighted(GameMatcher.Chip));
-        Assert.Equal(["ShowBoardMask", "ShowOnBoardingStage(0,0)"], run.TakeFired());
-        run.Drag(OnBoardingCells.Level1Chain);
-        Assert.Equal((1, 1), TutorialRun.Stage);
-        run.Tap(new Vector2Int(0, 0));
+        foreach (var (action, events) in steps)
+        {
+            Do(run, level, action);
+            var fired = run.TakeFired();
+            Assert.True(events.SequenceEqual(fired), $"After \"{action}\" in level {level}: [{string.Join(", ", fired)}]");
+        }
+
         Assert.Null(TutorialRun.Stage);
+        Assert.False(TutorialRun.Game.isBlockInteraction);
+        Assert.False(TutorialRun.Game.hasOnBoardingChainOrder || TutorialRun.Game.hasOnBoardingTapSomeTiles);
+        Assert.Empty(TutorialRun.Highlighted(GameMatcher.AnyOf(GameMatcher.Chip, GameMatcher.Grass)));
+
+        var moves = TutorialRun.Game.moveCount.Value;
+        run.Drag(ChainFinder.Find(TutorialRun.Game, new Random(level), 3)!);
+        Assert.Equal(moves - 1, TutorialRun.Game.moveCount.Value);
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void The_lessons_highlight_their_pieces_and_the_boosters_they_make_or_open_with()
+    {
+        using (var run = new TutorialRun())
+        {
+            run.Open(2);
+            Assert.Equal(TutorialRun.Sorted(OnBoardingCells.Level2Chain), TutorialRun.Highlighted(GameMatcher.Chip));
+            run.Drag(OnBoardingCells.Level2Chain);
+            Assert.Equal(BoosterType.Rocket, Chip(OnBoardingCells.Level2Rocket).boosterType.Value);
+            Assert.Equal([OnBoardingCells.Level2Rocket], TutorialRun.Highlighted(GameMatcher.Chip));
+        }
+
+        using (var run = new TutorialRun())
+        {
+            run.Open(4);
+            Assert.Equal(BoosterType.Bomb, Chip(new Vector2Int(3, 4)).boosterType.Value);
+            Assert.Equal(BoosterType.Rocket, Chip(new Vector2Int(3, 5)).boosterType.Value);
+            Assert.Equal(OnBoardingCells.Level4Boosters, TutorialRun.Highlighted(GameMatcher.Chip));
+        }
+
+        using (var run = new TutorialRun())
+        {
+            run.Open(5);
+            var crates = TutorialRun.Game.GetGroup(GameMatcher.Crate).GetEntities().Select(crate => crate.index.Value);
+            Assert.Equal(TutorialRun.Sorted(OnBoardingCells.Level5Chain.Concat(crates)), TutorialRun.Highlighted(GameMatcher.Chip));
+        }
+
+        using (var run = new TutorialRun())
+        {
+            run.Open(8);
+            var grass = TutorialRun.Sorted(TutorialRun.Game.GetGroup(GameMatcher.Grass).GetEntities().Select(g => g.index.Value)).ToList();
+            Assert.Equal(15, grass.Count);
+            Assert.Equal(grass, TutorialRun.Highlighted(GameMatcher.Grass));
+            Assert.Equal(grass, TutorialRun.Highlighted(GameMatcher.Chip));
+        }
+    }
+
+    private static GameEntity Chip(Vector2Int cell) => TutorialRun.Game.GetEntityWithChipIndex(cell)!;
+
+    private static void Do(TutorialRun run, int level, string action)
+    {
+        var game = TutorialRun.Game;
+        switch (action.Split(' ', 2))
+        {
+            case ["open"]:
+                run.Open(level);
+                break;
+            case ["chain"]:
+                run.Drag(game.onBoardingChainOrder.Order);
+                break;
+            case ["grass", "chain"]:
+                run.Drag(TutorialRun.ChainFromGrass() ?? throw new InvalidOperationException("No chain starts on grass."));
+                break;
+            case ["tap", var cell]:
+                var xy = cell.Split(',').Select(int.Parse).ToArray();
+                run.Tap(new Vector2Int(xy[0], xy[1]));
+                break;
+            case ["fire", var name]:
+                run.Fire(name);
+                run.Settle();
+                break;
+            default:
+                throw new ArgumentException("Unknown step " + action + ".", nameof(action));
+        }
     }
 }

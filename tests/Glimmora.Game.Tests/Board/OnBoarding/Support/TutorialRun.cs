@@ -2,10 +2,12 @@ using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Event.Services;
 using Framework.Locator.Services;
+using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.OnBoarding.Events;
 using Game.Hosting;
 using Glimmora.Ecs;
 using Glimmora.Engine;
+using Glimmora.Game.Tests.Board.Views.Support;
 
 namespace Glimmora.Game.Tests.Board.OnBoarding.Support;
 
@@ -56,7 +58,10 @@ public sealed class TutorialRun : IDisposable
         Game.GetGroup(GameMatcher.AllOf(GameMatcher.Highlight, GameMatcher.Index)).GetEntities()
             .Where(kind.Matches)
             .Select(entity => entity.index.Value)
-            .OrderBy(cell => cell.y).ThenBy(cell => cell.x);
+            .ToList() is var cells ? Sorted(cells) : [];
+
+    /// <summary>Cells bottom row first, each row from the left.</summary>
+    public static IEnumerable<Vector2Int> Sorted(IEnumerable<Vector2Int> cells) => cells.OrderBy(cell => cell.y).ThenBy(cell => cell.x);
 
     public void Open(int level)
     {
@@ -69,13 +74,75 @@ public sealed class TutorialRun : IDisposable
     public void Drag(IEnumerable<Vector2Int> cells)
     {
         Host.DragCells([.. cells.Select(cell => (cell.x, cell.y))]);
-        Host.AdvanceUntilSettled();
+        Settle();
     }
 
     public void Tap(Vector2Int cell)
     {
         Host.TapCell(cell.x, cell.y);
-        Host.AdvanceUntilSettled();
+        Settle();
+    }
+
+    /// <summary>Runs a frame, for the stage machine to see what the last one asked for, then until nothing falls, tweens or waits and no booster effect is pending.</summary>
+    public void Settle()
+    {
+        Host.Frames(1);
+        if (!Host.RunUntil(() => AppHost.IsBoardSettled() && Game.GetGroup(GameMatcher.BoosterEffect).count == 0, 900))
+        {
+            throw new TimeoutException("The board did not settle:\n" + string.Join("\n", AppHost.BoardPictureRows()));
+        }
+    }
+
+    /// <summary>Recolours the chips on the cells, as the board's logic sees them.</summary>
+    public static void Paint(ChipColors color, params Vector2Int[] cells)
+    {
+        foreach (var cell in cells)
+        {
+            (Game.GetEntityWithChipIndex(cell) ?? throw new InvalidOperationException($"No chip at {cell}.")).ReplaceColor(color);
+        }
+    }
+
+    /// <summary>A chain of three simple chips of one colour that starts on a chip standing on grass; null when there is none.</summary>
+    public static List<Vector2Int>? ChainFromGrass()
+    {
+        foreach (var grass in Game.GetGroup(GameMatcher.AllOf(GameMatcher.Grass, GameMatcher.Index)).GetEntities())
+        {
+            if (Extend([grass.index.Value]) is { } chain)
+            {
+                return chain;
+            }
+        }
+
+        return null;
+    }
+
+    private static List<Vector2Int>? Extend(List<Vector2Int> chain)
+    {
+        if (chain.Count == 3)
+        {
+            return chain;
+        }
+
+        var color = ChainFinder.ColorAt(Game, chain[0]);
+        if (color is null)
+        {
+            return null;
+        }
+
+        var last = chain[^1];
+        for (var dx = -1; dx <= 1; dx++)
+        {
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                var next = new Vector2Int(last.x + dx, last.y + dy);
+                if (!chain.Contains(next) && ChainFinder.ColorAt(Game, next) == color && Extend([.. chain, next]) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The events fired since the last call.</summary>

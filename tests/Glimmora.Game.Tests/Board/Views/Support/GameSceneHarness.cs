@@ -13,6 +13,8 @@ using Game.Level.Interfaces;
 using Game.Level.Services;
 using Game.Perk.Data;
 using Game.Perk.Services;
+using Game.User.Data;
+using Game.User.Interfaces;
 using Game.Scenes;
 using Game.User.Data;
 using Game.User.Services;
@@ -26,10 +28,14 @@ namespace Glimmora.Game.Tests.Board.Views.Support;
 
 /// <summary>
 /// The real "Game" scene on a headless engine: the real locator with the level, persistence, async, screen and event
-/// services, the shipped levels, and a mouse finger driven through the backend.
+/// services, the shipped levels, and a mouse finger driven through the backend. Its player has passed every tutorial
+/// level, so the board plays without a tutorial.
 /// </summary>
 public sealed class GameSceneHarness : IDisposable
 {
+    /// <summary>The harness player's next level: past the last level that teaches.</summary>
+    public const int PlayerLevel = 13;
+
     public GameSceneHarness(int level = 1, string? userGroup = null, bool capture = false, int seed = 1234, Action<Scene>? build = null, bool loadGame = true)
     {
         Session = new EngineSession(new EngineSessionOptions
@@ -98,6 +104,7 @@ public sealed class GameSceneHarness : IDisposable
             typeof(UserService), typeof(PerkService), typeof(LevelService), typeof(ScreenService), typeof(PersistenceService), typeof(Logger), typeof(EventDispatcher),
             typeof(FrameworkInputService), typeof(CommandService), typeof(RecordingAudioService), typeof(AsyncService), typeof(BenchStartPoint),
         ]));
+        Locator.GetService<IUserService>().SetUserData(new UserData { LastLevel = PlayerLevel });
         if (userGroup is not null)
         {
             Locator.GetService<IPersistenceService>().SaveData("UserGroup", userGroup);

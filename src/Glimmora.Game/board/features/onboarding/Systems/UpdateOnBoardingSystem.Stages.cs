@@ -77,7 +77,7 @@ public sealed partial class UpdateOnBoardingSystem
                 _eventLayer.Fire(EventNames.HideOnBoardingStage);
                 _eventLayer.Fire(EventNames.HidePerkShadow);
                 break;
-            case (2 or 3, 2) or (4 or 5 or 7, 1):
+            case (2 or 3 or 7, 2) or (4 or 5, 1):
                 End(EventNames.HideOnBoardingStage, EventNames.HideBoardMask);
                 break;
             default:
