@@ -36,6 +36,7 @@ public static class GameSetup
         WarmUp();
         SceneCatalog.Register(engine.Scenes);
         MenuSprites.Register(engine.Resources);
+        OnboardingSprites.Register(engine.Resources);
         AudioContent.Register(engine.Resources);
         InitServiceLocator.Install(engine);
         engine.AfterFirstScene(() => DebugPanelService.For(engine).AddOptionContainer(DebugOptions.Current));

@@ -1,13 +1,108 @@
-using Framework.Screen.Mediators;
+using Game.Content;
+using Game.Screens.Onboarding;
 using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
+using Glimmora.Engine.UI;
 
 namespace Game.Scenes;
 
-/// <summary>The tutorial layer's placeholder: a mediator and nothing to show yet.</summary>
+/// <summary>
+/// The tutorial layer: a canvas over the in-game interface with the mask that darkens everything around the board
+/// and one panel per tutorial stage, the hand that moves over the board, and the tutorial screen's mediator.
+/// </summary>
 public static class OnboardingUiSceneBuilder
 {
+    public const int CanvasOrder = 20;
+    public const int HandOrder = 40;
+    public const string MaskName = "BoardMask";
+
+    /// <summary>How far the mask's shade reaches past the board, in canvas units: past any screen edge.</summary>
+    private const float ShadeReach = 6000f;
+    private const float FrameWidth = 6f;
+
+    private static readonly Color _shade = new(0f, 0f, 0.04f, 0.6f);
+    private static readonly Color _frame = new(1f, 0.87f, 0.42f, 0.9f);
+    private static readonly Color _panel = new(1f, 0.97f, 0.90f, 0.97f);
+    private static readonly Color _panelText = new(0.16f, 0.12f, 0.32f, 1f);
+
     public static void Build(Scene scene)
     {
-        new SceneObject("OnboardingUIMediator").AddComponent<SceneMediator>();
+        var canvas = UiFactory.CreateCanvas("OnboardingCanvas", sortingOrder: CanvasOrder);
+        var safeArea = UiFactory.CreateStretched("SafeArea", canvas.Transform);
+        var mask = Mask(safeArea);
+        var levelViews = OnboardingTexts.Panels.Select((texts, levelNo) => LevelView(safeArea, levelNo, texts)).ToArray();
+        Hand();
+
+        canvas.SceneObject.SetActive(false);
+        var mediator = new SceneObject("OnboardingUIMediator").AddComponent<OnboardingMediator>();
+        mediator.screenCanvasContainer = canvas.SceneObject;
+        mediator.safeAreaContainer = safeArea;
+        mediator.safeArea = safeArea;
+        mediator.mask = mask;
+        mediator.canvas = canvas;
+        mediator.levelViews = levelViews;
+    }
+
+    // A window the size of the board: shade on its four sides, a thin golden frame at its edge, nothing inside.
+    private static RectTransform Mask(RectTransform safeArea)
+    {
+        var mask = UiFactory.CreateRect(MaskName, safeArea, Vector2.zero, new Vector2(100f, 100f));
+        Side(mask, "ShadeTop", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(ShadeReach * 2f, ShadeReach), _shade);
+        Side(mask, "ShadeBottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(ShadeReach * 2f, ShadeReach), _shade);
+        Side(mask, "ShadeLeft", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 0.5f), new Vector2(ShadeReach, 0f), _shade);
+        Side(mask, "ShadeRight", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(ShadeReach, 0f), _shade);
+        Side(mask, "FrameTop", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(FrameWidth * 2f, FrameWidth), _frame);
+        Side(mask, "FrameBottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(FrameWidth * 2f, FrameWidth), _frame);
+        Side(mask, "FrameLeft", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 0.5f), new Vector2(FrameWidth, 0f), _frame);
+        Side(mask, "FrameRight", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(FrameWidth, 0f), _frame);
+        mask.SceneObject.SetActive(false);
+        return mask;
+    }
+
+    private static void Side(RectTransform mask, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size, Color color)
+    {
+        var side = UiFactory.CreateRect(name, mask, Vector2.zero, size);
+        side.AnchorMin = anchorMin;
+        side.AnchorMax = anchorMax;
+        side.Pivot = pivot;
+        side.SceneObject.AddComponent<Image>(image =>
+        {
+            image.Color = color;
+            image.RaycastTarget = false;
+        });
+    }
+
+    // The panels sit under the board, above the bottom bar.
+    private static OnboardingLevelView LevelView(RectTransform safeArea, int levelNo, string[] texts)
+    {
+        var container = UiFactory.CreateStretched("OnboardingLevel" + levelNo, safeArea);
+        var stages = texts.Select((text, stageNo) =>
+        {
+            var panel = UiFactory.CreateRect("Stage" + stageNo, container, new Vector2(0f, 330f), new Vector2(980f, 170f));
+            panel.AnchorMin = new Vector2(0.5f, 0f);
+            panel.AnchorMax = new Vector2(0.5f, 0f);
+            UiFactory.CreateImage("Panel", panel, MenuSprites.Panel, _panel);
+            UiFactory.CreateText("Text", panel, text, 42f, _panelText, Vector2.zero, new Vector2(940f, 160f));
+            return panel.SceneObject.AddComponent<OnboardingStageView>(view => view.container = panel.SceneObject);
+        }).ToArray();
+        return container.SceneObject.AddComponent<OnboardingLevelView>(view =>
+        {
+            view.container = container.SceneObject;
+            view.stageViews = stages;
+        });
+    }
+
+    // The hand moves in the board's local space; its anchor follows the board.
+    private static void Hand()
+    {
+        var anchor = new SceneObject("HandAnchor");
+        var hand = new SceneObject("Hand", anchor.Transform) { Tag = OnboardingMediator.HandTag };
+        var icon = new SceneObject("Icon", hand.Transform);
+        icon.AddComponent<SpriteRenderer>(renderer =>
+        {
+            renderer.Sprite = Resources.Load<Sprite>(OnboardingSprites.Hand);
+            renderer.SortingOrder = HandOrder;
+        });
+        icon.SetActive(false);
     }
 }

@@ -27,6 +27,7 @@ public static class BoardTemplates
         view.popState = BoardAnimations.Pop;
         view.popSeconds = BoardAnimations.PopLength;
         root.AddComponent<FallListener>();
+        Highlightable(root, SortingOrders.Chip, SortingOrders.HighlightedChip);
         return root;
     });
 
@@ -40,6 +41,7 @@ public static class BoardTemplates
             controller.hp2Sprite = BoardSprites.Current.Crate2;
             controller.spriteRenderer = visual.GetComponent<SpriteRenderer>();
         });
+        Highlightable(root, SortingOrders.Chip, SortingOrders.HighlightedChip);
         return root;
     });
 
@@ -49,6 +51,7 @@ public static class BoardTemplates
         root.AddComponent<RotationListener>();
         Visual(root, sprite, SortingOrders.Chip, animated: true);
         root.AddComponent<FallListener>();
+        Highlightable(root, SortingOrders.Chip, SortingOrders.HighlightedChip);
         return root;
     });
 
@@ -58,6 +61,7 @@ public static class BoardTemplates
         root.AddComponent<TileChipViewController>(controller => controller.disposeSound = AudioConstants.DisposeSounds.GrassCut);
         root.AddComponent<PositionListener>();
         Visual(root, BoardSprites.Current.Grass, SortingOrders.Grass, animated: false);
+        Highlightable(root, SortingOrders.Grass, SortingOrders.HighlightedGrass);
         return root;
     });
 
@@ -147,6 +151,13 @@ public static class BoardTemplates
 
         return colors;
     }
+
+    private static void Highlightable(SceneObject root, int plainOrder, int highlightedOrder) =>
+        root.AddComponent<HighlightListener>(listener =>
+        {
+            listener.plainOrder = plainOrder;
+            listener.highlightedOrder = highlightedOrder;
+        });
 
     // Boosters carry no dispose sound: their effect plays its own.
     private static SceneObject ChipRoot(string name, Transform? parent, string disposeSound)

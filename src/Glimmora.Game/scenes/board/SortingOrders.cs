@@ -14,5 +14,11 @@ public static class SortingOrders
     public const int HintRing = 5;
     public const int HintHand = 6;
     public const int BoardShadow = 7;
+
+    /// <summary>Grass the tutorial points at, above the board shadow and under every chip.</summary>
+    public const int HighlightedGrass = 8;
+
+    /// <summary>A chip the tutorial points at, above the board shadow.</summary>
+    public const int HighlightedChip = 10;
     public const int EndGameShadow = 20;
 }

@@ -1,0 +1,263 @@
+using Framework.Event.Interfaces;
+using Framework.Event.Models;
+using Framework.Screen.Mediators;
+using Framework.Utils;
+using Game.Gameplay.Features.OnBoarding.Events;
+using Game.Level.Interfaces;
+using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
+using Glimmora.Engine.UI;
+using EngineScreen = Glimmora.Engine.Screen;
+
+namespace Game.Screens.Onboarding;
+
+/// <summary>
+/// The tutorial screen: shows the panel of the running stage with the hand moving over the board, and the mask
+/// around the board while the board is darkened.
+/// </summary>
+public sealed class OnboardingMediator : SceneMediator
+{
+    public const string HandTag = "Hand";
+    public const string BoardTag = "Board";
+    public const float CellSize = 1.28f;
+
+    /// <summary>Canvas units between the board's edge and a panel.</summary>
+    public const float PanelGap = 24f;
+
+    /// <summary>Canvas units at the bottom kept free for the in-game bottom bar.</summary>
+    public const float BottomReserve = 220f;
+
+    private static readonly Color _clear = new(1f, 1f, 1f, 0f);
+
+    public RectTransform? safeArea;
+    public RectTransform? mask;
+    public Canvas? canvas;
+    public OnboardingLevelView[] levelViews = [];
+
+    private ILevelService? _levelService;
+    private bool _subscribed;
+    private Transform? _hand;
+    private SpriteRenderer? _handIcon;
+    private Transform? _board;
+
+    /// <summary>The hand's motion now playing; null while no hand is shown.</summary>
+    public HandMotion? PlayingMotion { get; private set; }
+
+    public Transform? Hand => _hand;
+
+    public override void Initialize()
+    {
+        _levelService = GetService<ILevelService>();
+        Subscribe(EventNames.ShowOnBoardingStage, OnShowStage);
+        Subscribe(EventNames.HideOnBoardingStage, OnHideStage);
+        Subscribe(EventNames.ShowBoardMask, ShowBoardMask);
+        Subscribe(EventNames.HideBoardMask, HideBoardMask);
+        _subscribed = true;
+        HideLevelViews();
+    }
+
+    public override void Dispose()
+    {
+        StopAllRoutines();
+        if (!_subscribed)
+        {
+            return;
+        }
+
+        Unsubscribe(EventNames.ShowOnBoardingStage, OnShowStage);
+        Unsubscribe(EventNames.HideOnBoardingStage, OnHideStage);
+        Unsubscribe(EventNames.ShowBoardMask, ShowBoardMask);
+        Unsubscribe(EventNames.HideBoardMask, HideBoardMask);
+        _subscribed = false;
+    }
+
+    protected override void OnDestroy() => Dispose();
+
+    // The hand lives in this scene but moves in the board's space, so it follows the board as it slides in.
+    protected override void LateUpdate()
+    {
+        if (_hand?.Parent is { } anchor && FindBoard() is { } board)
+        {
+            anchor.Position = board.Position;
+        }
+    }
+
+    private void OnShowStage(IEvent payload)
+    {
+        var stage = payload as ShowOnboardingStageEvent
+            ?? throw new ArgumentException("\"ShowOnBoardingStage\" must carry a ShowOnboardingStageEvent.", nameof(payload));
+        FindHand();
+        HideLevelViews();
+        if (stage.LevelNo >= 0 && stage.LevelNo < levelViews.Length)
+        {
+            levelViews[stage.LevelNo].Show(stage.StageNo);
+            PlacePanel(levelViews[stage.LevelNo], stage.StageNo);
+        }
+
+        switch (HandMotion.For(stage.LevelNo, stage.StageNo))
+        {
+            case { IsTap: true } tap:
+                PlayTap(tap);
+                break;
+            case { } trace:
+                ResetHand();
+                PlayTrace(trace);
+                break;
+            default:
+                ResetHand();
+                break;
+        }
+    }
+
+    private void OnHideStage()
+    {
+        ResetHand();
+        HideLevelViews();
+    }
+
+    private void HideBoardMask() => mask?.SceneObject.SetActive(false);
+
+    private void ShowBoardMask()
+    {
+        if (mask is null || BoardRect() is not var (centre, size))
+        {
+            return;
+        }
+
+        var safe = EngineScreen.SafeArea;
+        mask.AnchoredPosition = centre;
+        mask.SizeDelta = new Vector2(size.x - 2f, size.y - 2f);
+        LogInfo("Safe area insets: bottom " + safe.y + ", top " + (EngineScreen.Height - (safe.y + safe.height)) + ".");
+        mask.SceneObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The board's rectangle in the safe-area panel's units, from its centre: the board object's corner half a cell
+    /// below and left of its first cell, to W × H cells further. Null while no board or camera is there.
+    /// </summary>
+    private (Vector2 Centre, Vector2 Size)? BoardRect()
+    {
+        if (FindBoard() is not { } board || Camera.Main is not { } camera || _levelService is null)
+        {
+            return null;
+        }
+
+        var cells = _levelService.GetActiveLevel.BoardSize;
+        var corner = board.Position - new Vector3(CellSize / 2f, CellSize / 2f, 0f);
+        var bottomLeft = camera.WorldToScreenPoint(corner);
+        var topRight = camera.WorldToScreenPoint(corner + new Vector3(cells.x * CellSize, cells.y * CellSize, 0f));
+        var scale = canvas?.ScaleFactor ?? 1f;
+        var span = topRight - bottomLeft;
+        var safe = EngineScreen.SafeArea;
+        var screenHeight = EngineScreen.Height;
+
+        // The safe-area panel is off the screen's centre by half the difference of its insets.
+        var centre = new Vector2(
+            (bottomLeft.x + (span.x / 2f) - (EngineScreen.Width / 2f)) / scale,
+            ((bottomLeft.y + (span.y / 2f) - (screenHeight / 2f)) / scale) + ((screenHeight - (safe.y + safe.height) - safe.y) / scale * 0.5f));
+        return (centre, new Vector2(span.x / scale, span.y / scale));
+    }
+
+    // Under the board when it fits above the bottom bar, else above the board.
+    private void PlacePanel(OnboardingLevelView view, int stageNo)
+    {
+        if (stageNo < 0 || stageNo >= view.stageViews.Length || view.stageViews[stageNo].container?.Transform is not RectTransform panel
+            || BoardRect() is not var (centre, size) || safeArea is null)
+        {
+            return;
+        }
+
+        var half = panel.SizeDelta.y / 2f;
+        var below = centre.y - (size.y / 2f) - PanelGap - half;
+        var floor = (-safeArea.Rect.height / 2f) + BottomReserve;
+        var y = below - half >= floor ? below : centre.y + (size.y / 2f) + PanelGap + half;
+        panel.AnchorMin = new Vector2(0.5f, 0.5f);
+        panel.AnchorMax = new Vector2(0.5f, 0.5f);
+        panel.AnchoredPosition = new Vector2(0f, y);
+    }
+
+    private void HideLevelViews()
+    {
+        foreach (var view in levelViews)
+        {
+            view.Hide();
+        }
+    }
+
+    private Transform? FindBoard() => _board is { IsDestroyed: false } ? _board : _board = SceneObject.FindWithTag(BoardTag)?.Transform;
+
+    private void FindHand()
+    {
+        if (_hand is not null)
+        {
+            return;
+        }
+
+        _hand = SceneObject.FindWithTag(HandTag)?.Transform;
+        _handIcon = _hand is { ChildCount: > 0 } ? _hand.GetChild(0).SceneObject.GetComponent<SpriteRenderer>() : null;
+    }
+
+    private static Vector2 CellPosition(Vector2Int cell) => new(cell.x * CellSize, cell.y * CellSize);
+
+    private void PlayTrace(HandMotion motion)
+    {
+        if (_hand is null || _handIcon is null)
+        {
+            return;
+        }
+
+        PlayingMotion = motion;
+        _hand.LocalPosition = CellPosition(motion.Start);
+        _handIcon.SceneObject.SetActive(true);
+        StartRoutine(TweenUtility.TweenTo(_handIcon, _clear, Color.white, HandMotion.FadeSeconds, 0f, null));
+        var from = motion.Start;
+        foreach (var leg in motion.Legs)
+        {
+            StartRoutine(TweenUtility.TweenTo(_hand, CellPosition(from), CellPosition(leg.To), leg.Duration, leg.StartAt, null));
+            from = leg.To;
+        }
+
+        StartRoutine(TweenUtility.TweenTo(_handIcon, Color.white, _clear, HandMotion.FadeSeconds, motion.FadeOutAt, () => PlayTrace(motion)));
+    }
+
+    private void PlayTap(HandMotion motion)
+    {
+        ResetHand();
+        if (_hand is null || _handIcon is null)
+        {
+            return;
+        }
+
+        PlayingMotion = motion;
+        _hand.LocalPosition = CellPosition(motion.Start);
+        _handIcon.SceneObject.SetActive(true);
+        PressOnce(motion);
+    }
+
+    private void PressOnce(HandMotion motion)
+    {
+        var icon = _handIcon!.Transform;
+        var pressed = new Vector2(0.54f, 0.54f);
+        var lifted = new Vector2(1.3f, 1.3f);
+        StartRoutine(TweenUtility.ScaleTo(icon, Vector2.one, pressed, 0.15f, 0f, null));
+        StartRoutine(TweenUtility.ScaleTo(icon, pressed, lifted, 0.15f, 0.15f, null));
+        StartRoutine(TweenUtility.ScaleTo(icon, lifted, Vector2.one, 0.15f, 0.3f, () => PressOnce(motion)));
+    }
+
+    private void ResetHand()
+    {
+        StopAllRoutines();
+        PlayingMotion = null;
+        if (_hand is not null)
+        {
+            _hand.LocalScale = Vector3.one;
+        }
+
+        if (_handIcon is not null)
+        {
+            _handIcon.SceneObject.SetActive(false);
+            _handIcon.Transform.LocalScale = Vector3.one;
+            _handIcon.Color = Color.white;
+        }
+    }
+}
