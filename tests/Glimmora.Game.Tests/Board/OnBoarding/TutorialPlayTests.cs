@@ -43,7 +43,7 @@ public sealed class TutorialPlayTests
             [
                 ("open", ["ShowShuffleButton", "ShowOnBoardingStage(7,0)"]),
                 ("fire " + EventNames.ShuffleClickedFromBottomBar, ["HidePerkShadow", Hide, "HidePerkShadow"]),
-                ("fire " + EventNames.ShuffleUsed, []),
+                ("fire " + EventNames.ShuffleChips, []),
             ]
         },
     };
@@ -65,9 +65,18 @@ public sealed class TutorialPlayTests
         Assert.False(TutorialRun.Game.hasOnBoardingChainOrder || TutorialRun.Game.hasOnBoardingTapSomeTiles);
         Assert.Empty(TutorialRun.Highlighted(GameMatcher.AnyOf(GameMatcher.Chip, GameMatcher.Grass)));
 
+        // The rest of the level plays as any other, to its end.
+        var random = new Random(level);
         var moves = TutorialRun.Game.moveCount.Value;
-        run.Drag(ChainFinder.Find(TutorialRun.Game, new Random(level), 3)!);
+        run.Drag(ChainFinder.Find(TutorialRun.Game, random, 5)!);
         Assert.Equal(moves - 1, TutorialRun.Game.moveCount.Value);
+        for (var move = 0; move < 60 && TutorialRun.Game.gameStatus.IsActive; move++)
+        {
+            run.Drag(ChainFinder.Find(TutorialRun.Game, random, 5)!);
+        }
+
+        Assert.False(TutorialRun.Game.gameStatus.IsActive);
+        Assert.True(run.Ended.Count == 1, "The level ended " + run.Ended.Count + " times.");
         Assert.Empty(run.Errors);
     }
 

@@ -61,8 +61,12 @@ public sealed class TutorialRuleTests
             run.Fire(EventNames.ActivateHammer);
             run.Settle();
             AssertRefused(run, () => run.Tap(new Vector2Int(0, 0)), "a hammer blow beside the crate");
+            var crate = TutorialRun.Game.GetEntityWithChipIndex(OnBoardingCells.Level7HammerTarget)!;
+            var hp = crate.hp.Value;
+            Assert.True(crate.isCrate);
             run.Tap(OnBoardingCells.Level7HammerTarget);
             Assert.Null(TutorialRun.Stage);
+            Assert.True(!crate.isEnabled || crate.hp.Value < hp, "The hammer left the crate whole.");
         }
 
         using (var run = new TutorialRun())
@@ -98,11 +102,29 @@ public sealed class TutorialRuleTests
 
         run.Fire(EventNames.ShuffleClickedFromBottomBar);
         run.Settle();
-        run.Fire(EventNames.ShuffleUsed);
+        run.Fire(EventNames.ShuffleChips);
         run.Settle();
         Assert.Null(TutorialRun.Stage);
         Assert.False(TutorialRun.Game.isBlockInteraction);
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void No_hint_is_looked_for_while_a_lesson_runs_and_one_comes_once_it_is_over()
+    {
+        using var run = new TutorialRun();
+        run.Open(1);
+        run.Host.Seconds(8f);
+        Assert.False(TutorialRun.Game.hasHint);
+
+        run.Drag(OnBoardingCells.Level1Chain);
+        run.Host.Seconds(8f);
+        Assert.False(TutorialRun.Game.hasHint);
+
+        run.Tap(new Vector2Int(0, 0));
+        Assert.Null(TutorialRun.Stage);
+        run.Host.Seconds(8f);
+        Assert.True(TutorialRun.Game.hasHint);
     }
 
     [Theory]

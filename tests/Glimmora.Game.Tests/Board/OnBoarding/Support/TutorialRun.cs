@@ -34,6 +34,8 @@ public sealed class TutorialRun : IDisposable
             _events.Subscribe(name, () => Fired.Add(name));
         }
 
+        _events.Subscribe(EventNames.EndGameByObjective, () => Ended.Add(EventNames.EndGameByObjective));
+        _events.Subscribe(EventNames.EndGameByMoveCount, () => Ended.Add(EventNames.EndGameByMoveCount));
         _events.Subscribe(EventNames.ShowOnBoardingStage, (IEvent payload) =>
         {
             var panel = (ShowOnboardingStageEvent)payload;
@@ -46,6 +48,9 @@ public sealed class TutorialRun : IDisposable
     public static GameContext Game => AppHost.Game;
 
     public List<string> Fired { get; } = [];
+
+    /// <summary>How the level ended: "EndGameByObjective" or "EndGameByMoveCount", once.</summary>
+    public List<string> Ended { get; } = [];
 
     /// <summary>The errors and exceptions the engine logged.</summary>
     public IEnumerable<string> Errors => Host.Session.Errors.Select(entry => entry.Message);

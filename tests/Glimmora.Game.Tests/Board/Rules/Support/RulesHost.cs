@@ -1,10 +1,15 @@
 using Framework.Event.Interfaces;
 using Framework.Locator.Services;
+using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Hosting;
+using Game.User.Interfaces;
 
 namespace Glimmora.Game.Tests.Board.Rules.Support;
 
-/// <summary>The whole game booted headless on a level of the test's own drawing, opened and settled, with its events recorded from then on.</summary>
+/// <summary>
+/// The whole game booted headless on a level of the test's own drawing, opened and settled, with its events recorded
+/// from then on. The player has passed the levels that teach, so the level plays without a tutorial.
+/// </summary>
 public static class RulesHost
 {
     public static (AppHost Host, EventLog Events) Open(RulesLevel level, int seed = 11)
@@ -12,6 +17,12 @@ public static class RulesHost
         var host = AppHost.Boot(new AppHostOptions { Seed = seed, LevelData = level.Json() });
         try
         {
+            var user = ServiceLocator.Instance!.GetService<IUserService>();
+            while (user.LastLevel <= OnBoardingLevels.LevelNumbers.Max())
+            {
+                user.IncrementLastLevel();
+            }
+
             var events = new EventLog();
             host.OpenLevel(1);
             return (host, events);
