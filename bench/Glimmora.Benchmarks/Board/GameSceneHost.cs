@@ -13,8 +13,11 @@ using Game.Content;
 using Game.Gameplay;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Perk.Services;
 using Game.Scenes;
+using Game.User.Data;
+using Game.User.Interfaces;
 using Game.User.Services;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
@@ -49,6 +52,9 @@ public sealed class GameSceneHost : IDisposable
             typeof(EventDispatcher), typeof(CommandService), typeof(AudioService), typeof(AsyncService), typeof(BenchStartPoint),
         ]));
         locator.GetService<ILog>().SetLogLevel(LogLevel.Error);
+
+        // A player past the levels that teach, so the bench board (numbered 1) plays without a tutorial.
+        locator.GetService<IUserService>().SetUserData(new UserData { LastLevel = OnBoardingLevels.LevelNumbers.Max() + 1 });
         EnterGame();
     }
 

@@ -14,6 +14,7 @@ using Game.Scenes.Board;
 using Game.Screens.Data;
 using Game.Settings.Data;
 using Glimmora.Engine;
+using Glimmora.Game.Tests.Board.OnBoarding.Support;
 using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Board.Views;
@@ -105,6 +106,8 @@ public sealed class MotionSettingTests
     public void A_held_chain_calls_the_idle_shine_off()
     {
         using var host = AppHost.Boot();
+        // Level 3's fixed path, played by a player past its lesson.
+        TeachingLevels.PassAll();
         host.OpenLevel(3);
         var idle = SceneObject.FindObjectOfType<BoardShine>()!;
         Assert.True(host.RunUntil(() => idle.Sweeping, 60 * 8));

@@ -1,8 +1,7 @@
 using Framework.Event.Interfaces;
 using Framework.Locator.Services;
-using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Hosting;
-using Game.User.Interfaces;
+using Glimmora.Game.Tests.Board.OnBoarding.Support;
 
 namespace Glimmora.Game.Tests.Board.Rules.Support;
 
@@ -17,12 +16,7 @@ public static class RulesHost
         var host = AppHost.Boot(new AppHostOptions { Seed = seed, LevelData = level.Json() });
         try
         {
-            var user = ServiceLocator.Instance!.GetService<IUserService>();
-            while (user.LastLevel <= OnBoardingLevels.LevelNumbers.Max())
-            {
-                user.IncrementLastLevel();
-            }
-
+            TeachingLevels.PassAll();
             var events = new EventLog();
             host.OpenLevel(1);
             return (host, events);
