@@ -168,6 +168,21 @@ public sealed class TutorialRuleTests
         }
     }
 
+    [Fact]
+    public void A_lesson_done_before_its_first_panel_came_up_never_shows_that_panel_late()
+    {
+        // Fine frames, so the chain fits between the board coming to rest (1 s) and the first panel (1.1 s).
+        using var run = new TutorialRun(new AppHostOptions { FrameTime = 1f / 240f });
+        StartWithoutWaiting(run, 1);
+        run.Host.Seconds(1.02f);
+        run.Drag(OnBoardingCells.Level1Chain);
+        Assert.Equal((1, 1), TutorialRun.Stage);
+        run.Host.Seconds(2f);
+
+        Assert.DoesNotContain("ShowOnBoardingStage(0,0)", run.Fired);
+        Assert.Equal("ShowOnBoardingStage(0,1)", run.Fired.Last(name => name.StartsWith(EventNames.ShowOnBoardingStage, StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(5, 0)]
     [InlineData(7, 0)]
@@ -175,9 +190,7 @@ public sealed class TutorialRuleTests
     public void Leaving_the_board_mid_lesson_leaves_no_handler_and_no_wait_behind(int level, int shuffleClicks)
     {
         using var run = new TutorialRun();
-        ServiceLocator.Instance!.GetService<ILevelService>().SetLevel(level);
-        ServiceLocator.Instance!.GetService<IScreenService>().OpenScreen(ScreenNames.Game);
-        Assert.True(run.Host.RunUntil(() => AppHost.Controller?.Systems is not null, 900));
+        StartWithoutWaiting(run, level);
         run.Host.Frames(5);
         for (var i = 0; i < shuffleClicks; i++)
         {
@@ -197,6 +210,14 @@ public sealed class TutorialRuleTests
         run.Host.Seconds(1.5f);
         Assert.Empty(run.Fired);
         Assert.Empty(run.Errors);
+    }
+
+    // Opens the level and returns as soon as its board runs, before it has slid in.
+    private static void StartWithoutWaiting(TutorialRun run, int level)
+    {
+        ServiceLocator.Instance!.GetService<ILevelService>().SetLevel(level);
+        ServiceLocator.Instance!.GetService<IScreenService>().OpenScreen(ScreenNames.Game);
+        Assert.True(run.Host.RunUntil(() => AppHost.Controller?.Systems is not null, 900));
     }
 
     private static void PlayFromHome(TutorialRun run)
