@@ -16,6 +16,7 @@ using Game.Screens.Buttons;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.UI;
+using Glimmora.Game.Tests.Board.OnBoarding.Support;
 using Glimmora.Game.Tests.Board.Views.Support;
 using Glimmora.Game.Tests.Framework.Support;
 
@@ -98,7 +99,9 @@ public sealed class GameAudioTests
     {
         // Level 1 asks for 12 red chips in 12 moves: red chains win it; chains of other colours (red ones of three only
         // when the board holds nothing else) lose it.
+        // A player past level 1's lesson, so every chain counts from the first move.
         using var host = AppHost.Boot(new AppHostOptions { Seed = 4 });
+        TeachingLevels.PassAll();
         host.OpenLevel(1);
         var random = new Random(4);
         List<Vector2Int>? Chain(bool red, int length) => Enumerable.Range(0, 500)
