@@ -4,9 +4,11 @@ using Framework.Locator.Services;
 using Framework.Persistence.Interfaces;
 using Framework.Screen.Interfaces;
 using Game.Gameplay;
+using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Gameplay.Features.View.Utils;
 using Game.Hosting;
 using Game.Screens.Data;
+using Game.User.Interfaces;
 using Glimmora.Engine;
 
 namespace Glimmora.LevelLab.Bot;
@@ -51,6 +53,14 @@ public sealed class BotPlayer : IDisposable
             _host.Recorder.Keep = keepReplays ? Game.Replay.AttemptRecorder.DefaultKeep : 0;
             var locator = ServiceLocator.Instance ?? throw new InvalidOperationException("The game did not start its services.");
             locator.GetService<IPersistenceService>().SaveData(UserGroup.Key, userGroup);
+
+            // The bot measures the level itself: it plays as a player past the levels that teach, with no lesson on the board.
+            var user = locator.GetService<IUserService>();
+            while (user.LastLevel <= OnBoardingLevels.LevelNumbers.Max())
+            {
+                user.IncrementLastLevel();
+            }
+
             _events = locator.GetService<IEventDispatcher>();
             _events.Subscribe(EventNames.EndGameByObjective, OnWon);
             _events.Subscribe(EventNames.EndGameByMoveCount, OnLost);
