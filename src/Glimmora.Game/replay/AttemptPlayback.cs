@@ -1,3 +1,4 @@
+using System.Globalization;
 using Framework.Locator.Services;
 using Framework.Persistence.Interfaces;
 using Framework.Screen.Interfaces;
@@ -5,6 +6,7 @@ using Game.Gameplay;
 using Game.Gameplay.Features.View.Utils;
 using Game.Level.Interfaces;
 using Game.Screens.Data;
+using Game.User.Interfaces;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 
@@ -173,6 +175,16 @@ public sealed class AttemptPlayback
 
         _launched = true;
         locator.GetService<IPersistenceService>().SaveData(UserGroup.Key, Recording.UserGroup);
+        if (Recording.Settings.TryGetValue(AttemptRecorder.PlayerLevelSetting, out var recorded)
+            && int.TryParse(recorded, NumberStyles.Integer, CultureInfo.InvariantCulture, out var playerLevel))
+        {
+            var user = locator.GetService<IUserService>();
+            while (user.LastLevel < playerLevel)
+            {
+                user.IncrementLastLevel();
+            }
+        }
+
         _recorder.NextSeed = Recording.Seed;
         _recorder.NextBoardSeeds = Recording.BoardSeeds;
         locator.GetService<ILevelService>().SetLevel(Recording.Level);

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Framework.Locator.Services;
 using Game.Gameplay;
+using Game.User.Interfaces;
 using Glimmora.Engine;
 using Glimmora.Engine.Sdk;
 
@@ -131,12 +133,26 @@ public sealed class AttemptRecorder
         AttemptFinished?.Invoke(recording);
     }
 
-    private Dictionary<string, string> Settings() => new()
+    /// <summary>The setting that holds the player's next level to play when the attempt started.</summary>
+    public const string PlayerLevelSetting = "playerLevel";
+
+    private Dictionary<string, string> Settings()
     {
-        ["screen"] = string.Create(CultureInfo.InvariantCulture, $"{_engine.Backend.ScreenWidth}x{_engine.Backend.ScreenHeight}"),
-        ["clock"] = _engine.Time.FixedFrameTime is { } fixedTime ? fixedTime.ToString("R", CultureInfo.InvariantCulture) : "wall",
-        ["backend"] = _engine.Backend.Name,
-    };
+        var settings = new Dictionary<string, string>
+        {
+            ["screen"] = string.Create(CultureInfo.InvariantCulture, $"{_engine.Backend.ScreenWidth}x{_engine.Backend.ScreenHeight}"),
+            ["clock"] = _engine.Time.FixedFrameTime is { } fixedTime ? fixedTime.ToString("R", CultureInfo.InvariantCulture) : "wall",
+            ["backend"] = _engine.Backend.Name,
+        };
+
+        // Whether a level teaches depends on the player's progress, so the replay starts from the same progress.
+        if (ServiceLocator.Instance?.GetService<IUserService>() is { } user)
+        {
+            settings[PlayerLevelSetting] = user.LastLevel.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return settings;
+    }
 
     private void OnInput()
     {
