@@ -19,6 +19,7 @@ public static class OnboardingUiSceneBuilder
     /// <summary>How far the mask's shade reaches past the board, in canvas units: past any screen edge.</summary>
     private const float ShadeReach = 6000f;
     private const float FrameWidth = 6f;
+    private const float PanelMargin = 24f;
 
     private static readonly Color _shade = new(0f, 0f, 0.04f, 0.6f);
     private static readonly Color _frame = new(1f, 0.87f, 0.42f, 0.9f);
@@ -78,11 +79,15 @@ public static class OnboardingUiSceneBuilder
         var container = UiFactory.CreateStretched("OnboardingLevel" + levelNo, safeArea);
         var stages = texts.Select((text, stageNo) =>
         {
-            var panel = UiFactory.CreateRect("Stage" + stageNo, container, new Vector2(0f, 330f), new Vector2(980f, 170f));
-            panel.AnchorMin = new Vector2(0.5f, 0f);
-            panel.AnchorMax = new Vector2(0.5f, 0f);
+            // As wide as the window less a margin, so it fits a narrow window too.
+            var panel = UiFactory.CreateRect("Stage" + stageNo, container, new Vector2(0f, 330f), new Vector2(-2f * PanelMargin, 170f));
+            panel.AnchorMin = new Vector2(0f, 0f);
+            panel.AnchorMax = new Vector2(1f, 0f);
             UiFactory.CreateImage("Panel", panel, MenuSprites.Panel, _panel);
-            UiFactory.CreateText("Text", panel, text, 42f, _panelText, Vector2.zero, new Vector2(940f, 160f));
+            var label = UiFactory.CreateText("Text", panel, text, 42f, _panelText, Vector2.zero, new Vector2(-40f, -10f));
+            var labelRect = (RectTransform)label.Transform;
+            labelRect.AnchorMin = Vector2.zero;
+            labelRect.AnchorMax = Vector2.one;
             return panel.SceneObject.AddComponent<OnboardingStageView>(view => view.container = panel.SceneObject);
         }).ToArray();
         return container.SceneObject.AddComponent<OnboardingLevelView>(view =>

@@ -2,8 +2,8 @@ using Game.Hosting;
 using Game.Scenes;
 using Game.Scenes.Menus;
 using Glimmora.Engine.Backends;
+using Glimmora.Game.Tests.Board.OnBoarding.Support;
 using Glimmora.Game.Tests.Framework.Support;
-
 namespace Glimmora.Game.Tests.Boot;
 
 [Collection(FrameworkCollection.Name)]
@@ -35,6 +35,8 @@ public sealed class BootTests : IDisposable
         Assert.True(_host.RunUntilScenes("Home"));
         _host.Frames(1);
 
+        // Past the teaching levels: back asks nothing while a lesson runs.
+        TeachingLevels.PassAll();
         _host.PressButton(HomeSceneBuilder.PlayButtonName);
         Assert.True(_host.RunUntilScenes("InGameUI", "Game", "OnboardingUI"), "Loaded: " + string.Join(", ", _host.LoadedScenes));
         _host.Frames(1);

@@ -39,6 +39,7 @@ public sealed class OnboardingMediator : SceneMediator
     private Transform? _hand;
     private SpriteRenderer? _handIcon;
     private Transform? _board;
+    private (int LevelNo, int StageNo)? _shown;
 
     /// <summary>The hand's motion now playing; null while no hand is shown.</summary>
     public HandMotion? PlayingMotion { get; private set; }
@@ -80,6 +81,17 @@ public sealed class OnboardingMediator : SceneMediator
         {
             anchor.Position = board.Position;
         }
+
+        // The board moves when the window is resized, and the panel and the mask with it.
+        if (_shown is var (levelNo, stageNo) && levelNo >= 0 && levelNo < levelViews.Length)
+        {
+            PlacePanel(levelViews[levelNo], stageNo);
+        }
+
+        if (mask is { SceneObject.ActiveSelf: true })
+        {
+            PlaceMask();
+        }
     }
 
     private void OnShowStage(IEvent payload)
@@ -92,6 +104,7 @@ public sealed class OnboardingMediator : SceneMediator
         {
             levelViews[stage.LevelNo].Show(stage.StageNo);
             PlacePanel(levelViews[stage.LevelNo], stage.StageNo);
+            _shown = (stage.LevelNo, stage.StageNo);
         }
 
         switch (HandMotion.For(stage.LevelNo, stage.StageNo))
@@ -111,6 +124,7 @@ public sealed class OnboardingMediator : SceneMediator
 
     private void OnHideStage()
     {
+        _shown = null;
         ResetHand();
         HideLevelViews();
     }
@@ -119,16 +133,27 @@ public sealed class OnboardingMediator : SceneMediator
 
     private void ShowBoardMask()
     {
-        if (mask is null || BoardRect() is not var (centre, size))
+        if (mask is null || !PlaceMask())
         {
             return;
         }
 
         var safe = EngineScreen.SafeArea;
-        mask.AnchoredPosition = centre;
-        mask.SizeDelta = new Vector2(size.x - 2f, size.y - 2f);
         LogInfo("Safe area insets: bottom " + safe.y + ", top " + (EngineScreen.Height - (safe.y + safe.height)) + ".");
         mask.SceneObject.SetActive(true);
+    }
+
+    // Lays the mask's window on the board; false while there is no board to lay it on.
+    private bool PlaceMask()
+    {
+        if (mask is null || BoardRect() is not var (centre, size))
+        {
+            return false;
+        }
+
+        mask.AnchoredPosition = centre;
+        mask.SizeDelta = new Vector2(size.x - 2f, size.y - 2f);
+        return true;
     }
 
     /// <summary>
@@ -170,9 +195,13 @@ public sealed class OnboardingMediator : SceneMediator
         var half = panel.SizeDelta.y / 2f;
         var below = centre.y - (size.y / 2f) - PanelGap - half;
         var floor = (-safeArea.Rect.height / 2f) + BottomReserve;
+        var ceiling = safeArea.Rect.height / 2f;
         var y = below - half >= floor ? below : centre.y + (size.y / 2f) + PanelGap + half;
-        panel.AnchorMin = new Vector2(0.5f, 0.5f);
-        panel.AnchorMax = new Vector2(0.5f, 0.5f);
+
+        // A window too short for either keeps the panel inside it, over the board.
+        y = Math.Clamp(y, Math.Min(floor + half, ceiling - half), ceiling - half);
+        panel.AnchorMin = new Vector2(panel.AnchorMin.x, 0.5f);
+        panel.AnchorMax = new Vector2(panel.AnchorMax.x, 0.5f);
         panel.AnchoredPosition = new Vector2(0f, y);
     }
 

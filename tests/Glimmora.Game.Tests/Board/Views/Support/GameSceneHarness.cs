@@ -103,15 +103,15 @@ public sealed class GameSceneHarness : IDisposable
             typeof(UserService), typeof(PerkService), typeof(LevelService), typeof(ScreenService), typeof(PersistenceService), typeof(Logger), typeof(EventDispatcher),
             typeof(FrameworkInputService), typeof(CommandService), typeof(RecordingAudioService), typeof(AsyncService), typeof(BenchStartPoint),
         ]));
-        Locator.GetService<IUserService>().SetUserData(new UserData { LastLevel = PlayerLevel });
         if (userGroup is not null)
         {
             Locator.GetService<IPersistenceService>().SaveData("UserGroup", userGroup);
         }
 
-        // A new player's record, as the boot would load it: the board scene reports the perks held when it starts.
-        Locator.GetService<global::Game.User.Interfaces.IUserService>().SetUserData(new global::Game.User.Data.UserData(
-            GameConstants.MaxLifeAmount, GameConstants.StartingCoin, 1, [],
+        // A new player's record, as the boot would load it, past the teaching levels: the board scene reports the perks
+        // held when it starts.
+        Locator.GetService<IUserService>().SetUserData(new UserData(
+            GameConstants.MaxLifeAmount, GameConstants.StartingCoin, PlayerLevel, [],
             [new PerkData(PerkType.Hammer, GameConstants.StartingHammerCount), new PerkData(PerkType.Shuffle, GameConstants.StartingShuffleCount)]));
         Locator.GetService<ILevelService>().SetLevel(level);
         if (!loadGame)
