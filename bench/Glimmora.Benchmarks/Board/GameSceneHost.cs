@@ -54,7 +54,7 @@ public sealed class GameSceneHost : IDisposable
         locator.GetService<ILog>().SetLogLevel(LogLevel.Error);
 
         // A player past the levels that teach, so the bench board (numbered 1) plays without a tutorial.
-        locator.GetService<IUserService>().SetUserData(new UserData { LastLevel = OnBoardingLevels.LevelNumbers.Max() + 1 });
+        locator.GetService<IUserService>().SetUserData(new UserData { LastLevel = OnBoardingLevels.PastTheTutorials });
         EnterGame();
     }
 

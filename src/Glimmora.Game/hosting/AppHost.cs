@@ -6,6 +6,8 @@ using Game.Level.Interfaces;
 using Game.Level.Services;
 using Game.Replay;
 using Game.Screens.Data;
+using Game.User.Interfaces;
+using Game.User.Utils;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.Rendering;
@@ -25,9 +27,12 @@ public sealed class AppHost : IDisposable
     /// <summary>Frames the board takes to slide in and come to rest after the game screen opened.</summary>
     public const int SlideInFrames = 70;
 
+    private int? _playerLevel;
+
     public AppHost(AppHostOptions? options = null)
     {
         options ??= new AppHostOptions();
+        _playerLevel = options.PlayerLevel;
         Session = new EngineSession(new EngineSessionOptions
         {
             DataPath = options.DataPath,
@@ -112,6 +117,12 @@ public sealed class AppHost : IDisposable
         if (!RunUntil(() => ServiceLocator.Instance?.GetService<IScreenService>().GetActiveScreen()?.Name == ScreenNames.Home, 900))
         {
             throw new TimeoutException("The game did not reach its home screen. Loaded: " + string.Join(", ", LoadedScenes) + ".");
+        }
+
+        if (_playerLevel is { } level)
+        {
+            _playerLevel = null;
+            ServiceLocator.Instance!.GetService<IUserService>().ReachLevel(level);
         }
     }
 

@@ -31,6 +31,12 @@ public sealed record AppHostOptions
     /// <summary>A recorded attempt to play back once the game reaches its home screen (see <see cref="AppHost.Playback"/>).</summary>
     public Game.Replay.AttemptRecording? Replay { get; init; }
 
+    /// <summary>
+    /// The player's next level to play, reached when the game first comes to its home screen: the levels below it count
+    /// as won, so they play without their tutorial. A first-time player (next level 1) when not given.
+    /// </summary>
+    public int? PlayerLevel { get; init; }
+
     /// <summary>Whether engine log lines also go to the console.</summary>
     public bool WriteLogToConsole { get; init; }
 }

@@ -7,6 +7,7 @@ using Game.Gameplay.Features.View.Utils;
 using Game.Level.Interfaces;
 using Game.Screens.Data;
 using Game.User.Interfaces;
+using Game.User.Utils;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 
@@ -178,11 +179,7 @@ public sealed class AttemptPlayback
         if (Recording.Settings.TryGetValue(AttemptRecorder.PlayerLevelSetting, out var recorded)
             && int.TryParse(recorded, NumberStyles.Integer, CultureInfo.InvariantCulture, out var playerLevel))
         {
-            var user = locator.GetService<IUserService>();
-            while (user.LastLevel < playerLevel)
-            {
-                user.IncrementLastLevel();
-            }
+            locator.GetService<IUserService>().ReachLevel(playerLevel);
         }
 
         _recorder.NextSeed = Recording.Seed;

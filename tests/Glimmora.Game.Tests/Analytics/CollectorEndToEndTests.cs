@@ -106,23 +106,6 @@ public sealed class CollectorEndToEndTests : IDisposable
         Assert.True(host.RunUntil(() => AppHost.Controller?.Systems is not null, 600), "the board did not start");
         host.Frames(AppHost.SlideInFrames);
         host.AdvanceUntilSettled();
-        FollowTheTutorial(host);
-    }
-
-    // Level 1 teaches a first-time player its chain, then asks for a tap; the level goes on from there.
-    private static void FollowTheTutorial(AppHost host)
-    {
-        if (!AppHost.Game.hasOnBoardingChainOrder)
-        {
-            return;
-        }
-
-        host.DragCells([.. AppHost.Game.onBoardingChainOrder.Order.Select(cell => (cell.x, cell.y))]);
-        host.AdvanceUntilSettled();
-        host.Frames(2);
-        host.TapCell(0, 0);
-        host.Frames(2);
-        Assert.False(AppHost.Game.hasOnBoardingStage, "the tutorial did not end");
     }
 
     /// <summary>Runs the game in real time until the collector holds the events of <see cref="Play"/>.</summary>

@@ -4,6 +4,7 @@ using Game.Scenes.Menus;
 using Glimmora.Engine.Backends;
 using Glimmora.Game.Tests.Board.OnBoarding.Support;
 using Glimmora.Game.Tests.Framework.Support;
+
 namespace Glimmora.Game.Tests.Boot;
 
 [Collection(FrameworkCollection.Name)]

@@ -8,6 +8,7 @@ using Framework.Screen.Interfaces;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.Objective.Enums;
 using Game.Gameplay.Features.Objective.Events;
+using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Hosting;
 using Game.Level.Models;
 using Game.Scenes;
@@ -16,7 +17,6 @@ using Game.Screens.Buttons;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.UI;
-using Glimmora.Game.Tests.Board.OnBoarding.Support;
 using Glimmora.Game.Tests.Board.Views.Support;
 using Glimmora.Game.Tests.Framework.Support;
 
@@ -100,8 +100,7 @@ public sealed class GameAudioTests
         // Level 1 asks for 12 red chips in 12 moves: red chains win it; chains of other colours (red ones of three only
         // when the board holds nothing else) lose it.
         // A player past level 1's lesson, so every chain counts from the first move.
-        using var host = AppHost.Boot(new AppHostOptions { Seed = 4 });
-        TeachingLevels.PassAll();
+        using var host = AppHost.Boot(new AppHostOptions { Seed = 4, PlayerLevel = OnBoardingLevels.PastTheTutorials });
         host.OpenLevel(1);
         var random = new Random(4);
         List<Vector2Int>? Chain(bool red, int length) => Enumerable.Range(0, 500)

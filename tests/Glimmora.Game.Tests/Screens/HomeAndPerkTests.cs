@@ -1,5 +1,6 @@
 using Framework.Audio.Interfaces;
 using Framework.Event.Models;
+using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Haptic.Interfaces;
 using Game.Perk.Data;
 using Game.Perk.Interfaces;
@@ -89,6 +90,8 @@ public sealed class HomeAndPerkTests : IDisposable
     [Fact]
     public void With_no_hammers_the_hammer_button_offers_a_pack_and_buying_it_shows_the_new_count()
     {
+        // Past the teaching levels: the bottom bar stays locked while a lesson runs.
+        _run.PlayerLevel = OnBoardingLevels.PastTheTutorials;
         _run.Boot();
         _run.Service<IPerkService>().AllPerks.Find(perk => perk.Type == PerkType.Hammer)!.Amount = 0;
         _run.Host.StartLevel();

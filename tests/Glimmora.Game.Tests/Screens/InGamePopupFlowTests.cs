@@ -2,6 +2,7 @@ using Framework.Event.Models;
 using Game.Gameplay.Features.Interaction.Events;
 using Game.Gameplay.Features.Objective.Enums;
 using Game.Gameplay.Features.Objective.Events;
+using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Level.Models;
 using Game.Scenes.Menus;
 using Game.User.Interfaces;
@@ -162,6 +163,8 @@ public sealed class InGamePopupFlowTests : IDisposable
     [Fact]
     public void Back_opens_the_quit_prompt_where_cancelling_costs_nothing_and_quitting_costs_a_life()
     {
+        // Past the teaching levels: back asks nothing while a lesson runs.
+        _run.PlayerLevel = OnBoardingLevels.PastTheTutorials;
         StartLevel();
         var lives = User.RemainingLives;
 

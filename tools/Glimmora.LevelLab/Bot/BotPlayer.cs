@@ -8,7 +8,6 @@ using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Gameplay.Features.View.Utils;
 using Game.Hosting;
 using Game.Screens.Data;
-using Game.User.Interfaces;
 using Glimmora.Engine;
 
 namespace Glimmora.LevelLab.Bot;
@@ -47,20 +46,13 @@ public sealed class BotPlayer : IDisposable
     public BotPlayer(string userGroup = UserGroup.A, bool keepReplays = false, float frameTime = DefaultFrameTime)
     {
         ArgumentNullException.ThrowIfNull(userGroup);
-        _host = AppHost.Boot(new AppHostOptions { Seed = 1, FrameTime = frameTime });
+        // The bot measures the level itself: it plays as a player past the levels that teach, with no lesson on the board.
+        _host = AppHost.Boot(new AppHostOptions { Seed = 1, FrameTime = frameTime, PlayerLevel = OnBoardingLevels.PastTheTutorials });
         try
         {
             _host.Recorder.Keep = keepReplays ? Game.Replay.AttemptRecorder.DefaultKeep : 0;
             var locator = ServiceLocator.Instance ?? throw new InvalidOperationException("The game did not start its services.");
             locator.GetService<IPersistenceService>().SaveData(UserGroup.Key, userGroup);
-
-            // The bot measures the level itself: it plays as a player past the levels that teach, with no lesson on the board.
-            var user = locator.GetService<IUserService>();
-            while (user.LastLevel <= OnBoardingLevels.LevelNumbers.Max())
-            {
-                user.IncrementLastLevel();
-            }
-
             _events = locator.GetService<IEventDispatcher>();
             _events.Subscribe(EventNames.EndGameByObjective, OnWon);
             _events.Subscribe(EventNames.EndGameByMoveCount, OnLost);

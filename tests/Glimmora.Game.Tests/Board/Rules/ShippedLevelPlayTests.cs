@@ -21,9 +21,12 @@ public sealed class ShippedLevelPlayTests
         var events = new EventLog();
         host.OpenLevel(13);
         var random = new Random(13);
+        var moves = AppHost.Game.moveCount.Value;
 
-        while (events.Count(EventNames.EndGameByObjective) == 0 && AppHost.Game.moveCount.Value > 0)
+        for (var chains = 0; events.Count(EventNames.EndGameByObjective) == 0 && AppHost.Game.moveCount.Value > 0; chains++)
         {
+            // Three times as many chains as moves without an end: the board refuses them.
+            Assert.True(chains < 3 * moves, $"level 13 did not end after {chains} chains; {AppHost.Game.moveCount.Value} moves left");
             var purpleLeft = AppHost.Game.GetEntityWithObjectiveCount(ObjectiveTypes.PurpleChip)!.objectiveCount.Amount > 0;
             Play(host, LongestChain(random, color => !purpleLeft || color == ChipColors.Purple) ?? LongestChain(random, _ => true)!);
         }

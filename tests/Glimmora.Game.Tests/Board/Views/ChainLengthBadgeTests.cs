@@ -1,8 +1,8 @@
 using Game.Gameplay.Features.Booster.Enums;
+using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Gameplay.Features.View.Mediators;
 using Game.Hosting;
 using Glimmora.Engine;
-using Glimmora.Game.Tests.Board.OnBoarding.Support;
 using Glimmora.Game.Tests.Board.Views.Support;
 using Glimmora.Game.Tests.Framework.Support;
 
@@ -15,9 +15,8 @@ public sealed class ChainLengthBadgeTests
     [Fact]
     public void The_badge_counts_the_chain_under_the_held_finger_names_its_booster_and_goes_when_the_finger_lifts()
     {
-        using var host = AppHost.Boot(new AppHostOptions { Seed = 21 });
         // Level 3's fixed path, played by a player past its lesson.
-        TeachingLevels.PassAll();
+        using var host = AppHost.Boot(new AppHostOptions { Seed = 21, PlayerLevel = OnBoardingLevels.PastTheTutorials });
         host.OpenLevel(3);
         var chain = LongChain(7);
         var badge = SceneObject.FindObjectOfType<ChainLengthBadge>()!;

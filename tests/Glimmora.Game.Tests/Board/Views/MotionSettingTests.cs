@@ -4,6 +4,7 @@ using Framework.Locator.Services;
 using Framework.Persistence.Interfaces;
 using Framework.Screen.Interfaces;
 using Game.Content.Art;
+using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Gameplay.Features.View.Controllers;
 using Game.Gameplay.Features.View.Enums;
 using Game.Gameplay.Features.View.Mediators;
@@ -14,7 +15,6 @@ using Game.Scenes.Board;
 using Game.Screens.Data;
 using Game.Settings.Data;
 using Glimmora.Engine;
-using Glimmora.Game.Tests.Board.OnBoarding.Support;
 using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Board.Views;
@@ -105,9 +105,8 @@ public sealed class MotionSettingTests
     [Fact]
     public void A_held_chain_calls_the_idle_shine_off()
     {
-        using var host = AppHost.Boot();
         // Level 3's fixed path, played by a player past its lesson.
-        TeachingLevels.PassAll();
+        using var host = AppHost.Boot(new AppHostOptions { PlayerLevel = OnBoardingLevels.PastTheTutorials });
         host.OpenLevel(3);
         var idle = SceneObject.FindObjectOfType<BoardShine>()!;
         Assert.True(host.RunUntil(() => idle.Sweeping, 60 * 8));

@@ -32,6 +32,9 @@ public sealed class ProgressRun : IDisposable
 
     public string PreferencesFile => _folder.File("preferences.json");
 
+    /// <summary>The player's next level on the next boot (see <see cref="AppHostOptions.PlayerLevel"/>); a first-time player's when null.</summary>
+    public int? PlayerLevel { get; set; }
+
     /// <summary>Starts the game and runs it to the home screen; the boot may log errors containing <paramref name="expectedErrors"/>.</summary>
     public ProgressRun Boot(params string[] expectedErrors)
     {
@@ -41,7 +44,7 @@ public sealed class ProgressRun : IDisposable
         }
 
         _events.Clear();
-        _host = new AppHost(new AppHostOptions { DataPath = DataPath, WallClock = Clock });
+        _host = new AppHost(new AppHostOptions { DataPath = DataPath, WallClock = Clock, PlayerLevel = PlayerLevel });
         foreach (var fragment in expectedErrors)
         {
             _host.ExpectError(fragment);

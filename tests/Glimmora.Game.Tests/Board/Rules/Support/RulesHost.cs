@@ -1,7 +1,7 @@
 using Framework.Event.Interfaces;
 using Framework.Locator.Services;
+using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Hosting;
-using Glimmora.Game.Tests.Board.OnBoarding.Support;
 
 namespace Glimmora.Game.Tests.Board.Rules.Support;
 
@@ -13,10 +13,9 @@ public static class RulesHost
 {
     public static (AppHost Host, EventLog Events) Open(RulesLevel level, int seed = 11)
     {
-        var host = AppHost.Boot(new AppHostOptions { Seed = seed, LevelData = level.Json() });
+        var host = AppHost.Boot(new AppHostOptions { Seed = seed, LevelData = level.Json(), PlayerLevel = OnBoardingLevels.PastTheTutorials });
         try
         {
-            TeachingLevels.PassAll();
             var events = new EventLog();
             host.OpenLevel(1);
             return (host, events);

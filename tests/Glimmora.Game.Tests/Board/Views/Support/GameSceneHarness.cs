@@ -8,6 +8,7 @@ using Framework.Persistence.Interfaces;
 using Framework.Persistence.Services;
 using Framework.Screen.Services;
 using Game.Gameplay;
+using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Hosting;
 using Game.Level.Interfaces;
 using Game.Level.Services;
@@ -32,9 +33,6 @@ namespace Glimmora.Game.Tests.Board.Views.Support;
 /// </summary>
 public sealed class GameSceneHarness : IDisposable
 {
-    /// <summary>The harness player's next level: past the last level that teaches.</summary>
-    public const int PlayerLevel = 13;
-
     public GameSceneHarness(int level = 1, string? userGroup = null, bool capture = false, int seed = 1234, Action<Scene>? build = null, bool loadGame = true)
     {
         Session = new EngineSession(new EngineSessionOptions
@@ -111,7 +109,7 @@ public sealed class GameSceneHarness : IDisposable
         // A new player's record, as the boot would load it, past the teaching levels: the board scene reports the perks
         // held when it starts.
         Locator.GetService<IUserService>().SetUserData(new UserData(
-            GameConstants.MaxLifeAmount, GameConstants.StartingCoin, PlayerLevel, [],
+            GameConstants.MaxLifeAmount, GameConstants.StartingCoin, OnBoardingLevels.PastTheTutorials, [],
             [new PerkData(PerkType.Hammer, GameConstants.StartingHammerCount), new PerkData(PerkType.Shuffle, GameConstants.StartingShuffleCount)]));
         Locator.GetService<ILevelService>().SetLevel(level);
         if (!loadGame)

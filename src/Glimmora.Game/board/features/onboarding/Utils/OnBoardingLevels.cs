@@ -18,6 +18,9 @@ public static class OnBoardingLevels
     /// <summary>The level numbers with a tutorial, in order.</summary>
     public static IEnumerable<int> LevelNumbers => _levels.Keys.Order();
 
+    /// <summary>The first level after the last one that teaches: a player whose next level it is meets no tutorial.</summary>
+    public static int PastTheTutorials => _levels.Keys.Max() + 1;
+
     /// <summary>The stage count of level <paramref name="levelNumber"/>'s tutorial; false for a level without one.</summary>
     public static bool TryGetTotalStage(int levelNumber, out int totalStage)
     {
