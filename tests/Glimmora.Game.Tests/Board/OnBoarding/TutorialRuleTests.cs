@@ -36,7 +36,7 @@ public sealed class TutorialRuleTests
         using var run = new TutorialRun();
         run.Open(1);
         TutorialRun.Paint(ChipColors.Red, new(2, 3), new(3, 3), new(4, 3), new(3, 4), new(4, 4));
-        AssertRefused(run, () => run.Drag(cells.Select(c => new Vector2Int(c[0], c[1]))), why);
+        run.AssertRefused(() => run.Drag(cells.Select(c => new Vector2Int(c[0], c[1]))), why);
 
         run.Drag(OnBoardingCells.Level1Chain);
         Assert.Equal((1, 1), TutorialRun.Stage);
@@ -49,18 +49,18 @@ public sealed class TutorialRuleTests
         {
             run.Open(2);
             run.Drag(OnBoardingCells.Level2Chain);
-            AssertRefused(run, () => run.Tap(new Vector2Int(0, 0)), "a tap beside the rocket");
-            AssertRefused(run, () => run.Drag(AnyChain()), "a chain while the rocket waits");
+            run.AssertRefused(() => run.Tap(new Vector2Int(0, 0)), "a tap beside the rocket");
+            run.AssertRefused(() => run.Drag(AnyChain()), "a chain while the rocket waits");
         }
 
         using (var run = new TutorialRun())
         {
             run.Open(7);
-            AssertRefused(run, () => run.Tap(OnBoardingCells.Level7HammerTarget), "a tap before the hammer is armed");
-            AssertRefused(run, () => run.Drag(AnyChain()), "a chain before the hammer is armed");
+            run.AssertRefused(() => run.Tap(OnBoardingCells.Level7HammerTarget), "a tap before the hammer is armed");
+            run.AssertRefused(() => run.Drag(AnyChain()), "a chain before the hammer is armed");
             run.Fire(EventNames.ActivateHammer);
             run.Settle();
-            AssertRefused(run, () => run.Tap(new Vector2Int(0, 0)), "a hammer blow beside the crate");
+            run.AssertRefused(() => run.Tap(new Vector2Int(0, 0)), "a hammer blow beside the crate");
             var crate = TutorialRun.Game.GetEntityWithChipIndex(OnBoardingCells.Level7HammerTarget)!;
             var hp = crate.hp.Value;
             Assert.True(crate.isCrate);
@@ -75,7 +75,7 @@ public sealed class TutorialRuleTests
             var grass = TutorialRun.Game.GetGroup(GameMatcher.Grass).GetEntities().Select(g => g.index.Value).ToHashSet();
             TutorialRun.Paint(ChipColors.Purple, new(0, 0), new(1, 0), new(2, 0));
             Assert.DoesNotContain(new Vector2Int(0, 0), grass);
-            AssertRefused(run, () => run.Drag([new(0, 0), new(1, 0), new(2, 0)]), "a chain that starts beside the grass");
+            run.AssertRefused(() => run.Drag([new(0, 0), new(1, 0), new(2, 0)]), "a chain that starts beside the grass");
         }
     }
 
@@ -93,7 +93,7 @@ public sealed class TutorialRuleTests
         run.Settle();
         Assert.Equal(["ShowOnBoardingStage(7,0)", "ShowShuffleButton"], run.TakeFired());
         Assert.Equal((12, 0), TutorialRun.Stage);
-        AssertRefused(run, () => run.Drag(AnyChain()), "a chain with the shuffle panel closed");
+        run.AssertRefused(() => run.Drag(AnyChain()), "a chain with the shuffle panel closed");
 
         // Closed once, the panel is only opened again; a stray close or shuffle before that changes nothing.
         run.Fire(EventNames.ShuffleUsed);
@@ -231,19 +231,4 @@ public sealed class TutorialRuleTests
 
     private static List<Vector2Int> AnyChain() =>
         ChainFinder.Find(TutorialRun.Game, new Random(11), 3) ?? throw new InvalidOperationException("The board holds no chain.");
-
-    private static void AssertRefused(TutorialRun run, Action move, string why)
-    {
-        var stage = TutorialRun.Stage;
-        var moves = TutorialRun.Game.moveCount.Value;
-        var board = AppHost.BoardPictureRows();
-        run.TakeFired();
-
-        move();
-
-        Assert.True(stage == TutorialRun.Stage, why + ": the stage moved to " + TutorialRun.Stage);
-        Assert.True(moves == TutorialRun.Game.moveCount.Value, why + ": a move was spent");
-        Assert.True(board.SequenceEqual(AppHost.BoardPictureRows()), why + ": the board changed");
-        Assert.Empty(run.TakeFired());
-    }
 }

@@ -150,6 +150,23 @@ public sealed class TutorialRun : IDisposable
         return null;
     }
 
+    /// <summary>Makes the move and fails, naming <paramref name="why"/>, unless it left the stage, the moves, the board and the events as they were.</summary>
+    public void AssertRefused(Action move, string why)
+    {
+        ArgumentNullException.ThrowIfNull(move);
+        var stage = Stage;
+        var moves = Game.moveCount.Value;
+        var board = AppHost.BoardPictureRows();
+        TakeFired();
+
+        move();
+
+        Assert.True(stage == Stage, why + ": the stage moved to " + Stage);
+        Assert.True(moves == Game.moveCount.Value, why + ": a move was spent");
+        Assert.True(board.SequenceEqual(AppHost.BoardPictureRows()), why + ": the board changed");
+        Assert.Empty(TakeFired());
+    }
+
     /// <summary>The events fired since the last call.</summary>
     public List<string> TakeFired()
     {

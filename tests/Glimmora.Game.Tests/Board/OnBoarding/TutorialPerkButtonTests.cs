@@ -1,0 +1,95 @@
+using Framework.Locator.Services;
+using Game.Gameplay.Features.OnBoarding.Utils;
+using Game.Hosting;
+using Game.Perk.Data;
+using Game.Perk.Interfaces;
+using Game.Scenes;
+using Glimmora.Engine;
+using Glimmora.Game.Tests.Board.Entities;
+using Glimmora.Game.Tests.Board.OnBoarding.Support;
+using Glimmora.Game.Tests.Board.Views.Support;
+using static Glimmora.Game.Tests.Screens.Support.MenuSteps;
+
+namespace Glimmora.Game.Tests.Board.OnBoarding;
+
+/// <summary>The hammer and shuffle lessons played through the real buttons of the bottom bar and of the perk panels.</summary>
+[Collection(BoardContextsCollection.Name)]
+public sealed class TutorialPerkButtonTests
+{
+    [Fact]
+    public void The_hammer_lesson_arms_the_hammer_from_its_button_and_strikes_only_the_marked_crate()
+    {
+        using var run = new TutorialRun();
+        run.Open(7);
+        Assert.Equal((7, 0), TutorialRun.Stage);
+        Assert.True(Shows("PerkShadow"));
+        run.AssertRefused(() => run.Drag(AnyChain()), "a chain before the hammer is armed");
+
+        var hammers = PerkCount(PerkType.Hammer);
+        run.Host.PressButton(GameUiSceneBuilder.HammerButtonName);
+        run.Settle();
+        Assert.Equal((7, 1), TutorialRun.Stage);
+        Assert.True(Shows("HammerAction"));
+        Assert.False(Shows("PerkShadow"));
+        Assert.Contains("ShowOnBoardingStage(5,1)", run.Fired);
+
+        // The lesson keeps the hammer in hand: its cancel button, back and a blow beside the crate do nothing.
+        run.AssertRefused(() => run.Host.PressButton(GameUiSceneBuilder.HammerCloseName), "the hammer put away");
+        run.AssertRefused(run.Host.PressBack, "back with the hammer armed");
+        run.AssertRefused(() => run.Tap(new Vector2Int(0, 0)), "a hammer blow beside the crate");
+        Assert.True(Shows("HammerAction"));
+
+        var crate = TutorialRun.Game.GetEntityWithChipIndex(OnBoardingCells.Level7HammerTarget)!;
+        var hp = crate.hp.Value;
+        run.Tap(OnBoardingCells.Level7HammerTarget);
+        Assert.Null(TutorialRun.Stage);
+        Assert.True(!crate.isEnabled || crate.hp.Value < hp, "The hammer left the crate whole.");
+        Assert.Equal(hammers - 1, PerkCount(PerkType.Hammer));
+        Assert.False(Shows("HammerAction"));
+        AssertTheBoardPlays(run);
+    }
+
+    [Fact]
+    public void The_shuffle_lesson_opens_the_panel_from_its_button_keeps_it_open_and_ends_with_the_shuffle()
+    {
+        using var run = new TutorialRun();
+        run.Open(12);
+        Assert.Equal((12, 0), TutorialRun.Stage);
+        run.AssertRefused(() => run.Drag(AnyChain()), "a chain before the shuffle panel is open");
+
+        var shuffles = PerkCount(PerkType.Shuffle);
+        run.Host.PressButton(GameUiSceneBuilder.ShuffleButtonName);
+        run.Settle();
+        Assert.Equal((12, 1), TutorialRun.Stage);
+        Assert.True(Shows("ShuffleAction"));
+
+        run.AssertRefused(() => run.Host.PressButton(GameUiSceneBuilder.ShuffleCloseName), "the shuffle panel closed");
+        run.AssertRefused(run.Host.PressBack, "back on the shuffle panel");
+        Assert.True(Shows("ShuffleAction"));
+        Assert.True(TutorialRun.Game.isBlockInteraction);
+
+        var board = AppHost.BoardPictureRows();
+        run.Host.PressButton(GameUiSceneBuilder.ShuffleApplyName);
+        run.Settle();
+        Assert.Null(TutorialRun.Stage);
+        Assert.False(TutorialRun.Game.isBlockInteraction);
+        Assert.False(Shows("ShuffleAction"));
+        Assert.Equal(shuffles - 1, PerkCount(PerkType.Shuffle));
+        Assert.False(board.SequenceEqual(AppHost.BoardPictureRows()), "The shuffle left the board as it was.");
+        AssertTheBoardPlays(run);
+    }
+
+    private static List<Vector2Int> AnyChain() =>
+        ChainFinder.Find(TutorialRun.Game, new Random(3), 3) ?? throw new InvalidOperationException("The board holds no chain.");
+
+    private static int PerkCount(PerkType type) => ServiceLocator.Instance!.GetService<IPerkService>().GetPerkCount(type);
+
+    // Once the lesson is over a chain is taken and spends a move, and nothing went wrong on the way.
+    private static void AssertTheBoardPlays(TutorialRun run)
+    {
+        var moves = TutorialRun.Game.moveCount.Value;
+        run.Drag(AnyChain());
+        Assert.Equal(moves - 1, TutorialRun.Game.moveCount.Value);
+        Assert.Empty(run.Errors);
+    }
+}
