@@ -18,6 +18,12 @@ public sealed class Animator : Behaviour
     /// <summary>Playback speed multiplier.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>
+    /// Raised with the state's name at the end of every pass: each loop of a looping state, and the end of a one-shot
+    /// state (the place where an animation event at a clip's end would fire).
+    /// </summary>
+    public event Action<string>? PassFinished;
+
     /// <summary>The names of the registered states.</summary>
     public IReadOnlyCollection<string> StateNames => _states.Keys;
 
@@ -62,20 +68,31 @@ public sealed class Animator : Behaviour
             return;
         }
 
+        var state = _current;
+        var before = StateTime;
         StateTime += GameEngine.RequireCurrent().Time.DeltaTime * Speed;
-        var duration = _current.Duration;
-        if (_current.Loop)
+        var duration = state.Duration;
+        if (state.Loop)
         {
-            _current.Sample(Transform, duration > 0f ? StateTime % duration : StateTime);
+            state.Sample(Transform, duration > 0f ? StateTime % duration : StateTime);
+            if (duration > 0f)
+            {
+                // A long frame can cover several passes; each one ends on its own.
+                for (var passes = (int)(StateTime / duration) - (int)(before / duration); passes > 0 && _current == state && IsPlaying; passes--)
+                {
+                    PassFinished?.Invoke(state.Name);
+                }
+            }
         }
         else if (StateTime >= duration)
         {
-            _current.Sample(Transform, duration);
+            state.Sample(Transform, duration);
             IsPlaying = false;
+            PassFinished?.Invoke(state.Name);
         }
         else
         {
-            _current.Sample(Transform, StateTime);
+            state.Sample(Transform, StateTime);
         }
     }
 }

@@ -15,6 +15,13 @@ public static class OnboardingUiSceneBuilder
     public const int CanvasOrder = 20;
     public const int HandOrder = 40;
     public const string MaskName = "BoardMask";
+    public const string PanelHandName = "PanelHand";
+
+    /// <summary>The panel hand's gesture: one stroke to the right, <see cref="GestureSeconds"/> long, then back to its start.</summary>
+    public const string GestureState = "Chain";
+    public const float GestureSeconds = 1f;
+    private const float GestureStroke = 110f;
+    private const float PanelHandSize = 96f;
 
     /// <summary>How far the mask's shade reaches past the board, in canvas units: past any screen edge.</summary>
     private const float ShadeReach = 6000f;
@@ -31,6 +38,7 @@ public static class OnboardingUiSceneBuilder
         var canvas = UiFactory.CreateCanvas("OnboardingCanvas", sortingOrder: CanvasOrder);
         var safeArea = UiFactory.CreateStretched("SafeArea", canvas.Transform);
         var mask = Mask(safeArea);
+        mask.SceneObject.AddComponent<BoardHighlightResizer>();
         var levelViews = OnboardingTexts.Panels.Select((texts, levelNo) => LevelView(safeArea, levelNo, texts)).ToArray();
         Hand();
 
@@ -88,6 +96,11 @@ public static class OnboardingUiSceneBuilder
             var labelRect = (RectTransform)label.Transform;
             labelRect.AnchorMin = Vector2.zero;
             labelRect.AnchorMax = Vector2.one;
+            if (HandMotion.For(levelNo, stageNo) is { IsTap: false })
+            {
+                PanelHand(panel);
+            }
+
             return panel.SceneObject.AddComponent<OnboardingStageView>(view => view.container = panel.SceneObject);
         }).ToArray();
         return container.SceneObject.AddComponent<OnboardingLevelView>(view =>
@@ -95,6 +108,22 @@ public static class OnboardingUiSceneBuilder
             view.container = container.SceneObject;
             view.stageViews = stages;
         });
+    }
+
+    // A chain panel's own small hand, on its top-right corner, strokes to the right a few times and then goes.
+    private static void PanelHand(RectTransform panel)
+    {
+        var rect = UiFactory.CreateRect(PanelHandName, panel, Vector2.zero, new Vector2(PanelHandSize, PanelHandSize));
+        rect.AnchorMin = new Vector2(1f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        UiFactory.CreateImage(PanelHandName, rect, OnboardingSprites.Hand, Color.white);
+        var start = new Vector3(-(GestureStroke + (PanelHandSize / 2f)), 0f, 0f);
+        var animator = rect.SceneObject.AddComponent<Animator>();
+        animator.AddState(GestureState, GestureSeconds, loop: true, (target, time) =>
+            target.LocalPosition = start + new Vector3(GestureStroke * Math.Min(time / (GestureSeconds * 0.8f), 1f), 0f, 0f));
+        animator.Play(GestureState);
+        var hand = rect.SceneObject.AddComponent<OnboardingHandView>(view => view.animator = animator);
+        animator.PassFinished += _ => hand.ChainAnimationFinished();
     }
 
     // The hand moves in the board's local space; its anchor follows the board.

@@ -164,6 +164,34 @@ public sealed class DrawingTests : IDisposable
         Assert.NotEqual(0f, animator.Transform.LocalEulerAngles.z);
     }
 
+    [Fact]
+    public void An_animator_reports_the_end_of_every_pass_of_a_loop_and_the_end_of_a_one_shot_once()
+    {
+        var animator = new SceneObject("hand").AddComponent<Animator>();
+        animator.AddState("Loop", 0.1f, loop: true, (_, _) => { });
+        animator.AddState("Once", 0.1f, loop: false, (_, _) => { });
+        var passes = new List<string>();
+        animator.PassFinished += passes.Add;
+
+        // A frame is 1/60 s: 0.35 s of the loop ends three passes.
+        animator.Play("Loop");
+        _harness.Frames(21);
+        Assert.Equal(["Loop", "Loop", "Loop"], passes);
+
+        passes.Clear();
+        animator.Play("Once");
+        _harness.Frames(30);
+        Assert.Equal(["Once"], passes);
+
+        // A loop stopped from its own pass-end handler reports no further pass of that frame.
+        passes.Clear();
+        animator.PassFinished += _ => animator.Stop();
+        animator.Play("Loop");
+        animator.Speed = 25f;
+        _harness.Frames(1);
+        Assert.Equal(["Loop"], passes);
+    }
+
     private SpriteRenderer AddSprite(string name, Vector3 position, Color color, int order)
     {
         var renderer = new SceneObject(name).AddComponent<SpriteRenderer>();

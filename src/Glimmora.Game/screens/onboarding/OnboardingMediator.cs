@@ -103,6 +103,7 @@ public sealed class OnboardingMediator : SceneMediator
         if (stage.LevelNo >= 0 && stage.LevelNo < levelViews.Length)
         {
             levelViews[stage.LevelNo].Show(stage.StageNo);
+            PlayPanelHands(levelViews[stage.LevelNo], stage.StageNo);
             PlacePanel(levelViews[stage.LevelNo], stage.StageNo);
             _shown = (stage.LevelNo, stage.StageNo);
         }
@@ -203,6 +204,20 @@ public sealed class OnboardingMediator : SceneMediator
         panel.AnchorMin = new Vector2(panel.AnchorMin.x, 0.5f);
         panel.AnchorMax = new Vector2(panel.AnchorMax.x, 0.5f);
         panel.AnchoredPosition = new Vector2(0f, y);
+    }
+
+    // A panel's own pictured hand shows its gesture from the start each time the panel comes up.
+    private static void PlayPanelHands(OnboardingLevelView view, int stageNo)
+    {
+        if (stageNo < 0 || stageNo >= view.stageViews.Length || view.stageViews[stageNo].container is not { } panel)
+        {
+            return;
+        }
+
+        foreach (var hand in panel.GetComponentsInChildren<OnboardingHandView>(includeInactive: true))
+        {
+            hand.PlayAnimation(null);
+        }
     }
 
     private void HideLevelViews()

@@ -1,3 +1,7 @@
+using Framework.Event.Interfaces;
+using Framework.Event.Models;
+using Framework.Locator.Services;
+using Game.Gameplay.Features.OnBoarding.Events;
 using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Gameplay.Features.View.Listeners;
 using Game.Hosting;
@@ -54,6 +58,45 @@ public sealed class OnboardingScreenTests
         run.Tap(new Vector2Int(0, 0));
         Assert.Empty(ShownTexts());
         Assert.False(Icon.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_chain_panel_pictures_its_gesture_three_times_then_lets_it_go_and_the_stop_action_runs_once()
+    {
+        using var run = new TutorialRun();
+        run.Open(1);
+        var hand = SceneObject.FindObjectsOfType<OnboardingHandView>().Single(view => view.SceneObject.ActiveInHierarchy);
+
+        // Shown again, the panel's hand starts over: just past two gestures it still strokes, a third ends it.
+        Assert.True(hand.PlayedLoops < 3, "The panel hand stopped before the test looked at it.");
+        ServiceLocator.Instance!.GetService<IEventDispatcher>().Fire(EventNames.ShowOnBoardingStage, new ShowOnboardingStageEvent(0, 0));
+        Assert.Equal(0, hand.PlayedLoops);
+        var strokes = new List<float>();
+        for (var frame = 0; frame < 125; frame++)
+        {
+            run.Host.Frames(1);
+            strokes.Add(hand.Transform.LocalPosition.x);
+        }
+
+        Assert.True(hand.SceneObject.ActiveInHierarchy);
+        Assert.Equal(2, hand.PlayedLoops);
+        Assert.InRange(strokes.Max() - strokes.Min(), 100f, 110f);
+        run.Host.Seconds(OnboardingUiSceneBuilder.GestureSeconds);
+        Assert.False(hand.SceneObject.ActiveSelf);
+        Assert.Equal(3, hand.PlayedLoops);
+        Assert.True(Icon.SceneObject.ActiveInHierarchy, "The board's hand went with the panel's.");
+
+        var stops = 0;
+        hand.PlayAnimation(() => stops++);
+        Assert.True(hand.SceneObject.ActiveSelf);
+        for (var loop = 0; loop < 5; loop++)
+        {
+            hand.ChainAnimationFinished();
+        }
+
+        Assert.Equal(1, stops);
+        Assert.False(hand.SceneObject.ActiveSelf);
+        Assert.False(hand.animator!.Enabled);
     }
 
     [Fact]
