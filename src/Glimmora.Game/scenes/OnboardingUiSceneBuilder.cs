@@ -26,7 +26,6 @@ public static class OnboardingUiSceneBuilder
     /// <summary>How far the mask's shade reaches past the board, in canvas units: past any screen edge.</summary>
     private const float ShadeReach = 6000f;
     private const float FrameWidth = 6f;
-    private const float PanelMargin = 24f;
 
     private static readonly Color _shade = new(0f, 0f, 0.04f, 0.6f);
     private static readonly Color _frame = new(1f, 0.87f, 0.42f, 0.9f);
@@ -87,12 +86,12 @@ public static class OnboardingUiSceneBuilder
         var container = UiFactory.CreateStretched("OnboardingLevel" + levelNo, safeArea);
         var stages = texts.Select((text, stageNo) =>
         {
-            // As wide as the window less a margin, so it fits a narrow window too.
-            var panel = UiFactory.CreateRect("Stage" + stageNo, container, new Vector2(0f, 330f), new Vector2(-2f * PanelMargin, 170f));
-            panel.AnchorMin = new Vector2(0f, 0f);
-            panel.AnchorMax = new Vector2(1f, 0f);
+            // The mediator sizes and places it beside the board once the board is there.
+            var panel = UiFactory.CreateRect("Stage" + stageNo, container, Vector2.zero, new Vector2(OnboardingMediator.MaxPanelWidth, OnboardingMediator.PanelHeight));
             UiFactory.CreateImage("Panel", panel, MenuSprites.Panel, _panel);
-            var label = UiFactory.CreateText("Text", panel, text, 42f, _panelText, Vector2.zero, new Vector2(-40f, -10f));
+            var label = UiFactory.CreateText("Text", panel, text, OnboardingMediator.PanelFontSize, _panelText, Vector2.zero, new Vector2(-40f, -10f));
+            // A narrow panel (a narrow window, or beside the board) shrinks its text to fit.
+            label.BestFit = true;
             var labelRect = (RectTransform)label.Transform;
             labelRect.AnchorMin = Vector2.zero;
             labelRect.AnchorMax = Vector2.one;

@@ -22,10 +22,29 @@ public sealed class OnboardingMediator : SceneMediator
     public const float CellSize = 1.28f;
 
     /// <summary>Canvas units between the board's edge and a panel.</summary>
-    public const float PanelGap = 24f;
+    public const float PanelGap = 16f;
 
-    /// <summary>Canvas units at the bottom kept free for the in-game bottom bar.</summary>
-    public const float BottomReserve = 220f;
+    /// <summary>Canvas units kept free at the bottom for the in-game bottom bar (its height and its margin).</summary>
+    public const float BottomReserve = 240f;
+
+    /// <summary>Canvas units kept free at the top for the in-game top bar (its height and its margin).</summary>
+    public const float TopReserve = 270f;
+
+    /// <summary>A panel is as wide as the window less this margin on each side, up to <see cref="MaxPanelWidth"/>.</summary>
+    public const float PanelMargin = 24f;
+
+    /// <summary>The widest a panel gets: the width of the in-game bars.</summary>
+    public const float MaxPanelWidth = 1000f;
+
+    /// <summary>A panel's height and its text's line height, in canvas units, where the window has room for them.</summary>
+    public const float PanelHeight = 160f;
+    public const float PanelFontSize = 42f;
+
+    /// <summary>The lowest a panel gets, its text shrunk with it, to fit a gap too small for its full height.</summary>
+    public const float MinPanelHeight = 90f;
+
+    /// <summary>The narrowest panel beside the board: its text, shrunk to fit, still reads.</summary>
+    public const float MinBesidePanelWidth = 600f;
 
     private static readonly Color _clear = new(1f, 1f, 1f, 0f);
 
@@ -184,7 +203,12 @@ public sealed class OnboardingMediator : SceneMediator
         return (centre, new Vector2(span.x / scale, span.y / scale));
     }
 
-    // Under the board when it fits above the bottom bar, else above the board.
+    /// <summary>
+    /// Lays a stage panel next to the board without covering it or the in-game bars: under the board when it fits above
+    /// the bottom bar, else over it below the top bar, else (a wide, low window) beside it. When nothing fits, it goes
+    /// into the roomier gap above or below the board, made lower (its text with it) to fit, and reaches over the bar
+    /// rather than the board when even that is not enough. It always stays inside the window.
+    /// </summary>
     private void PlacePanel(OnboardingLevelView view, int stageNo)
     {
         if (stageNo < 0 || stageNo >= view.stageViews.Length || view.stageViews[stageNo].container?.Transform is not RectTransform panel
@@ -193,17 +217,44 @@ public sealed class OnboardingMediator : SceneMediator
             return;
         }
 
-        var half = panel.SizeDelta.y / 2f;
-        var below = centre.y - (size.y / 2f) - PanelGap - half;
-        var floor = (-safeArea.Rect.height / 2f) + BottomReserve;
-        var ceiling = safeArea.Rect.height / 2f;
-        var y = below - half >= floor ? below : centre.y + (size.y / 2f) + PanelGap + half;
+        var window = safeArea.Rect;
+        var width = Math.Min(window.width - (2f * PanelMargin), MaxPanelWidth);
+        var height = PanelHeight;
+        var boardBottom = centre.y - (size.y / 2f);
+        var boardTop = centre.y + (size.y / 2f);
+        var below = boardBottom - PanelGap - ((window.height / -2f) + BottomReserve);
+        var above = (window.height / 2f) - TopReserve - boardTop - PanelGap;
+        var beside = (window.width / 2f) - (centre.x + (size.x / 2f)) - PanelMargin - PanelGap;
+        Vector2 place;
+        if (below >= height)
+        {
+            place = new Vector2(0f, boardBottom - PanelGap - (height / 2f));
+        }
+        else if (above >= height)
+        {
+            place = new Vector2(0f, boardTop + PanelGap + (height / 2f));
+        }
+        else if (beside >= MinBesidePanelWidth)
+        {
+            width = Math.Min(beside, MaxPanelWidth);
+            place = new Vector2(centre.x + (size.x / 2f) + PanelGap + (width / 2f), centre.y);
+        }
+        else
+        {
+            height = Math.Clamp(Math.Max(below, above), MinPanelHeight, PanelHeight);
+            place = new Vector2(0f, below >= above ? boardBottom - PanelGap - (height / 2f) : boardTop + PanelGap + (height / 2f));
+        }
 
-        // A window too short for either keeps the panel inside it, over the board.
-        y = Math.Clamp(y, Math.Min(floor + half, ceiling - half), ceiling - half);
-        panel.AnchorMin = new Vector2(panel.AnchorMin.x, 0.5f);
-        panel.AnchorMax = new Vector2(panel.AnchorMax.x, 0.5f);
-        panel.AnchoredPosition = new Vector2(0f, y);
+        panel.AnchorMin = new Vector2(0.5f, 0.5f);
+        panel.AnchorMax = new Vector2(0.5f, 0.5f);
+        panel.SizeDelta = new Vector2(width, height);
+        if (panel.SceneObject.GetComponentInChildren<Text>() is { } text)
+        {
+            text.FontSize = PanelFontSize * height / PanelHeight;
+        }
+
+        var limit = Math.Max(0f, (window.height - height) / 2f);
+        panel.AnchoredPosition = new Vector2(place.x, Math.Clamp(place.y, -limit, limit));
     }
 
     // A panel's own pictured hand shows its gesture from the start each time the panel comes up.

@@ -99,6 +99,35 @@ public sealed class OnboardingScreenTests
         Assert.False(hand.animator!.Enabled);
     }
 
+    // 720 × 960 leaves level 2's board less room above and below than the lowest panel: that panel reaches over a bar.
+    [Theory]
+    [InlineData(1, 1080, 1920, true)]
+    [InlineData(2, 1080, 1920, true)]
+    [InlineData(2, 540, 960, true)]
+    [InlineData(2, 720, 960, false)]
+    [InlineData(1, 1280, 720, true)]
+    [InlineData(7, 1280, 720, true)]
+    public void A_panel_lies_inside_the_window_and_covers_neither_the_board_nor_the_bars(int level, int width, int height, bool barsFree)
+    {
+        using var run = new TutorialRun(new AppHostOptions { Width = width, Height = height });
+        run.Open(level);
+        var panel = (RectTransform)SceneObject.FindObjectsOfType<OnboardingStageView>().Single(stage => stage.SceneObject.ActiveInHierarchy).Transform;
+        var shown = Shrunk(panel.ScreenRect);
+
+        Assert.True(shown.xMin >= 0f && shown.yMin >= 0f && shown.xMax <= width && shown.yMax <= height, "The panel leaves the window: " + shown);
+        var size = TutorialRun.Game.boardSize.Value;
+        var first = AppHost.CellToScreen(new Vector2Int(0, 0));
+        var last = AppHost.CellToScreen(new Vector2Int(size.x - 1, size.y - 1));
+        var halfCell = (last.x - first.x) / (size.x - 1) / 2f;
+        var board = Rect.MinMaxRect(first.x - halfCell, first.y - halfCell, last.x + halfCell, last.y + halfCell);
+        Assert.False(shown.Overlaps(board), $"The panel {shown} covers the board {board}.");
+        foreach (var bar in barsFree ? new[] { "TopBar", "BottomBar" } : [])
+        {
+            var barRect = ((RectTransform)SceneObject.FindObjectsOfType<RectTransform>().Single(t => t.SceneObject.Name == bar && t.SceneObject.ActiveInHierarchy)).ScreenRect;
+            Assert.False(shown.Overlaps(barRect), $"The panel {shown} covers the {bar} {barRect}.");
+        }
+    }
+
     [Fact]
     public void A_tap_stage_presses_the_hand_on_its_cell_again_and_again()
     {
@@ -146,6 +175,9 @@ public sealed class OnboardingScreenTests
             TutorialRun.Game.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.View)).GetEntities(),
             chip => Assert.Equal(SortingOrders.Chip, Order(chip)));
     }
+
+    // A pixel off each edge, so that a panel touching the board or a bar does not count as covering it.
+    private static Rect Shrunk(Rect rect) => new(rect.x + 1f, rect.y + 1f, rect.width - 2f, rect.height - 2f);
 
     private static SceneObject MaskObject => Mediator.mask!.SceneObject;
 
