@@ -1,12 +1,10 @@
 using Framework.Event.Models;
 using Framework.Locator.Services;
 using Framework.Screen.Mediators;
-using Game.Gameplay.Features.Chain.Utils;
 using Game.Level.Interfaces;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.UI;
-using EngineScreen = Glimmora.Engine.Screen;
 
 namespace Game.Screens.InGame;
 
@@ -87,21 +85,9 @@ public sealed class InGameHammerActionMediator : BaseMediator
             return;
         }
 
-        var p = board.Transform.Position;
-        var size = _levelService.GetActiveLevel.BoardSize;
-        var half = BoardUtil.CellSize * 0.5f;
-        var corner = new Vector3(p.x - half, p.y - half, p.z);
-        var s0 = camera.WorldToScreenPoint(corner);
-        var s1 = camera.WorldToScreenPoint(corner + new Vector3(size.x * BoardUtil.CellSize, size.y * BoardUtil.CellSize, 0f));
-        var d = s1 - s0;
-        float w = EngineScreen.Width;
-        float h = EngineScreen.Height;
-        var k = canvas?.ScaleFactor ?? 1f;
-        var safe = EngineScreen.SafeArea;
-        mask.AnchoredPosition = new Vector2(
-            (s0.x + (d.x * 0.5f) - (w * 0.5f)) / k,
-            ((s0.y + (d.y * 0.5f) - (h * 0.5f)) / k) + ((h - (safe.y + safe.height) - safe.y) / k * 0.5f));
-        mask.SizeDelta = new Vector2(d.x / k * MaskOversize, d.y / k * MaskOversize);
+        var (centre, size) = BoardCanvasRect.Of(board.Transform.Position, _levelService.GetActiveLevel.BoardSize, camera, canvas?.ScaleFactor ?? 1f);
+        mask.AnchoredPosition = centre;
+        mask.SizeDelta = new Vector2(size.x * MaskOversize, size.y * MaskOversize);
     }
 
     private void OnHammerCloseButtonClicked()

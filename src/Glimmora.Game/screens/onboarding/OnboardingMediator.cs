@@ -2,8 +2,10 @@ using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Screen.Mediators;
 using Framework.Utils;
+using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.OnBoarding.Events;
 using Game.Level.Interfaces;
+using Game.Screens.InGame;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.UI;
@@ -19,7 +21,7 @@ public sealed class OnboardingMediator : SceneMediator
 {
     public const string HandTag = "Hand";
     public const string BoardTag = "Board";
-    public const float CellSize = 1.28f;
+    public const float CellSize = BoardUtil.CellSize;
 
     /// <summary>Canvas units between the board's edge and a panel.</summary>
     public const float PanelGap = 16f;
@@ -187,20 +189,7 @@ public sealed class OnboardingMediator : SceneMediator
             return null;
         }
 
-        var cells = _levelService.GetActiveLevel.BoardSize;
-        var corner = board.Position - new Vector3(CellSize / 2f, CellSize / 2f, 0f);
-        var bottomLeft = camera.WorldToScreenPoint(corner);
-        var topRight = camera.WorldToScreenPoint(corner + new Vector3(cells.x * CellSize, cells.y * CellSize, 0f));
-        var scale = canvas?.ScaleFactor ?? 1f;
-        var span = topRight - bottomLeft;
-        var safe = EngineScreen.SafeArea;
-        var screenHeight = EngineScreen.Height;
-
-        // The safe-area panel is off the screen's centre by half the difference of its insets.
-        var centre = new Vector2(
-            (bottomLeft.x + (span.x / 2f) - (EngineScreen.Width / 2f)) / scale,
-            ((bottomLeft.y + (span.y / 2f) - (screenHeight / 2f)) / scale) + ((screenHeight - (safe.y + safe.height) - safe.y) / scale * 0.5f));
-        return (centre, new Vector2(span.x / scale, span.y / scale));
+        return BoardCanvasRect.Of(board.Position, _levelService.GetActiveLevel.BoardSize, camera, canvas?.ScaleFactor ?? 1f);
     }
 
     /// <summary>
