@@ -111,7 +111,10 @@ public sealed class AppHost : IDisposable
         }
     }
 
-    /// <summary>Runs until the home screen is the active screen.</summary>
+    /// <summary>
+    /// Runs until the home screen is the active screen; the first time, moves the player on to
+    /// <see cref="AppHostOptions.PlayerLevel"/> when one was given.
+    /// </summary>
     public void RunToHome()
     {
         if (!RunUntil(() => ServiceLocator.Instance?.GetService<IScreenService>().GetActiveScreen()?.Name == ScreenNames.Home, 900))
