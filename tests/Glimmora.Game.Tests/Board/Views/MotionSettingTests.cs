@@ -31,7 +31,8 @@ public sealed class MotionSettingTests
     [InlineData(true)]
     public void Reduced_motion_keeps_the_board_from_sliding_and_shaking_shortens_bursts_and_stills_the_idle_shine(bool reduced)
     {
-        using var host = AppHost.Boot();
+        // Level 3 without its lesson, which would keep the hint away.
+        using var host = AppHost.Boot(new AppHostOptions { PlayerLevel = OnBoardingLevels.PastTheTutorials });
         var locator = ServiceLocator.Instance!;
         AccessSettings.SaveReducedMotion(locator.GetService<IPersistenceService>(), reduced);
         locator.GetService<ILevelService>().SetLevel(3);
