@@ -1,9 +1,10 @@
+using System.Text.RegularExpressions;
 using Game.Level.Services;
 
 namespace Glimmora.LevelLab.Tests;
 
 /// <summary>The command line as CI runs it.</summary>
-public sealed class LevelLabAppTests : IDisposable
+public sealed partial class LevelLabAppTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("levellab-").FullName;
     private readonly StringWriter _output = new();
@@ -17,7 +18,7 @@ public sealed class LevelLabAppTests : IDisposable
         Assert.Equal(0, LevelLabApp.Execute(["check"], _output, _error));
         Assert.Contains("valid levels", _output.ToString(), StringComparison.Ordinal);
 
-        var broken = LevelDataResource.ReadEmbeddedText().Replace("\"moveCount\": 12", "\"moveCount\": -3", StringComparison.Ordinal);
+        var broken = MoveCount().Replace(LevelDataResource.ReadEmbeddedText(), "\"moveCount\": -3", 1);
         Assert.NotEqual(LevelDataResource.ReadEmbeddedText(), broken);
         var file = Path.Combine(_folder, "levels.json");
         File.WriteAllText(file, broken);
@@ -50,4 +51,7 @@ public sealed class LevelLabAppTests : IDisposable
         Assert.NotEqual(0, LevelLabApp.Execute(args, _output, _error));
         Assert.NotEqual(string.Empty, _error.ToString());
     }
+
+    [GeneratedRegex("\"moveCount\": \\d+")]
+    private static partial Regex MoveCount();
 }

@@ -9,7 +9,7 @@ using Spectre.Console;
 
 namespace Glimmora.LevelLab;
 
-/// <summary>The level lab's command line: <c>check</c> and <c>play</c>.</summary>
+/// <summary>The level lab's command line: <c>check</c>, <c>play</c>, <c>report</c> and <c>tune</c>.</summary>
 public static class LevelLabApp
 {
     public static int Execute(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -92,12 +92,18 @@ public static class LevelLabApp
         workers.Validators.Add(result => AtLeast(result, 1));
         var levels = Levels("the levels to play, such as 1-10 or 2,5 (every level by default)");
         var output = new Option<DirectoryInfo>("--out") { Description = "where index.html and its charts go", HelpName = "DIR", DefaultValueFactory = _ => new DirectoryInfo("report") };
+        var file = AssetFile();
+        var curve = CurveFile();
         var command = new Command("report", "play every level with both policies over many seeds and write report/index.html with tables and charts")
         {
-            seeds, workers, levels, output,
+            seeds, workers, levels, output, file, curve,
         };
         command.SetAction(parse => ReportCommand.Run(
-            new ReportCommand.Request(parse.GetValue(seeds), parse.GetValue(workers), parse.GetValue(levels), parse.GetValue(output)!.FullName),
+            new ReportCommand.Request(parse.GetValue(seeds), parse.GetValue(workers), parse.GetValue(levels), parse.GetValue(output)!.FullName)
+            {
+                AssetFile = parse.GetValue(file)?.FullName,
+                CurveFile = parse.GetValue(curve)?.FullName,
+            },
             console));
         return command;
     }
@@ -109,8 +115,26 @@ public static class LevelLabApp
         var workers = new Option<int>("--workers") { Description = "worker processes", HelpName = "W", DefaultValueFactory = _ => Environment.ProcessorCount };
         workers.Validators.Add(result => AtLeast(result, 1));
         var write = new Option<FileInfo>("--write") { Description = "where to write the tuned level asset", HelpName = "FILE", Required = true };
-        var command = new Command("tune", "choose every level's move limit for the designed win-rate curve and write the tuned asset") { seeds, workers, write };
-        command.SetAction(parse => TuneCommand.Run(parse.GetValue(seeds), parse.GetValue(workers), parse.GetValue(write)!.FullName, console));
+        var rounds = new Option<int>("--rounds")
+        {
+            Description = "rounds of play and choice: each plays the asset the last one wrote (more moves are only judged by the next round)",
+            HelpName = "R",
+            DefaultValueFactory = _ => 1,
+        };
+        rounds.Validators.Add(result => AtLeast(result, 1));
+        var file = AssetFile();
+        var curve = CurveFile();
+        var command = new Command("tune", "choose every level's move limit for the designed win-rate curve and write the tuned asset")
+        {
+            seeds, workers, write, rounds, file, curve,
+        };
+        command.SetAction(parse => TuneCommand.Run(
+            new TuneCommand.Request(parse.GetValue(seeds), parse.GetValue(workers), parse.GetValue(write)!.FullName, parse.GetValue(rounds))
+            {
+                AssetFile = parse.GetValue(file)?.FullName,
+                CurveFile = parse.GetValue(curve)?.FullName,
+            },
+            console));
         return command;
     }
 
@@ -122,11 +146,18 @@ public static class LevelLabApp
         var slice = new Option<int>("--slice") { Required = true };
         var of = new Option<int>("--of") { Required = true };
         of.Validators.Add(result => AtLeast(result, 1));
-        var command = new Command("worker", "one worker process of a report (started by report)") { levels, seeds, slice, of };
+        var file = AssetFile();
+        var command = new Command("worker", "one worker process of a report (started by report)") { levels, seeds, slice, of, file };
         command.Hidden = true;
-        command.SetAction(parse => WorkerCommand.Run(parse.GetValue(levels)!, parse.GetValue(seeds), parse.GetValue(slice), parse.GetValue(of), output));
+        command.SetAction(parse => WorkerCommand.Run(parse.GetValue(levels)!, parse.GetValue(seeds), parse.GetValue(slice), parse.GetValue(of), parse.GetValue(file)?.FullName, output));
         return command;
     }
+
+    private static Option<FileInfo?> AssetFile() =>
+        new("--file") { Description = "the level asset to play (the shipped one by default)", HelpName = "FILE" };
+
+    private static Option<FileInfo?> CurveFile() =>
+        new("--curve") { Description = "the designed win-rate curve (the lab's designed-curve.json by default)", HelpName = "FILE" };
 
     private static Option<List<int>?> Levels(string description) => new("--levels")
     {

@@ -1,4 +1,6 @@
+using Framework.Locator.Services;
 using Game.Hosting;
+using Game.User.Interfaces;
 using Glimmora.LevelLab.Bot;
 
 namespace Glimmora.LevelLab.Tests.Bot;
@@ -32,9 +34,10 @@ public sealed class BotPlayerTests
     }
 
     [Fact]
-    public void Neither_policy_makes_a_move_the_board_refuses_on_levels_of_crates_grass_and_gaps()
+    public void Neither_policy_makes_a_move_the_board_refuses_on_levels_of_crates_grass_and_gaps_chains_taps_swipes_and_perks_alike()
     {
         using var bot = new BotPlayer();
+        List<BotMove> moves = [];
         foreach (var level in new[] { 10, 15, 29 })
         {
             foreach (var name in Policies.Names)
@@ -43,8 +46,21 @@ public sealed class BotPlayerTests
 
                 Assert.Equal(0, result.Refused);
                 Assert.True(result.MovesMade > 0, $"level {level}, {name}");
+                Assert.True(result.PerksUsed <= 2 * bot.PerksPerAttempt, $"level {level}, {name}: {result.PerksUsed} perks");
+                moves.AddRange(result.Moves);
             }
         }
+
+        Assert.All(Enum.GetValues<BotMoveKind>(), kind => Assert.Contains(moves, move => move.Kind == kind));
+    }
+
+    [Fact]
+    public void The_bot_plays_as_a_returning_player_past_every_level_that_teaches()
+    {
+        using var bot = new BotPlayer();
+
+        Assert.True(ServiceLocator.Instance!.GetService<IUserService>().LastLevel > 12);
+        Assert.Equal(0, bot.Play(7, 2, new StrongPolicy()).Refused);
     }
 
     [Fact]

@@ -72,6 +72,66 @@ public sealed class PolicyTests
     }
 
     [Fact]
+    public void A_strong_player_holding_a_hammer_sets_off_the_booster_worth_more_than_any_chain_under_it_for_no_move()
+    {
+        var objectives = new Dictionary<ObjectiveTypes, int> { [ObjectiveTypes.ClearCrate] = 14 };
+        string[] rows = ["11111", "1o111", "RRRYB"];
+
+        var tap = new StrongPolicy().Choose(BoardView.FromPicture(rows, objectives: objectives, hand: new PlayerHand(0, 1, true)), new Random(1))!;
+        var blow = new StrongPolicy().Choose(BoardView.FromPicture(rows, objectives: objectives, hand: new PlayerHand(1, 1, true)), new Random(1))!;
+
+        Assert.Equal((BotMoveKind.Tap, new Vector2Int(1, 1)), (tap.Kind, tap.Cells.Single()));
+        Assert.Equal((BotMoveKind.Hammer, new Vector2Int(1, 1)), (blow.Kind, blow.Cells.Single()));
+    }
+
+    [Fact]
+    public void Where_boosters_may_be_swiped_the_strong_player_swipes_a_neighbour_onto_the_booster_it_would_tap()
+    {
+        string[] rows = ["YGBYG", "hvRRR", "GYBGY"];
+
+        var tap = new StrongPolicy().Choose(BoardView.FromPicture(rows), new Random(1))!;
+        var swipe = new StrongPolicy().Choose(BoardView.FromPicture(rows, hand: new PlayerHand(0, 0, true)), new Random(1))!;
+
+        Assert.Equal(BotMoveKind.Tap, tap.Kind);
+        Assert.Equal(BotMoveKind.Swipe, swipe.Kind);
+        Assert.Equal(tap.Cells[0], swipe.BoosterCell);
+        Assert.Equal(1, Math.Abs(swipe.Cells[0].x - swipe.Cells[1].x) + Math.Abs(swipe.Cells[0].y - swipe.Cells[1].y));
+    }
+
+    [Fact]
+    public void A_strong_player_shuffles_a_board_whose_chains_serve_no_open_objective_only_while_it_holds_a_shuffle_and_moves()
+    {
+        string[] rows = ["RYBG", "YBGR", "BBBY"];
+        var red = new Dictionary<ObjectiveTypes, int> { [ObjectiveTypes.RedChip] = 5 };
+        var policy = new StrongPolicy();
+
+        Assert.Equal(BotMoveKind.Shuffle, policy.Choose(BoardView.FromPicture(rows, objectives: red, hand: new PlayerHand(0, 1, false)), new Random(1))!.Kind);
+        Assert.Equal(BotMoveKind.Chain, policy.Choose(BoardView.FromPicture(rows, objectives: red), new Random(1))!.Kind);
+        Assert.Equal(BotMoveKind.Chain, policy.Choose(BoardView.FromPicture(rows, movesLeft: 1, objectives: red, hand: new PlayerHand(0, 1, false)), new Random(1))!.Kind);
+        Assert.Equal(BotMoveKind.Chain, policy.Choose(BoardView.FromPicture(rows, objectives: new Dictionary<ObjectiveTypes, int> { [ObjectiveTypes.BlueChip] = 5 }, hand: new PlayerHand(0, 1, false)), new Random(1))!.Kind);
+    }
+
+    [Fact]
+    public void A_random_player_now_and_then_spends_a_perk_it_holds_on_a_piece_and_swipes_boosters_that_touch()
+    {
+        string[] rows = ["RRB.G", "hoRRB", "BGYYR"];
+        var board = BoardView.FromPicture(rows, hand: new PlayerHand(1, 1, true));
+        var random = new Random(9);
+
+        var moves = Enumerable.Range(0, 400).Select(_ => new RandomPolicy().Choose(board, random)!).ToList();
+        var withoutPerks = Enumerable.Range(0, 200).Select(_ => new RandomPolicy().Choose(BoardView.FromPicture(rows), random)!).ToList();
+
+        Assert.All(moves.Where(move => move.Kind == BotMoveKind.Hammer), move => Assert.NotEqual(CellKind.Empty, board[move.Cells[0]].Kind));
+        Assert.All(moves.Where(move => move.Kind == BotMoveKind.Chain), move => Assert.True(ChainSearch.IsLegal(board, move.Cells)));
+        Assert.All(
+            moves.Where(move => move.Kind == BotMoveKind.Swipe),
+            move => Assert.All(move.Cells, cell => Assert.Equal(CellKind.Booster, board[cell].Kind)));
+        Assert.All(new[] { BotMoveKind.Chain, BotMoveKind.Tap, BotMoveKind.Swipe, BotMoveKind.Hammer, BotMoveKind.Shuffle }, kind => Assert.Contains(moves, move => move.Kind == kind));
+        Assert.InRange(moves.Count(move => move.IsPerk), 5, 40);
+        Assert.DoesNotContain(withoutPerks, move => move.IsPerk || move.Kind == BotMoveKind.Swipe);
+    }
+
+    [Fact]
     public void The_move_seed_is_the_same_in_every_process_and_differs_by_level_seed_and_policy()
     {
         Assert.Equal(Policies.MoveSeed(3, 7, "strong"), Policies.MoveSeed(3, 7, "strong"));

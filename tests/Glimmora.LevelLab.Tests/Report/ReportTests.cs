@@ -1,4 +1,7 @@
+using System.Globalization;
+using Game.Level.Services;
 using Glimmora.LevelLab.Report;
+using Glimmora.LevelLab.Tuning;
 
 namespace Glimmora.LevelLab.Tests.Report;
 
@@ -44,15 +47,18 @@ public sealed class ReportTests : IDisposable
     }
 
     [Fact]
-    public void A_report_on_worker_processes_writes_its_page_and_charts_and_prints_the_win_rates()
+    public void A_report_on_worker_processes_plays_the_asset_given_and_writes_its_page_and_charts_against_the_designed_curve()
     {
         var output = Path.Combine(_folder, "report");
+        var asset = Path.Combine(_folder, "levels.json");
+        File.WriteAllText(asset, AssetText.WithMoveLimits(LevelDataResource.ReadEmbeddedText(), new Dictionary<int, int> { [2] = 9 }));
 
-        Assert.Equal(0, LevelLabApp.Execute(["report", "--seeds", "2", "--workers", "2", "--levels", "1-2", "--out", output], _output, _error));
+        Assert.Equal(0, LevelLabApp.Execute(["report", "--seeds", "2", "--workers", "2", "--levels", "1-2", "--out", output, "--file", asset], _output, _error));
 
         var page = File.ReadAllText(Path.Combine(output, "index.html"));
-        Assert.Contains("<h3>Level 2 (14 moves)</h3>", page, StringComparison.Ordinal);
+        Assert.Contains("<h3>Level 2 (9 moves)</h3>", page, StringComparison.Ordinal);
         Assert.Contains("8 attempts on 2 worker processes", page, StringComparison.Ordinal);
+        Assert.Contains(Invariant($"<td>{DesignedCurve.Shipped().Target(2)!.Value * 100:0}%</td>"), page, StringComparison.Ordinal);
         foreach (var chart in new[] { ReportCharts.WinRateFile, ReportCharts.MovesLeftFile })
         {
             Assert.Contains($"src=\"{chart}\"", page, StringComparison.Ordinal);
@@ -61,5 +67,8 @@ public sealed class ReportTests : IDisposable
 
         Assert.Contains("Win rate per level", _output.ToString(), StringComparison.Ordinal);
         Assert.Equal(2, LevelLabApp.Execute(["report", "--levels", "31", "--out", output], _output, _error));
+        Assert.Equal(1, LevelLabApp.Execute(["report", "--levels", "1", "--out", output, "--curve", asset], _output, _error));
     }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -29,6 +29,12 @@ public sealed record AttemptResult
     /// <summary>Boosters the bot's chains left behind.</summary>
     public required int BoostersMade { get; init; }
 
+    /// <summary>Hammers and shuffles the bot spent.</summary>
+    public int PerksUsed { get; init; }
+
+    /// <summary>Every move the bot tried, in order; those the board refused are counted in <see cref="Refused"/>.</summary>
+    public IReadOnlyList<BotMove> Moves { get; init; } = [];
+
     public required IReadOnlyList<string> FinalBoard { get; init; }
 
     /// <summary>The recording of the attempt, which replays it.</summary>

@@ -7,7 +7,7 @@ namespace Glimmora.LevelLab.Bot;
 /// <summary>Reads the board of a game context into the bot's view of it.</summary>
 public static class BoardReader
 {
-    public static BoardView Read(GameContext game)
+    public static BoardView Read(GameContext game, PlayerHand? hand = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         var size = game.boardSize.Value;
@@ -46,6 +46,6 @@ public static class BoardReader
             objectives[entity.objectiveCount.Type] = entity.objectiveCount.Amount;
         }
 
-        return new BoardView(size.x, size.y, cells, game.hasMoveCount ? game.moveCount.Value : 0, objectives);
+        return new BoardView(size.x, size.y, cells, game.hasMoveCount ? game.moveCount.Value : 0, objectives, hand);
     }
 }

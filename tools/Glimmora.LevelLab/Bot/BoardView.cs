@@ -10,7 +10,7 @@ public sealed class BoardView
 {
     private readonly BoardCell[] _cells;
 
-    public BoardView(int width, int height, BoardCell[] cells, int movesLeft, IReadOnlyDictionary<ObjectiveTypes, int> objectives)
+    public BoardView(int width, int height, BoardCell[] cells, int movesLeft, IReadOnlyDictionary<ObjectiveTypes, int> objectives, PlayerHand? hand = null)
     {
         ArgumentNullException.ThrowIfNull(cells);
         if (cells.Length != width * height)
@@ -23,6 +23,7 @@ public sealed class BoardView
         _cells = cells;
         MovesLeft = movesLeft;
         Objectives = objectives;
+        Hand = hand ?? PlayerHand.None;
     }
 
     public int Width { get; }
@@ -34,11 +35,14 @@ public sealed class BoardView
     /// <summary>The amount still open of each objective of the level.</summary>
     public IReadOnlyDictionary<ObjectiveTypes, int> Objectives { get; }
 
+    /// <summary>The perks the player holds and whether it can swipe boosters.</summary>
+    public PlayerHand Hand { get; }
+
     /// <summary>
     /// A board from a picture, rows top to bottom as the game draws it: R Y P G B a simple chip, a digit a crate with
     /// that many hit points, o a bomb, h and v a horizontal and an upright rocket, . nothing.
     /// </summary>
-    public static BoardView FromPicture(IReadOnlyList<string> rows, int movesLeft = 20, IReadOnlyDictionary<ObjectiveTypes, int>? objectives = null)
+    public static BoardView FromPicture(IReadOnlyList<string> rows, int movesLeft = 20, IReadOnlyDictionary<ObjectiveTypes, int>? objectives = null, PlayerHand? hand = null)
     {
         ArgumentNullException.ThrowIfNull(rows);
         var height = rows.Count;
@@ -64,7 +68,7 @@ public sealed class BoardView
             }
         }
 
-        return new BoardView(width, height, cells, movesLeft, objectives ?? new Dictionary<ObjectiveTypes, int>());
+        return new BoardView(width, height, cells, movesLeft, objectives ?? new Dictionary<ObjectiveTypes, int>(), hand);
     }
 
     public bool Contains(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height;

@@ -4,10 +4,13 @@ using Framework.Locator.Services;
 using Framework.Persistence.Interfaces;
 using Framework.Screen.Interfaces;
 using Game.Gameplay;
-using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Gameplay.Features.View.Utils;
 using Game.Hosting;
+using Game.Perk.Data;
+using Game.Perk.Interfaces;
+using Game.Scenes;
 using Game.Screens.Data;
+using Game.User.Interfaces;
 using Glimmora.Engine;
 
 namespace Glimmora.LevelLab.Bot;
@@ -16,7 +19,9 @@ namespace Glimmora.LevelLab.Bot;
 /// Plays attempts at levels on one headless boot of the whole game, through the real input path: the mouse finger
 /// dragged across cells and tapped on them, on the virtual clock. Every attempt opens its level on its own seed, so
 /// its result depends on level, seed and policy alone, not on the attempts before it. Win and loss are the game's
-/// own "EndGameByObjective" and "EndGameByMoveCount".
+/// own "EndGameByObjective" and "EndGameByMoveCount". The bot is a returning player, past every level that teaches,
+/// so no lesson holds its moves to a lesson's path; it starts every attempt with the same few perks, which it spends
+/// through the bottom bar's buttons.
 /// </summary>
 public sealed class BotPlayer : IDisposable
 {
@@ -38,34 +43,50 @@ public sealed class BotPlayer : IDisposable
     /// <summary>Game time the bot waits for a board without a chain to shuffle itself.</summary>
     public const float ShuffleWaitSeconds = 3f;
 
+    /// <summary>The level a returning player has reached: the first after the last one that teaches.</summary>
+    public const int ReturningPlayerLevel = 13;
+
+    /// <summary>Hammers and shuffles the player holds at the start of each attempt, unless told otherwise.</summary>
+    public const int DefaultPerksPerAttempt = 1;
+
+    /// <summary>
+    /// Attempts one boot of the game is asked to play at most: the bot plays offline, and an offline player's
+    /// analytics store fills up (and then logs an error for each event) after some hundreds of levels.
+    /// </summary>
+    public const int AttemptsPerBoot = 80;
+
+    private readonly AppHostOptions _options;
+    private readonly bool _keepReplays;
     private readonly AppHost _host;
     private readonly IEventDispatcher _events;
+    private readonly IPerkService _perks;
     private bool _wonSignal;
     private bool _lostSignal;
 
-    public BotPlayer(string userGroup = UserGroup.A, bool keepReplays = false, float frameTime = DefaultFrameTime)
+    /// <param name="userGroup">The player's test group ("a" lets boosters be swiped onto each other).</param>
+    /// <param name="keepReplays">Keep the last attempts' recordings in the data folder, as the game does.</param>
+    /// <param name="frameTime">Game seconds per frame.</param>
+    /// <param name="perksPerAttempt">Hammers and shuffles in stock at the start of each attempt.</param>
+    /// <param name="levelData">The text of a level asset to play instead of the shipped one.</param>
+    public BotPlayer(
+        string userGroup = UserGroup.A,
+        bool keepReplays = false,
+        float frameTime = DefaultFrameTime,
+        int perksPerAttempt = DefaultPerksPerAttempt,
+        string? levelData = null)
     {
         ArgumentNullException.ThrowIfNull(userGroup);
-        // The bot measures the level itself: it plays as a player past the levels that teach, with no lesson on the board.
-        _host = AppHost.Boot(new AppHostOptions { Seed = 1, FrameTime = frameTime, PlayerLevel = OnBoardingLevels.PastTheTutorials });
-        try
-        {
-            _host.Recorder.Keep = keepReplays ? Game.Replay.AttemptRecorder.DefaultKeep : 0;
-            var locator = ServiceLocator.Instance ?? throw new InvalidOperationException("The game did not start its services.");
-            locator.GetService<IPersistenceService>().SaveData(UserGroup.Key, userGroup);
-            _events = locator.GetService<IEventDispatcher>();
-            _events.Subscribe(EventNames.EndGameByObjective, OnWon);
-            _events.Subscribe(EventNames.EndGameByMoveCount, OnLost);
-            UserGroupName = userGroup;
-        }
-        catch
-        {
-            _host.Dispose();
-            throw;
-        }
+        ArgumentOutOfRangeException.ThrowIfNegative(perksPerAttempt);
+        _options = new AppHostOptions { Seed = 1, FrameTime = frameTime, LevelData = levelData };
+        _keepReplays = keepReplays;
+        UserGroupName = userGroup;
+        PerksPerAttempt = perksPerAttempt;
+        (_host, _events, _perks) = Start();
     }
 
     public string UserGroupName { get; }
+
+    public int PerksPerAttempt { get; }
 
     /// <summary>The headless game the bot plays on.</summary>
     public AppHost Host => _host;
@@ -77,40 +98,52 @@ public sealed class BotPlayer : IDisposable
         ReturnHome();
         _wonSignal = false;
         _lostSignal = false;
+        foreach (var perk in _perks.AllPerks)
+        {
+            perk.Amount = PerksPerAttempt;
+        }
+
         _host.OpenLevel(level, seed);
         var random = EngineRandom.Create(Policies.MoveSeed(level, seed, policy.Name));
         var made = 0;
         var refused = 0;
         var boosters = 0;
+        var perksUsed = 0;
+        List<BotMove> moves = [];
         AttemptOutcome? outcome = null;
         while (outcome is null)
         {
-            var board = BoardReader.Read(AppHost.Game);
+            var board = Read();
             outcome = Ended(board);
             if (outcome is not null)
             {
                 break;
             }
 
-            var move = made + refused >= MaxMoves ? null : policy.Choose(board, random) ?? AfterShuffle(policy, random, ref board);
+            var move = made + refused + perksUsed >= MaxMoves ? null : policy.Choose(board, random) ?? AfterShuffle(policy, random, ref board);
             if (move is null)
             {
                 outcome = AttemptOutcome.Stuck;
                 break;
             }
 
-            if (Perform(move, board))
-            {
-                made++;
-                boosters += !move.IsTap && move.Cells.Count >= StrongPolicy.RocketLength ? 1 : 0;
-            }
-            else
+            moves.Add(move);
+            if (!Perform(move, board))
             {
                 refused++;
             }
+            else if (move.IsPerk)
+            {
+                perksUsed++;
+            }
+            else
+            {
+                made++;
+                boosters += move.Kind == BotMoveKind.Chain && move.Cells.Count >= StrongPolicy.RocketLength ? 1 : 0;
+            }
         }
 
-        var end = BoardReader.Read(AppHost.Game);
+        var end = Read();
         var finalBoard = AppHost.BoardPictureRows();
         var recording = _host.FinishAttempt();
         return new AttemptResult
@@ -124,6 +157,8 @@ public sealed class BotPlayer : IDisposable
             MovesLeft = Math.Max(0, end.MovesLeft),
             ObjectivesLeft = end.Objectives.Values.Sum(amount => Math.Max(0, amount)),
             BoostersMade = boosters,
+            PerksUsed = perksUsed,
+            Moves = moves,
             FinalBoard = finalBoard,
             Recording = recording,
         };
@@ -139,6 +174,33 @@ public sealed class BotPlayer : IDisposable
         finally
         {
             _host.Dispose();
+        }
+    }
+
+    // Boots the game as a returning player of the bot's group, past every level that teaches.
+    private (AppHost Host, IEventDispatcher Events, IPerkService Perks) Start()
+    {
+        var host = AppHost.Boot(_options);
+        try
+        {
+            host.Recorder.Keep = _keepReplays ? Game.Replay.AttemptRecorder.DefaultKeep : 0;
+            var locator = ServiceLocator.Instance ?? throw new InvalidOperationException("The game did not start its services.");
+            locator.GetService<IPersistenceService>().SaveData(UserGroup.Key, UserGroupName);
+            var user = locator.GetService<IUserService>();
+            while (user.LastLevel < ReturningPlayerLevel)
+            {
+                user.IncrementLastLevel();
+            }
+
+            var events = locator.GetService<IEventDispatcher>();
+            events.Subscribe(EventNames.EndGameByObjective, OnWon);
+            events.Subscribe(EventNames.EndGameByMoveCount, OnLost);
+            return (host, events, locator.GetService<IPerkService>());
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
         }
     }
 
@@ -169,25 +231,43 @@ public sealed class BotPlayer : IDisposable
     {
         _host.Seconds(ShuffleWaitSeconds);
         _host.AdvanceUntilSettled(SettleFrames);
-        board = BoardReader.Read(AppHost.Game);
+        board = Read();
         return Ended(board) is null ? policy.Choose(board, random) : null;
     }
 
-    // A move the board took spends one move, or ends the level; anything else it refused.
+    private BoardView Read() => BoardReader.Read(
+        AppHost.Game,
+        new PlayerHand(_perks.GetPerkCount(PerkType.Hammer), _perks.GetPerkCount(PerkType.Shuffle), UserGroupName == UserGroup.A));
+
+    // A move the board took spends one move (a perk: one perk), or ends the level; anything else it refused.
     private bool Perform(BotMove move, BoardView before)
     {
-        if (move.IsTap)
+        switch (move.Kind)
         {
-            _host.TapCell(move.Cells[0].x, move.Cells[0].y);
-        }
-        else
-        {
-            _host.DragCells([.. move.Cells.Select(cell => (cell.x, cell.y))]);
+            case BotMoveKind.Tap:
+                _host.TapCell(move.Cells[0].x, move.Cells[0].y);
+                break;
+            case BotMoveKind.Hammer:
+                _host.PressButton(GameUiSceneBuilder.HammerButtonName);
+                _host.TapCell(move.Cells[0].x, move.Cells[0].y);
+                break;
+            case BotMoveKind.Shuffle:
+                _host.PressButton(GameUiSceneBuilder.ShuffleButtonName);
+                _host.PressButton(GameUiSceneBuilder.ShuffleApplyName);
+                break;
+            default:
+                _host.DragCells([.. move.Cells.Select(cell => (cell.x, cell.y))]);
+                break;
         }
 
         _host.AdvanceUntilSettled(SettleFrames);
-        var after = AppHost.Game;
-        return _wonSignal || _lostSignal || (after.hasMoveCount && after.moveCount.Value < before.MovesLeft);
+        var after = Read();
+        return move.Kind switch
+        {
+            BotMoveKind.Hammer => after.Hand.Hammers < before.Hand.Hammers,
+            BotMoveKind.Shuffle => after.Hand.Shuffles < before.Hand.Shuffles,
+            _ => _wonSignal || _lostSignal || (AppHost.Game.hasMoveCount && after.MovesLeft < before.MovesLeft),
+        };
     }
 
     private void ReturnHome()

@@ -10,7 +10,9 @@ namespace Glimmora.LevelLab.Bot;
 /// A player who plays for the level's objectives: every chain is scored by the chips, crates and grass it takes off
 /// the objectives still open, by the booster it leaves behind, and a little by how low it lies (low chains set more
 /// chips falling); a booster on the board is set off when its blast is worth more than the best chain, or when the
-/// moves are running out. Ties go to the random source, so seeds differ.
+/// moves are running out. The perks it holds it spends where they pay: the hammer where one free blow is worth a move
+/// (or before the moves run out), the shuffle when no chain serves an open objective. Ties go to the random source,
+/// so seeds differ.
 /// </summary>
 public sealed class StrongPolicy : IBotPolicy
 {
@@ -26,6 +28,8 @@ public sealed class StrongPolicy : IBotPolicy
 
     public const int BombLength = 9;
 
+    private static readonly (int dx, int dy)[] _sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+
     public string Name => PolicyName;
 
     public BotMove? Choose(BoardView board, Random random)
@@ -33,31 +37,63 @@ public sealed class StrongPolicy : IBotPolicy
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(random);
         var plain = board.Objectives.Count == 0 || board.Objectives.Values.All(amount => amount <= 0);
-        double best = double.MinValue;
+        var best = ChainScore.None;
         List<Vector2Int>? bestChain = null;
         var ties = 0;
         ChainSearch.Enumerate(board, MaxChainLength, BudgetPerStart, path =>
         {
             var score = ScoreChain(board, path, plain);
-            if (score > best + 1e-9)
+            if (score.Total > best.Total + 1e-9)
             {
                 best = score;
                 bestChain = [.. path];
                 ties = 1;
             }
-            else if (Math.Abs(score - best) <= 1e-9 && random.Next(++ties) == 0)
+            else if (Math.Abs(score.Total - best.Total) <= 1e-9 && random.Next(++ties) == 0)
             {
                 bestChain = [.. path];
             }
         });
 
         var (boosterCell, boosterScore, boosterCount) = BestBooster(board, plain);
-        if (boosterCell is { } cell && (bestChain is null || boosterScore >= best || board.MovesLeft <= boosterCount))
+        if (board.Hand.Hammers > 0 && HammerTarget(board, plain, bestChain is null ? 0 : best.Total) is { } target)
         {
-            return BotMove.Tap(cell);
+            return BotMove.Hammer(target);
+        }
+
+        if (boosterCell is { } cell && (bestChain is null || boosterScore >= best.Total || board.MovesLeft <= boosterCount))
+        {
+            return SetOff(board, cell);
+        }
+
+        // A board whose chains serve no open objective is worth re-dealing while moves remain to use the new one.
+        if (bestChain is not null && !plain && best.Objective <= 0 && board.Hand.Shuffles > 0 && board.MovesLeft > 1)
+        {
+            return BotMove.Shuffle();
         }
 
         return bestChain is null ? null : BotMove.Chain(bestChain);
+    }
+
+    /// <summary>
+    /// Sets off the booster at <paramref name="cell"/>: where it may, by swiping a booster beside it onto it (the same
+    /// combination as a tap, centred on it), else by a tap.
+    /// </summary>
+    public static BotMove SetOff(BoardView board, Vector2Int cell)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        if (board.Hand.CanSwipe)
+        {
+            foreach (var (dx, dy) in _sides)
+            {
+                if (board.Contains(cell.x + dx, cell.y + dy) && board[cell.x + dx, cell.y + dy].Kind == CellKind.Booster)
+                {
+                    return BotMove.Swipe(new Vector2Int(cell.x + dx, cell.y + dy), cell);
+                }
+            }
+        }
+
+        return BotMove.Tap(cell);
     }
 
     /// <summary>What clearing one cell is worth for the objectives still open.</summary>
@@ -98,7 +134,7 @@ public sealed class StrongPolicy : IBotPolicy
 
     public static ObjectiveTypes ColorObjective(ChipColors color) => color.GetObjectiveType();
 
-    private static double ScoreChain(BoardView board, IReadOnlyList<Vector2Int> path, bool plain)
+    private static ChainScore ScoreChain(BoardView board, IReadOnlyList<Vector2Int> path, bool plain)
     {
         double score = 0;
         double height = 0;
@@ -128,6 +164,7 @@ public sealed class StrongPolicy : IBotPolicy
             score += crates.Sum(pair => pair.Value >= board[pair.Key].Hp ? 4.0 : 2.0 * pair.Value);
         }
 
+        var objective = score;
         var boosterWeight = board.MovesLeft > 2 ? 1.0 : 0.2;
         if (path.Count >= BombLength)
         {
@@ -138,7 +175,36 @@ public sealed class StrongPolicy : IBotPolicy
             score += 6 * boosterWeight;
         }
 
-        return score + (0.3 * path.Count) - (0.05 * height / path.Count);
+        return new ChainScore(score + (0.3 * path.Count) - (0.05 * height / path.Count), objective);
+    }
+
+    // The hammer costs no move, so it strikes where one blow is worth a whole move (a booster whose blast beats every
+    // chain goes off alone under it), or, with the moves nearly spent, wherever it does the most.
+    private static Vector2Int? HammerTarget(BoardView board, bool plain, double bestMove)
+    {
+        Vector2Int? target = null;
+        var best = 0.0;
+        for (var y = 0; y < board.Height; y++)
+        {
+            for (var x = 0; x < board.Width; x++)
+            {
+                var cell = board[x, y];
+                var value = cell.Kind switch
+                {
+                    CellKind.Booster => BlastValue(board, x, y, cell, plain, alone: true),
+                    CellKind.Crate => CellValue(board, cell, plain) / cell.Hp,
+                    CellKind.Simple => CellValue(board, cell, plain),
+                    _ => 0,
+                };
+                if (value > best)
+                {
+                    best = value;
+                    target = new Vector2Int(x, y);
+                }
+            }
+        }
+
+        return best >= bestMove || board.MovesLeft <= 2 ? target : null;
     }
 
     private static (Vector2Int? Cell, double Score, int Count) BestBooster(BoardView board, bool plain)
@@ -157,7 +223,7 @@ public sealed class StrongPolicy : IBotPolicy
                 }
 
                 count++;
-                var score = BlastValue(board, x, y, cell, plain);
+                var score = BlastValue(board, x, y, cell, plain, alone: false);
                 if (score > best)
                 {
                     best = score;
@@ -172,9 +238,9 @@ public sealed class StrongPolicy : IBotPolicy
     // What tapping the booster at (x, y) clears: a booster touching others (orthogonally, through any chain of them)
     // sets them all off as one combination — rockets a full cross, a rocket with a bomb a three-wide band, bombs a wide
     // blast — and a lone one its own effect.
-    private static double BlastValue(BoardView board, int x, int y, BoardCell booster, bool plain)
+    private static double BlastValue(BoardView board, int x, int y, BoardCell booster, bool plain, bool alone)
     {
-        var group = Group(board, x, y);
+        HashSet<Vector2Int> group = alone ? [new Vector2Int(x, y)] : Group(board, x, y);
         var bombs = group.Count(cell => board[cell].Booster == BoosterType.Bomb);
         var rockets = group.Count - bombs;
         double value = 0;
@@ -212,7 +278,7 @@ public sealed class StrongPolicy : IBotPolicy
         var queue = new Queue<Vector2Int>(group);
         while (queue.TryDequeue(out var cell))
         {
-            foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            foreach (var (dx, dy) in _sides)
             {
                 var next = new Vector2Int(cell.x + dx, cell.y + dy);
                 if (board.Contains(next.x, next.y) && board[next].Kind == CellKind.Booster && group.Add(next))

@@ -19,15 +19,17 @@ public static class PlayCommand
         var policy = Policies.Create(request.Policy);
         List<AttemptResult> results = [];
         var clock = Stopwatch.StartNew();
-        using (var bot = new BotPlayer(request.UserGroup))
-        {
-            console.Progress()
-                .AutoClear(true)
-                .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn())
-                .Start(progress =>
+        console.Progress()
+            .AutoClear(true)
+            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn())
+            .Start(progress =>
+            {
+                var task = progress.AddTask($"level {request.Level}, {policy.Name}", maxValue: request.Seeds);
+                for (var first = 0; first < request.Seeds; first += BotPlayer.AttemptsPerBoot)
                 {
-                    var task = progress.AddTask($"level {request.Level}, {policy.Name}", maxValue: request.Seeds);
-                    for (var i = 0; i < request.Seeds; i++)
+                    // A fresh boot of the game for each batch: one boot plays no more than it can (see AttemptsPerBoot).
+                    using var bot = new BotPlayer(request.UserGroup);
+                    for (var i = first; i < Math.Min(request.Seeds, first + BotPlayer.AttemptsPerBoot); i++)
                     {
                         var result = bot.Play(request.Level, request.FirstSeed + i, policy);
                         results.Add(result);
@@ -39,8 +41,8 @@ public static class PlayCommand
 
                         task.Increment(1);
                     }
-                });
-        }
+                }
+            });
 
         clock.Stop();
         var summary = PlaySummary.Of(request.Level, policy.Name, [.. results.Select(AttemptLine.From)]);
@@ -68,6 +70,7 @@ public static class PlayCommand
         AddRow(table, "moves left on wins", summary.MovesLeftOnWins.AsNumber());
         AddRow(table, "objectives left on losses", summary.ObjectivesLeftOnLosses.AsNumber());
         AddRow(table, "boosters made", summary.BoostersMade.AsNumber());
+        AddRow(table, "perks used", summary.PerksUsed.AsNumber());
         AddRow(table, "stuck (no move seen)", summary.Stuck.ToString(CultureInfo.InvariantCulture));
         AddRow(table, "moves refused by the board", summary.Refused.ToString(CultureInfo.InvariantCulture));
         return table;

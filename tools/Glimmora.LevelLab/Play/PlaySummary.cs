@@ -22,6 +22,9 @@ public sealed record PlaySummary
 
     public required Interval BoostersMade { get; init; }
 
+    /// <summary>Hammers and shuffles spent per attempt.</summary>
+    public required Interval PerksUsed { get; init; }
+
     /// <summary>Moves the board refused; the bot goes through the real input path, so this stays 0.</summary>
     public required int Refused { get; init; }
 
@@ -45,6 +48,7 @@ public sealed record PlaySummary
             MovesLeftOnWins = Interval.Mean([.. wins.Select(result => (double)result.MovesLeft)]),
             ObjectivesLeftOnLosses = Interval.Mean([.. losses.Select(result => (double)result.ObjectivesLeft)]),
             BoostersMade = Interval.Mean([.. results.Select(result => (double)result.BoostersMade)]),
+            PerksUsed = Interval.Mean([.. results.Select(result => (double)result.PerksUsed)]),
             Refused = results.Sum(result => result.Refused),
             Stuck = results.Count(result => result.Outcome == AttemptOutcome.Stuck),
             MovesLeft = [.. wins.Select(result => result.MovesLeft)],

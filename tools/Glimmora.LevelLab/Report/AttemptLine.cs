@@ -26,6 +26,8 @@ public sealed record AttemptLine
 
     public int BoostersMade { get; init; }
 
+    public int PerksUsed { get; init; }
+
     public static AttemptLine From(AttemptResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
@@ -40,6 +42,7 @@ public sealed record AttemptLine
             MovesLeft = result.MovesLeft,
             ObjectivesLeft = result.ObjectivesLeft,
             BoostersMade = result.BoostersMade,
+            PerksUsed = result.PerksUsed,
         };
     }
 

@@ -1,25 +1,35 @@
 using System.Diagnostics;
 using System.Globalization;
-using Game.Level.Loading;
-using Game.Level.Services;
+using Glimmora.LevelLab.Tuning;
 using Spectre.Console;
 
 namespace Glimmora.LevelLab.Report;
 
 /// <summary>
 /// <c>report</c>: every level, both policies, many seeds, on worker processes; writes <c>index.html</c> with its
-/// charts into the output folder and prints the table of win rates.
+/// charts into the output folder and prints the table of win rates against the designed curve.
 /// </summary>
 public static class ReportCommand
 {
-    public sealed record Request(int Seeds, int Workers, IReadOnlyList<int>? Levels, string Output);
+    public sealed record Request(int Seeds, int Workers, IReadOnlyList<int>? Levels, string Output)
+    {
+        /// <summary>The level asset to play; the shipped one when null.</summary>
+        public string? AssetFile { get; init; }
+
+        /// <summary>The designed curve to judge against; the lab's own when null.</summary>
+        public string? CurveFile { get; init; }
+    }
 
     public static int Run(Request request, IAnsiConsole console)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(console);
-        var asset = LevelAssetLoader.Load(LevelDataResource.ReadEmbeddedText());
-        var count = asset.Levels.allLevels.Length;
+        if (LabInput.Load(request.AssetFile, request.CurveFile, console) is not { } input)
+        {
+            return 1;
+        }
+
+        var count = input.LevelCount;
         var levels = request.Levels is { Count: > 0 } chosen ? chosen : [.. Enumerable.Range(1, count)];
         if (levels.FirstOrDefault(level => level < 1 || level > count) is var wrong and not 0)
         {
@@ -27,7 +37,6 @@ public static class ReportCommand
             return 2;
         }
 
-        var moveLimits = Enumerable.Range(1, count).ToDictionary(level => level, level => asset.Levels.allLevels[level - 1].moveCount);
         var total = levels.Count * Bot.Policies.Names.Count * request.Seeds;
         var clock = Stopwatch.StartNew();
         List<AttemptLine> lines = [];
@@ -39,7 +48,7 @@ public static class ReportCommand
                 .Start(progress =>
                 {
                     var task = progress.AddTask($"{total} attempts on {request.Workers} workers", maxValue: total);
-                    lines = new WorkerPool().Run(levels, request.Seeds, request.Workers, _ => task.Increment(1));
+                    lines = new WorkerPool().Run(levels, request.Seeds, request.Workers, _ => task.Increment(1), request.AssetFile);
                 });
         }
         catch (InvalidOperationException exception)
@@ -55,34 +64,42 @@ public static class ReportCommand
             return 1;
         }
 
-        var reports = LevelReport.From(lines, moveLimits);
+        var reports = LevelReport.From(lines, input.MoveLimits());
         Directory.CreateDirectory(request.Output);
-        var curve = Tuning.DesignedCurve.For(count).Where(pair => levels.Contains(pair.Key)).ToDictionary();
-        ReportCharts.WinRates(Path.Combine(request.Output, ReportCharts.WinRateFile), reports, curve);
+        var curve = input.Curve;
+        ReportCharts.WinRates(Path.Combine(request.Output, ReportCharts.WinRateFile), reports, curve.Targets.Where(pair => levels.Contains(pair.Key)).ToDictionary());
         ReportCharts.MovesLeft(Path.Combine(request.Output, ReportCharts.MovesLeftFile), reports);
         var page = Path.Combine(request.Output, ReportPage.FileName);
         File.WriteAllText(page, ReportPage.Html(reports, new ReportPage.Facts(request.Seeds, request.Workers, clock.Elapsed, total), curve));
 
-        console.Write(Table(reports));
+        console.Write(Table(reports, curve));
         console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"{total} attempts on {request.Workers} workers in {clock.Elapsed.TotalSeconds:0.0} s ({total / clock.Elapsed.TotalSeconds:0.0} per second); open {Path.GetFullPath(page)}"));
         return reports.Any(report => report.Policies.Values.Any(summary => summary.Refused > 0)) ? 1 : 0;
     }
 
-    public static Table Table(IReadOnlyList<LevelReport> reports)
+    public static Table Table(IReadOnlyList<LevelReport> reports, DesignedCurve curve)
     {
         ArgumentNullException.ThrowIfNull(reports);
-        var table = new Table().Title("Win rate per level (95% interval)").AddColumn("level").AddColumn("moves");
+        ArgumentNullException.ThrowIfNull(curve);
+        var table = new Table().Title("Win rate per level (95% interval) against the designed curve").AddColumn("level").AddColumn("moves").AddColumn("designed");
         foreach (var policy in Bot.Policies.Names)
         {
             table.AddColumn(new TableColumn(policy).RightAligned());
         }
 
+        table.AddColumn("verdict");
         foreach (var report in reports)
         {
-            var cells = new List<Text> { new(report.Level.ToString(CultureInfo.InvariantCulture)), new(report.MoveLimit.ToString(CultureInfo.InvariantCulture)) };
+            var cells = new List<Text>
+            {
+                new(report.Level.ToString(CultureInfo.InvariantCulture)),
+                new(report.MoveLimit.ToString(CultureInfo.InvariantCulture)),
+                new(curve.Target(report.Level) is { } target ? target.ToString("0%", CultureInfo.InvariantCulture) : "–"),
+            };
             cells.AddRange(Bot.Policies.Names.Select(policy => new Text(report.Policies.TryGetValue(policy, out var summary) ? summary.WinRate.AsPercent() : "–")));
+            cells.Add(new Text(CurveVerdict.Of(report, curve)));
             table.AddRow(cells);
         }
 

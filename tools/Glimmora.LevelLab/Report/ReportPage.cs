@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text;
+using Glimmora.LevelLab.Tuning;
 
 namespace Glimmora.LevelLab.Report;
 
@@ -11,7 +12,7 @@ public static class ReportPage
 
     public sealed record Facts(int Seeds, int Workers, TimeSpan Took, int Attempts);
 
-    public static string Html(IReadOnlyList<LevelReport> levels, Facts facts, IReadOnlyDictionary<int, double>? target = null)
+    public static string Html(IReadOnlyList<LevelReport> levels, Facts facts, DesignedCurve? curve = null)
     {
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(facts);
@@ -25,6 +26,11 @@ public static class ReportPage
         html.Append("Intervals are 95% (Wilson for win rates, normal for means). The bot plays through the real input path; "
             + "any attempt replays with <code>dotnet run --project src/Glimmora.Desktop -- --replay FILE</code> from "
             + "<code>levellab play --level N --seeds K --replays DIR</code>.</p>\n");
+        if (curve is not null)
+        {
+            html.Append("<p>").Append(Encode(curve.About)).Append(Invariant($" On the curve: the strong rate within {curve.Tolerance * 100:0} points of its target.</p>\n"));
+        }
+
         html.Append(Invariant($"<p><img src=\"{ReportCharts.WinRateFile}\" alt=\"win rate per level\"></p>\n"));
         html.Append(Invariant($"<p><img src=\"{ReportCharts.MovesLeftFile}\" alt=\"moves left on wins\"></p>\n"));
         html.Append("<h2>Levels</h2>\n<table><tr><th>level</th><th>moves</th>");
@@ -33,9 +39,9 @@ public static class ReportPage
             html.Append(Invariant($"<th>{Encode(policy)} win rate</th>"));
         }
 
-        if (target is not null)
+        if (curve is not null)
         {
-            html.Append("<th>designed</th>");
+            html.Append("<th>designed</th><th>verdict</th>");
         }
 
         html.Append("</tr>\n");
@@ -47,9 +53,10 @@ public static class ReportPage
                 html.Append("<td>").Append(Encode(level.Policies.TryGetValue(policy, out var summary) ? summary.WinRate.AsPercent() : "–")).Append("</td>");
             }
 
-            if (target is not null)
+            if (curve is not null)
             {
-                html.Append("<td>").Append(target.TryGetValue(level.Level, out var rate) ? Invariant($"{rate * 100:0}%") : "–").Append("</td>");
+                html.Append("<td>").Append(curve.Target(level.Level) is { } rate ? Invariant($"{rate * 100:0}%") : "–").Append("</td>");
+                html.Append("<td>").Append(Encode(CurveVerdict.Of(level, curve))).Append("</td>");
             }
 
             html.Append("</tr>\n");
@@ -58,10 +65,10 @@ public static class ReportPage
         html.Append("</table>\n");
         foreach (var level in levels)
         {
-            html.Append(Invariant($"<h3>Level {level.Level} ({level.MoveLimit} moves)</h3>\n<table><tr><th>policy</th><th>attempts</th><th>win rate</th><th>moves left on wins</th><th>objectives left on losses</th><th>boosters made</th><th>stuck</th><th>refused</th></tr>\n"));
+            html.Append(Invariant($"<h3>Level {level.Level} ({level.MoveLimit} moves)</h3>\n<table><tr><th>policy</th><th>attempts</th><th>win rate</th><th>moves left on wins</th><th>objectives left on losses</th><th>boosters made</th><th>perks used</th><th>stuck</th><th>refused</th></tr>\n"));
             foreach (var (name, summary) in level.Policies.OrderBy(pair => pair.Key, StringComparer.Ordinal))
             {
-                html.Append(Invariant($"<tr><td>{Encode(name)}</td><td>{summary.Attempts}</td><td>{Encode(summary.WinRate.AsPercent())}</td><td>{Encode(summary.MovesLeftOnWins.AsNumber())}</td><td>{Encode(summary.ObjectivesLeftOnLosses.AsNumber())}</td><td>{Encode(summary.BoostersMade.AsNumber())}</td><td>{summary.Stuck}</td><td>{summary.Refused}</td></tr>\n"));
+                html.Append(Invariant($"<tr><td>{Encode(name)}</td><td>{summary.Attempts}</td><td>{Encode(summary.WinRate.AsPercent())}</td><td>{Encode(summary.MovesLeftOnWins.AsNumber())}</td><td>{Encode(summary.ObjectivesLeftOnLosses.AsNumber())}</td><td>{Encode(summary.BoostersMade.AsNumber())}</td><td>{Encode(summary.PerksUsed.AsNumber())}</td><td>{summary.Stuck}</td><td>{summary.Refused}</td></tr>\n"));
             }
 
             html.Append("</table>\n");

@@ -8,12 +8,13 @@ namespace Glimmora.LevelLab.Report;
 /// </summary>
 public static class WorkerCommand
 {
-    public static int Run(IReadOnlyList<int> levels, int seeds, int slice, int workers, TextWriter output)
+    public static int Run(IReadOnlyList<int> levels, int seeds, int slice, int workers, string? assetFile, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
+        var levelData = assetFile is null ? null : File.ReadAllText(assetFile);
         var jobs = ReportJob.All(levels, Policies.Names, seeds);
         var policies = Policies.Names.ToDictionary(name => name, Policies.Create);
-        using var bot = new BotPlayer();
+        using var bot = new BotPlayer(levelData: levelData);
         foreach (var job in ReportJob.Slice(jobs, slice, workers))
         {
             output.WriteLine(AttemptLine.From(bot.Play(job.Level, job.Seed, policies[job.Policy])).ToJson());

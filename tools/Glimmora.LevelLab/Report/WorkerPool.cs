@@ -10,60 +10,59 @@ public sealed class WorkerPool
     private readonly ConcurrentQueue<AttemptLine> _lines = new();
     private readonly ConcurrentQueue<string> _errors = new();
 
-    /// <summary>Plays every job on <paramref name="workers"/> processes; <paramref name="onAttempt"/> sees each attempt as it arrives.</summary>
+    /// <summary>
+    /// Plays every job on at most <paramref name="workers"/> processes at a time, on the levels of
+    /// <paramref name="assetFile"/> (the shipped ones when null); <paramref name="onAttempt"/> sees each attempt as it
+    /// arrives. The jobs are dealt out in slices of at most <see cref="Bot.BotPlayer.AttemptsPerBoot"/>, one process
+    /// each, so that no boot of the game plays more than it can.
+    /// </summary>
     /// <exception cref="InvalidOperationException">A worker failed; its error output is in the message.</exception>
-    public List<AttemptLine> Run(IReadOnlyList<int> levels, int seeds, int workers, Action<AttemptLine> onAttempt)
+    public List<AttemptLine> Run(IReadOnlyList<int> levels, int seeds, int workers, Action<AttemptLine> onAttempt, string? assetFile = null)
     {
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(onAttempt);
         var levelText = string.Join(",", levels.Select(level => level.ToString(CultureInfo.InvariantCulture)));
-        List<Process> processes = [];
+        var total = levels.Count * Bot.Policies.Names.Count * seeds;
+        var slices = Math.Max(workers, (total + Bot.BotPlayer.AttemptsPerBoot - 1) / Bot.BotPlayer.AttemptsPerBoot);
+        var waiting = new Queue<int>(Enumerable.Range(0, slices));
+        List<Process> running = [];
         List<AttemptLine> results = [];
+        var failed = 0;
         try
         {
-            for (var slice = 0; slice < workers; slice++)
+            while (waiting.Count > 0 || running.Count > 0)
             {
-                processes.Add(Start(levelText, seeds, slice, workers));
-            }
-
-            while (processes.Exists(process => !process.HasExited) || !_lines.IsEmpty)
-            {
-                while (_lines.TryDequeue(out var line))
+                while (running.Count < workers && waiting.TryDequeue(out var slice))
                 {
-                    results.Add(line);
-                    onAttempt(line);
+                    running.Add(Start(levelText, seeds, slice, slices, assetFile));
                 }
 
-                foreach (var process in processes)
+                Drain(results, onAttempt);
+                foreach (var process in running.ToList())
                 {
-                    process.WaitForExit(20);
+                    // Waiting for the exit also waits for its last output lines to be read.
+                    if (process.WaitForExit(20))
+                    {
+                        process.WaitForExit();
+                        failed += process.ExitCode == 0 ? 0 : 1;
+                        running.Remove(process);
+                        process.Dispose();
+                    }
                 }
             }
 
-            foreach (var process in processes)
-            {
-                // Also waits for the last output lines to be read.
-                process.WaitForExit();
-            }
-
-            while (_lines.TryDequeue(out var line))
-            {
-                results.Add(line);
-                onAttempt(line);
-            }
-
-            var failed = processes.Where(process => process.ExitCode != 0).ToList();
-            if (failed.Count > 0)
+            Drain(results, onAttempt);
+            if (failed > 0)
             {
                 throw new InvalidOperationException(
-                    $"{failed.Count} of {workers} workers failed:\n" + string.Join("\n", _errors.TakeLast(40)));
+                    $"{failed} of {slices} worker processes failed:\n" + string.Join("\n", _errors.TakeLast(40)));
             }
 
             return results;
         }
         finally
         {
-            foreach (var process in processes)
+            foreach (var process in running)
             {
                 if (!process.HasExited)
                 {
@@ -75,7 +74,16 @@ public sealed class WorkerPool
         }
     }
 
-    private Process Start(string levels, int seeds, int slice, int workers)
+    private void Drain(List<AttemptLine> results, Action<AttemptLine> onAttempt)
+    {
+        while (_lines.TryDequeue(out var line))
+        {
+            results.Add(line);
+            onAttempt(line);
+        }
+    }
+
+    private Process Start(string levels, int seeds, int slice, int workers, string? assetFile)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -87,6 +95,12 @@ public sealed class WorkerPool
         foreach (var argument in new[] { "worker", "--levels", levels, "--seeds", Text(seeds), "--slice", Text(slice), "--of", Text(workers) })
         {
             start.ArgumentList.Add(argument);
+        }
+
+        if (assetFile is not null)
+        {
+            start.ArgumentList.Add("--file");
+            start.ArgumentList.Add(Path.GetFullPath(assetFile));
         }
 
         var process = new Process { StartInfo = start };

@@ -1,53 +1,85 @@
 using System.Globalization;
 using Game.Level.Loading;
-using Game.Level.Services;
 using Glimmora.LevelLab.Report;
 using Spectre.Console;
 
 namespace Glimmora.LevelLab.Tuning;
 
-/// <summary><c>tune</c>: plays every level with both policies and writes the asset with move limits chosen for the designed curve.</summary>
+/// <summary>
+/// <c>tune</c>: plays every level with both policies and writes the asset with move limits chosen for the designed
+/// curve; with more rounds, each round plays the asset the round before wrote, so that added moves are judged too.
+/// </summary>
 public static class TuneCommand
 {
-    public static int Run(int seeds, int workers, string write, IAnsiConsole console)
+    public sealed record Request(int Seeds, int Workers, string Write, int Rounds)
     {
+        /// <summary>The level asset to start from; the shipped one when null.</summary>
+        public string? AssetFile { get; init; }
+
+        /// <summary>The designed curve to aim at; the lab's own when null.</summary>
+        public string? CurveFile { get; init; }
+    }
+
+    public static int Run(Request request, IAnsiConsole console)
+    {
+        ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(console);
-        var text = LevelDataResource.ReadEmbeddedText();
-        var asset = LevelAssetLoader.Load(text);
-        var count = asset.Levels.allLevels.Length;
-        var levels = Enumerable.Range(1, count).ToList();
-        var limits = levels.ToDictionary(level => level, level => asset.Levels.allLevels[level - 1].moveCount);
-        List<AttemptLine> lines = [];
-        try
+        if (LabInput.Load(request.AssetFile, request.CurveFile, console) is not { } input)
         {
-            console.Progress().AutoClear(true).Start(progress =>
-            {
-                var task = progress.AddTask("playing every level", maxValue: count * Bot.Policies.Names.Count * seeds);
-                lines = new WorkerPool().Run(levels, seeds, workers, _ => task.Increment(1));
-            });
-        }
-        catch (InvalidOperationException exception)
-        {
-            console.MarkupLineInterpolated($"[red]{exception.Message}[/]");
             return 1;
         }
 
-        var choices = MoveLimitTuner.Choose(lines, limits, count);
-        File.WriteAllText(write, AssetText.WithMoveLimits(text, choices.ToDictionary(choice => choice.Level, choice => choice.NewLimit)));
-        var table = new Table().Title("Move limits for the designed curve (rates estimated from the attempts)")
-            .AddColumn("level").AddColumn("moves").AddColumn("designed").AddColumn("strong").AddColumn("random");
+        var text = input.AssetText;
+        var played = request.AssetFile;
+        var levels = Enumerable.Range(1, input.LevelCount).ToList();
+        for (var round = 1; round <= request.Rounds; round++)
+        {
+            var limits = LevelAssetLoader.Load(text).Levels.allLevels.Select((level, index) => (index + 1, level.moveCount)).ToDictionary();
+            List<AttemptLine> lines = [];
+            try
+            {
+                console.Progress().AutoClear(true).Start(progress =>
+                {
+                    var task = progress.AddTask($"round {round}: playing every level", maxValue: levels.Count * Bot.Policies.Names.Count * request.Seeds);
+                    lines = new WorkerPool().Run(levels, request.Seeds, request.Workers, _ => task.Increment(1), played);
+                });
+            }
+            catch (InvalidOperationException exception)
+            {
+                console.MarkupLineInterpolated($"[red]{exception.Message}[/]");
+                return 1;
+            }
+
+            var choices = MoveLimitTuner.Choose(lines, limits, input.Curve);
+            text = AssetText.WithMoveLimits(text, choices.ToDictionary(choice => choice.Level, choice => choice.NewLimit));
+            File.WriteAllText(request.Write, text);
+            played = request.Write;
+            console.Write(Table(round, choices));
+            if (choices.TrueForAll(choice => choice.NewLimit == choice.OldLimit))
+            {
+                break;
+            }
+        }
+
+        console.WriteLine($"Wrote {Path.GetFullPath(request.Write)}; check it with a report on it (--file) before shipping it.");
+        return 0;
+    }
+
+    private static Table Table(int round, IReadOnlyList<MoveLimitTuner.Choice> choices)
+    {
+        var table = new Table().Title($"Round {round}: move limits for the designed curve (rates estimated from the attempts)")
+            .AddColumn("level").AddColumn("moves").AddColumn("designed").AddColumn("strong").AddColumn("random").AddColumn("verdict");
         foreach (var choice in choices)
         {
             table.AddRow(
                 new Text(choice.Level.ToString(CultureInfo.InvariantCulture)),
                 new Text(string.Create(CultureInfo.InvariantCulture, $"{choice.OldLimit} → {choice.NewLimit}")),
-                new Text(string.Create(CultureInfo.InvariantCulture, $"{choice.Target * 100:0}%")),
-                new Text(string.Create(CultureInfo.InvariantCulture, $"{choice.Strong * 100:0}%")),
-                new Text(string.Create(CultureInfo.InvariantCulture, $"{choice.Random * 100:0}%")));
+                new Text(double.IsNaN(choice.Target) ? "–" : choice.Target.ToString("0%", CultureInfo.InvariantCulture)),
+                new Text(choice.Strong.ToString("0%", CultureInfo.InvariantCulture)),
+                new Text(choice.Random.ToString("0%", CultureInfo.InvariantCulture)),
+                new Text(choice.Verdict));
         }
 
-        console.Write(table);
-        console.WriteLine($"Wrote {Path.GetFullPath(write)}; check it with a report on it before shipping it.");
-        return 0;
+        return table;
     }
 }
