@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.Objective.Enums;
 using Game.Level.Loading;
@@ -76,7 +77,7 @@ public sealed class ShippedLevelTests
 
     [Theory]
     [MemberData(nameof(LevelNumbers))]
-    public void Each_level_gives_a_comfortable_but_not_lavish_number_of_moves(int levelNo)
+    public void Each_level_gives_no_more_moves_than_its_place_on_the_designed_curve_allows_and_never_too_few_to_play(int levelNo)
     {
         var level = ShippedLevels.Get(levelNo);
         var cells = CountCells(level);
@@ -91,7 +92,11 @@ public sealed class ShippedLevelTests
             + (level.Objectives.Any(o => o.ObjectiveType == ObjectiveTypes.ClearCrate) ? cells.CrateHp / 2.5 : 0)
             + (level.Objectives.Any(o => o.ObjectiveType == ObjectiveTypes.ClearGrass) ? cells.Grass / 3.5 : 0);
 
-        Assert.InRange(level.MoveCount / movesNeeded, 1.3, levelNo == 1 ? 3.6 : 2.5);
+        // The levels are tuned so that a strong player wins each at its designed rate and a player without a plan
+        // loses most: the easier a level is designed, the more moves it may give beyond the rough player's need, but
+        // no level lets a rough player coast, and every one leaves a strong player (longer chains, boosters) enough.
+        var designed = DesignedCurve()[levelNo - 1];
+        Assert.InRange(level.MoveCount / movesNeeded, 0.35, 1 + (1.5 * designed));
     }
 
     [Fact]
@@ -109,6 +114,14 @@ public sealed class ShippedLevelTests
         Assert.Equal(
             Enum.GetValues<ChipColors>(),
             chips.Where(c => c.ChipType == ChipTypes.Simple).Select(c => c.Color).Distinct().Order());
+    }
+
+    // The strong bot's designed win rate per level, from the level lab's curve.
+    private static List<double> DesignedCurve()
+    {
+        using var stream = typeof(ShippedLevelTests).Assembly.GetManifestResourceStream("designed-curve.json")!;
+        using var curve = JsonDocument.Parse(stream);
+        return [.. curve.RootElement.GetProperty("levels").EnumerateArray().Select(point => point.GetProperty("strong").GetDouble())];
     }
 
     private static ChipColors ColourOf(ObjectiveTypes objective) =>
