@@ -23,7 +23,9 @@ public sealed class WorkerPool
         ArgumentNullException.ThrowIfNull(onAttempt);
         var levelText = string.Join(",", levels.Select(level => level.ToString(CultureInfo.InvariantCulture)));
         var total = levels.Count * Bot.Policies.Names.Count * seeds;
-        var slices = Math.Max(workers, (total + Bot.BotPlayer.AttemptsPerBoot - 1) / Bot.BotPlayer.AttemptsPerBoot);
+        // As many slices as the boots need, rounded up to a whole number per worker so that the last ones do not run alone.
+        var boots = (total + Bot.BotPlayer.AttemptsPerBoot - 1) / Bot.BotPlayer.AttemptsPerBoot;
+        var slices = workers * Math.Max(1, (boots + workers - 1) / workers);
         var waiting = new Queue<int>(Enumerable.Range(0, slices));
         List<Process> running = [];
         List<AttemptLine> results = [];
