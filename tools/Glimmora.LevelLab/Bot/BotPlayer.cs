@@ -91,6 +91,37 @@ public sealed class BotPlayer : IDisposable
     /// <summary>The headless game the bot plays on.</summary>
     public AppHost Host => _host;
 
+    /// <summary>
+    /// Plays every attempt in order on boots made by <paramref name="boot"/>, a fresh one for every
+    /// <see cref="AttemptsPerBoot"/> of them, and hands each result to <paramref name="onResult"/>.
+    /// </summary>
+    public static void PlayAll(IEnumerable<(int Level, int Seed, IBotPolicy Policy)> attempts, Func<BotPlayer> boot, Action<AttemptResult> onResult)
+    {
+        ArgumentNullException.ThrowIfNull(attempts);
+        ArgumentNullException.ThrowIfNull(boot);
+        ArgumentNullException.ThrowIfNull(onResult);
+        BotPlayer? bot = null;
+        try
+        {
+            var played = 0;
+            foreach (var (level, seed, policy) in attempts)
+            {
+                if (played++ % AttemptsPerBoot == 0)
+                {
+                    bot?.Dispose();
+                    bot = null;
+                    bot = boot();
+                }
+
+                onResult(bot!.Play(level, seed, policy));
+            }
+        }
+        finally
+        {
+            bot?.Dispose();
+        }
+    }
+
     /// <summary>Plays one attempt at <paramref name="level"/> on <paramref name="seed"/> with <paramref name="policy"/>.</summary>
     public AttemptResult Play(int level, int seed, IBotPolicy policy)
     {
@@ -168,6 +199,9 @@ public sealed class BotPlayer : IDisposable
     {
         try
         {
+            // The game's analytics store its events on other threads, through the main thread's frames: let them
+            // land while frames still run, so that none is left to land after the store is closed.
+            _host.RunUntil(AnalyticsSettled, 600);
             _events.Unsubscribe(EventNames.EndGameByObjective, OnWon);
             _events.Unsubscribe(EventNames.EndGameByMoveCount, OnLost);
         }
@@ -285,6 +319,10 @@ public sealed class BotPlayer : IDisposable
             throw new TimeoutException("The game screen of the last attempt did not close.");
         }
     }
+
+    private static bool AnalyticsSettled() =>
+        VarnokGameAnalyticsSDK.VarnokGameAnalyticsManager.GetInstanceOrNull() is not { } analytics
+        || (analytics.BackgroundDeliveryClient.IsIdle && analytics.FireForgetDeliveryClient.IsIdle);
 
     private void OnWon() => _wonSignal = true;
 

@@ -76,28 +76,30 @@ public static class CheckCommand
     {
         List<LintFinding> findings = [];
         var policy = new StrongPolicy();
-        using var bot = new BotPlayer();
         console.Progress().AutoClear(true).Start(progress =>
         {
             var task = progress.AddTask("strong bot on every level", maxValue: levels.Length * seeds);
-            for (var level = 1; level <= levels.Length; level++)
-            {
-                List<AttemptResult> results = [];
-                for (var seed = 1; seed <= seeds; seed++)
+            var results = Enumerable.Range(1, levels.Length).ToDictionary(level => level, _ => new List<AttemptResult>());
+            BotPlayer.PlayAll(
+                from level in Enumerable.Range(1, levels.Length) from seed in Enumerable.Range(1, seeds) select (level, seed, (IBotPolicy)policy),
+                () => new BotPlayer(),
+                result =>
                 {
-                    results.Add(bot.Play(level, seed, policy));
+                    results[result.Level].Add(result);
                     task.Increment(1);
-                }
-
-                findings.AddRange(Judge(level, levels[level - 1].moveCount, results));
-            }
+                });
+            var curve = Tuning.DesignedCurve.Shipped();
+            findings.AddRange(results.SelectMany(pair => Judge(pair.Key, levels[pair.Key - 1].moveCount, pair.Value, curve.Target(pair.Key))));
         });
 
         return findings;
     }
 
-    /// <summary>What the strong bot's attempts say about a level's move limit.</summary>
-    public static IEnumerable<LintFinding> Judge(int level, int moveLimit, IReadOnlyList<AttemptResult> results)
+    /// <summary>
+    /// What the strong bot's attempts say about a level's move limit. With the level's designed win rate, attempts
+    /// without a win are flagged only when so many losses in a row would be unlikely (under one in twenty) at that rate.
+    /// </summary>
+    public static IEnumerable<LintFinding> Judge(int level, int moveLimit, IReadOnlyList<AttemptResult> results, double? designed = null)
     {
         ArgumentNullException.ThrowIfNull(results);
         var refused = results.Sum(result => result.Refused);
@@ -107,7 +109,14 @@ public static class CheckCommand
         }
 
         var wins = results.Where(result => result.Won).ToList();
-        if (wins.Count == 0)
+        if (wins.Count == 0 && designed is { } rate && Math.Pow(1 - rate, results.Count) >= 0.05)
+        {
+            yield return new LintFinding(
+                level,
+                LintSeverity.Note,
+                string.Create(CultureInfo.InvariantCulture, $"no win in {results.Count} attempts, not unlikely at its designed rate of {rate:0%}"));
+        }
+        else if (wins.Count == 0)
         {
             var closest = results.Count == 0 ? 0 : results.Min(result => result.ObjectivesLeft);
             yield return new LintFinding(

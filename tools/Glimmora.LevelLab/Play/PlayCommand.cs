@@ -25,13 +25,11 @@ public static class PlayCommand
             .Start(progress =>
             {
                 var task = progress.AddTask($"level {request.Level}, {policy.Name}", maxValue: request.Seeds);
-                for (var first = 0; first < request.Seeds; first += BotPlayer.AttemptsPerBoot)
-                {
-                    // A fresh boot of the game for each batch: one boot plays no more than it can (see AttemptsPerBoot).
-                    using var bot = new BotPlayer(request.UserGroup);
-                    for (var i = first; i < Math.Min(request.Seeds, first + BotPlayer.AttemptsPerBoot); i++)
+                BotPlayer.PlayAll(
+                    Enumerable.Range(request.FirstSeed, request.Seeds).Select(seed => (request.Level, seed, policy)),
+                    () => new BotPlayer(request.UserGroup),
+                    result =>
                     {
-                        var result = bot.Play(request.Level, request.FirstSeed + i, policy);
                         results.Add(result);
                         if (request.ReplayFolder is { } folder)
                         {
@@ -40,8 +38,7 @@ public static class PlayCommand
                         }
 
                         task.Increment(1);
-                    }
-                }
+                    });
             });
 
         clock.Stop();

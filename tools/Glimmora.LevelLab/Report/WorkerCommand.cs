@@ -14,12 +14,14 @@ public static class WorkerCommand
         var levelData = assetFile is null ? null : File.ReadAllText(assetFile);
         var jobs = ReportJob.All(levels, Policies.Names, seeds);
         var policies = Policies.Names.ToDictionary(name => name, Policies.Create);
-        using var bot = new BotPlayer(levelData: levelData);
-        foreach (var job in ReportJob.Slice(jobs, slice, workers))
-        {
-            output.WriteLine(AttemptLine.From(bot.Play(job.Level, job.Seed, policies[job.Policy])).ToJson());
-            output.Flush();
-        }
+        BotPlayer.PlayAll(
+            ReportJob.Slice(jobs, slice, workers).Select(job => (job.Level, job.Seed, policies[job.Policy])),
+            () => new BotPlayer(levelData: levelData),
+            result =>
+            {
+                output.WriteLine(AttemptLine.From(result).ToJson());
+                output.Flush();
+            });
 
         return 0;
     }
