@@ -50,13 +50,11 @@ public sealed class BotPlayer : IDisposable
     public const int DefaultPerksPerAttempt = 1;
 
     /// <summary>
-    /// Attempts one boot of the game is asked to play at most: the bot plays offline, and an offline player's
-    /// analytics store fills up (and then logs an error for each event) after some hundreds of levels.
+    /// Attempts one boot of the game is asked to play at most (see <see cref="PlayAll"/>): the bot plays offline, and
+    /// an offline player's analytics store fills up, and then logs an error for every event, after a few hundred levels.
     /// </summary>
     public const int AttemptsPerBoot = 80;
 
-    private readonly AppHostOptions _options;
-    private readonly bool _keepReplays;
     private readonly AppHost _host;
     private readonly IEventDispatcher _events;
     private readonly IPerkService _perks;
@@ -77,11 +75,9 @@ public sealed class BotPlayer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(userGroup);
         ArgumentOutOfRangeException.ThrowIfNegative(perksPerAttempt);
-        _options = new AppHostOptions { Seed = 1, FrameTime = frameTime, LevelData = levelData };
-        _keepReplays = keepReplays;
         UserGroupName = userGroup;
         PerksPerAttempt = perksPerAttempt;
-        (_host, _events, _perks) = Start();
+        (_host, _events, _perks) = Start(new AppHostOptions { Seed = 1, FrameTime = frameTime, LevelData = levelData }, keepReplays);
     }
 
     public string UserGroupName { get; }
@@ -212,12 +208,12 @@ public sealed class BotPlayer : IDisposable
     }
 
     // Boots the game as a returning player of the bot's group, past every level that teaches.
-    private (AppHost Host, IEventDispatcher Events, IPerkService Perks) Start()
+    private (AppHost Host, IEventDispatcher Events, IPerkService Perks) Start(AppHostOptions options, bool keepReplays)
     {
-        var host = AppHost.Boot(_options);
+        var host = AppHost.Boot(options);
         try
         {
-            host.Recorder.Keep = _keepReplays ? Game.Replay.AttemptRecorder.DefaultKeep : 0;
+            host.Recorder.Keep = keepReplays ? Game.Replay.AttemptRecorder.DefaultKeep : 0;
             var locator = ServiceLocator.Instance ?? throw new InvalidOperationException("The game did not start its services.");
             locator.GetService<IPersistenceService>().SaveData(UserGroup.Key, UserGroupName);
             var user = locator.GetService<IUserService>();

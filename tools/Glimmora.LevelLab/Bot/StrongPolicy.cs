@@ -75,13 +75,10 @@ public sealed class StrongPolicy : IBotPolicy
         return bestChain is null ? null : BotMove.Chain(bestChain);
     }
 
-    /// <summary>
-    /// Sets off the booster at <paramref name="cell"/>: where it may, by swiping a booster beside it onto it (the same
-    /// combination as a tap, centred on it), else by a tap.
-    /// </summary>
-    public static BotMove SetOff(BoardView board, Vector2Int cell)
+    // Sets off the booster at the cell: where it may, by swiping a booster beside it onto it (the same combination as
+    // a tap, centred on it), else by a tap.
+    private static BotMove SetOff(BoardView board, Vector2Int cell)
     {
-        ArgumentNullException.ThrowIfNull(board);
         if (board.Hand.CanSwipe)
         {
             foreach (var (dx, dy) in _sides)
