@@ -147,7 +147,19 @@ public sealed class BotPlayer : IDisposable
                 break;
             }
 
-            var move = made + refused + perksUsed >= MaxMoves ? null : policy.Choose(board, random) ?? AfterShuffle(policy, random, ref board);
+            // The game re-deals a board without a chain by itself a moment after it has come to rest: choose on the
+            // new deal, or a booster tap may land on a chip the shuffle has just moved there.
+            if (ChainSearch.Starts(board).Count == 0)
+            {
+                board = AfterShuffle();
+                outcome = Ended(board);
+                if (outcome is not null)
+                {
+                    break;
+                }
+            }
+
+            var move = made + refused + perksUsed >= MaxMoves ? null : policy.Choose(board, random);
             if (move is null)
             {
                 outcome = AttemptOutcome.Stuck;
@@ -257,12 +269,11 @@ public sealed class BotPlayer : IDisposable
     }
 
     // A board left without a chain shuffles itself once it has settled; give it the time to.
-    private BotMove? AfterShuffle(IBotPolicy policy, Random random, ref BoardView board)
+    private BoardView AfterShuffle()
     {
         _host.Seconds(ShuffleWaitSeconds);
         _host.AdvanceUntilSettled(SettleFrames);
-        board = Read();
-        return Ended(board) is null ? policy.Choose(board, random) : null;
+        return Read();
     }
 
     private BoardView Read() => BoardReader.Read(
