@@ -1,4 +1,5 @@
 using Framework.Locator.Services;
+using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Hosting;
 using Game.User.Interfaces;
 using Glimmora.LevelLab.Bot;
@@ -63,8 +64,13 @@ public sealed class BotPlayerTests
     {
         using var bot = new BotPlayer();
 
-        Assert.True(ServiceLocator.Instance!.GetService<IUserService>().LastLevel > 12);
-        Assert.Equal(0, bot.Play(7, 2, new StrongPolicy()).Refused);
+        Assert.Equal(OnBoardingLevels.PastTheTutorials, ServiceLocator.Instance!.GetService<IUserService>().LastLevel);
+        foreach (var level in new[] { 1, 7, 12 })
+        {
+            var result = bot.Play(level, 2, new StrongPolicy());
+            Assert.Equal(0, result.Refused);
+            Assert.NotEqual(AttemptOutcome.Stuck, result.Outcome);
+        }
     }
 
     [Fact]

@@ -4,13 +4,13 @@ using Framework.Locator.Services;
 using Framework.Persistence.Interfaces;
 using Framework.Screen.Interfaces;
 using Game.Gameplay;
+using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Gameplay.Features.View.Utils;
 using Game.Hosting;
 using Game.Perk.Data;
 using Game.Perk.Interfaces;
 using Game.Scenes;
 using Game.Screens.Data;
-using Game.User.Interfaces;
 using Glimmora.Engine;
 
 namespace Glimmora.LevelLab.Bot;
@@ -43,9 +43,6 @@ public sealed class BotPlayer : IDisposable
     /// <summary>Game time the bot waits for a board without a chain to shuffle itself.</summary>
     public const float ShuffleWaitSeconds = 3f;
 
-    /// <summary>The level a returning player has reached: the first after the last one that teaches.</summary>
-    public const int ReturningPlayerLevel = 13;
-
     /// <summary>Hammers and shuffles the player holds at the start of each attempt, unless told otherwise.</summary>
     public const int DefaultPerksPerAttempt = 1;
 
@@ -77,7 +74,9 @@ public sealed class BotPlayer : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegative(perksPerAttempt);
         UserGroupName = userGroup;
         PerksPerAttempt = perksPerAttempt;
-        (_host, _events, _perks) = Start(new AppHostOptions { Seed = 1, FrameTime = frameTime, LevelData = levelData }, keepReplays);
+        // The bot measures the level itself: it plays as a player past the levels that teach, with no lesson on the board.
+        var options = new AppHostOptions { Seed = 1, FrameTime = frameTime, LevelData = levelData, PlayerLevel = OnBoardingLevels.PastTheTutorials };
+        (_host, _events, _perks) = Start(options, keepReplays);
     }
 
     public string UserGroupName { get; }
@@ -219,7 +218,7 @@ public sealed class BotPlayer : IDisposable
         }
     }
 
-    // Boots the game as a returning player of the bot's group, past every level that teaches.
+    // Boots the game for a player of the bot's group.
     private (AppHost Host, IEventDispatcher Events, IPerkService Perks) Start(AppHostOptions options, bool keepReplays)
     {
         var host = AppHost.Boot(options);
@@ -228,11 +227,6 @@ public sealed class BotPlayer : IDisposable
             host.Recorder.Keep = keepReplays ? Game.Replay.AttemptRecorder.DefaultKeep : 0;
             var locator = ServiceLocator.Instance ?? throw new InvalidOperationException("The game did not start its services.");
             locator.GetService<IPersistenceService>().SaveData(UserGroup.Key, UserGroupName);
-            var user = locator.GetService<IUserService>();
-            while (user.LastLevel < ReturningPlayerLevel)
-            {
-                user.IncrementLastLevel();
-            }
 
             var events = locator.GetService<IEventDispatcher>();
             events.Subscribe(EventNames.EndGameByObjective, OnWon);

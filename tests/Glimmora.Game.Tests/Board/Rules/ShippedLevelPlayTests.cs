@@ -21,9 +21,13 @@ public sealed class ShippedLevelPlayTests
         var events = new EventLog();
         host.OpenLevel(13);
         var random = new Random(13);
+        var moves = AppHost.Game.moveCount.Value;
 
-        while (events.Count(EventNames.EndGameByObjective) == 0 && AppHost.Game.moveCount.Value > 0)
+        for (var tries = 0; events.Count(EventNames.EndGameByObjective) == 0 && AppHost.Game.moveCount.Value > 0; tries++)
         {
+            // Three times as many chains and taps as moves without an end: the board refuses them.
+            Assert.True(tries < 3 * moves, $"level 13 did not end after {tries} chains and taps; {AppHost.Game.moveCount.Value} moves left");
+
             // Every booster the long chains leave goes off at once; otherwise the longest chain of a colour still asked for.
             if (Booster() is { } booster)
             {
