@@ -1,6 +1,7 @@
 using Framework.Async.Interfaces;
 using Framework.Audio.Interfaces;
 using Game.Gameplay.Features.Hint.Systems;
+using Game.Gameplay.Features.Perk.Systems;
 using Game.Gameplay.Features.View.Interfaces;
 using Game.Gameplay.Features.View.Utils;
 using Game.Level.Interfaces;
@@ -27,6 +28,7 @@ public sealed class ClassicModeSystems : Feature
         foreach (var system in new BoardSystemRows(rows ?? BoardSystemTable.Rows).Build(dependencies))
         {
             Add(system);
+            AutoShuffle ??= system as AutoShuffleSystem;
         }
     }
 
@@ -38,6 +40,9 @@ public sealed class ClassicModeSystems : Feature
 
     /// <summary>What the systems were built from.</summary>
     public BoardDependencies Dependencies { get; }
+
+    /// <summary>The automatic shuffle, when its row was built.</summary>
+    public AutoShuffleSystem? AutoShuffle { get; }
 
     /// <summary>The shared contexts, the controller's services and the scene's pool mediator and containers.</summary>
     public static BoardDependencies FromScene(ClientController controller, EaseCurve fallEase, EaseCurve shuffleEase)

@@ -177,7 +177,7 @@ public sealed class AppHost : IDisposable
     /// <summary>Runs frames until the given scenes are exactly the loaded ones.</summary>
     public bool RunUntilScenes(params string[] sceneNames) => RunUntil(() => LoadedScenes.SequenceEqual(sceneNames));
 
-    /// <summary>Runs until nothing on the board falls, tweens, waits or waits for a fill.</summary>
+    /// <summary>Runs until the board is settled (see <see cref="IsBoardSettled"/>).</summary>
     /// <exception cref="TimeoutException">The board is still busy after <paramref name="maxFrames"/>.</exception>
     public void AdvanceUntilSettled(int maxFrames = 600)
     {
@@ -187,8 +187,12 @@ public sealed class AppHost : IDisposable
         }
     }
 
-    /// <summary>Whether nothing on the board falls, tweens, waits, waits for a fill or is about to go off (a booster whose hit has just landed).</summary>
-    public static bool IsBoardSettled() => BoardRest.IsSettled(Game);
+    /// <summary>
+    /// Whether nothing on the board falls, tweens, waits, waits for a fill, is about to go off (a booster whose hit has
+    /// just landed) or is about to be shuffled (a board that came to rest without a chain): a tap now lands on the
+    /// chip it sees.
+    /// </summary>
+    public static bool IsBoardSettled() => BoardRest.IsSettled(Game, (Controller?.Systems as ClassicModeSystems)?.AutoShuffle);
 
     /// <summary>The board as a picture, rows top to bottom (see <see cref="BoardPicture"/>).</summary>
     public static string[] BoardPictureRows() => BoardPicture.Of(Game);

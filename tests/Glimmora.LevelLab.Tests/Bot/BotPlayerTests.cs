@@ -54,7 +54,7 @@ public sealed class BotPlayerTests
 
         Assert.All(Enum.GetValues<BotMoveKind>(), kind => Assert.Contains(moves, move => move.Kind == kind));
 
-        // This deal comes to rest without a chain and a rocket in a corner; the game re-deals it a moment later, and
+        // This deal comes to rest without a chain and a rocket in a corner; the game re-deals it on the next frame, and
         // a tap on the rocket's old cell would find a chip there.
         Assert.Equal(0, bot.Play(25, 145, new RandomPolicy()).Refused);
     }

@@ -40,9 +40,6 @@ public sealed class BotPlayer : IDisposable
     /// <summary>Frames the bot waits at 0 moves for the game to declare the level won or lost.</summary>
     public const int VerdictFrames = 120;
 
-    /// <summary>Game time the bot waits for a board without a chain to shuffle itself.</summary>
-    public const float ShuffleWaitSeconds = 3f;
-
     /// <summary>Hammers and shuffles the player holds at the start of each attempt, unless told otherwise.</summary>
     public const int DefaultPerksPerAttempt = 1;
 
@@ -144,18 +141,6 @@ public sealed class BotPlayer : IDisposable
             if (outcome is not null)
             {
                 break;
-            }
-
-            // The game re-deals a board without a chain by itself a moment after it has come to rest: choose on the
-            // new deal, or a booster tap may land on a chip the shuffle has just moved there.
-            if (ChainSearch.Starts(board).Count == 0)
-            {
-                board = AfterShuffle();
-                outcome = Ended(board);
-                if (outcome is not null)
-                {
-                    break;
-                }
             }
 
             var move = made + refused + perksUsed >= MaxMoves ? null : policy.Choose(board, random);
@@ -260,14 +245,6 @@ public sealed class BotPlayer : IDisposable
         // The game decides the end once the last move has settled; a board without end-of-level rules never does.
         _host.RunUntil(() => _wonSignal || _lostSignal, VerdictFrames);
         return _wonSignal ? AttemptOutcome.Won : _lostSignal ? AttemptOutcome.Lost : AttemptOutcome.OutOfMoves;
-    }
-
-    // A board left without a chain shuffles itself once it has settled; give it the time to.
-    private BoardView AfterShuffle()
-    {
-        _host.Seconds(ShuffleWaitSeconds);
-        _host.AdvanceUntilSettled(SettleFrames);
-        return Read();
     }
 
     private BoardView Read() => BoardReader.Read(

@@ -14,6 +14,7 @@ public sealed class AutoShuffleSystem : ReactiveSystem<GameEntity>, ITearDownSys
     private readonly BoardSettling _settling;
     private readonly IGroup<GameEntity> _shuffles;
     private readonly HintSearch _search = new();
+    private ICollector<GameEntity>? _trigger;
 
     public AutoShuffleSystem(GameContext context)
         : base(context)
@@ -23,8 +24,14 @@ public sealed class AutoShuffleSystem : ReactiveSystem<GameEntity>, ITearDownSys
         _shuffles = context.GetGroup(GameMatcher.Shuffle);
     }
 
+    /// <summary>
+    /// Whether the next frame re-deals the board: it has come to rest since this system last looked, and it offers no
+    /// chain of three. The board looks still then, but its chips are about to move.
+    /// </summary>
+    public bool IsPending => _trigger?.count > 0 && _settling.IsSettled && !_search.FindLongest(_context);
+
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
-        context.CreateCollector(GameMatcher.Falling.Removed(), GameMatcher.Fill.Removed());
+        _trigger = context.CreateCollector(GameMatcher.Falling.Removed(), GameMatcher.Fill.Removed());
 
     protected override bool Filter(GameEntity entity) => _settling.IsSettled;
 
