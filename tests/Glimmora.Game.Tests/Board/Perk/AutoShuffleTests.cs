@@ -1,11 +1,15 @@
 using Framework.Event.Models;
 using Framework.Locator.Services;
 using Framework.Screen.Interfaces;
+using Game.Gameplay;
+using Game.Gameplay.Features.Booster.Enums;
+using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Gameplay.Features.Hint.Utils;
 using Game.Hosting;
 using Game.Level.Interfaces;
 using Game.Screens.Data;
+using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.Rules.Support;
 using Glimmora.Game.Tests.Framework.Support;
 
@@ -51,6 +55,28 @@ public sealed class AutoShuffleTests
         Assert.NotNull(HintUtils.GetHintForLongestChain(AppHost.Game));
         host.Frames(1);
         Assert.True(AppHost.IsBoardSettled());
+    }
+
+    [Fact]
+    public void A_booster_tapped_on_the_frame_before_the_re_deal_goes_off_where_the_player_saw_it()
+    {
+        var (host, _) = RulesHost.Open(new RulesLevel(["RYB2", "BGRY", "YRR2"]));
+        using var _ = host;
+        var game = AppHost.Game;
+        // The reds' chain broken and a rocket made in the corner: the board comes to rest without a chain.
+        game.GetEntityWithChipIndex(new Vector2Int(2, 0))!.ReplaceColor(ChipColors.Purple);
+        game.GetEntityWithChipIndex(new Vector2Int(0, 0))!.ReplaceMakeBooster(BoosterType.Rocket);
+        var autoShuffle = ((ClassicModeSystems)AppHost.Controller!.Systems!).AutoShuffle!;
+        Assert.True(host.RunUntil(() => autoShuffle.IsPending));
+        Assert.False(AppHost.IsBoardSettled());
+
+        host.Backend.Tap(0, AppHost.CellToScreen(new Vector2Int(0, 0)));
+        host.Frames(1);
+
+        Assert.Equal(9, game.moveCount.Value);
+        Assert.False(host.HasLogLine("1. Try"));
+        host.AdvanceUntilSettled();
+        Assert.NotNull(HintUtils.GetHintForLongestChain(game));
     }
 
     private static string Sorted(string[] rows) => new([.. rows.SelectMany(row => row).Order()]);

@@ -20,7 +20,6 @@ public sealed class TapToBoosterSystem : ReactiveSystem<GameEntity>
     private readonly GameContext _context;
     private readonly IEventLayer _eventLayer;
     private readonly Random _random;
-    private readonly IGroup<GameEntity> _pendingHits;
     private readonly List<GameEntity> _group = [];
 
     public TapToBoosterSystem(GameContext context, IEventLayer eventLayer, Random? random = null)
@@ -29,17 +28,12 @@ public sealed class TapToBoosterSystem : ReactiveSystem<GameEntity>
         _context = context;
         _eventLayer = eventLayer;
         _random = random ?? BoardRandom.Create();
-        _pendingHits = context.GetGroup(GameMatcher.ReduceHp);
     }
 
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
         context.CreateCollector(GameMatcher.Tap.Added());
 
-    protected override bool Filter(GameEntity entity) =>
-        entity.hasIndex
-        && BoardUtil.IsBooster(_context.GetEntityWithChipIndex(entity.index.Value))
-        && _pendingHits.count == 0
-        && MoveCountGuard.HasMoveLeft(_context);
+    protected override bool Filter(GameEntity entity) => BoosterTap.SetsOff(_context, entity);
 
     protected override void Execute(List<GameEntity> entities)
     {

@@ -1,3 +1,4 @@
+using Game.Gameplay.Features.Booster.Utils;
 using Game.Gameplay.Features.Hint.Utils;
 using Game.Gameplay.Features.Objective.Utils;
 using Glimmora.Ecs;
@@ -6,13 +7,14 @@ namespace Game.Gameplay.Features.Perk.Systems;
 
 /// <summary>
 /// Shuffles the board by itself, free of charge, when it has settled without a chain of three: looked at when the
-/// last falling chip lands, and when a refill has run that moved nothing.
+/// last falling chip lands, and when a refill has run that moved nothing, on the frame after.
 /// </summary>
 public sealed class AutoShuffleSystem : ReactiveSystem<GameEntity>, ITearDownSystem
 {
     private readonly GameContext _context;
     private readonly BoardSettling _settling;
     private readonly IGroup<GameEntity> _shuffles;
+    private readonly IGroup<GameEntity> _taps;
     private readonly HintSearch _search = new();
     private ICollector<GameEntity>? _trigger;
 
@@ -22,6 +24,7 @@ public sealed class AutoShuffleSystem : ReactiveSystem<GameEntity>, ITearDownSys
         _context = context;
         _settling = new BoardSettling(context);
         _shuffles = context.GetGroup(GameMatcher.Shuffle);
+        _taps = context.GetGroup(GameMatcher.Tap);
     }
 
     /// <summary>
@@ -33,7 +36,9 @@ public sealed class AutoShuffleSystem : ReactiveSystem<GameEntity>, ITearDownSys
     protected override ICollector<GameEntity> GetTrigger(IContext<GameEntity> context) =>
         _trigger = context.CreateCollector(GameMatcher.Falling.Removed(), GameMatcher.Fill.Removed());
 
-    protected override bool Filter(GameEntity entity) => _settling.IsSettled;
+    // A booster tapped in this frame goes off where the player saw it: the board is then not at rest, and is looked
+    // at again once the blast has been refilled.
+    protected override bool Filter(GameEntity entity) => _settling.IsSettled && !BoosterTapped();
 
     protected override void Execute(List<GameEntity> entities)
     {
@@ -46,4 +51,17 @@ public sealed class AutoShuffleSystem : ReactiveSystem<GameEntity>, ITearDownSys
     }
 
     public void TearDown() => _settling.Stop();
+
+    private bool BoosterTapped()
+    {
+        foreach (var tap in _taps)
+        {
+            if (BoosterTap.SetsOff(_context, tap))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }
