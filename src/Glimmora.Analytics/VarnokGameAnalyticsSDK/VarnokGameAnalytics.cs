@@ -23,9 +23,6 @@ public partial class VarnokGameAnalytics
     /// <summary>Seconds between background deliveries.</summary>
     public const float DeliveryInterval = 3f;
 
-    /// <summary>The longest the closing client waits for its background work to settle.</summary>
-    public static readonly TimeSpan ShutdownWait = TimeSpan.FromSeconds(2);
-
     private static readonly object _instanceLock;
     private static readonly object _initializationLock;
     private static readonly object _sessionChangedLock;
@@ -149,11 +146,12 @@ public partial class VarnokGameAnalytics
     public void SetDebugEnabled(bool enabled) => Logger.SetDebugEnabled(enabled);
 
     /// <summary>
-    /// Ends the client with its scene object (the application is closing): the session is paused and
-    /// saved, the main-thread queue closes so that no background thread is left waiting for a main
-    /// thread that is gone, work in flight settles (for at most <see cref="ShutdownWait"/>), events
-    /// still in memory move to the database, the stores are released and every process-wide setting
-    /// is forgotten, so a later instance starts afresh. Stored events are sent by the next run.
+    /// Ends the client with its scene object (the application is closing): the session is paused and saved, the client
+    /// takes no more events and starts no more deliveries, the main-thread queue closes so that no background thread is
+    /// left waiting for a main thread that is gone, and the manager stores every recorded event (those still queued
+    /// for a thread-pool thread included, and what memory holds) in the database before the stores are released.
+    /// Then every process-wide setting is forgotten, so a later instance starts afresh. Stored events are sent by the
+    /// next run.
     /// </summary>
     public static void Shutdown()
     {
@@ -166,17 +164,11 @@ public partial class VarnokGameAnalytics
                 manager.PauseSession();
             }
 
+            manager?.StopAccepting();
             EngineRequestQueue.Instance.Close();
-            if (manager != null)
-            {
-                // Work in flight now fails fast; let it land in the stores, and keep what memory holds.
-                SpinWait.SpinUntil(() => manager.BackgroundDeliveryClient.IsIdle && manager.FireForgetDeliveryClient.IsIdle, ShutdownWait);
-                manager.FireForgetDeliveryClient.SaveUndeliveredToDatabase();
-            }
-
-            // Failures of work still running on other threads have nowhere to go from here.
-            AnalyticsPlatform.Set(null);
+            // Still with its platform, so that a failure to store an event is logged in this run, not the next.
             manager?.Dispose();
+            AnalyticsPlatform.Set(null);
             MainThread.Set(null);
             ClientContext.ResetCache();
             HookedPlatformInfo.Reset();

@@ -24,8 +24,8 @@ public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposab
         _logger.InfoFormat("VarnokAnalytics is initializing with version {0}", MobileAnalyticsManagerConfig.serviceVersion);
         Config = config;
         ClientContext = new ClientContext(appId);
-        BackgroundRunner = new BackgroundRunner();
         BackgroundDeliveryClient = new DeliveryClient(config, ClientContext, endpoint, this, inMemory: false);
+        BackgroundRunner = new BackgroundRunner(this);
         FireForgetDeliveryClient = new DeliveryClient(config, ClientContext, endpoint, this, inMemory: true);
         Session = new Session(appId, config);
     }
@@ -179,13 +179,25 @@ public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposab
         }
     }
 
-    /// <summary>Releases the stores and forgets the singleton.</summary>
+    /// <summary>Takes no more events and starts no more deliveries; what was recorded is still stored by <see cref="Dispose"/>.</summary>
+    public void StopAccepting()
+    {
+        FireForgetDeliveryClient.StopAccepting();
+        BackgroundDeliveryClient.StopAccepting();
+    }
+
+    /// <summary>
+    /// Closes the clients without losing a recorded event (every one is in the database when this returns, unless
+    /// storing it failed and was reported), releases the stores and forgets the singleton. The in-memory client closes
+    /// first, because it moves what it holds into the database client.
+    /// </summary>
     public void Dispose()
     {
         lock (_instanceLock)
         {
-            BackgroundDeliveryClient.Dispose();
+            StopAccepting();
             FireForgetDeliveryClient.Dispose();
+            BackgroundDeliveryClient.Dispose();
             if (_instance == this)
             {
                 _instance = null;

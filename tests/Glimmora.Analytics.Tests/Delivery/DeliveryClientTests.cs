@@ -147,6 +147,39 @@ public sealed class DeliveryClientTests : IDisposable
         Assert.Single(server.Requests);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_stores_every_event_still_queued_first_and_nothing_touches_the_closed_store(bool inMemory)
+    {
+        _env.Platform.InternetReachability = NetworkReachability.NotReachable;
+        var background = Client("http://127.0.0.1:9");
+        _owner.BackgroundDeliveryClient = background;
+        var client = inMemory ? Client("http://127.0.0.1:9", inMemory: true) : background;
+        // More than one fallback's worth already in memory: memory goes with the client.
+        var held = inMemory ? DeliveryClient.MAX_ALLOWED_SELECTS + 10 : 0;
+        Fill(client, held);
+        const int queued = 50;
+        for (var i = 0; i < queued; i++)
+        {
+            client.EnqueueEventsForDelivery(ModelEventJson.FromJson(Stored(held + i)));
+        }
+
+        client.Dispose();
+        if (inMemory)
+        {
+            background.Dispose();
+        }
+
+        using var reopened = new SQLiteEventStore(AnalyticsEnvironment.Config(), _env.DataPath);
+        var numbers = reopened.GetEvents(App, 1000)
+            .Select(row => ModelEventJson.FromJson(row[1]).Attributes["n"].ToString()).Order().ToList();
+        Assert.Equal(Enumerable.Range(0, held + queued).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).Order(), numbers);
+        Assert.DoesNotContain(_env.Platform.Lines, line => line.Contains(nameof(ObjectDisposedException), StringComparison.Ordinal));
+        Assert.DoesNotContain(_owner.Errors, error => error.Exception is ObjectDisposedException);
+        Assert.Throws<ObjectDisposedException>(() => client.EnqueueEventsForDelivery(ModelEventJson.FromJson(Stored(0))));
+    }
+
     [Fact]
     public void With_no_server_nothing_is_deleted_and_a_later_attempt_delivers_everything()
     {

@@ -28,7 +28,6 @@ public sealed class EngineEndToEndTests : IDisposable
     {
         // Serve what background threads still wait for, then tear down.
         RunUntil(() => VarnokGameAnalyticsManager.GetInstanceOrNull() == null || Idle(), 5);
-        VarnokGameAnalyticsManager.GetInstanceOrNull()?.Dispose();
         try
         {
             _session.Dispose();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Glimmora.Analytics.Tests.Support;
@@ -116,6 +117,39 @@ public sealed class ShutdownTests : IDisposable
         {
             silent.Stop();
         }
+    }
+
+    [Fact]
+    public void Every_event_recorded_up_to_the_last_frame_is_stored_when_the_engine_closes_and_nothing_of_it_reaches_the_next_engine()
+    {
+        using var folder = new TempFolder("glimmora-shutdown-");
+        const int burst = 400;
+        using (var session = Start(folder.Path))
+        {
+            AddClient();
+            session.Frames(1);
+            for (var i = 0; i < burst; i++)
+            {
+                VarnokGameAnalytics.RecordEvent(new ScreenEvent { ScreenName = "Screen" + i.ToString(CultureInfo.InvariantCulture) });
+            }
+
+            // Closed at once: no frame serves anything, and the thread pool has had no time to store the burst.
+        }
+
+        using (var store = new SQLiteEventStore(new MobileAnalyticsManagerConfig(), folder.Path))
+        {
+            var screens = store.GetEvents(AnalyticsEnvironment.AppId, 10_000)
+                .Select(row => ModelEventJson.FromJson(row[1]))
+                .Where(record => record.EventType == EventType.SCREEN)
+                .Select(record => record.ScreenName)
+                .ToHashSet();
+            Assert.Equal(burst, screens.Count);
+        }
+
+        // A piece of the first run that ran late would fail this one with what it logs.
+        using var next = Start(folder.Path);
+        AddClient();
+        next.Frames(20);
     }
 
     private static bool QueueHolds(int items) => EngineRequestQueue.Instance.PendingCount >= items;

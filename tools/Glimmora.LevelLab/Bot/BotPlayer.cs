@@ -191,9 +191,6 @@ public sealed class BotPlayer : IDisposable
     {
         try
         {
-            // The game's analytics store its events on other threads, through the main thread's frames: let them
-            // land while frames still run, so that none is left to land after the store is closed.
-            _host.RunUntil(AnalyticsSettled, 600);
             _events.Unsubscribe(EventNames.EndGameByObjective, OnWon);
             _events.Unsubscribe(EventNames.EndGameByMoveCount, OnLost);
         }
@@ -297,10 +294,6 @@ public sealed class BotPlayer : IDisposable
             throw new TimeoutException("The game screen of the last attempt did not close.");
         }
     }
-
-    private static bool AnalyticsSettled() =>
-        VarnokGameAnalyticsSDK.VarnokGameAnalyticsManager.GetInstanceOrNull() is not { } analytics
-        || (analytics.BackgroundDeliveryClient.IsIdle && analytics.FireForgetDeliveryClient.IsIdle);
 
     private void OnWon() => _wonSignal = true;
 

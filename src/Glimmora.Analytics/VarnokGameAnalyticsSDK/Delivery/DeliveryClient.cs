@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
 using VarnokAnalytics.Plugins.Web;
 using VarnokGameAnalyticsSDK.Context;
@@ -21,6 +23,12 @@ public sealed class DeliveryClient : IDisposable
     /// <summary>Most consecutive repetitions of an in-memory delivery.</summary>
     public const int MaxRecursiveAttempts = 5;
 
+    /// <summary>
+    /// The longest <see cref="Dispose"/> waits for a delivery or a write already running on another thread. Such work
+    /// fails fast once the main-thread queue is closed; should some still run past this, the store closes when it ends.
+    /// </summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
+
     private const string ServiceErrorMessage = "Analytics Service returned an error.";
 
     private readonly object _deliveryLock = new();
@@ -30,9 +38,18 @@ public sealed class DeliveryClient : IDisposable
     private readonly Logger _logger = Logger.GetLogger();
     private readonly AnalyticsHttpClient _httpClient;
     private readonly bool _inMemory;
+    // Records accepted but not yet written, each with a thread-pool work item on its way; the client's close writes
+    // those whose item has not run yet.
+    private readonly ConcurrentQueue<ModelEvent> _unstored = new();
+    // Guards the life cycle below: open → accepting no more (no new record, no new delivery) → closed (the store and
+    // the HTTP client released once the last operation using them has ended).
+    private readonly object _lifeLock = new();
+    private bool _accepting = true;
+    private bool _closed;
+    private bool _released;
+    private int _storeUsers;
     private bool _deliveryInProgress;
     private int _recursiveSafe;
-    private int _pendingWork;
 
     /// <summary>Creates a client with an in-memory store (<paramref name="inMemory"/>) or the database store.</summary>
     public DeliveryClient(MobileAnalyticsManagerConfig config, ClientContext clientContext, string endpoint,
@@ -68,44 +85,51 @@ public sealed class DeliveryClient : IDisposable
     /// <summary>Where events wait for delivery.</summary>
     public IEventStore EventStore { get; }
 
-    /// <summary>True while no record waits to be stored and no delivery runs.</summary>
-    public bool IsIdle
+    /// <summary>Stores the record on a thread-pool thread (and, in memory, tries to deliver it). Returns at once.</summary>
+    /// <exception cref="ObjectDisposedException">The client is closing: nothing would store the record.</exception>
+    public void EnqueueEventsForDelivery(ModelEvent record)
     {
-        get
+        lock (_lifeLock)
         {
-            lock (_deliveryLock)
-            {
-                return !_deliveryInProgress && Volatile.Read(ref _pendingWork) == 0;
-            }
+            ObjectDisposedException.ThrowIf(!_accepting, this);
+            _unstored.Enqueue(record);
+        }
+
+        ThreadPool.QueueUserWorkItem(_ => StoreQueued());
+    }
+
+    /// <summary>
+    /// Takes no more records and starts no more deliveries; what was accepted is still stored by <see cref="Dispose"/>.
+    /// A client whose store another client writes into is told this before that client closes.
+    /// </summary>
+    public void StopAccepting()
+    {
+        lock (_lifeLock)
+        {
+            _accepting = false;
         }
     }
 
-    /// <summary>Stores the record on a thread-pool thread (and, in memory, tries to deliver it). Returns at once.</summary>
-    public void EnqueueEventsForDelivery(ModelEvent record)
-    {
-        Interlocked.Increment(ref _pendingWork);
-        ThreadPool.QueueUserWorkItem(_ =>
-        {
-            try
-            {
-                StoreEvent(record);
-                if (_inMemory)
-                {
-                    AttemptDeliveryReportingErrors();
-                }
-            }
-            finally
-            {
-                Interlocked.Decrement(ref _pendingWork);
-            }
-        });
-    }
-
-    /// <summary>Moves what the in-memory store still holds into the database store (the client is closing, and memory goes with it).</summary>
-    public void SaveUndeliveredToDatabase() => FallbackDeliveryAttemptFailed();
-
     /// <summary>Sends up to <see cref="MAX_ALLOWED_SELECTS"/> stored events; returns at once when another attempt is running.</summary>
     public void AttemptDelivery()
+    {
+        // A closing client starts nothing new: what it holds is sent by the next run.
+        if (!TryUseStore(newWork: true))
+        {
+            return;
+        }
+
+        try
+        {
+            Deliver();
+        }
+        finally
+        {
+            LeaveStore();
+        }
+    }
+
+    private void Deliver()
     {
         lock (_deliveryLock)
         {
@@ -190,9 +214,14 @@ public sealed class DeliveryClient : IDisposable
         }
     }
 
-    /// <summary>Writes the record to the store in stored form; false when that failed (the failure is reported).</summary>
+    /// <summary>Writes the record to the store in stored form; false when that failed (the failure is reported) or the client is closed.</summary>
     internal bool StoreEvent(ModelEvent record)
     {
+        if (!TryUseStore(newWork: false))
+        {
+            return false;
+        }
+
         string? text = null;
         try
         {
@@ -207,10 +236,155 @@ public sealed class DeliveryClient : IDisposable
             Report("An exception occurred when storing event into event store.", exception, new List<ModelEvent>());
             return false;
         }
+        finally
+        {
+            LeaveStore();
+        }
     }
 
-    /// <inheritdoc />
+    /// <summary>
+    /// Closes the client without losing what it accepted: takes no more records, writes here those still queued, waits
+    /// (at most <see cref="CloseWait"/>) for deliveries and writes running on other threads, moves what the in-memory
+    /// store holds into the database client, then releases the store. Close the main-thread queue first, so that no
+    /// delivery waits for a main thread that no longer serves it.
+    /// </summary>
     public void Dispose()
+    {
+        StopAccepting();
+        lock (_lifeLock)
+        {
+            if (_closed)
+            {
+                return;
+            }
+        }
+
+        // Their work items may not run before the process ends; a late item finds nothing left to write.
+        while (_unstored.TryDequeue(out var record))
+        {
+            StoreEvent(record);
+        }
+
+        var running = WaitForRunningWork();
+        if (_inMemory)
+        {
+            SaveToDatabase();
+        }
+
+        bool releaseNow;
+        lock (_lifeLock)
+        {
+            _closed = true;
+            releaseNow = _storeUsers == 0 && !_released;
+            _released |= releaseNow;
+        }
+
+        if (running > 0)
+        {
+            _logger.Error(null, "VarnokAnalytics closed with {0} operations still running; the event store closes when they end.", running);
+        }
+
+        if (releaseNow)
+        {
+            Release();
+        }
+    }
+
+    // Memory goes with the client; what it still holds moves to the database, one fallback's worth at a time.
+    private void SaveToDatabase()
+    {
+        if (_owner.BackgroundDeliveryClient is not { } database || database == this)
+        {
+            return;
+        }
+
+        var moved = 1;
+        while (moved > 0 && EventStore.NumberOfEvents(AppId) > 0)
+        {
+            moved = FallbackDeliveryAttemptFailed();
+        }
+    }
+
+    // Operations still running when the wait ran out.
+    private int WaitForRunningWork()
+    {
+        var waited = Stopwatch.StartNew();
+        lock (_lifeLock)
+        {
+            while (_storeUsers > 0)
+            {
+                var left = CloseWait - waited.Elapsed;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_lifeLock, left))
+                {
+                    break;
+                }
+            }
+
+            return _storeUsers;
+        }
+    }
+
+    private void StoreQueued()
+    {
+        if (!TryUseStore(newWork: false))
+        {
+            return;
+        }
+
+        try
+        {
+            // Empty when the client's close has written it already.
+            if (!_unstored.TryDequeue(out var record))
+            {
+                return;
+            }
+
+            StoreEvent(record);
+        }
+        finally
+        {
+            LeaveStore();
+        }
+
+        if (_inMemory)
+        {
+            AttemptDeliveryReportingErrors();
+        }
+    }
+
+    // Whether the caller may use the store: not once the client is closed, and for new work only while it accepts.
+    private bool TryUseStore(bool newWork)
+    {
+        lock (_lifeLock)
+        {
+            if (_closed || (newWork && !_accepting))
+            {
+                return false;
+            }
+
+            _storeUsers++;
+            return true;
+        }
+    }
+
+    private void LeaveStore()
+    {
+        bool releaseNow;
+        lock (_lifeLock)
+        {
+            _storeUsers--;
+            Monitor.PulseAll(_lifeLock);
+            releaseNow = _closed && _storeUsers == 0 && !_released;
+            _released |= releaseNow;
+        }
+
+        if (releaseNow)
+        {
+            Release();
+        }
+    }
+
+    private void Release()
     {
         _httpClient.Dispose();
         EventStore.Dispose();
@@ -284,11 +458,12 @@ public sealed class DeliveryClient : IDisposable
         }
     }
 
-    private void FallbackDeliveryAttemptFailed()
+    // Events moved (or dropped as unreadable).
+    private int FallbackDeliveryAttemptFailed()
     {
         if (!_inMemory)
         {
-            return;
+            return 0;
         }
 
         lock (_deliveryFallbackLock)
@@ -317,6 +492,7 @@ public sealed class DeliveryClient : IDisposable
 
             EventStore.DeleteEvent(moved);
             _logger.InfoFormat("Fallback in-memory action worked for {0} events.", moved.Count);
+            return moved.Count;
         }
     }
 
