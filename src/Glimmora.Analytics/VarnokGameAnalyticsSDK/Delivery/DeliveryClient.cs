@@ -99,8 +99,8 @@ public sealed class DeliveryClient : IDisposable
     }
 
     /// <summary>
-    /// Takes no more records and starts no more deliveries; what was accepted is still stored by <see cref="Dispose"/>.
-    /// A client whose store another client writes into is told this before that client closes.
+    /// Takes no more records and starts no more deliveries; what was accepted is still stored by <see cref="Dispose"/>,
+    /// and the in-memory client can still move what it holds into this one's store until this one is disposed.
     /// </summary>
     public void StopAccepting()
     {
