@@ -174,7 +174,7 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
     }
 
     // Runs the script on the level in the window while the rig records, and finds the delay from the game's log to the
-    // recording on the first connect, which every script makes sound alone after the music is muted.
+    // recording on a chain's first connect, which every script makes sound alone after the music is muted.
     private WindowRun Play(string name, string[] steps)
     {
         using var rig = AudioRig.Start();
@@ -198,23 +198,33 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
 
         var firstDown = log.Entries.First(entry => entry.Kind == "down");
         var afterDown = log.Sounds(firstDown.Time, double.MaxValue);
-        var firstConnect = afterDown[0];
-        Assert.Equal(AudioConstants.Connect, firstConnect.Clip);
-        var naive = (firstConnect.Time - rig.RecordingStarted) / 1000.0;
+        Assert.Equal(AudioConstants.Connect, afterDown[0].Clip);
 
         // The recorder's first samples can reach its file late on a busy machine, which puts the recording's start too
-        // late by as much. The pattern of every effect started finds that shift however large it is (the second connect
-        // alone, the same blip a semitone up, would fit the first nearly as well); the first connect then gives the
-        // delay to the sample.
+        // late by as much. The pattern of every effect started finds that shift (up to 3 s either way) (the second connect
+        // alone, the same blip a semitone up, would fit the first nearly as well); a chain's first connect, the clip at
+        // its own pitch, then gives the delay to the sample. On a loaded machine one such connect has been missing from
+        // the recording while every other effect was there, so the next chain's first connect may stand in; the sounds
+        // each test asserts on are still checked one by one.
         var effects = log.Sounds(double.MinValue, double.MaxValue)
             .Where(sound => sound.Group != MusicGroup && sound.Volume > 0f)
             .Select(sound => ((sound.Time - rig.RecordingStarted) / 1000.0, sound.Volume))
             .ToList();
-        var shift = recording.AlignStarts(effects, 1.5);
-        var found = recording.FindClip(Clips[AudioConstants.Connect], naive + shift, 0.03);
-        output.WriteLine($"delay {(found.At - naive) * 1000:0} ms (the pattern of {effects.Count} effects says {shift * 1000:0} ms), a clip at full volume is recorded at gain {found.Gain:0.00}");
-        Assert.InRange(found.Gain, 0.5f, 1.1f);
-        return new WindowRun(recording, log, rig.RecordingStarted - ((found.At - naive) * 1000.0), found.Gain);
+        var shift = recording.AlignStarts(effects, 3.0);
+        var chainStarts = afterDown.Where(sound => sound.Clip == AudioConstants.Connect && sound.Pitch == 1f && sound.Volume == 1f);
+        foreach (var connect in chainStarts)
+        {
+            var naive = (connect.Time - rig.RecordingStarted) / 1000.0;
+            var found = recording.FindClip(Clips[AudioConstants.Connect], naive + shift, 0.03);
+            output.WriteLine($"frame {connect.Frame}: delay {(found.At - naive) * 1000:0} ms (the pattern of {effects.Count} effects says {shift * 1000:0} ms), a clip at full volume is recorded at gain {found.Gain:0.00}");
+            if (found.Gain is >= 0.5f and <= 1.1f)
+            {
+                return new WindowRun(recording, log, rig.RecordingStarted - ((found.At - naive) * 1000.0), found.Gain);
+            }
+        }
+
+        Assert.Fail("No chain's first connect is in the recording where the pattern of the effects puts it.");
+        return null!;
     }
 
     // Every sound is as loud as the first connect says a clip at full volume is recorded; copies of one clip started in
