@@ -201,7 +201,7 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         Assert.Equal(AudioConstants.Connect, afterDown[0].Clip);
 
         // The recorder's first samples can reach its file late on a busy machine, which puts the recording's start too
-        // late by as much. The pattern of every effect started finds that shift (up to 3 s either way) (the second connect
+        // late by as much. The pattern of every effect started finds that shift, up to 3 s either way (the second connect
         // alone, the same blip a semitone up, would fit the first nearly as well); a chain's first connect, the clip at
         // its own pitch, then gives the delay to the sample. On a loaded machine one such connect has been missing from
         // the recording while every other effect was there, so the next chain's first connect may stand in; the sounds
