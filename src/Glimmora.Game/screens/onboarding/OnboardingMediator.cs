@@ -61,6 +61,7 @@ public sealed class OnboardingMediator : SceneMediator
     private SpriteRenderer? _handIcon;
     private Transform? _board;
     private (int LevelNo, int StageNo)? _shown;
+    private ((Vector2 Centre, Vector2 Size) Board, Rect Window, (int LevelNo, int StageNo)? Shown) _laidOutFor;
 
     /// <summary>The hand's motion now playing; null while no hand is shown.</summary>
     public HandMotion? PlayingMotion { get; private set; }
@@ -103,7 +104,20 @@ public sealed class OnboardingMediator : SceneMediator
             anchor.Position = board.Position;
         }
 
-        // The board moves when the window is resized, and the panel and the mask with it.
+        // The board moves as it slides in and when the window is resized; the panel and the mask follow it, laid out
+        // again only when the board, the window or the stage shown has changed.
+        if (BoardRect() is not { } boardRect || safeArea is null)
+        {
+            return;
+        }
+
+        var layout = (boardRect, safeArea.Rect, _shown);
+        if (layout.Equals(_laidOutFor))
+        {
+            return;
+        }
+
+        _laidOutFor = layout;
         if (_shown is var (levelNo, stageNo) && levelNo >= 0 && levelNo < levelViews.Length)
         {
             PlacePanel(levelViews[levelNo], stageNo);

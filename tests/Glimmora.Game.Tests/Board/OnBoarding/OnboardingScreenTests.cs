@@ -107,10 +107,17 @@ public sealed class OnboardingScreenTests
     [InlineData(2, 720, 960, false)]
     [InlineData(1, 1280, 720, true)]
     [InlineData(7, 1280, 720, true)]
-    public void A_panel_lies_inside_the_window_and_covers_neither_the_board_nor_the_bars(int level, int width, int height, bool barsFree)
+    [InlineData(1, 1280, 720, true, true)]
+    public void A_panel_lies_inside_the_window_and_covers_neither_the_board_nor_the_bars(int level, int width, int height, bool barsFree, bool resizedMidLesson = false)
     {
-        using var run = new TutorialRun(new AppHostOptions { Width = width, Height = height });
+        using var run = new TutorialRun(resizedMidLesson ? new AppHostOptions { Width = 540, Height = 960 } : new AppHostOptions { Width = width, Height = height });
         run.Open(level);
+        if (resizedMidLesson)
+        {
+            run.Host.Backend.Resize(width, height);
+            run.Host.Frames(2);
+        }
+
         var panel = (RectTransform)SceneObject.FindObjectsOfType<OnboardingStageView>().Single(stage => stage.SceneObject.ActiveInHierarchy).Transform;
         var shown = Shrunk(panel.ScreenRect);
 
