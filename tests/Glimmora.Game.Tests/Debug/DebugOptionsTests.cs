@@ -2,7 +2,7 @@ using Framework.Locator.Services;
 using Framework.Screen.Interfaces;
 using Game.Debug;
 using Game.Gameplay.Features.Booster.Enums;
-using Game.Gameplay.Features.Test.Systems;
+using Game.Gameplay.Features.BombBombTest.Systems;
 using Game.Hosting;
 using Game.Perk.Data;
 using Game.Screens.Data;
