@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glimmora.Engine;
 using VarnokAnalytics.Plugins;
 using VarnokAnalytics.Plugins.Threading;
 using VarnokGameAnalyticsSDK.Context;
@@ -9,7 +10,7 @@ namespace VarnokGameAnalyticsSDK;
 
 /// <summary>
 /// The analytics client's owner in the scene and the static facade the game calls. One instance
-/// per application: the first one elected keeps the main thread, drives session updates and
+/// per engine: the first one elected keeps the main thread, drives session updates and
 /// background deliveries each frame, and pauses and resumes the session with the application.
 /// </summary>
 public partial class VarnokGameAnalytics
@@ -26,9 +27,9 @@ public partial class VarnokGameAnalytics
     private static readonly object _instanceLock;
     private static readonly object _initializationLock;
     private static readonly object _sessionChangedLock;
-    private static VarnokGameAnalytics? _instance;
-    private static volatile bool _hasInitializeBeenCalled;
-    private static EventHandler<SessionChangedArgs>? _sessionChanged;
+    private static readonly EngineLocal<VarnokGameAnalytics?> _instance = new();
+    private static readonly EngineLocal<bool> _initialized = new();
+    private static readonly EngineLocal<EventHandler<SessionChangedArgs>?> _sessionChangedHandlers = new();
 
     private readonly Logger _logger = Logger.GetLogger();
     private VarnokGameAnalyticsManager? _manager;
@@ -55,10 +56,10 @@ public partial class VarnokGameAnalytics
     public bool autoInit;
 
     /// <summary>The elected instance, or null.</summary>
-    public static VarnokGameAnalytics? Instance => _instance;
+    public static VarnokGameAnalytics? Instance => _instance.Value;
 
     /// <summary>True between <see cref="Initialize"/> and <see cref="GracefulShutdown"/>.</summary>
-    public static bool IsInitialized => _hasInitializeBeenCalled;
+    public static bool IsInitialized => _initialized.Value;
 
     /// <summary>Told when the session id changes (first with an empty old id).</summary>
     public static event EventHandler<SessionChangedArgs>? SessionChangedEvent
@@ -67,14 +68,14 @@ public partial class VarnokGameAnalytics
         {
             lock (_sessionChangedLock)
             {
-                _sessionChanged += value;
+                _sessionChangedHandlers.Value += value;
             }
         }
         remove
         {
             lock (_sessionChangedLock)
             {
-                _sessionChanged -= value;
+                _sessionChangedHandlers.Value -= value;
             }
         }
     }
@@ -85,15 +86,15 @@ public partial class VarnokGameAnalytics
     {
         lock (_initializationLock)
         {
-            if (_hasInitializeBeenCalled)
+            if (_initialized.Value)
             {
                 return;
             }
 
-            var instance = _instance ?? throw new InvalidOperationException(
+            var instance = _instance.Value ?? throw new InvalidOperationException(
                 "VarnokAnalytics main thread has not been set. Is the VarnokGameAnalytics object in the scene?");
             instance.InternalInitialize();
-            _hasInitializeBeenCalled = true;
+            _initialized.Value = true;
         }
     }
 
@@ -124,7 +125,7 @@ public partial class VarnokGameAnalytics
     public static void GracefulShutdown()
     {
         EnsureInitialized();
-        _hasInitializeBeenCalled = false;
+        _initialized.Value = false;
         VarnokGameAnalyticsManager.GetInstance().PauseSession();
     }
 
@@ -136,7 +137,7 @@ public partial class VarnokGameAnalytics
     /// <exception cref="InvalidOperationException">The client has not been initialised.</exception>
     public static void EnsureInitialized()
     {
-        if (!_hasInitializeBeenCalled)
+        if (!_initialized.Value)
         {
             throw new InvalidOperationException("VarnokAnalytics: REMEMBER THE SDK NEEDS TO BE MANUALLY INITIALIZED NOW");
         }
@@ -159,7 +160,7 @@ public partial class VarnokGameAnalytics
         {
             var manager = VarnokGameAnalyticsManager.GetInstanceOrNull();
             // A session paused with the application already holds its stop time and duration.
-            if (_hasInitializeBeenCalled && manager != null && _instance?._applicationPaused != true)
+            if (_initialized.Value && manager != null && _instance.Value?._applicationPaused != true)
             {
                 manager.PauseSession();
             }
@@ -181,11 +182,11 @@ public partial class VarnokGameAnalytics
     {
         lock (_instanceLock)
         {
-            _instance = null;
-            _hasInitializeBeenCalled = false;
+            _instance.Value = null;
+            _initialized.Value = false;
             lock (_sessionChangedLock)
             {
-                _sessionChanged = null;
+                _sessionChangedHandlers.Value = null;
             }
         }
     }
@@ -195,9 +196,9 @@ public partial class VarnokGameAnalytics
     {
         lock (_instanceLock)
         {
-            if (_instance == null)
+            if (_instance.Value == null)
             {
-                _instance = this;
+                _instance.Value = this;
                 EngineRequestQueue.Instance.Open();
                 AnalyticsPlatform.Set(platform);
                 MainThread.Set(Thread.CurrentThread);
@@ -205,14 +206,14 @@ public partial class VarnokGameAnalytics
                 return true;
             }
 
-            return _instance == this;
+            return _instance.Value == this;
         }
     }
 
     /// <summary>The per-frame work, with <paramref name="now"/> the unscaled time in seconds.</summary>
     protected void Tick(float now)
     {
-        if (!_hasInitializeBeenCalled || _manager == null)
+        if (!_initialized.Value || _manager == null)
         {
             return;
         }
@@ -226,7 +227,7 @@ public partial class VarnokGameAnalytics
             EventHandler<SessionChangedArgs>? handlers;
             lock (_sessionChangedLock)
             {
-                handlers = _sessionChanged;
+                handlers = _sessionChangedHandlers.Value;
             }
 
             handlers?.Invoke(this, new SessionChangedArgs(old, sessionId));
@@ -253,9 +254,9 @@ public partial class VarnokGameAnalytics
     /// <summary>The application was paused (true) or resumed (false).</summary>
     protected void HandleApplicationPause(bool paused)
     {
-        _logger.DebugFormat("OnApplicationPause {0}, initialized {1}", paused, _hasInitializeBeenCalled);
+        _logger.DebugFormat("OnApplicationPause {0}, initialized {1}", paused, _initialized.Value);
         _applicationPaused = paused;
-        if (!_hasInitializeBeenCalled)
+        if (!_initialized.Value)
         {
             return;
         }

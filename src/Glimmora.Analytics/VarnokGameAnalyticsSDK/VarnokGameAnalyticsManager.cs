@@ -1,3 +1,4 @@
+using Glimmora.Engine;
 using VarnokGameAnalyticsSDK.Context;
 using VarnokGameAnalyticsSDK.Delivery;
 using VarnokGameAnalyticsSDK.Events;
@@ -8,13 +9,13 @@ using VarnokGameAnalyticsSDK.Sessions;
 namespace VarnokGameAnalyticsSDK;
 
 /// <summary>
-/// The analytics client's core (one per process): records events into the two delivery clients,
+/// The analytics client's core (one per engine): records events into the two delivery clients,
 /// owns the session, and reports storage and delivery failures through <see cref="MobileAnalyticsErrorEvent"/>.
 /// </summary>
 public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposable
 {
     private static readonly object _instanceLock = new();
-    private static VarnokGameAnalyticsManager? _instance;
+    private static readonly EngineLocal<VarnokGameAnalyticsManager?> _instance = new();
 
     private readonly Logger _logger = Logger.GetLogger();
     private EventHandler<MobileAnalyticsErrorEventArgs>? _errorHandlers;
@@ -102,25 +103,26 @@ public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposab
 
         lock (_instanceLock)
         {
-            if (_instance != null)
+            if (_instance.Value != null)
             {
-                return _instance;
+                return _instance.Value;
             }
 
-            _instance = new VarnokGameAnalyticsManager(appId, endpoint, config);
-            _instance.Session.Start();
-            return _instance;
+            var manager = new VarnokGameAnalyticsManager(appId, endpoint, config);
+            _instance.Value = manager;
+            manager.Session.Start();
+            return manager;
         }
     }
 
     /// <summary>The manager.</summary>
     /// <exception cref="InvalidOperationException">It has not been created.</exception>
     public static VarnokGameAnalyticsManager GetInstance() =>
-        _instance ?? throw new InvalidOperationException(
+        _instance.Value ?? throw new InvalidOperationException(
             "Cannot find VarnokGameAnalyticsManager instance. Please call GetOrCreateInstance() first.");
 
     /// <summary>The manager, or null before it is created.</summary>
-    public static VarnokGameAnalyticsManager? GetInstanceOrNull() => _instance;
+    public static VarnokGameAnalyticsManager? GetInstanceOrNull() => _instance.Value;
 
     /// <summary>Records an event for background delivery.</summary>
     public void RecordEvent(CustomEvent customEvent) => RecordEvent(customEvent, false);
@@ -198,9 +200,9 @@ public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposab
             StopAccepting();
             FireForgetDeliveryClient.Dispose();
             BackgroundDeliveryClient.Dispose();
-            if (_instance == this)
+            if (_instance.Value == this)
             {
-                _instance = null;
+                _instance.Value = null;
             }
         }
     }

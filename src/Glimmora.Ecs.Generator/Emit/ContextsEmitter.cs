@@ -11,7 +11,7 @@ internal static class ContextsEmitter
         var writer = new CodeWriter();
         writer.Summary("All contexts of the board together, created in name order, then their entity indexes.");
         writer.Open("public sealed partial class Contexts : " + Names.Ecs + "IContexts");
-        writer.Line("private static global::Contexts? _sharedInstance;");
+        writer.Line("private static readonly " + Names.Ecs + "SharedInstance<global::Contexts> _sharedInstance = new(static () => new global::Contexts());");
         writer.Line("private readonly " + Names.Ecs + "IContext[] _allContexts;");
         writer.Line();
         writer.Summary("Creates every context, then registers the entity indexes.");
@@ -25,10 +25,10 @@ internal static class ContextsEmitter
         writer.Line("InitializeEntityIndices();");
         writer.Close();
         writer.Line();
-        writer.Summary("The process-wide instance; created on first use, replaced by assigning a new one.");
+        writer.Summary("The instance of the world running on this thread; created on first use, replaced by assigning a new one.");
         writer.Open("public static global::Contexts sharedInstance");
-        writer.Line("get => _sharedInstance ??= new global::Contexts();");
-        writer.Line("set => _sharedInstance = value;");
+        writer.Line("get => _sharedInstance.Value;");
+        writer.Line("set => _sharedInstance.Value = value;");
         writer.Close();
         writer.Line();
         foreach (var context in model.Contexts)

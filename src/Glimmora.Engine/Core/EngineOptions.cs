@@ -35,4 +35,10 @@ public sealed record EngineOptions
 
     /// <summary>A fixed internet reachability (tests, offline runs); null to ask the machine.</summary>
     public InternetReachability? Reachability { get; init; }
+
+    /// <summary>A listener of the engine's log, subscribed before anything else runs, so that it hears the set-up too.</summary>
+    public LogMessageHandler? LogListener { get; init; }
+
+    /// <summary>Whether the engine's log also goes to the console; null to follow <see cref="EngineLog.Process"/>.</summary>
+    public bool? WriteLogToConsole { get; init; }
 }

@@ -8,14 +8,16 @@ using Glimmora.Engine.UI;
 namespace Glimmora.Engine;
 
 /// <summary>
-/// Runs the application: one instance at a time (<see cref="Current"/>, read by the static facades). Each
+/// Runs the application. Several engines may run in one process, each with its own objects, services, log and data
+/// folder: the static facades read <see cref="Current"/>, the engine whose frame or set-up runs on this thread or async
+/// flow (see <see cref="Enter"/>), and values that look process-wide live in an <see cref="EngineLocal{T}"/>. Each
 /// <see cref="RunFrame"/> goes: poll input → interface pointer events → <see cref="InputPhase"/> → main-thread
 /// callbacks and scene loads → <c>Start</c>s → <c>Update</c>s → routines and <see cref="RoutinePhase"/> →
 /// <c>LateUpdate</c>s → deferred destroys → draw (world, canvases, <see cref="OverlayPhase"/>) → present.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
-    private static GameEngine? _current;
+    private static readonly AsyncLocal<GameEngine?> _current = new();
 
     private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
     private readonly List<Action> _beforeFirstScene = [];
@@ -26,20 +28,31 @@ public sealed class GameEngine : IDisposable
     private bool _booted;
     private bool _disposed;
 
-    /// <summary>Creates the engine on a backend and makes it <see cref="Current"/>.</summary>
-    /// <exception cref="InvalidOperationException">Another engine is still running.</exception>
+    /// <summary>Creates the engine on a backend and makes it <see cref="Current"/> on the calling thread or async flow.</summary>
+    /// <exception cref="InvalidOperationException">Another engine is still running on this thread or async flow.</exception>
     public GameEngine(IBackend backend, EngineOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(backend);
-        if (_current is not null)
+        var previous = _current.Value;
+        if (previous is { IsDisposed: false })
         {
-            throw new InvalidOperationException("Another GameEngine is running; dispose it before creating a new one.");
+            throw new InvalidOperationException("Another GameEngine is running on this thread; dispose it before creating a new one, or create it on a thread of its own.");
         }
 
-        _current = this;
+        Options = options ?? new EngineOptions();
+        Log = new LogChannel
+        {
+            WriteToConsole = Options.WriteLogToConsole ?? EngineLog.Process.WriteToConsole,
+            ConsoleLevel = EngineLog.Process.ConsoleLevel,
+        };
+        if (Options.LogListener is { } listener)
+        {
+            Log.MessageLogged += listener;
+        }
+
+        _current.Value = this;
         try
         {
-            Options = options ?? new EngineOptions();
             Backend = backend;
             _mainThreadId = Environment.CurrentManagedThreadId;
             Random = EngineRandom.Create(Options.Seed);
@@ -60,13 +73,16 @@ public sealed class GameEngine : IDisposable
         }
         catch
         {
-            _current = null;
+            _current.Value = previous;
             throw;
         }
     }
 
-    /// <summary>The running engine, or null.</summary>
-    public static GameEngine? Current => _current;
+    /// <summary>The engine whose frame or set-up runs on this thread or async flow, or null.</summary>
+    public static GameEngine? Current => _current.Value;
+
+    /// <summary>This engine's log (what <see cref="EngineLog"/> writes to while the engine is current).</summary>
+    public LogChannel Log { get; }
 
     /// <summary>The options the engine was created with.</summary>
     public EngineOptions Options { get; }
@@ -109,6 +125,15 @@ public sealed class GameEngine : IDisposable
 
     internal ObjectRegistry Objects { get; }
 
+    // The enabled cameras, in enabling order; Camera.Main picks among them.
+    internal List<Camera> EnabledCameras { get; } = [];
+
+    // The event system that was enabled first and still is.
+    internal EventSystem? EventSystem { get; set; }
+
+    // The values of every EngineLocal for this engine.
+    internal ConcurrentDictionary<object, object?> Locals { get; } = new();
+
     internal RoutineScheduler Routines { get; }
 
     internal PhysicsWorld Physics { get; }
@@ -137,7 +162,19 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>The running engine, or an error saying none is running.</summary>
     public static GameEngine RequireCurrent() =>
-        _current ?? throw new InvalidOperationException("No GameEngine is running; create one before using scene objects or engine facades.");
+        _current.Value ?? throw new InvalidOperationException("No GameEngine is running on this thread; create one, or enter one, before using scene objects or engine facades.");
+
+    /// <summary>
+    /// Makes this engine <see cref="Current"/> on the calling thread or async flow until the returned scope is disposed,
+    /// for work on the engine from outside its frames (building a scene by hand, reading its objects from a test).
+    /// Work started inside the scope on other threads (tasks, timers) carries the engine with it.
+    /// </summary>
+    public EngineScope Enter()
+    {
+        var previous = _current.Value;
+        _current.Value = this;
+        return new EngineScope(previous);
+    }
 
     /// <summary>Adds a start-up hook that runs once before the first scene is built.</summary>
     public void BeforeFirstScene(Action hook)
@@ -188,6 +225,7 @@ public sealed class GameEngine : IDisposable
     public void RunFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        using var scope = Enter();
         if (!_booted)
         {
             Boot();
@@ -260,6 +298,8 @@ public sealed class GameEngine : IDisposable
             return;
         }
 
+        var previous = _current.Value;
+        _current.Value = this;
         try
         {
             Application.NotifyQuitting();
@@ -272,15 +312,13 @@ public sealed class GameEngine : IDisposable
         }
         finally
         {
-            Camera.ResetAll();
-            EventSystem.ResetCurrent();
             _disposed = true;
-            if (ReferenceEquals(_current, this))
-            {
-                _current = null;
-            }
+            Locals.Clear();
+            _current.Value = ReferenceEquals(previous, this) ? null : previous;
         }
     }
+
+    internal static void SetCurrent(GameEngine? engine) => _current.Value = engine;
 
     private void Boot()
     {

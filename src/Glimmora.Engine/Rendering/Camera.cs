@@ -6,8 +6,6 @@ namespace Glimmora.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> _enabled = [];
-
     /// <summary>The tag that picks the main camera among several.</summary>
     public const string MainCameraTag = "MainCamera";
 
@@ -22,8 +20,13 @@ public sealed class Camera : Behaviour
     {
         get
         {
+            if (GameEngine.Current is not { } engine)
+            {
+                return null;
+            }
+
             Camera? first = null;
-            foreach (var camera in _enabled)
+            foreach (var camera in engine.EnabledCameras)
             {
                 if (camera.CompareTag(MainCameraTag))
                 {
@@ -82,13 +85,12 @@ public sealed class Camera : Behaviour
         }
     }
 
-    internal static void ResetAll() => _enabled.Clear();
 
     /// <inheritdoc />
-    protected override void OnEnable() => _enabled.Add(this);
+    protected override void OnEnable() => SceneObject.Engine.EnabledCameras.Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => _enabled.Remove(this);
+    protected override void OnDisable() => SceneObject.Engine.EnabledCameras.Remove(this);
 
     internal Rect WorldToScreenRect(Rect world)
     {

@@ -15,7 +15,6 @@ public sealed class EngineSession : IDisposable
     private readonly List<string> _expected = [];
     private readonly HashSet<string> _seen = [];
     private readonly TempFolder? _ownedFolder;
-    private readonly bool _previousConsole;
     private int _checkedUpTo;
     private bool _disposed;
 
@@ -23,9 +22,6 @@ public sealed class EngineSession : IDisposable
     public EngineSession(EngineSessionOptions? options = null)
     {
         Options = options ?? new EngineSessionOptions();
-        _previousConsole = EngineLog.WriteToConsole;
-        EngineLog.WriteToConsole = Options.WriteLogToConsole;
-        EngineLog.MessageLogged += Record;
         try
         {
             if (Options.DataPath is null)
@@ -42,6 +38,8 @@ public sealed class EngineSession : IDisposable
                 Seed = Options.Seed,
                 WallClock = Options.WallClock,
                 Reachability = Options.Reachability,
+                LogListener = Record,
+                WriteLogToConsole = Options.WriteLogToConsole,
             });
             if (Options.SetUp is { } setUp)
             {
@@ -212,8 +210,6 @@ public sealed class EngineSession : IDisposable
             }
             finally
             {
-                EngineLog.MessageLogged -= Record;
-                EngineLog.WriteToConsole = _previousConsole;
                 _ownedFolder?.Dispose();
             }
         }

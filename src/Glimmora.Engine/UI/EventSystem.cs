@@ -6,10 +6,8 @@ namespace Glimmora.Engine.UI;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    private static EventSystem? _current;
-
-    /// <summary>The enabled event system, or null.</summary>
-    public static EventSystem? Current => _current is { IsActiveAndEnabled: true } ? _current : null;
+    /// <summary>The enabled event system of the current engine, or null.</summary>
+    public static EventSystem? Current => GameEngine.Current?.EventSystem is { IsActiveAndEnabled: true } current ? current : null;
 
     /// <summary>Whether a pointer-hit graphic of any canvas lies under the screen point (pixels, y up).</summary>
     public static bool IsPointerOverUi(Vector2 screenPoint) => GameEngine.RequireCurrent().Ui.Raycast(screenPoint) is not null;
@@ -24,17 +22,15 @@ public sealed class EventSystem : Behaviour
     /// <summary>The topmost pointer-hit graphic under the screen point, or null.</summary>
     public static Graphic? RaycastGraphic(Vector2 screenPoint) => GameEngine.RequireCurrent().Ui.Raycast(screenPoint);
 
-    internal static void ResetCurrent() => _current = null;
-
     /// <inheritdoc />
-    protected override void OnEnable() => _current ??= this;
+    protected override void OnEnable() => SceneObject.Engine.EventSystem ??= this;
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        if (ReferenceEquals(_current, this))
+        if (ReferenceEquals(SceneObject.Engine.EventSystem, this))
         {
-            _current = null;
+            SceneObject.Engine.EventSystem = null;
         }
     }
 }

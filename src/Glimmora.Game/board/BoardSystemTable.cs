@@ -17,7 +17,7 @@ using Game.Gameplay.Features.Objective.Systems;
 using Game.Gameplay.Features.OnBoarding.Systems;
 using Game.Gameplay.Features.Particle.Systems;
 using Game.Gameplay.Features.Perk.Systems;
-using Game.Gameplay.Features.BombBombTest.Systems;
+using Game.Gameplay.Features.Test.Systems;
 using Game.Gameplay.Features.Time.Systems;
 using Game.Gameplay.Features.Tween.Systems;
 using Game.Gameplay.Features.View.Systems;

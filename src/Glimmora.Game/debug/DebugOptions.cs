@@ -17,13 +17,13 @@ public sealed partial class DebugOptions : INotifyPropertyChanged
     public const int MaxRandomCoins = 999;
     public const int PerkResetUses = 100;
 
-    private static readonly Lazy<DebugOptions> _current = new(() => new DebugOptions());
+    private static readonly EngineLocal<DebugOptions> _current = new(static () => new DebugOptions());
 
     private DebugOptions()
     {
     }
 
-    /// <summary>The one instance, made on first use.</summary>
+    /// <summary>The running engine's instance, made on first use.</summary>
     public static DebugOptions Current => _current.Value;
 
     /// <summary>The panel's typed notice of a changed property.</summary>

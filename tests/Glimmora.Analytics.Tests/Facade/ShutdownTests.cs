@@ -53,8 +53,10 @@ public sealed class ShutdownTests : IDisposable
         string firstDatabase;
         Task<int> action;
         Task<Exception> request;
+        EngineRequestQueue firstQueue;
         using (var first = Start())
         {
+            firstQueue = EngineRequestQueue.Instance;
             AddClient();
             first.Frames(1);
             firstDatabase = ((SQLiteEventStore)VarnokGameAnalyticsManager.GetInstance().BackgroundDeliveryClient.EventStore).DBfileFullPath;
@@ -74,7 +76,7 @@ public sealed class ShutdownTests : IDisposable
         Assert.Null(VarnokGameAnalyticsManager.GetInstanceOrNull());
         Assert.Null(AnalyticsPlatform.CurrentOrNull);
         Assert.False(VarnokGameAnalytics.IsInitialized);
-        Assert.Throws<InvalidOperationException>(() => EngineRequestQueue.Instance.ExecuteOnMainThread(() => { }));
+        Assert.Throws<InvalidOperationException>(() => firstQueue.ExecuteOnMainThread(() => { }));
 
         using var second = Start();
         AddClient();

@@ -74,7 +74,8 @@ public sealed class SdkStandInTests : IDisposable
         }
 
         _harness.Engine.Dispose();
-        EngineLog.Exception(new InvalidOperationException("after shutdown"));
+        // Straight onto the ended engine's log, which the crash reporter listened to.
+        _harness.Engine.Log.Write("System.InvalidOperationException: after shutdown", string.Empty, LogType.Exception);
 
         Assert.False(app.IsReporting);
         Assert.Equal(1, app.ReportsWritten);

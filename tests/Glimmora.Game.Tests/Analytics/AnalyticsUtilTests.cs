@@ -10,7 +10,6 @@ using VarnokGameAnalyticsSDK.Model;
 namespace Glimmora.Game.Tests.Analytics;
 
 /// <summary>The game's events as the client stores them (in the booted game's event database).</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class AnalyticsUtilTests : IDisposable
 {
     private readonly AppHost _host = AppHost.Boot();

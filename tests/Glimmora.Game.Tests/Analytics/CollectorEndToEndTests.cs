@@ -22,7 +22,6 @@ using VarnokGameAnalyticsSDK.Events;
 namespace Glimmora.Game.Tests.Analytics;
 
 /// <summary>The booted game, played by the mouse finger, posting its events to the real collector on a loopback port.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class CollectorEndToEndTests : IDisposable
 {
     private readonly TempFolder _folder = new("glimmora-e2e-");

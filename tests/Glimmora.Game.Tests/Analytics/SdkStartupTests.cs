@@ -15,7 +15,6 @@ using VarnokGameAnalyticsSDK;
 namespace Glimmora.Game.Tests.Analytics;
 
 /// <summary>The boot starting the SDKs before the home screen, and going on without the ones that cannot start.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class SdkStartupTests
 {
     [Fact]

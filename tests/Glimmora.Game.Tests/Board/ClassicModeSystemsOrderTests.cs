@@ -5,7 +5,6 @@ using Glimmora.Game.Tests.Board.Views.Support;
 
 namespace Glimmora.Game.Tests.Board;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class ClassicModeSystemsOrderTests
 {
     // The board's rule book: all 78 rows, in order. Rows whose systems are not written yet are simply absent from the list.

@@ -7,7 +7,6 @@ using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Boot;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class BootTests : IDisposable
 {
     private readonly AppHost _host = new();

@@ -2,7 +2,7 @@ using Framework.Locator.Services;
 using Framework.Screen.Interfaces;
 using Game.Debug;
 using Game.Gameplay.Features.Booster.Enums;
-using Game.Gameplay.Features.BombBombTest.Systems;
+using Game.Gameplay.Features.Test.Systems;
 using Game.Hosting;
 using Game.Perk.Data;
 using Game.Screens.Data;
@@ -18,7 +18,6 @@ using VarnokGameAnalyticsSDK.Context;
 namespace Glimmora.Game.Tests.Debug;
 
 /// <summary>The testers' options, pressed through the debug panel's own buttons in the booted game.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class DebugOptionsTests : IDisposable
 {
     private readonly TempFolder _folder = new("glimmora-debug-");

@@ -5,7 +5,6 @@ using Glimmora.Game.Tests.Framework.Support;
 namespace Glimmora.Game.Tests.Hosting;
 
 /// <summary>The whole game played headless as a script: boot, open a level on a seed, drag, tap, settle, look.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class AppHostScriptTests
 {
     [Fact]

@@ -23,7 +23,6 @@ using Glimmora.Game.Tests.Framework.Support;
 namespace Glimmora.Game.Tests.Hosting;
 
 /// <summary>What the whole game plays, booted headless: music per screen, the sounds of a move and the buttons' clicks, read off the backend's voices.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class GameAudioTests
 {
     private static IAudioService Audio => (ServiceLocator.Instance ?? throw new InvalidOperationException("The game has not booted.")).GetService<IAudioService>();

@@ -8,7 +8,6 @@ using Glimmora.Game.Tests.Progress.Support;
 
 namespace Glimmora.Game.Tests.Progress;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class HomeDisplayTests : IDisposable
 {
     private readonly ProgressRun _run = new();

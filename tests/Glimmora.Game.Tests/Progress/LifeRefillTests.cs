@@ -7,7 +7,6 @@ using Glimmora.Game.Tests.Progress.Support;
 
 namespace Glimmora.Game.Tests.Progress;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class LifeRefillTests : IDisposable
 {
     private readonly ProgressRun _run = new();

@@ -15,7 +15,6 @@ using Glimmora.Game.Tests.Progress.Support;
 
 namespace Glimmora.Game.Tests.Progress;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class PurchaseTests : IDisposable
 {
     private readonly ProgressRun _run = new();

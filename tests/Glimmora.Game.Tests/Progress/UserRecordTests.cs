@@ -10,7 +10,6 @@ using Glimmora.Game.Tests.Progress.Support;
 
 namespace Glimmora.Game.Tests.Progress;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class UserRecordTests : IDisposable
 {
     private readonly ProgressRun _run = new();

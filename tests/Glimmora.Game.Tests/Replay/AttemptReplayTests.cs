@@ -11,7 +11,6 @@ using Glimmora.Game.Tests.Screens.Support;
 namespace Glimmora.Game.Tests.Replay;
 
 /// <summary>Attempts recorded while played through the real input path, kept on disk and played back headless.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class AttemptReplayTests
 {
     [Fact]

@@ -16,7 +16,6 @@ using static Glimmora.Game.Tests.Screens.Support.MenuSteps;
 namespace Glimmora.Game.Tests.Screens;
 
 /// <summary>The colour-safe palette and reduced-motion switches of both settings panels, kept across restarts and applied to the next level.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class AccessSwitchTests : IDisposable
 {
     private readonly ProgressRun _run = new();

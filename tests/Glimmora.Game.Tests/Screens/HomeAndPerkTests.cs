@@ -16,7 +16,6 @@ using static Glimmora.Game.Tests.Screens.Support.MenuSteps;
 namespace Glimmora.Game.Tests.Screens;
 
 /// <summary>The home screen, its settings, and perks bought in a level, played from boot through the real buttons.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class HomeAndPerkTests : IDisposable
 {
     private readonly ProgressRun _run = new();

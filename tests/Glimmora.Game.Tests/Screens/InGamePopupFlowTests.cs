@@ -14,7 +14,6 @@ using static Glimmora.Game.Tests.Screens.Support.MenuSteps;
 namespace Glimmora.Game.Tests.Screens;
 
 /// <summary>The end-of-level popups played from boot through the real buttons; the board's end-of-level events are fired as the board fires them.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class InGamePopupFlowTests : IDisposable
 {
     private readonly ProgressRun _run = new();

@@ -12,7 +12,6 @@ using static Glimmora.Game.Tests.Screens.Support.MenuSteps;
 namespace Glimmora.Game.Tests.Screens;
 
 /// <summary>The top bar's objectives: crates and grass count down as reported, colours as their chips fly in.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class ObjectiveViewTests : IDisposable
 {
     private readonly ProgressRun _run = new();

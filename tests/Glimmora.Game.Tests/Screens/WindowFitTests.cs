@@ -17,7 +17,6 @@ using static Glimmora.Game.Tests.Screens.Support.MenuSteps;
 namespace Glimmora.Game.Tests.Screens;
 
 /// <summary>Every screen and popup inside the window, the board between the bars, on phones from 3:4 to 9:21 and a landscape desktop window.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class WindowFitTests
 {
     public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 360, 900 }, { 432, 960 }, { 1080, 2400 }, { 1280, 720 }, { 720, 960 } };

@@ -1,8 +1,9 @@
+using Glimmora.Engine;
 using VarnokAnalytics.Plugins.Settings;
 
 namespace VarnokGameAnalyticsSDK.Context;
 
-/// <summary>The identity stamped on every event: app, client, user and device ids (shared by all contexts).</summary>
+/// <summary>The identity stamped on every event: app, client, user and device ids (shared by all contexts of one engine).</summary>
 public sealed class ClientContext
 {
     /// <summary>Settings key of the client id.</summary>
@@ -18,9 +19,9 @@ public sealed class ClientContext
     public const string UNKNOWN_IDENTITY_ID = "unknown";
 
     private static readonly object _identityLock = new();
-    private static string? _clientId;
-    private static string? _userId;
-    private static string? _deviceId;
+    private static readonly EngineLocal<string?> _clientId = new();
+    private static readonly EngineLocal<string?> _userId = new();
+    private static readonly EngineLocal<string?> _deviceId = new();
 
     /// <summary>Creates the context, making and storing a client id on first use.</summary>
     public ClientContext(string appId)
@@ -28,15 +29,15 @@ public sealed class ClientContext
         AppId = appId;
         lock (_identityLock)
         {
-            if (string.IsNullOrEmpty(_clientId))
+            if (string.IsNullOrEmpty(_clientId.Value))
             {
-                _clientId = ApplicationSettings.GetValue(APP_CLIENT_ID_KEY);
+                _clientId.Value = ApplicationSettings.GetValue(APP_CLIENT_ID_KEY);
             }
 
-            if (string.IsNullOrEmpty(_clientId))
+            if (string.IsNullOrEmpty(_clientId.Value))
             {
-                _clientId = Guid.NewGuid().ToString();
-                ApplicationSettings.SetValue(APP_CLIENT_ID_KEY, _clientId);
+                _clientId.Value = Guid.NewGuid().ToString();
+                ApplicationSettings.SetValue(APP_CLIENT_ID_KEY, _clientId.Value);
             }
         }
     }
@@ -45,18 +46,18 @@ public sealed class ClientContext
     public string AppId { get; }
 
     /// <summary>Installation id of this client (not sent with events).</summary>
-    public static string? ClientId => _clientId;
+    public static string? ClientId => _clientId.Value;
 
     /// <summary>Sets and stores the user id; an equal id changes nothing.</summary>
-    public static void SetUserId(string userId) => Store(ref _userId, userId, IDENTITY_CACHE_KEY);
+    public static void SetUserId(string userId) => Store(_userId, userId, IDENTITY_CACHE_KEY);
 
     /// <summary>Sets and stores the device id; an equal id changes nothing.</summary>
-    public static void SetDeviceId(string deviceId) => Store(ref _deviceId, deviceId, UNIQUE_DEVICE_CACHE_KEY);
+    public static void SetDeviceId(string deviceId) => Store(_deviceId, deviceId, UNIQUE_DEVICE_CACHE_KEY);
 
     /// <summary>The user id: cached, else stored, else "unknown".</summary>
     public static string GetUserId()
     {
-        var cached = _userId;
+        var cached = _userId.Value;
         if (!string.IsNullOrEmpty(cached))
         {
             return cached;
@@ -69,7 +70,7 @@ public sealed class ClientContext
     /// <summary>The device id: cached, else stored, else the device's unique identifier.</summary>
     public static string GetDeviceId()
     {
-        var cached = _deviceId;
+        var cached = _deviceId.Value;
         if (!string.IsNullOrEmpty(cached))
         {
             return cached;
@@ -84,22 +85,22 @@ public sealed class ClientContext
     {
         lock (_identityLock)
         {
-            _clientId = null;
-            _userId = null;
-            _deviceId = null;
+            _clientId.Value = null;
+            _userId.Value = null;
+            _deviceId.Value = null;
         }
     }
 
-    private static void Store(ref string? cache, string value, string key)
+    private static void Store(EngineLocal<string?> cache, string value, string key)
     {
         lock (_identityLock)
         {
-            if (string.Equals(cache, value, StringComparison.Ordinal))
+            if (string.Equals(cache.Value, value, StringComparison.Ordinal))
             {
                 return;
             }
 
-            cache = value;
+            cache.Value = value;
         }
 
         ApplicationSettings.SetValue(key, value);

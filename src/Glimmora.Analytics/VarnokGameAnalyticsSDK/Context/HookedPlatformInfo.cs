@@ -1,3 +1,4 @@
+using Glimmora.Engine;
 using VarnokAnalytics.Plugins;
 
 namespace VarnokGameAnalyticsSDK.Context;
@@ -11,10 +12,10 @@ public sealed class HookedPlatformInfo
     /// <summary>Platform name on iOS.</summary>
     public const string IPHONE_OS = "iPhone OS";
 
-    private static volatile HookedPlatformInfo _instance = new();
+    private static readonly EngineLocal<HookedPlatformInfo> _instance = new(static () => new HookedPlatformInfo());
 
     /// <summary>The filled information (empty before <see cref="Init"/>).</summary>
-    public static HookedPlatformInfo Instance => _instance;
+    public static HookedPlatformInfo Instance => _instance.Value;
 
 #pragma warning disable IDE1006 // The field names are the ones the device event reports.
     /// <summary>Persistent data folder.</summary>
@@ -82,7 +83,7 @@ public sealed class HookedPlatformInfo
     public static void Init(IAnalyticsPlatform platform)
     {
         var device = platform.DeviceInfo;
-        _instance = new HookedPlatformInfo
+        _instance.Value = new HookedPlatformInfo
         {
             PersistentDataPath = platform.PersistentDataPath,
             EngineVersion = device.EngineVersion,
@@ -105,5 +106,5 @@ public sealed class HookedPlatformInfo
     }
 
     /// <summary>Empties <see cref="Instance"/> again; for tear-down.</summary>
-    public static void Reset() => _instance = new HookedPlatformInfo();
+    public static void Reset() => _instance.Value = new HookedPlatformInfo();
 }

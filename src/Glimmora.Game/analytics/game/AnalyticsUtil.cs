@@ -16,8 +16,14 @@ public static class AnalyticsUtil
     public const string GameNameKey = "GameName";
     public const string AppVersionKey = "AppVersion";
 
+    private static readonly EngineLocal<string> _gameId = new(static () => string.Empty);
+
     /// <summary>The id of the current level attempt (a new GUID per attempt).</summary>
-    public static string GameId { get; private set; } = string.Empty;
+    public static string GameId
+    {
+        get => _gameId.Value;
+        private set => _gameId.Value = value;
+    }
 
     /// <summary>The 32 lower-case hex digits of the MD5 of the device's unique identifier (the identifier itself if hashing fails).</summary>
     public static string DeviceHash => CryptoUtil.ComputeMD5Hash(SystemInfo.DeviceUniqueIdentifier);

@@ -12,11 +12,18 @@ public sealed class ServiceLocator : Behaviour
 {
     public const string DefaultContractId = "DefaultContract";
 
+    private static readonly EngineLocal<ServiceLocator?> _instance = new(fallback: EngineLocalFallback.PerFlow);
+
     private OrderedDictionary<Type, OrderedDictionary<string, Type>> _serviceTypes = new();
     private Dictionary<Type, object> _services = new();
     private Dictionary<Type, string> _defaultContracts = new();
 
-    public static ServiceLocator? Instance { get; private set; }
+    /// <summary>The locator of the engine running on this thread, or null before it exists.</summary>
+    public static ServiceLocator? Instance
+    {
+        get => _instance.Value;
+        private set => _instance.Value = value;
+    }
 
     /// <summary>The locator, for the layer bases; failing clearly when something asks before it exists.</summary>
     internal static ServiceLocator RequireInstance() => Instance

@@ -10,7 +10,6 @@ using Glimmora.Game.Tests.Board.Views.Support;
 namespace Glimmora.Game.Tests.Board.Booster;
 
 /// <summary>Boosters in the real game scene, made and set off with scripted fingers through the engine's touch input.</summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class BoosterPlayTests : IDisposable
 {
     // A 9 x 9 board whose bottom row is red and whose other rows hold no chain of red.

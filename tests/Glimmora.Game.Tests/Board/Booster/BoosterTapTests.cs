@@ -9,7 +9,6 @@ using Glimmora.Game.Tests.Board.Entities;
 namespace Glimmora.Game.Tests.Board.Booster;
 
 /// <summary>Which boosters a tap sets off together, as which combination, and what the tap costs.</summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class BoosterTapTests : SharedContextsTest
 {
     private readonly RecordingEventLayer _events = new();

@@ -9,7 +9,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Booster;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class CreateBoosterTests : SharedContextsTest
 {
     [Fact]

@@ -13,7 +13,6 @@ using Glimmora.Game.Tests.Framework.Support;
 namespace Glimmora.Game.Tests.Board.Booster;
 
 /// <summary>The cells every effect hits, with their delays and in the order they are made, in the middle of a board, at its edges and in its corners.</summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class EffectHitListTests : SharedContextsTest
 {
     private readonly FrameworkHarness _harness = new();

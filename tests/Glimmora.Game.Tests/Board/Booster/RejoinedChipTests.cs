@@ -10,7 +10,6 @@ namespace Glimmora.Game.Tests.Board.Booster;
 /// A chip cut from the chain after the line and indicator systems have run (a hit mid-drag) and chained again early
 /// in the next frame keeps the segment and the indicator made for it then.
 /// </summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class RejoinedChipTests : SharedContextsTest
 {
     [Fact]

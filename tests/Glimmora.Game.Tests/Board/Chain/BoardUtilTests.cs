@@ -5,7 +5,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Chain;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class BoardUtilTests : SharedContextsTest
 {
     [Theory]

@@ -7,7 +7,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Chain;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class ChainBuildingTests : BoardBenchTest
 {
     // Rows top first; the bottom row is y = 0.

@@ -11,7 +11,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Chain;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class ChainResolutionTests : BoardBenchTest
 {
     private static readonly string[] _redField = ["RRRRR", "RRRRR", "BBBBB"];

@@ -6,7 +6,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Chain;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class ChipUnderFingerTests : BoardBenchTest
 {
     [Fact]

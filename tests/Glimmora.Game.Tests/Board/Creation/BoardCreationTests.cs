@@ -8,7 +8,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Creation;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class BoardCreationTests : BoardBenchTest
 {
     [Fact]

@@ -3,7 +3,6 @@ using Glimmora.Engine;
 
 namespace Glimmora.Game.Tests.Board.Entities;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class EntityIndexTests : SharedContextsTest
 {
     [Fact]

@@ -1,6 +1,5 @@
 namespace Glimmora.Game.Tests.Board.Entities;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class ListenerEventTests : SharedContextsTest
 {
     private readonly List<string> _log = new();

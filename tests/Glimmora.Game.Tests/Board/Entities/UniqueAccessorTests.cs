@@ -4,7 +4,6 @@ using Glimmora.Engine;
 
 namespace Glimmora.Game.Tests.Board.Entities;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class UniqueAccessorTests : SharedContextsTest
 {
     public static TheoryData<string, string, string> UniqueDataComponents => new()

@@ -8,7 +8,6 @@ using Glimmora.Game.Tests.Board.Entities;
 namespace Glimmora.Game.Tests.Board.Fall;
 
 /// <summary>Chips already in flight whose queued ways would meet, played frame by frame on the fall curve.</summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class FallClearanceTests : SharedContextsTest
 {
     private const float HalfCell = BoardUtil.CellSize / 2f;

@@ -6,7 +6,6 @@ using Glimmora.Game.Tests.Board.Entities;
 namespace Glimmora.Game.Tests.Board.Fall;
 
 /// <summary>Cells cleared while the chips of the last fill are still falling, played frame by frame on the fall curve.</summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class FallDuringFallTests : SharedContextsTest
 {
     private const float HalfCell = 1.28f / 2f;

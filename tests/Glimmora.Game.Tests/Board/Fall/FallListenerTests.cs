@@ -7,7 +7,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Fall;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class FallListenerTests : SharedContextsTest
 {
     private readonly EngineSession _session = new(new EngineSessionOptions { Width = 320, Height = 480, Seed = 1 });

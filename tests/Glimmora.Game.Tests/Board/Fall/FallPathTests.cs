@@ -4,7 +4,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Fall;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class FallPathTests : SharedContextsTest
 {
     [Fact]

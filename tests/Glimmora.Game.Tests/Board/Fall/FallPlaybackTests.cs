@@ -5,7 +5,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Fall;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class FallPlaybackTests : SharedContextsTest
 {
     private BoardLoop? _loop;

@@ -6,7 +6,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Fall;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class FallSchedulingTests : SharedContextsTest
 {
     private readonly TweenFallenChipsSystem _tween;

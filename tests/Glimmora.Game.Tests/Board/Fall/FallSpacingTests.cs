@@ -11,7 +11,6 @@ namespace Glimmora.Game.Tests.Board.Fall;
 /// distance between every two chips at every frame: falling chips must never be drawn closer than half a cell, also
 /// when more cells are cleared while chips of the last clear are still falling.
 /// </summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class FallSpacingTests : IDisposable
 {
     private const float Cell = 1.28f;

@@ -10,7 +10,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Fill;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class FillPassTests : SharedContextsTest
 {
     private readonly RecordingEventLayer _events = new();

@@ -4,7 +4,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Fill;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class FillTriggerTests : SharedContextsTest
 {
     private readonly BoardLoop _loop;

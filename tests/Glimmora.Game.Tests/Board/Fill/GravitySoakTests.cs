@@ -6,7 +6,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Fill;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class GravitySoakTests : SharedContextsTest
 {
     private BoardLoop? _loop;

@@ -5,7 +5,6 @@ using Glimmora.Game.Tests.Board.Views.Support;
 
 namespace Glimmora.Game.Tests.Board.Glow;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class GlowAndChainLineTests
 {
     [Theory]

@@ -10,7 +10,6 @@ using Glimmora.Game.Tests.Framework.Support;
 namespace Glimmora.Game.Tests.Board.Hint;
 
 /// <summary>The hint pointer of the game scene, on the whole game left idle.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class HintPointerTests
 {
     private static readonly RulesLevel AllRed = new(["RRRR", "RRRR", "RRRR"]) { Refill = ChipEditorTypes.Red };

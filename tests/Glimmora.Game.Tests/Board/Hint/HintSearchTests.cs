@@ -5,7 +5,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Hint;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class HintSearchTests : SharedContextsTest
 {
     public static TheoryData<string[], string?> Boards => new()

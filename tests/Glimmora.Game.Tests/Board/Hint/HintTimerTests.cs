@@ -5,7 +5,6 @@ using Glimmora.Game.Tests.Board.Entities;
 namespace Glimmora.Game.Tests.Board.Hint;
 
 /// <summary>The idle timer and the hint request on the board's clock, hint timer and search rows alone.</summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class HintTimerTests : SharedContextsTest
 {
     private readonly ManualClock _clock = new();

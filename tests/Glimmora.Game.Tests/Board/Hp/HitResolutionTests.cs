@@ -6,7 +6,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Hp;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class HitResolutionTests : SharedContextsTest
 {
     public HitResolutionTests()

@@ -5,7 +5,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Input;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class TouchInputTests : BoardBenchTest
 {
     [Fact]

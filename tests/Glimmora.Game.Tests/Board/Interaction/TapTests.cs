@@ -4,7 +4,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Interaction;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class TapTests : BoardBenchTest
 {
     [Fact]

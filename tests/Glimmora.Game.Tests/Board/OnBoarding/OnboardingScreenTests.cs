@@ -17,7 +17,6 @@ using Glimmora.Game.Tests.Board.OnBoarding.Support;
 namespace Glimmora.Game.Tests.Board.OnBoarding;
 
 /// <summary>The tutorial screen over the running game: its panels, the hand, the mask and the highlighted pieces' draw order.</summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class OnboardingScreenTests
 {
     private static OnboardingMediator Mediator => SceneObject.FindObjectOfType<OnboardingMediator>()!;

@@ -13,7 +13,6 @@ using static Glimmora.Game.Tests.Screens.Support.MenuSteps;
 namespace Glimmora.Game.Tests.Board.OnBoarding;
 
 /// <summary>The hammer and shuffle lessons played through the real buttons of the bottom bar and of the perk panels.</summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class TutorialPerkButtonTests
 {
     [Fact]

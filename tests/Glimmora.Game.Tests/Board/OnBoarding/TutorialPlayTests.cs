@@ -14,7 +14,6 @@ namespace Glimmora.Game.Tests.Board.OnBoarding;
 /// The tutorial levels played from boot through the mouse finger, following what each stage asks for, with the
 /// tutorial's events after every step; the buttons of the in-game interface are stood in for by their events.
 /// </summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class TutorialPlayTests
 {
     private const string Mask = "ShowBoardMask";

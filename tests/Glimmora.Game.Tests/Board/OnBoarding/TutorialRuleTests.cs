@@ -17,7 +17,6 @@ using Glimmora.Game.Tests.Board.Views.Support;
 namespace Glimmora.Game.Tests.Board.OnBoarding;
 
 /// <summary>What a tutorial stage refuses, which levels teach, and the tutorial's life around the board.</summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class TutorialRuleTests
 {
     // Cells of level 1's path (2,3) (3,3) (4,3), with (3,4) and (4,4) painted red too so every chain here would be legal without the tutorial.

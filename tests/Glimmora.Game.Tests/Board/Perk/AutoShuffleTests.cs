@@ -16,7 +16,6 @@ using Glimmora.Game.Tests.Framework.Support;
 namespace Glimmora.Game.Tests.Board.Perk;
 
 /// <summary>The board re-deals itself on the whole game when it has settled without a chain.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class AutoShuffleTests
 {
     [Fact]

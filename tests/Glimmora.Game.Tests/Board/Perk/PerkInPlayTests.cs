@@ -13,7 +13,6 @@ using Glimmora.Game.Tests.Framework.Support;
 namespace Glimmora.Game.Tests.Board.Perk;
 
 /// <summary>The hammer and the shuffle perk on the whole game: armed by the interface's events, used with the mouse finger.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class PerkInPlayTests
 {
     private static readonly RulesLevel NineWide = new(

@@ -8,7 +8,6 @@ using Glimmora.Game.Tests.Board.Entities;
 namespace Glimmora.Game.Tests.Board.Perk;
 
 /// <summary>The re-deal on a real context: the shuffle, its glide and its end, on the board's own rows.</summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class ShuffleTests : SharedContextsTest
 {
     private readonly ManualClock _clock = new();

@@ -13,7 +13,6 @@ using Glimmora.Game.Tests.Framework.Support;
 namespace Glimmora.Game.Tests.Board.Rules;
 
 /// <summary>Objectives and the end of a level when boosters clear the board, on the whole game.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class BoosterRulesTests
 {
     // Six reds along the bottom leave a rocket at (5, 0); crates and grass stand in its row and its column.

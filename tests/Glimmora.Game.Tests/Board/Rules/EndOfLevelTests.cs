@@ -12,7 +12,6 @@ using Glimmora.Game.Tests.Framework.Support;
 namespace Glimmora.Game.Tests.Board.Rules;
 
 /// <summary>Winning and losing a level on the whole game, played through the mouse finger.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class EndOfLevelTests
 {
     // Reds up column 1, blues up column 4; nothing else chains.

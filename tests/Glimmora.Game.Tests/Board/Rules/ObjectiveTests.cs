@@ -8,7 +8,6 @@ using Glimmora.Game.Tests.Framework.Support;
 namespace Glimmora.Game.Tests.Board.Rules;
 
 /// <summary>Objective counters on the whole game, played through the mouse finger.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class ObjectiveTests
 {
     // Three reds on the second row, a blue and a purple triple, and nothing else that chains.

@@ -11,7 +11,6 @@ using Glimmora.Game.Tests.Framework.Support;
 namespace Glimmora.Game.Tests.Board.Rules;
 
 /// <summary>Shipped levels played from boot to their end through the mouse finger, one settled chain at a time.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class ShippedLevelPlayTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Glimmora.Game.Tests.Board.Entities;
 namespace Glimmora.Game.Tests.Board.Rules;
 
 /// <summary>The colour objectives while the tutorial waits for taps on marked tiles, on the objective rows alone.</summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class TutorialObjectiveTests : SharedContextsTest
 {
     private ClassicModeSystems? _systems;

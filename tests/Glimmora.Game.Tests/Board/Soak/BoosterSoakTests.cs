@@ -12,7 +12,6 @@ namespace Glimmora.Game.Tests.Board.Soak;
 /// checks the board after every frame: one chip per cell, a full board once settled, one move per chain, tap or
 /// swipe, and nothing logged as an error.
 /// </summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class BoosterSoakTests
 {
     private const int Actions = 80;

@@ -12,7 +12,6 @@ namespace Glimmora.Game.Tests.Board.Soak;
 /// chain, that it spent exactly one move (none when it was too short); on a settled board, that a chain starts.
 /// The session fails the run on any error or exception the engine logged.
 /// </summary>
-[Collection(BoardContextsCollection.Name)]
 public sealed class WholeBoardSoakTests
 {
     private const int FramesPerLevel = 3000;

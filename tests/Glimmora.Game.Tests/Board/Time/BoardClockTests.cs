@@ -3,7 +3,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Time;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class BoardClockTests : SharedContextsTest
 {
     private readonly ManualClock _clock = new() { FrameSeconds = 0.1f };

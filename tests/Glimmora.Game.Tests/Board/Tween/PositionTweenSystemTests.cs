@@ -5,7 +5,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Tween;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class PositionTweenSystemTests : SharedContextsTest
 {
     private readonly ManualClock _clock = new() { FrameSeconds = 0.3f };

@@ -8,7 +8,6 @@ using Glimmora.Game.Tests.Board.Views.Support;
 
 namespace Glimmora.Game.Tests.Board.Views;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class BlockerHpControllerTests
 {
     [Theory]

@@ -9,7 +9,6 @@ using Glimmora.Game.Tests.Framework.Support;
 namespace Glimmora.Game.Tests.Board.Views;
 
 /// <summary>The badge beside the finger: the chain's length while it is dragged, and the booster it will leave.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class ChainLengthBadgeTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Glimmora.Game.Tests.Framework.Support;
 namespace Glimmora.Game.Tests.Board.Views;
 
 /// <summary>A board left at rest: its idle shine and the hint pointer come and go, and no frame allocates once both have run.</summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class IdleFrameAllocationTests
 {
     [Fact]

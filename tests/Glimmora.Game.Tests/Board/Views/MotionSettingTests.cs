@@ -23,7 +23,6 @@ namespace Glimmora.Game.Tests.Board.Views;
 /// The board's motion with and without the reduced-motion setting: the slide-in, the shake, the length of a burst,
 /// the idle shine, which also stops for a held chain, and the hint pointer's breathing.
 /// </summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class MotionSettingTests
 {
     [Theory]

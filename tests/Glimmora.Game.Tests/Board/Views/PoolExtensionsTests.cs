@@ -6,7 +6,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Views;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class PoolExtensionsTests : SharedContextsTest
 {
     [Theory]

@@ -9,7 +9,6 @@ using Glimmora.Game.Tests.Board.Views.Support;
 
 namespace Glimmora.Game.Tests.Board.Views;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class PoolSizingTests
 {
     [Fact]

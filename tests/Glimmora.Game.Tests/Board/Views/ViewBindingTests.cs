@@ -14,7 +14,6 @@ using Glimmora.Game.Tests.Board.Views.Support;
 
 namespace Glimmora.Game.Tests.Board.Views;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class ViewBindingTests
 {
     private const int FramesPerSecond = 60;

@@ -15,7 +15,6 @@ namespace Glimmora.Game.Tests.Content.Art;
 /// protanopia, deuteranopia and tritanopia would see it: the colour-safe palette keeps the five colours apart, and
 /// in either palette the five symbols keep the chips apart by shape alone.
 /// </summary>
-[Collection(FrameworkCollection.Name)]
 public sealed class ChipColourVisionTests
 {
     // The shipped level with the most columns, so the smallest chips, and all five colours.

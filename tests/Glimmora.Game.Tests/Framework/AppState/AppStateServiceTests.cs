@@ -5,7 +5,6 @@ using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Framework.AppState;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class AppStateServiceTests : IDisposable
 {
     private readonly FrameworkHarness _harness = new();

@@ -4,7 +4,6 @@ using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Framework.Async;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class AsyncServiceTests : IDisposable
 {
     private readonly FrameworkHarness _harness = new();

@@ -10,7 +10,6 @@ using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Framework.Audio;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class AudioServiceTests : IDisposable
 {
     private readonly FrameworkHarness _harness = new();

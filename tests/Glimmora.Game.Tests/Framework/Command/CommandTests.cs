@@ -7,7 +7,6 @@ using static Glimmora.Game.Tests.Framework.Command.CommandFixtures;
 
 namespace Glimmora.Game.Tests.Framework.Command;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class CommandTests : IDisposable
 {
     private readonly FrameworkHarness _harness = new();

@@ -6,7 +6,6 @@ using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Framework.Event;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class EventDispatcherTests
 {
     private readonly EventDispatcher _dispatcher = new();

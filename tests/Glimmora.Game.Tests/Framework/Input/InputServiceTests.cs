@@ -9,7 +9,6 @@ using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Framework.Input;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class InputServiceTests : IDisposable
 {
     private static readonly string[] _fingerEvents =

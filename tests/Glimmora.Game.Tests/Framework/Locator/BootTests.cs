@@ -13,7 +13,6 @@ using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Framework.Locator;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class BootTests : IDisposable
 {
     private readonly FrameworkHarness _harness = new();

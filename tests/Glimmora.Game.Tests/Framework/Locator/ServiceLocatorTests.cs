@@ -5,7 +5,6 @@ using static Glimmora.Game.Tests.Framework.Locator.LocatorFixtures;
 
 namespace Glimmora.Game.Tests.Framework.Locator;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class ServiceLocatorTests : IDisposable
 {
     private readonly FrameworkHarness _harness = new("Other");

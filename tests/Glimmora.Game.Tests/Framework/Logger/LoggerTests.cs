@@ -6,7 +6,6 @@ using LoggerService = Framework.Logger.Services.Logger;
 
 namespace Glimmora.Game.Tests.Framework.Logger;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class LoggerTests : IDisposable
 {
     private readonly FrameworkHarness _harness = new(0.25f);

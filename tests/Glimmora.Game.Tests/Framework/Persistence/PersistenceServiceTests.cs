@@ -5,7 +5,6 @@ using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Framework.Persistence;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class PersistenceServiceTests : IDisposable
 {
     private readonly FrameworkHarness _harness = new();

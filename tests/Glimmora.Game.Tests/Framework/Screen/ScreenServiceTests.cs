@@ -8,7 +8,6 @@ using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Framework.Screen;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class ScreenServiceTests : IDisposable
 {
     private static readonly string[] Scenes = ["Home", "InGameUI", "Game", "OnboardingUI", "PopupA", "PopupB"];

@@ -6,7 +6,6 @@ using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Framework.Utils;
 
-[Collection(FrameworkCollection.Name)]
 public sealed class TweenUtilityTests : IDisposable
 {
     private readonly FrameworkHarness _harness = new(0.1f);

@@ -1,3 +1,4 @@
+using Glimmora.Engine;
 using VarnokAnalytics.Plugins.Web;
 
 namespace VarnokAnalytics.Plugins.Threading;
@@ -20,8 +21,10 @@ public sealed class EngineRequestQueue
     {
     }
 
-    /// <summary>The one queue of the process.</summary>
-    public static EngineRequestQueue Instance { get; } = new();
+    private static readonly EngineLocal<EngineRequestQueue> _instance = new(static () => new EngineRequestQueue());
+
+    /// <summary>The queue of the running engine.</summary>
+    public static EngineRequestQueue Instance => _instance.Value;
 
     /// <summary>Requests and actions waiting to be served.</summary>
     public int PendingCount

@@ -1,14 +1,15 @@
 using System.Runtime.ExceptionServices;
+using Glimmora.Engine;
 
 namespace VarnokAnalytics.Plugins.Threading;
 
 /// <summary>Knows the engine's main thread and runs work there, waiting for it when called elsewhere.</summary>
 public static class MainThread
 {
-    private static Thread? _thread;
+    private static readonly EngineLocal<Thread?> _thread = new();
 
     /// <summary>Records the engine's main thread (or forgets it, with null).</summary>
-    public static void Set(Thread? thread) => _thread = thread;
+    public static void Set(Thread? thread) => _thread.Value = thread;
 
     /// <summary>True when the caller is on the main thread.</summary>
     /// <exception cref="InvalidOperationException">The main thread has not been recorded yet.</exception>
@@ -16,7 +17,7 @@ public static class MainThread
     {
         get
         {
-            var thread = _thread ?? throw new InvalidOperationException(
+            var thread = _thread.Value ?? throw new InvalidOperationException(
                 "VarnokAnalytics main thread has not been set. Is the VarnokGameAnalytics object in the scene?");
             return thread == Thread.CurrentThread;
         }

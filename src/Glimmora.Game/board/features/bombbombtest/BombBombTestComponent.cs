@@ -1,6 +1,6 @@
 using Glimmora.Ecs;
 
-namespace Game.Gameplay.Features.BombBombTest.Components;
+namespace Game.Gameplay.Features.Test.Components;
 
 [Context("Game")]
 public sealed class BombBombTestComponent : IComponent

@@ -3,7 +3,6 @@ using Glimmora.Game.Tests.Board.Entities;
 
 namespace Glimmora.Game.Tests.Board.Features.Game;
 
-[Collection(BoardContextsCollection.Name)]
 public sealed class StartGameSystemTests : SharedContextsTest
 {
     [Fact]

@@ -2,7 +2,7 @@ using Game.Gameplay.Features.Booster.Enums;
 using Glimmora.Ecs;
 using Glimmora.Engine;
 
-namespace Game.Gameplay.Features.BombBombTest.Systems;
+namespace Game.Gameplay.Features.Test.Systems;
 
 /// <summary>A debug hook: turns the chips at (3, 4) and (3, 5) into two touching bombs, so a tap shows the bomb pair.</summary>
 public sealed class BombBombTestSystem : ReactiveSystem<GameEntity>
