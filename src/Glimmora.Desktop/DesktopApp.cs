@@ -15,7 +15,7 @@ public static class DesktopApp
 
     public static int Execute(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        GameSetup.WarmUp();
+        GameComposition.WarmUp();
         var parsed = DesktopOptionsParser.Parse(args);
         if (!parsed.IsSuccess)
         {
@@ -162,7 +162,7 @@ public static class DesktopApp
         });
         try
         {
-            GameSetup.Install(engine);
+            GameComposition.Game.Install(engine);
             if (options.Palette is not null || options.ReducedMotion is not null)
             {
                 SettingsLaunch.Install(engine, options.Palette, options.ReducedMotion);

@@ -33,7 +33,7 @@ public static class ReplayCommand
         using var scratch = options.DataDir is null ? new TempFolder("glimmora-replay-") : null;
         var replayBackend = new ReplayBackend(backend);
         using var engine = new GameEngine(replayBackend, new EngineOptions { DataPath = options.DataDir ?? scratch!.Path, Seed = options.Seed });
-        GameSetup.Install(engine);
+        GameComposition.Game.Install(engine);
         var playback = AttemptPlayback.Install(engine, replayBackend, recording);
         output.WriteLine($"Replaying level {recording.Level}: {recording.FrameCount} frames, {recording.Inputs.Count} pointer changes.");
         if (options.Headless)

@@ -51,7 +51,7 @@ public sealed class ReplayCommandTests : IDisposable
         host.OpenLevel(15, seed: 9);
         for (var move = 0; move < 3; move++)
         {
-            host.DragCells([.. FirstChain(AppHost.Game)]);
+            host.DragCells([.. FirstChain(host.Board.Game)]);
             host.AdvanceUntilSettled();
         }
 

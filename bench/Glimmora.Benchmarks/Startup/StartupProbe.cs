@@ -23,7 +23,7 @@ public static class StartupProbe
         if (args[0] == OnceCommand)
         {
             // As the desktop program does first of all.
-            GameSetup.WarmUp();
+            GameComposition.WarmUp();
             return RunOnce(args[1] == "window");
         }
 
@@ -74,7 +74,7 @@ public static class StartupProbe
         using (IBackend backend = window ? new RaylibBackend() : new HeadlessBackend(540, 960))
         using (var engine = new GameEngine(backend, new EngineOptions { DataPath = dataPath, Seed = 7 }))
         {
-            GameSetup.Install(engine);
+            GameComposition.Game.Install(engine);
             if (!engine.RunUntil(() => engine.Scenes.IsLoaded(SceneNames.Home), 2000))
             {
                 throw new InvalidOperationException("The home screen never opened.");

@@ -21,6 +21,7 @@ public sealed class PlayScriptRunner : IDisposable
     private const int MaxChain = 10;
 
     private readonly GameEngine _engine;
+    private readonly BoardProbe _probe;
     private readonly ScriptedPointerBackend _finger;
     private readonly IReadOnlyList<PlayStep> _steps;
     private readonly TextWriter? _log;
@@ -36,6 +37,7 @@ public sealed class PlayScriptRunner : IDisposable
     private PlayScriptRunner(GameEngine engine, ScriptedPointerBackend finger, IReadOnlyList<PlayStep> steps, TextWriter? log)
     {
         _engine = engine;
+        _probe = new BoardProbe(engine);
         _finger = finger;
         _steps = steps;
         _log = log;
@@ -111,11 +113,11 @@ public sealed class PlayScriptRunner : IDisposable
             case PlayStep.Wait wait:
                 return Elapsed >= wait.Seconds;
             case PlayStep.Settle:
-                return _boardFrames >= AppHost.SlideInFrames && AppHost.IsBoardSettled();
+                return _boardFrames >= AppHost.SlideInFrames && _probe.IsSettled;
             case PlayStep.Drag drag:
                 return AdvanceDrag(drag);
             case PlayStep.DragLongest longest:
-                var cells = new BoardChains(AppHost.BoardPictureRows()).Longest(MaxChain);
+                var cells = new BoardChains(_probe.Picture()).Longest(MaxChain);
                 if (cells.Length < 3)
                 {
                     throw new InvalidOperationException("The play script drags the longest chain, but the board has none of three chips.");
@@ -125,17 +127,17 @@ public sealed class PlayScriptRunner : IDisposable
                 Write("step", Describe(_current));
                 return AdvanceDrag((PlayStep.Drag)_current);
             case PlayStep.BombPair:
-                AppHost.Game.CreateEntity().isBombBombTest = true;
+                _probe.Game.CreateEntity().isBombBombTest = true;
                 return true;
             case PlayStep.Tap tap:
                 TapCell(tap.Cell);
                 return true;
             case PlayStep.TapBooster:
-                TapCell(new BoardChains(AppHost.BoardPictureRows()).Booster()
+                TapCell(new BoardChains(_probe.Picture()).Booster()
                     ?? throw new InvalidOperationException("The play script taps a booster, but the board has none."));
                 return true;
             case PlayStep.Press press:
-                var button = AppHost.FindActiveButton(press.Button)
+                var button = _probe.FindButton(press.Button)
                     ?? throw new InvalidOperationException($"The play script presses \"{press.Button}\", but no active button has that name or label.");
                 _finger.Down(((RectTransform)button.Transform).ScreenRect.center);
                 _finger.Up();
@@ -161,7 +163,7 @@ public sealed class PlayScriptRunner : IDisposable
 
     private void TapCell(Vector2Int cell)
     {
-        var point = AppHost.CellToScreen(cell);
+        var point = _probe.CellToScreen(cell);
         _finger.Down(point);
         _finger.Up();
         Write("tap", Cell(cell));
@@ -173,7 +175,7 @@ public sealed class PlayScriptRunner : IDisposable
         if (_dragIndex < 0)
         {
             _dragIndex = 0;
-            _finger.Down(AppHost.CellToScreen(drag.Cells[0]));
+            _finger.Down(_probe.CellToScreen(drag.Cells[0]));
             Write("down", Cell(drag.Cells[0]));
             return false;
         }
@@ -189,7 +191,7 @@ public sealed class PlayScriptRunner : IDisposable
                 return true;
             }
 
-            _finger.Move(AppHost.CellToScreen(drag.Cells[_dragIndex]));
+            _finger.Move(_probe.CellToScreen(drag.Cells[_dragIndex]));
             Write("move", Cell(drag.Cells[_dragIndex]));
         }
 
@@ -199,7 +201,7 @@ public sealed class PlayScriptRunner : IDisposable
     // How many frames the current board has run: it slides in before it can be played.
     private void CountBoardFrames()
     {
-        var board = AppHost.Controller is { Systems: not null } controller ? controller : null;
+        var board = _probe.Controller is { Systems: not null } controller ? controller : null;
         _boardFrames = board is not null && ReferenceEquals(board, _board) ? _boardFrames + 1 : 0;
         _board = board;
     }

@@ -17,10 +17,12 @@ using Glimmora.Engine.UI;
 namespace Game.Hosting;
 
 /// <summary>
-/// Boots the whole game on the headless backend with a data folder of its own and a fixed frame time, on one
-/// <see cref="EngineSession"/>, and lets a test play it as a script of steps: boot, open a level, drag across cells,
-/// tap, advance until the board has settled, read the board as a picture. Like its session, it fails the test when
-/// the engine logged an error the test did not declare with <see cref="ExpectError"/>.
+/// The session host: one engine on the headless backend with a data folder of its own and a fixed frame time, one
+/// <see cref="GameComposition"/> (the whole game unless the options name another), and scripted steps: boot, open a
+/// level, drag across cells, tap, advance until the board has settled. <see cref="Board"/> reads the board. Like its
+/// session, it fails the test when the engine logged an error the test did not declare with <see cref="ExpectError"/>.
+/// Hosts share nothing, so tests run them side by side, and one process may run several at once, each on its own
+/// thread.
 /// </summary>
 public sealed class AppHost : IDisposable
 {
@@ -47,7 +49,7 @@ public sealed class AppHost : IDisposable
             WrapBackend = options.Replay is null ? null : headless => new ReplayBackend(headless),
             SetUp = engine =>
             {
-                GameSetup.Install(engine);
+                options.Composition.Install(engine);
                 if (options.LevelData is not null)
                 {
                     engine.Resources.Register(LevelDataResource.Path, new TextAsset(LevelDataResource.Path, options.LevelData));
@@ -61,7 +63,11 @@ public sealed class AppHost : IDisposable
                 options.AfterSetUp?.Invoke(engine);
             },
         });
+        Board = new BoardProbe(Session.Engine);
     }
+
+    /// <summary>The board of this host's engine.</summary>
+    public BoardProbe Board { get; }
 
     /// <summary>The playback of <see cref="AppHostOptions.Replay"/>, when one was given.</summary>
     public AttemptPlayback? Playback { get; private set; }
@@ -83,17 +89,23 @@ public sealed class AppHost : IDisposable
 
     public PreferenceStore Preferences => Engine.Preferences;
 
+    /// <summary>The engine's service locator, once it exists.</summary>
+    public ServiceLocator? Locator
+    {
+        get
+        {
+            using (Engine.Enter())
+            {
+                return ServiceLocator.Instance;
+            }
+        }
+    }
+
     /// <summary>Names of the loaded scenes in load order (without the objects that survive scene loads).</summary>
     public IReadOnlyList<string> LoadedScenes => Engine.Scenes.LoadedScenes.Select(scene => scene.Name).ToList();
 
     /// <summary>Names of the root objects that survive scene loads.</summary>
     public IReadOnlyList<string> PersistentObjects => Engine.Scenes.PersistentScene.RootObjects.Select(root => root.Name).ToList();
-
-    /// <summary>The board's game context (the shared one, which the game scene's controller owns).</summary>
-    public static GameContext Game => Contexts.sharedInstance.game;
-
-    /// <summary>The game scene's board controller, when a game scene is loaded.</summary>
-    public static ClientController? Controller => SceneObject.FindObjectOfType<ClientController>();
 
     /// <summary>Starts the game and runs it to its home screen.</summary>
     public static AppHost Boot(AppHostOptions? options = null)
@@ -117,7 +129,7 @@ public sealed class AppHost : IDisposable
     /// </summary>
     public void RunToHome()
     {
-        if (!RunUntil(() => ServiceLocator.Instance?.GetService<IScreenService>().GetActiveScreen()?.Name == ScreenNames.Home, 900))
+        if (!RunUntil(() => Locator?.GetService<IScreenService>().GetActiveScreen()?.Name == ScreenNames.Home, 900))
         {
             throw new TimeoutException("The game did not reach its home screen. Loaded: " + string.Join(", ", LoadedScenes) + ".");
         }
@@ -125,7 +137,7 @@ public sealed class AppHost : IDisposable
         if (_playerLevel is { } level)
         {
             _playerLevel = null;
-            ServiceLocator.Instance!.GetService<IUserService>().ReachLevel(level);
+            Locator!.GetService<IUserService>().ReachLevel(level);
         }
     }
 
@@ -136,10 +148,10 @@ public sealed class AppHost : IDisposable
     public void OpenLevel(int level, int? seed = null)
     {
         Recorder.NextSeed = seed;
-        var locator = ServiceLocator.Instance ?? throw new InvalidOperationException("Boot the game before opening a level.");
+        var locator = Locator ?? throw new InvalidOperationException("Boot the game before opening a level.");
         locator.GetService<ILevelService>().SetLevel(level);
         locator.GetService<IScreenService>().OpenScreen(ScreenNames.Game);
-        if (!RunUntil(() => Controller?.Systems is not null, 900))
+        if (!RunUntil(() => Board.Controller?.Systems is not null, 900))
         {
             throw new TimeoutException("The board of level " + level + " did not start.");
         }
@@ -177,44 +189,24 @@ public sealed class AppHost : IDisposable
     /// <summary>Runs frames until the given scenes are exactly the loaded ones.</summary>
     public bool RunUntilScenes(params string[] sceneNames) => RunUntil(() => LoadedScenes.SequenceEqual(sceneNames));
 
-    /// <summary>Runs until the board is settled (see <see cref="IsBoardSettled"/>).</summary>
+    /// <summary>Runs until the board is settled (see <see cref="BoardProbe.IsSettled"/>).</summary>
     /// <exception cref="TimeoutException">The board is still busy after <paramref name="maxFrames"/>.</exception>
     public void AdvanceUntilSettled(int maxFrames = 600)
     {
-        if (!RunUntil(IsBoardSettled, maxFrames))
+        if (!RunUntil(() => Board.IsSettled, maxFrames))
         {
-            throw new TimeoutException("The board did not settle in " + maxFrames + " frames:\n" + string.Join("\n", BoardPicture.Of(Game)));
+            throw new TimeoutException("The board did not settle in " + maxFrames + " frames:\n" + string.Join("\n", Board.Picture()));
         }
-    }
-
-    /// <summary>
-    /// Whether nothing on the board falls, tweens, waits, waits for a fill, is about to go off (a booster whose hit has
-    /// just landed) or is about to be shuffled (a board that came to rest without a chain): a tap now lands on the
-    /// chip it sees.
-    /// </summary>
-    public static bool IsBoardSettled() => BoardRest.IsSettled(Game, (Controller?.Systems as ClassicModeSystems)?.AutoShuffle);
-
-    /// <summary>The board as a picture, rows top to bottom (see <see cref="BoardPicture"/>).</summary>
-    public static string[] BoardPictureRows() => BoardPicture.Of(Game);
-
-    /// <summary>Screen pixel of a cell's centre (y up), through the chip container and the camera.</summary>
-    public static Vector2 CellToScreen(Vector2Int cell)
-    {
-        var container = SceneObject.FindWithTag(ClassicModeSystems.ChipContainerTag)?.Transform
-            ?? throw new InvalidOperationException("No game scene is loaded.");
-        var world = container.TransformPoint(new Vector3(cell.x * BoardUtil.CellSize, cell.y * BoardUtil.CellSize, 0f));
-        var screen = (Camera.Main ?? throw new InvalidOperationException("The scene has no main camera.")).WorldToScreenPoint(world);
-        return new Vector2(screen.x, screen.y);
     }
 
     /// <summary>Drags the mouse finger across the cells, one per frame, lifts it and runs the frames that end the chain.</summary>
     public void DragCells(params (int x, int y)[] cells) =>
-        Drag([.. cells.Select(cell => CellToScreen(new Vector2Int(cell.x, cell.y)))]);
+        Drag([.. cells.Select(cell => Board.CellToScreen(new Vector2Int(cell.x, cell.y)))]);
 
     /// <summary>Taps the cell with the mouse finger and runs the frames that report it.</summary>
     public void TapCell(int x, int y)
     {
-        Backend.Tap(0, CellToScreen(new Vector2Int(x, y)));
+        Backend.Tap(0, Board.CellToScreen(new Vector2Int(x, y)));
         RunUntil(() => Backend.PendingScriptSteps == 0, 10);
         Frames(1);
     }
@@ -227,33 +219,11 @@ public sealed class AppHost : IDisposable
     /// <summary>Taps the centre of the active, interactable button whose object name or label is <paramref name="nameOrText"/>, and runs the frame that clicks it.</summary>
     public void PressButton(string nameOrText)
     {
-        var button = FindButton(nameOrText)
-            ?? throw new InvalidOperationException($"No active button is named or labelled \"{nameOrText}\". Buttons: {string.Join(", ", ButtonNames())}.");
-        var rect = ((RectTransform)button.Transform).ScreenRect;
-        Backend.Tap(0, rect.center);
+        Backend.Tap(0, Board.ButtonCentre(nameOrText));
         Frames(1);
     }
 
-    public Button? FindButton(string nameOrText) => FindActiveButton(nameOrText);
-
-    /// <summary>The active, interactable button whose object name or label is <paramref name="nameOrText"/>, on any backend.</summary>
-    public static Button? FindActiveButton(string nameOrText)
-    {
-        foreach (var button in SceneObject.FindObjectsOfType<Button>())
-        {
-            if (!button.IsActiveAndEnabled || !button.Interactable)
-            {
-                continue;
-            }
-
-            if (button.SceneObject.Name == nameOrText || button.SceneObject.GetComponentInChildren<Text>()?.Content == nameOrText)
-            {
-                return button;
-            }
-        }
-
-        return null;
-    }
+    public Button? FindButton(string nameOrText) => Board.FindButton(nameOrText);
 
     /// <summary>Drags finger 0 along screen points (pixels, y up), one point per frame, and runs until it has lifted.</summary>
     public void Drag(params Vector2[] path)
@@ -265,7 +235,4 @@ public sealed class AppHost : IDisposable
 
     /// <summary>Tears the game down (see <see cref="EngineSession.Dispose"/>).</summary>
     public void Dispose() => Session.Dispose();
-
-    private static IEnumerable<string> ButtonNames() =>
-        SceneObject.FindObjectsOfType<Button>().Where(button => button.IsActiveAndEnabled).Select(button => button.SceneObject.Name);
 }

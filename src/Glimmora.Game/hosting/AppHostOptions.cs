@@ -37,6 +37,9 @@ public sealed record AppHostOptions
     /// </summary>
     public int? PlayerLevel { get; init; }
 
+    /// <summary>What the engine runs: the whole game unless a test or tool names another composition.</summary>
+    public GameComposition Composition { get; init; } = GameComposition.Game;
+
     /// <summary>Whether engine log lines also go to the console.</summary>
     public bool WriteLogToConsole { get; init; }
 }

@@ -251,7 +251,7 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
     {
         using var host = AppHost.Boot(new AppHostOptions { Seed = Seed });
         host.OpenLevel(Level);
-        var board = new BoardChains(AppHost.BoardPictureRows());
+        var board = new BoardChains(host.Board.Picture());
         var plan = board.All().Where(board.TouchesWeakCrate)
             .SelectMany(breaker => board.All()
                 .Select(chain => chain[0])
@@ -265,7 +265,7 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         host.AdvanceUntilSettled();
         host.Seconds(0.5f);
         Assert.Contains(host.Backend.PlayedSounds.Skip(played), sound => sound.Sound == crate);
-        Assert.Equal(board.At(plan.hammered), new BoardChains(AppHost.BoardPictureRows()).At(plan.hammered));
+        Assert.Equal(board.At(plan.hammered), new BoardChains(host.Board.Picture()).At(plan.hammered));
         return plan;
     }
 

@@ -79,7 +79,7 @@ public sealed class CollectorEndToEndTests : IDisposable
         host.Frames(2);
         StartLevel(host);
         LevelOnePlayer.PlayToTheEnd(host, win: false);
-        var redLeft = AppHost.Game.GetEntityWithObjectiveCount(ObjectiveTypes.RedChip)!.objectiveCount.Amount;
+        var redLeft = host.Board.Game.GetEntityWithObjectiveCount(ObjectiveTypes.RedChip)!.objectiveCount.Amount;
         Assert.True(host.RunUntil(() => host.FindButton(PopupBuilders.AddMovesCloseName) is not null, 600), "no extra-moves offer");
         host.PressButton(PopupBuilders.AddMovesCloseName);
         host.PressButton(PopupBuilders.FailCloseName);
@@ -91,7 +91,7 @@ public sealed class CollectorEndToEndTests : IDisposable
 
         StartLevel(host);
         LevelOnePlayer.PlayToTheEnd(host, win: true);
-        var movesLeft = AppHost.Game.moveCount.Value;
+        var movesLeft = host.Board.Game.moveCount.Value;
         Assert.True(host.RunUntil(() => host.FindButton(PopupBuilders.WinContinueName) is not null, 600), "no win popup");
         host.PressButton(PopupBuilders.WinContinueName);
         host.RunToHome();
@@ -102,7 +102,7 @@ public sealed class CollectorEndToEndTests : IDisposable
     {
         Assert.True(host.RunUntil(() => host.FindButton(HomeSceneBuilder.PlayButtonName) is not null), "the home screen shows no play button");
         host.PressButton(HomeSceneBuilder.PlayButtonName);
-        Assert.True(host.RunUntil(() => AppHost.Controller?.Systems is not null, 600), "the board did not start");
+        Assert.True(host.RunUntil(() => host.Board.Controller?.Systems is not null, 600), "the board did not start");
         host.Frames(AppHost.SlideInFrames);
         host.AdvanceUntilSettled();
     }

@@ -162,7 +162,7 @@ public sealed class DebugOptionsTests : IDisposable
         Press("BombBomb", "BombBomb");
         _host.Frames(2);
         Assert.All([BombBombTestSystem.LowerCell, BombBombTestSystem.UpperCell],
-            cell => Assert.Equal(BoosterType.Bomb, AppHost.Game.GetEntityWithChipIndex(cell)?.boosterType.Value));
+            cell => Assert.Equal(BoosterType.Bomb, _host.Board.Game.GetEntityWithChipIndex(cell)?.boosterType.Value));
         Press("Home", "SwitchToMainMenu");
 
         Assert.True(_host.RunUntil(() => ServiceLocator.Instance!.GetService<IScreenService>().GetActiveScreen()?.Name == ScreenNames.Home));

@@ -14,7 +14,7 @@ public sealed class AppHostScriptTests
         {
             using var host = AppHost.Boot(new AppHostOptions { Seed = seed });
             host.OpenLevel(15);
-            return AppHost.BoardPictureRows();
+            return host.Board.Picture();
         }
 
         var first = Deal(77);
@@ -28,20 +28,20 @@ public sealed class AppHostScriptTests
     {
         using var host = AppHost.Boot(new AppHostOptions { Seed = 5 });
         host.OpenLevel(15);
-        var moves = AppHost.Game.moveCount.Value;
-        var before = AppHost.BoardPictureRows();
+        var moves = host.Board.Game.moveCount.Value;
+        var before = host.Board.Picture();
 
         host.TapCell(0, 0);
         host.AdvanceUntilSettled();
-        Assert.Equal(before, AppHost.BoardPictureRows());
-        Assert.Equal(moves, AppHost.Game.moveCount.Value);
+        Assert.Equal(before, host.Board.Picture());
+        Assert.Equal(moves, host.Board.Game.moveCount.Value);
 
-        var chain = ChainFinder.Find(AppHost.Game, new Random(5), 3)!;
+        var chain = ChainFinder.Find(host.Board.Game, new Random(5), 3)!;
         host.DragCells([.. chain.Select(cell => (cell.x, cell.y))]);
         host.AdvanceUntilSettled();
 
-        Assert.Equal(moves - 1, AppHost.Game.moveCount.Value);
-        var after = AppHost.BoardPictureRows();
+        Assert.Equal(moves - 1, host.Board.Game.moveCount.Value);
+        var after = host.Board.Picture();
         Assert.NotEqual(before, after);
         Assert.Equal(Holes(before), Holes(after));
     }

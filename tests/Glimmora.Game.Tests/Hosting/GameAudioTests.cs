@@ -65,7 +65,7 @@ public sealed class GameAudioTests
         int crates = 0, cuts = 0;
         for (var move = 0; move < 15 && (crates == 0 || cuts == 0); move++)
         {
-            var chain = ChainFinder.Find(AppHost.Game, random, 3)!;
+            var chain = ChainFinder.Find(host.Board.Game, random, 3)!;
             var before = host.Backend.PlayedSounds.Count;
             host.DragCells([.. chain.Select(cell => (cell.x, cell.y))]);
             host.AdvanceUntilSettled();
@@ -83,7 +83,7 @@ public sealed class GameAudioTests
 
         Audio.ToggleEffectsVolume(true);
         var muted = host.Backend.PlayedSounds.Count;
-        var last = ChainFinder.Find(AppHost.Game, random, 3)!;
+        var last = ChainFinder.Find(host.Board.Game, random, 3)!;
         host.DragCells([.. last.Select(cell => (cell.x, cell.y))]);
         host.AdvanceUntilSettled();
         var effects = host.Backend.PlayedSounds.Skip(muted).ToList();
@@ -103,13 +103,13 @@ public sealed class GameAudioTests
         host.OpenLevel(1);
         var random = new Random(4);
         List<Vector2Int>? Chain(bool red, int length) => Enumerable.Range(0, 500)
-            .Select(_ => ChainFinder.Find(AppHost.Game, random, length))
-            .FirstOrDefault(found => found is not null && (ChainFinder.ColorAt(AppHost.Game, found[0]) == ChipColors.Red) == red);
+            .Select(_ => ChainFinder.Find(host.Board.Game, random, length))
+            .FirstOrDefault(found => found is not null && (ChainFinder.ColorAt(host.Board.Game, found[0]) == ChipColors.Red) == red);
         bool Ended() => PlayedSince(host, 0, AudioConstants.Win, AudioConstants.Lose).Count > 0;
         for (var move = 0; move < 12 && !Ended(); move++)
         {
             var chain = (chainReds ? Chain(true, 4) : Chain(false, 4) ?? Chain(true, 3))
-                ?? throw new InvalidOperationException($"No chain to play at move {move}:\n{string.Join("\n", AppHost.BoardPictureRows())}");
+                ?? throw new InvalidOperationException($"No chain to play at move {move}:\n{string.Join("\n", host.Board.Picture())}");
             host.DragCells([.. chain.Select(cell => (cell.x, cell.y))]);
             host.AdvanceUntilSettled();
             host.Seconds(0.5f);

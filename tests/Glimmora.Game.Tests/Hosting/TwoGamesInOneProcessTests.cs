@@ -23,12 +23,12 @@ public sealed class TwoGamesInOneProcessTests
             together.SignalAndWait();
             host.OpenLevel(level, seed);
             together.SignalAndWait();
-            var before = AppHost.Game.moveCount.Value;
-            var chain = ChainFinder.Find(AppHost.Game, new Random(seed), 3)!;
+            var before = host.Board.Game.moveCount.Value;
+            var chain = ChainFinder.Find(host.Board.Game, new Random(seed), 3)!;
             host.DragCells([.. chain.Select(cell => (cell.x, cell.y))]);
             host.AdvanceUntilSettled();
             together.SignalAndWait();
-            return new Played(AppHost.BoardPictureRows(), before, AppHost.Game.moveCount.Value, host.Log, host.DataPath);
+            return new Played(host.Board.Picture(), before, host.Board.Game.moveCount.Value, host.Log, host.DataPath);
         }
 
         var a = Task.Factory.StartNew(() => Play(folderA.Path, 4, 11), TaskCreationOptions.LongRunning);

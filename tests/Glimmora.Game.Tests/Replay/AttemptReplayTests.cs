@@ -21,18 +21,18 @@ public sealed class AttemptReplayTests
         using (var host = AppHost.Boot(new AppHostOptions { Seed = 5 }))
         {
             host.OpenLevel(15, seed: 42);
-            start = AppHost.BoardPictureRows();
+            start = host.Board.Picture();
             var random = new Random(3);
             for (var move = 0; move < 4; move++)
             {
-                var chain = ChainFinder.Find(AppHost.Game, random, 4 + move)!;
+                var chain = ChainFinder.Find(host.Board.Game, random, 4 + move)!;
                 host.DragCells([.. chain.Select(cell => (cell.x, cell.y))]);
                 host.AdvanceUntilSettled();
             }
 
             host.TapCell(1, 1);
             host.AdvanceUntilSettled();
-            var final = AppHost.BoardPictureRows();
+            var final = host.Board.Picture();
             recording = host.FinishAttempt();
 
             Assert.Equal(final, recording.FinalBoard);
@@ -61,7 +61,7 @@ public sealed class AttemptReplayTests
             host.OpenLevel(15, seed: playFirst ? 8 : 42);
             if (playFirst)
             {
-                var chain = ChainFinder.Find(AppHost.Game, new Random(1), 3)!;
+                var chain = ChainFinder.Find(host.Board.Game, new Random(1), 3)!;
                 host.DragCells([.. chain.Select(cell => (cell.x, cell.y))]);
                 host.AdvanceUntilSettled();
                 host.FinishAttempt();
@@ -71,7 +71,7 @@ public sealed class AttemptReplayTests
                 host.OpenLevel(15, seed: 42);
             }
 
-            return AppHost.BoardPictureRows();
+            return host.Board.Picture();
         }
 
         Assert.Equal(Deal(1, playFirst: false), Deal(2, playFirst: true));
@@ -93,7 +93,7 @@ public sealed class AttemptReplayTests
         Assert.Equal([3, 4, 5], kept.Select(path => AttemptFile.Read(path).Level));
 
         host.OpenLevel(15, seed: 42);
-        var chain = ChainFinder.Find(AppHost.Game, new Random(2), 3)!;
+        var chain = ChainFinder.Find(host.Board.Game, new Random(2), 3)!;
         host.DragCells([.. chain.Select(cell => (cell.x, cell.y))]);
         host.ExpectError("board exploded");
         EngineLog.Exception(new InvalidOperationException("board exploded"));

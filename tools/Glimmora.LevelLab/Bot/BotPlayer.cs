@@ -167,7 +167,7 @@ public sealed class BotPlayer : IDisposable
         }
 
         var end = Read();
-        var finalBoard = AppHost.BoardPictureRows();
+        var finalBoard = _host.Board.Picture();
         var recording = _host.FinishAttempt();
         return new AttemptResult
         {
@@ -245,7 +245,7 @@ public sealed class BotPlayer : IDisposable
     }
 
     private BoardView Read() => BoardReader.Read(
-        AppHost.Game,
+        _host.Board.Game,
         new PlayerHand(_perks.GetPerkCount(PerkType.Hammer), _perks.GetPerkCount(PerkType.Shuffle), UserGroupName == UserGroup.A));
 
     // A move the board took spends one move (a perk: one perk), or ends the level; anything else it refused.
@@ -275,7 +275,7 @@ public sealed class BotPlayer : IDisposable
         {
             BotMoveKind.Hammer => after.Hand.Hammers < before.Hand.Hammers,
             BotMoveKind.Shuffle => after.Hand.Shuffles < before.Hand.Shuffles,
-            _ => _wonSignal || _lostSignal || (AppHost.Game.hasMoveCount && after.MovesLeft < before.MovesLeft),
+            _ => _wonSignal || _lostSignal || (_host.Board.Game.hasMoveCount && after.MovesLeft < before.MovesLeft),
         };
     }
 
@@ -289,7 +289,7 @@ public sealed class BotPlayer : IDisposable
         }
 
         // The last board must be gone, so that nothing it still reports is taken for the next attempt's.
-        if (!_host.RunUntil(() => AppHost.Controller is null, 600))
+        if (!_host.RunUntil(() => _host.Board.Controller is null, 600))
         {
             throw new TimeoutException("The game screen of the last attempt did not close.");
         }

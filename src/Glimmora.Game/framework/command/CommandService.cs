@@ -14,7 +14,7 @@ public sealed class CommandService : BaseService, ICommandService
 
     public void BindEventToCommand()
     {
-        var types = ServiceLocator.Instance?.Types ?? ProgramTypes.Default;
+        var types = (ServiceLocator.Instance ?? throw new InvalidOperationException("The command service binds commands of the locator's program; no locator exists.")).Types;
         foreach (var commandType in types.WithAttribute<BindEventAttribute>())
         {
             if (!typeof(ICommand).IsAssignableFrom(commandType))

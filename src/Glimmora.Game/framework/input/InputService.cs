@@ -1,10 +1,10 @@
 using Framework.Event.Models;
 using Framework.Event.Services;
+using Framework.Input.Commands;
 using Framework.Input.Events;
 using Framework.Input.Interfaces;
 using Framework.Locator.Models;
 using Framework.Locator.Services;
-using Game.Screens.Commands;
 using Glimmora.Engine.Touch;
 
 namespace Framework.Input.Services;

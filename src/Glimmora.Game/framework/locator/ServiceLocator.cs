@@ -30,7 +30,7 @@ public sealed class ServiceLocator : Behaviour
         ?? throw new InvalidOperationException("The service locator does not exist yet; InitServiceLocator.LoadMain creates it.");
 
     /// <summary>The classes searched for registration records; set before the creation step runs.</summary>
-    public ProgramTypes Types { get; set; } = ProgramTypes.Default;
+    public ProgramTypes Types { get; set; } = new([]);
 
     public T GetService<T>(string id = "")
         where T : class, IService

@@ -27,11 +27,11 @@ public sealed class GlowAndChainLineTests
         scene.Settle();
         var chain = ChainFinder.Find(GameSceneHarness.Game, new Random(11), 3)!;
 
-        scene.Backend.FingerDown(0, GameSceneHarness.CellToScreen(chain[0]));
+        scene.Backend.FingerDown(0, scene.CellToScreen(chain[0]));
         scene.Frames(2);
         foreach (var cell in chain.Skip(1))
         {
-            scene.Backend.FingerMove(0, GameSceneHarness.CellToScreen(cell));
+            scene.Backend.FingerMove(0, scene.CellToScreen(cell));
             scene.Frames(2);
         }
 
@@ -42,7 +42,7 @@ public sealed class GlowAndChainLineTests
         var midpoint = (ChipPosition(chain[0]) + ChipPosition(chain[1])) * 0.5f;
         Assert.Equal(midpoint, link.position.Value);
 
-        scene.Backend.FingerMove(0, GameSceneHarness.CellToScreen(chain[1]));
+        scene.Backend.FingerMove(0, scene.CellToScreen(chain[1]));
         scene.Frames(2);
 
         Assert.Equal(chain.Take(2).OrderBy(Key), GlowCells().OrderBy(Key));

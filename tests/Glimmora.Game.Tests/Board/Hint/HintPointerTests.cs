@@ -23,7 +23,7 @@ public sealed class HintPointerTests
         Assert.False(pointer.SceneObject.ActiveSelf);
 
         Assert.True(host.RunUntil(() => pointer.SceneObject.ActiveSelf, 5 * 60 + 10));
-        var hint = AppHost.Game.hint.Indices!;
+        var hint = host.Board.Game.hint.Indices!;
         Assert.Equal(12, hint.Length);
         var visited = new List<int>();
         var shownFrames = 0;
@@ -63,16 +63,16 @@ public sealed class HintPointerTests
         switch (cancel)
         {
             case "chain":
-                host.Backend.FingerDown(0, AppHost.CellToScreen(new Vector2Int(0, 0)));
+                host.Backend.FingerDown(0, host.Board.CellToScreen(new Vector2Int(0, 0)));
                 host.Frames(2);
-                Assert.True(AppHost.Game.hasChain);
+                Assert.True(host.Board.Game.hasChain);
                 break;
             case "refill":
-                AppHost.Game.isWaitingForFill = true;
+                host.Board.Game.isWaitingForFill = true;
                 host.Frames(2);
                 break;
             case "shuffle":
-                AppHost.Game.CreateEntity().isShuffle = true;
+                host.Board.Game.CreateEntity().isShuffle = true;
                 host.Frames(2);
                 break;
         }

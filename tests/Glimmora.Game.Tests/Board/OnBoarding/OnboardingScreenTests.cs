@@ -122,8 +122,8 @@ public sealed class OnboardingScreenTests
 
         Assert.True(shown.xMin >= 0f && shown.yMin >= 0f && shown.xMax <= width && shown.yMax <= height, "The panel leaves the window: " + shown);
         var size = TutorialRun.Game.boardSize.Value;
-        var first = AppHost.CellToScreen(new Vector2Int(0, 0));
-        var last = AppHost.CellToScreen(new Vector2Int(size.x - 1, size.y - 1));
+        var first = run.Host.Board.CellToScreen(new Vector2Int(0, 0));
+        var last = run.Host.Board.CellToScreen(new Vector2Int(size.x - 1, size.y - 1));
         var halfCell = (last.x - first.x) / (size.x - 1) / 2f;
         var board = Rect.MinMaxRect(first.x - halfCell, first.y - halfCell, last.x + halfCell, last.y + halfCell);
         Assert.False(shown.Overlaps(board), $"The panel {shown} covers the board {board}.");
@@ -209,8 +209,8 @@ public sealed class OnboardingScreenTests
     {
         Assert.True(MaskObject.ActiveSelf);
         var size = TutorialRun.Game.boardSize.Value;
-        var first = AppHost.CellToScreen(new Vector2Int(0, 0));
-        var last = AppHost.CellToScreen(new Vector2Int(size.x - 1, size.y - 1));
+        var first = run.Host.Board.CellToScreen(new Vector2Int(0, 0));
+        var last = run.Host.Board.CellToScreen(new Vector2Int(size.x - 1, size.y - 1));
         var halfCell = (last.x - first.x) / (size.x - 1) / 2f;
         var window = ((RectTransform)MaskObject.Transform).ScreenRect;
         Assert.InRange(window.xMin, first.x - halfCell - 3f, first.x - halfCell + 3f);

@@ -67,14 +67,14 @@ public sealed class TutorialPerkButtonTests
         Assert.True(Shows("ShuffleAction"));
         Assert.True(TutorialRun.Game.isBlockInteraction);
 
-        var board = AppHost.BoardPictureRows();
+        var board = run.Host.Board.Picture();
         run.Host.PressButton(GameUiSceneBuilder.ShuffleApplyName);
         run.Settle();
         Assert.Null(TutorialRun.Stage);
         Assert.False(TutorialRun.Game.isBlockInteraction);
         Assert.False(Shows("ShuffleAction"));
         Assert.Equal(shuffles - 1, PerkCount(PerkType.Shuffle));
-        Assert.False(board.SequenceEqual(AppHost.BoardPictureRows()), "The shuffle left the board as it was.");
+        Assert.False(board.SequenceEqual(run.Host.Board.Picture()), "The shuffle left the board as it was.");
         AssertTheBoardPlays(run);
     }
 

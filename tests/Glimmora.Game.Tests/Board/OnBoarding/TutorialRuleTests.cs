@@ -199,7 +199,7 @@ public sealed class TutorialRuleTests
 
         run.Fire(EventNames.OpenHomeScreen);
         run.Host.RunToHome();
-        Assert.True(run.Host.RunUntil(() => AppHost.Controller is null));
+        Assert.True(run.Host.RunUntil(() => run.Host.Board.Controller is null));
         run.TakeFired();
         foreach (var name in new[] { EventNames.ActivateHammer, EventNames.ShuffleClickedFromBottomBar, EventNames.ShuffleClosedFromBottomBar, EventNames.ShuffleUsed })
         {
@@ -216,7 +216,7 @@ public sealed class TutorialRuleTests
     {
         ServiceLocator.Instance!.GetService<ILevelService>().SetLevel(level);
         ServiceLocator.Instance!.GetService<IScreenService>().OpenScreen(ScreenNames.Game);
-        Assert.True(run.Host.RunUntil(() => AppHost.Controller?.Systems is not null, 900));
+        Assert.True(run.Host.RunUntil(() => run.Host.Board.Controller?.Systems is not null, 900));
     }
 
     private static void PlayFromHome(TutorialRun run)
@@ -224,7 +224,7 @@ public sealed class TutorialRuleTests
         Assert.True(run.Host.RunUntilScenes("Home"));
         run.Host.Frames(1);
         run.Host.PressButton(HomeSceneBuilder.PlayButtonName);
-        Assert.True(run.Host.RunUntil(() => AppHost.Controller?.Systems is not null, 900));
+        Assert.True(run.Host.RunUntil(() => run.Host.Board.Controller?.Systems is not null, 900));
         run.Host.Seconds(2f);
     }
 

@@ -31,12 +31,12 @@ public sealed class AutoShuffleTests
         using var _ = host;
 
         Assert.True(host.HasLogLine("1. Try"));
-        Assert.NotNull(HintUtils.GetHintForLongestChain(AppHost.Game));
-        var board = AppHost.BoardPictureRows();
+        Assert.NotNull(HintUtils.GetHintForLongestChain(host.Board.Game));
+        var board = host.Board.Picture();
         Assert.Equal(Sorted(level), Sorted(board));
         Assert.Equal(["1", "1"], board.Select(row => row[3..]).Where(cell => cell == "1"));
         Assert.Equal(0, events.Count(EventNames.ShuffleUsed));
-        Assert.Equal(10, AppHost.Game.moveCount.Value);
+        Assert.Equal(10, host.Board.Game.moveCount.Value);
     }
 
     [Fact]
@@ -48,12 +48,12 @@ public sealed class AutoShuffleTests
         locator.GetService<IScreenService>().OpenScreen(ScreenNames.Game);
 
         // The first frame with every chip dealt shows the deal at rest; the shuffle only starts on the frame after.
-        Assert.True(host.RunUntil(() => AppHost.Controller?.Systems is not null && !AppHost.BoardPictureRows().Any(row => row.Contains('.', StringComparison.Ordinal)) && AppHost.IsBoardSettled()));
+        Assert.True(host.RunUntil(() => host.Board.Controller?.Systems is not null && !host.Board.Picture().Any(row => row.Contains('.', StringComparison.Ordinal)) && host.Board.IsSettled));
 
         Assert.True(host.HasLogLine("1. Try"));
-        Assert.NotNull(HintUtils.GetHintForLongestChain(AppHost.Game));
+        Assert.NotNull(HintUtils.GetHintForLongestChain(host.Board.Game));
         host.Frames(1);
-        Assert.True(AppHost.IsBoardSettled());
+        Assert.True(host.Board.IsSettled);
     }
 
     [Fact]
@@ -61,15 +61,15 @@ public sealed class AutoShuffleTests
     {
         var (host, _) = RulesHost.Open(new RulesLevel(["RYB2", "BGRY", "YRR2"]));
         using var _ = host;
-        var game = AppHost.Game;
+        var game = host.Board.Game;
         // The reds' chain broken and a rocket made in the corner: the board comes to rest without a chain.
         game.GetEntityWithChipIndex(new Vector2Int(2, 0))!.ReplaceColor(ChipColors.Purple);
         game.GetEntityWithChipIndex(new Vector2Int(0, 0))!.ReplaceMakeBooster(BoosterType.Rocket);
-        var autoShuffle = ((ClassicModeSystems)AppHost.Controller!.Systems!).AutoShuffle!;
+        var autoShuffle = ((ClassicModeSystems)host.Board.Controller!.Systems!).AutoShuffle!;
         Assert.True(host.RunUntil(() => autoShuffle.IsPending));
-        Assert.False(AppHost.IsBoardSettled());
+        Assert.False(host.Board.IsSettled);
 
-        host.Backend.Tap(0, AppHost.CellToScreen(new Vector2Int(0, 0)));
+        host.Backend.Tap(0, host.Board.CellToScreen(new Vector2Int(0, 0)));
         host.Frames(1);
 
         Assert.Equal(9, game.moveCount.Value);

@@ -32,7 +32,7 @@ public sealed class PerkInPlayTests
         var (host, events) = RulesHost.Open(NineWide);
         using var _ = host;
         var hammers = Perks.GetPerkCount(PerkType.Hammer);
-        var chip = AppHost.Game.GetEntityWithChipIndex(new Vector2Int(column, 1))!;
+        var chip = host.Board.Game.GetEntityWithChipIndex(new Vector2Int(column, 1))!;
 
         RulesHost.Fire(EventNames.ActivateHammer);
         host.TapCell(column, 1);
@@ -41,13 +41,13 @@ public sealed class PerkInPlayTests
         Assert.Equal(hammers - 1, Perks.GetPerkCount(PerkType.Hammer));
         Assert.Equal(1, events.Count(EventNames.HammerUsed));
         Assert.Equal(1, events.Count(EventNames.HideHammerActionPanel));
-        Assert.False(AppHost.Game.isActiveHammer);
+        Assert.False(host.Board.Game.isActiveHammer);
         Assert.True(chip.isEnabled);
 
         host.Seconds(0.8f);
         Assert.False(chip.isEnabled);
         host.AdvanceUntilSettled();
-        Assert.Equal(10, AppHost.Game.moveCount.Value);
+        Assert.Equal(10, host.Board.Game.moveCount.Value);
         Assert.All(events.Of<MoveCountChangedEvent>(EventNames.MoveCountChanged), moves => Assert.Equal(10, moves.CurrentMoveCount));
     }
 
@@ -57,16 +57,16 @@ public sealed class PerkInPlayTests
         var (host, events) = RulesHost.Open(NineWide);
         using var _ = host;
         var hammers = Perks.GetPerkCount(PerkType.Hammer);
-        var before = AppHost.BoardPictureRows();
+        var before = host.Board.Picture();
 
         RulesHost.Fire(EventNames.ActivateHammer);
         RulesHost.Fire(EventNames.DeactivateHammer);
         host.TapCell(4, 1);
         host.Seconds(1f);
-        Assert.Equal(before, AppHost.BoardPictureRows());
+        Assert.Equal(before, host.Board.Picture());
 
         RulesHost.Fire(EventNames.ActivateHammer);
-        var pending = AppHost.Game.CreateEntity();
+        var pending = host.Board.Game.CreateEntity();
         pending.isReduceHp = true;
         pending.AddDelay(60_000f);
         pending.AddHp(0);
@@ -74,8 +74,8 @@ public sealed class PerkInPlayTests
         host.TapCell(4, 1);
         host.Seconds(1f);
 
-        Assert.True(AppHost.Game.isActiveHammer);
-        Assert.Equal(before, AppHost.BoardPictureRows());
+        Assert.True(host.Board.Game.isActiveHammer);
+        Assert.Equal(before, host.Board.Picture());
         Assert.Equal(hammers, Perks.GetPerkCount(PerkType.Hammer));
         Assert.Equal(0, events.Count(EventNames.HammerUsed));
         pending.Destroy();
@@ -89,13 +89,13 @@ public sealed class PerkInPlayTests
         var hammers = Perks.GetPerkCount(PerkType.Hammer);
 
         host.DragCells((0, 2), (1, 2), (2, 2));
-        Assert.False(AppHost.IsBoardSettled());
+        Assert.False(host.Board.IsSettled);
         RulesHost.Fire(EventNames.ActivateHammer);
         host.TapCell(4, 1);
         host.AdvanceUntilSettled();
         host.Frames(3);
 
-        Assert.True(AppHost.Game.isActiveHammer);
+        Assert.True(host.Board.Game.isActiveHammer);
         Assert.Equal(hammers, Perks.GetPerkCount(PerkType.Hammer));
         Assert.Equal(0, events.Count(EventNames.HammerUsed));
         Assert.Equal(1, events.Count(EventNames.EndGameByMoveCount));
@@ -107,23 +107,23 @@ public sealed class PerkInPlayTests
         var (host, events) = RulesHost.Open(NineWide);
         using var _ = host;
         var shuffles = Perks.GetPerkCount(PerkType.Shuffle);
-        var before = AppHost.BoardPictureRows();
+        var before = host.Board.Picture();
 
         RulesHost.Fire(EventNames.ShuffleClickedFromBottomBar);
         host.DragCells((0, 2), (1, 2), (2, 2));
-        Assert.Equal(before, AppHost.BoardPictureRows());
+        Assert.Equal(before, host.Board.Picture());
 
         RulesHost.Fire(EventNames.ShuffleChips);
         host.Frames(1);
         host.AdvanceUntilSettled();
 
-        Assert.False(AppHost.Game.isActiveShuffleUi);
+        Assert.False(host.Board.Game.isActiveShuffleUi);
         Assert.Equal(shuffles - 1, Perks.GetPerkCount(PerkType.Shuffle));
         Assert.Equal(1, events.Count(EventNames.ShuffleUsed));
         Assert.True(host.HasLogLine("1. Try"));
-        Assert.NotEqual(before, AppHost.BoardPictureRows());
-        Assert.Equal(Sorted(before), Sorted(AppHost.BoardPictureRows()));
-        Assert.Equal(10, AppHost.Game.moveCount.Value);
+        Assert.NotEqual(before, host.Board.Picture());
+        Assert.Equal(Sorted(before), Sorted(host.Board.Picture()));
+        Assert.Equal(10, host.Board.Game.moveCount.Value);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class PerkInPlayTests
 
         Assert.Equal(shuffles, Perks.GetPerkCount(PerkType.Shuffle));
         Assert.Equal(0, events.Count(EventNames.ShuffleUsed));
-        Assert.Equal(9, AppHost.Game.moveCount.Value);
+        Assert.Equal(9, host.Board.Game.moveCount.Value);
     }
 
     private static string Sorted(string[] rows) => new([.. rows.SelectMany(row => row).Order()]);

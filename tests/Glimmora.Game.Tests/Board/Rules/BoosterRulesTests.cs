@@ -33,7 +33,7 @@ public sealed class BoosterRulesTests
     {
         var (host, _) = RulesHost.Open(Level);
         using var _ = host;
-        var game = AppHost.Game;
+        var game = host.Board.Game;
         int chips = 0, crates = 0, grass = 0;
         game.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.Dispose)).OnEntityAdded += (_, entity, _, _) =>
         {
@@ -67,13 +67,13 @@ public sealed class BoosterRulesTests
         var (host, events) = RulesHost.Open(Level with { Moves = 2, Objectives = [(ObjectiveTypes.RedChip, 50)] });
         using var _ = host;
         var settledAtLoss = new List<bool>();
-        ServiceLocator.Instance!.GetService<IEventDispatcher>().Subscribe(EventNames.EndGameByMoveCount, () => settledAtLoss.Add(AppHost.IsBoardSettled()));
+        ServiceLocator.Instance!.GetService<IEventDispatcher>().Subscribe(EventNames.EndGameByMoveCount, () => settledAtLoss.Add(host.Board.IsSettled));
         host.DragCells((0, 0), (1, 0), (2, 0), (3, 0), (4, 0), (5, 0));
         host.AdvanceUntilSettled();
 
         host.TapCell(5, 0);
-        Assert.Equal(0, AppHost.Game.moveCount.Value);
-        Assert.True(AppHost.Game.GetGroup(GameMatcher.ReduceHp).count > 0);
+        Assert.Equal(0, host.Board.Game.moveCount.Value);
+        Assert.True(host.Board.Game.GetGroup(GameMatcher.ReduceHp).count > 0);
         host.AdvanceUntilSettled();
         host.Frames(3);
 
@@ -88,15 +88,15 @@ public sealed class BoosterRulesTests
         using var _ = host;
         host.DragCells((0, 0), (1, 0), (2, 0), (3, 0), (4, 0), (5, 0));
         host.AdvanceUntilSettled();
-        var last = ChainFinder.Find(AppHost.Game, new Random(4), 3)!;
+        var last = ChainFinder.Find(host.Board.Game, new Random(4), 3)!;
 
         host.DragCells([.. last.Select(cell => (cell.x, cell.y))]);
-        Assert.False(AppHost.IsBoardSettled());
+        Assert.False(host.Board.IsSettled);
         host.TapCell(5, 0);
         host.AdvanceUntilSettled();
         host.Frames(3);
 
-        Assert.True(AppHost.Game.GetEntityWithChipIndex(new Vector2Int(5, 0))!.hasBoosterType);
+        Assert.True(host.Board.Game.GetEntityWithChipIndex(new Vector2Int(5, 0))!.hasBoosterType);
         Assert.Equal([2, 1, 0], events.Of<MoveCountChangedEvent>(EventNames.MoveCountChanged).Select(e => e.CurrentMoveCount));
         Assert.Equal(1, events.Count(EventNames.EndGameByMoveCount));
     }

@@ -34,11 +34,11 @@ public sealed class EndOfLevelTests
 
         var win = Assert.Single(events.Of<EndGameByObjectiveEvent>(EventNames.EndGameByObjective));
         Assert.Equal(0, win.RemainingTurnCount);
-        Assert.False(AppHost.Game.gameStatus.IsActive);
-        Assert.False(AppHost.IsBoardSettled());
+        Assert.False(host.Board.Game.gameStatus.IsActive);
+        Assert.False(host.Board.IsSettled);
 
         host.AdvanceUntilSettled();
-        AppHost.Game.GetEntityWithObjectiveCount(ObjectiveTypes.RedChip)!.ReplaceObjectiveCount(ObjectiveTypes.RedChip, 0);
+        host.Board.Game.GetEntityWithObjectiveCount(ObjectiveTypes.RedChip)!.ReplaceObjectiveCount(ObjectiveTypes.RedChip, 0);
         host.Frames(2);
 
         Assert.Equal(1, events.Count(EventNames.EndGameByObjective));
@@ -73,12 +73,12 @@ public sealed class EndOfLevelTests
         });
         using var _ = host;
         var settledAtLoss = new List<bool>();
-        ServiceLocator.Instance!.GetService<IEventDispatcher>().Subscribe(EventNames.EndGameByMoveCount, () => settledAtLoss.Add(AppHost.IsBoardSettled()));
+        ServiceLocator.Instance!.GetService<IEventDispatcher>().Subscribe(EventNames.EndGameByMoveCount, () => settledAtLoss.Add(host.Board.IsSettled));
 
         host.DragCells((1, 0), (1, 1), (1, 2));
         host.Frames(3);
         Assert.Equal(0, events.Count(EventNames.EndGameByMoveCount));
-        Assert.True(AppHost.Game.gameStatus.IsActive);
+        Assert.True(host.Board.Game.gameStatus.IsActive);
 
         host.AdvanceUntilSettled();
         host.Frames(2);
@@ -88,7 +88,7 @@ public sealed class EndOfLevelTests
         Assert.Equal(
             [(ObjectiveTypes.RedChip, 7), (ObjectiveTypes.BlueChip, 3)],
             loss.RemainingObjectives.Select(o => (o.Type, o.Count)).OrderBy(o => o.Type));
-        Assert.False(AppHost.Game.gameStatus.IsActive);
+        Assert.False(host.Board.Game.gameStatus.IsActive);
         Assert.Equal(0, events.Count(EventNames.EndGameByObjective));
     }
 
@@ -99,14 +99,14 @@ public sealed class EndOfLevelTests
         using var _ = host;
 
         host.DragCells((1, 0), (1, 1), (1, 2));
-        Assert.False(AppHost.IsBoardSettled());
+        Assert.False(host.Board.IsSettled);
         host.DragCells((4, 2), (4, 3), (4, 4));
         host.AdvanceUntilSettled();
         host.Frames(2);
 
-        Assert.Equal(0, AppHost.Game.moveCount.Value);
+        Assert.Equal(0, host.Board.Game.moveCount.Value);
         Assert.Equal([1, 0], events.Of<MoveCountChangedEvent>(EventNames.MoveCountChanged).Select(e => e.CurrentMoveCount));
-        Assert.Equal(["B", "B", "B"], AppHost.BoardPictureRows().Take(3).Select(row => row[4..]));
+        Assert.Equal(["B", "B", "B"], host.Board.Picture().Take(3).Select(row => row[4..]));
         Assert.Equal(1, events.Count(EventNames.EndGameByMoveCount));
     }
 

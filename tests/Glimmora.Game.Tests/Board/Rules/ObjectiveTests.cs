@@ -62,7 +62,7 @@ public sealed class ObjectiveTests
 
         host.DragCells((column, bottom), (column, bottom + 1), (column, bottom + 2));
 
-        Assert.Equal(left, AppHost.Game.GetEntityWithObjectiveCount(objective)!.objectiveCount.Amount);
+        Assert.Equal(left, host.Board.Game.GetEntityWithObjectiveCount(objective)!.objectiveCount.Amount);
         Assert.Single(events.Of<ChainCompletedEvent>(EventNames.ChainCompleted));
     }
 

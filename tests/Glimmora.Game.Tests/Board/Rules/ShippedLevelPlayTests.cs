@@ -20,15 +20,15 @@ public sealed class ShippedLevelPlayTests
         var events = new EventLog();
         host.OpenLevel(13);
         var random = new Random(13);
-        var moves = AppHost.Game.moveCount.Value;
+        var moves = host.Board.Game.moveCount.Value;
 
-        for (var tries = 0; events.Count(EventNames.EndGameByObjective) == 0 && AppHost.Game.moveCount.Value > 0; tries++)
+        for (var tries = 0; events.Count(EventNames.EndGameByObjective) == 0 && host.Board.Game.moveCount.Value > 0; tries++)
         {
             // Three times as many chains and taps as moves without an end: the board refuses them.
-            Assert.True(tries < 3 * moves, $"level 13 did not end after {tries} chains and taps; {AppHost.Game.moveCount.Value} moves left");
+            Assert.True(tries < 3 * moves, $"level 13 did not end after {tries} chains and taps; {host.Board.Game.moveCount.Value} moves left");
 
             // Every booster the long chains leave goes off at once; otherwise the longest chain of a colour still asked for.
-            if (Booster() is { } booster)
+            if (Booster(host) is { } booster)
             {
                 host.TapCell(booster.x, booster.y);
                 host.AdvanceUntilSettled();
@@ -36,14 +36,14 @@ public sealed class ShippedLevelPlayTests
                 continue;
             }
 
-            var purpleLeft = AppHost.Game.GetEntityWithObjectiveCount(ObjectiveTypes.PurpleChip)!.objectiveCount.Amount > 0;
-            Play(host, LongestChain(random, color => !purpleLeft || color == ChipColors.Purple) ?? LongestChain(random, _ => true)!);
+            var purpleLeft = host.Board.Game.GetEntityWithObjectiveCount(ObjectiveTypes.PurpleChip)!.objectiveCount.Amount > 0;
+            Play(host, LongestChain(host, random, color => !purpleLeft || color == ChipColors.Purple) ?? LongestChain(host, random, _ => true)!);
         }
 
         var win = Assert.Single(events.Of<EndGameByObjectiveEvent>(EventNames.EndGameByObjective));
-        Assert.Equal(AppHost.Game.moveCount.Value, win.RemainingTurnCount);
-        Assert.False(AppHost.Game.gameStatus.IsActive);
-        Assert.All(AppHost.Game.GetGroup(GameMatcher.ObjectiveCount).GetEntities(), objective => Assert.Equal(0, objective.objectiveCount.Amount));
+        Assert.Equal(host.Board.Game.moveCount.Value, win.RemainingTurnCount);
+        Assert.False(host.Board.Game.gameStatus.IsActive);
+        Assert.All(host.Board.Game.GetGroup(GameMatcher.ObjectiveCount).GetEntities(), objective => Assert.Equal(0, objective.objectiveCount.Amount));
         Assert.Equal(0, events.Count(EventNames.EndGameByMoveCount));
     }
 
@@ -53,12 +53,12 @@ public sealed class ShippedLevelPlayTests
         using var host = AppHost.Boot(new AppHostOptions { Seed = 32 });
         var events = new EventLog();
         host.OpenLevel(16);
-        var moves = AppHost.Game.moveCount.Value;
+        var moves = host.Board.Game.moveCount.Value;
         var random = new Random(16);
 
         for (var move = 0; move < moves; move++)
         {
-            var chain = ShortestChain(random, color => color is not (ChipColors.Blue or ChipColors.Red)) ?? ShortestChain(random, _ => true)!;
+            var chain = ShortestChain(host, random, color => color is not (ChipColors.Blue or ChipColors.Red)) ?? ShortestChain(host, random, _ => true)!;
             Assert.Equal(0, events.Count(EventNames.EndGameByMoveCount));
             Play(host, chain);
         }
@@ -66,8 +66,8 @@ public sealed class ShippedLevelPlayTests
         var loss = Assert.Single(events.Of<EndGameByMoveCountEvent>(EventNames.EndGameByMoveCount));
         Assert.Equal([ObjectiveTypes.RedChip, ObjectiveTypes.BlueChip], loss.RemainingObjectives.Select(o => o.Type).Order());
         Assert.All(loss.RemainingObjectives, objective => Assert.True(objective.Count > 0));
-        Assert.Equal(0, AppHost.Game.moveCount.Value);
-        Assert.False(AppHost.Game.gameStatus.IsActive);
+        Assert.Equal(0, host.Board.Game.moveCount.Value);
+        Assert.False(host.Board.Game.gameStatus.IsActive);
         Assert.Equal(0, events.Count(EventNames.EndGameByObjective));
     }
 
@@ -75,8 +75,8 @@ public sealed class ShippedLevelPlayTests
     // (7 of the first 24 seeds), this one among them.
     private const int Level13Seed = 2;
 
-    private static Vector2Int? Booster() =>
-        AppHost.Game.GetGroup(GameMatcher.AllOf(GameMatcher.BoosterType, GameMatcher.ChipIndex)).GetEntities().Select(entity => (Vector2Int?)entity.chipIndex.Value).FirstOrDefault();
+    private static Vector2Int? Booster(AppHost host) =>
+        host.Board.Game.GetGroup(GameMatcher.AllOf(GameMatcher.BoosterType, GameMatcher.ChipIndex)).GetEntities().Select(entity => (Vector2Int?)entity.chipIndex.Value).FirstOrDefault();
 
     private static void Play(AppHost host, List<Vector2Int> chain)
     {
@@ -85,17 +85,17 @@ public sealed class ShippedLevelPlayTests
         host.Frames(3);
     }
 
-    private static List<Vector2Int>? LongestChain(Random random, Func<ChipColors, bool> wanted) =>
-        Chains(random, wanted, 30).MaxBy(chain => chain.Count);
+    private static List<Vector2Int>? LongestChain(AppHost host, Random random, Func<ChipColors, bool> wanted) =>
+        Chains(host, random, wanted, 30).MaxBy(chain => chain.Count);
 
-    private static List<Vector2Int>? ShortestChain(Random random, Func<ChipColors, bool> wanted) =>
-        Chains(random, wanted, 3).FirstOrDefault();
+    private static List<Vector2Int>? ShortestChain(AppHost host, Random random, Func<ChipColors, bool> wanted) =>
+        Chains(host, random, wanted, 3).FirstOrDefault();
 
-    private static IEnumerable<List<Vector2Int>> Chains(Random random, Func<ChipColors, bool> wanted, int maxLength)
+    private static IEnumerable<List<Vector2Int>> Chains(AppHost host, Random random, Func<ChipColors, bool> wanted, int maxLength)
     {
         for (var i = 0; i < 200; i++)
         {
-            if (ChainFinder.Find(AppHost.Game, random, maxLength) is { } chain && wanted(ChainFinder.ColorAt(AppHost.Game, chain[0])!.Value))
+            if (ChainFinder.Find(host.Board.Game, random, maxLength) is { } chain && wanted(ChainFinder.ColorAt(host.Board.Game, chain[0])!.Value))
             {
                 yield return chain;
             }

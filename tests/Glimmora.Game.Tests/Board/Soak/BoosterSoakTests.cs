@@ -92,11 +92,11 @@ public sealed class BoosterSoakTests
         {
             scene.Frames(1);
             WholeBoardSoakTests.CheckOneChipPerCell();
-            if (BoosterScene.IsSettled())
+            if (scene.IsSettled())
             {
                 // Cleared cells wait two frames for their refill; settled means idle for longer than that.
                 scene.Frames(3);
-                if (BoosterScene.IsSettled())
+                if (scene.IsSettled())
                 {
                     return frame + 3;
                 }

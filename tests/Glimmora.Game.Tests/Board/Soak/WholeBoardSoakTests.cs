@@ -61,7 +61,7 @@ public sealed class WholeBoardSoakTests
 
             // Cleared cells wait two frames for their refill (the fill is requested, then run), so the board counts
             // as settled once it has been idle for longer than that since the last chain ended.
-            idleFrames = GameSceneHarness.IsIdle() ? idleFrames + 1 : 0;
+            idleFrames = scene.IsIdle() ? idleFrames + 1 : 0;
             if (idleFrames > SettleFrames)
             {
                 CheckFull(frames);
@@ -86,7 +86,7 @@ public sealed class WholeBoardSoakTests
             }
 
             var settled = idleFrames > SettleFrames;
-            scene.Backend.FingerDown(0, GameSceneHarness.CellToScreen(chain[0]));
+            scene.Backend.FingerDown(0, scene.CellToScreen(chain[0]));
             Frame();
             if (settled)
             {
@@ -96,13 +96,13 @@ public sealed class WholeBoardSoakTests
 
             foreach (var cell in chain.Skip(1))
             {
-                scene.Backend.FingerMove(0, GameSceneHarness.CellToScreen(cell));
+                scene.Backend.FingerMove(0, scene.CellToScreen(cell));
                 Frame();
             }
 
             // A chip that lands under the held finger can still join the chain, so the length is read once nothing
             // moves any more and the release frame cannot change it.
-            for (var held = 0; held < 120 && !GameSceneHarness.IsIdle(); held++)
+            for (var held = 0; held < 120 && !scene.IsIdle(); held++)
             {
                 Frame();
             }

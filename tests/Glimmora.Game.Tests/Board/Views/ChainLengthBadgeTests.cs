@@ -17,26 +17,26 @@ public sealed class ChainLengthBadgeTests
         // Level 3's fixed path, played by a player past its lesson.
         using var host = AppHost.Boot(new AppHostOptions { Seed = 21, PlayerLevel = OnBoardingLevels.PastTheTutorials });
         host.OpenLevel(3);
-        var chain = LongChain(7);
+        var chain = LongChain(host, 7);
         var badge = SceneObject.FindObjectOfType<ChainLengthBadge>()!;
         Assert.Equal(0, badge.ShownLength);
 
-        host.Backend.FingerDown(0, AppHost.CellToScreen(chain[0]));
+        host.Backend.FingerDown(0, host.Board.CellToScreen(chain[0]));
         host.Frames(2);
         Assert.Equal(0, badge.ShownLength);
 
         for (var k = 1; k < chain.Count; k++)
         {
-            host.Backend.FingerMove(0, AppHost.CellToScreen(chain[k]));
+            host.Backend.FingerMove(0, host.Board.CellToScreen(chain[k]));
             host.Frames(2);
             Assert.Equal(k + 1, badge.ShownLength);
             Assert.Equal(k + 1 >= 6 ? BoosterType.Rocket : null, badge.ShownBooster);
         }
 
         // Going back along the chain shortens it, and the booster goes with the length.
-        host.Backend.FingerMove(0, AppHost.CellToScreen(chain[^2]));
+        host.Backend.FingerMove(0, host.Board.CellToScreen(chain[^2]));
         host.Frames(2);
-        host.Backend.FingerMove(0, AppHost.CellToScreen(chain[^3]));
+        host.Backend.FingerMove(0, host.Board.CellToScreen(chain[^3]));
         host.Frames(2);
         Assert.Equal(chain.Count - 2, badge.ShownLength);
         Assert.Null(badge.ShownBooster);
@@ -46,12 +46,12 @@ public sealed class ChainLengthBadgeTests
         Assert.Equal(0, badge.ShownLength);
     }
 
-    private static List<Vector2Int> LongChain(int length)
+    private static List<Vector2Int> LongChain(AppHost host, int length)
     {
         var random = new Random(4);
         for (var attempt = 0; attempt < 500; attempt++)
         {
-            if (ChainFinder.Find(AppHost.Game, random, length) is { } chain && chain.Count == length)
+            if (ChainFinder.Find(host.Board.Game, random, length) is { } chain && chain.Count == length)
             {
                 return chain;
             }

@@ -36,7 +36,7 @@ public sealed class MotionSettingTests
         AccessSettings.SaveReducedMotion(locator.GetService<IPersistenceService>(), reduced);
         locator.GetService<ILevelService>().SetLevel(3);
         locator.GetService<IScreenService>().OpenScreen(ScreenNames.Game);
-        Assert.True(host.RunUntil(() => AppHost.Controller?.Systems is not null, 900));
+        Assert.True(host.RunUntil(() => host.Board.Controller?.Systems is not null, 900));
 
         var board = SceneObject.Find(GameSceneBuilder.BoardName)!.Transform;
         var xs = new List<float>();
@@ -60,7 +60,7 @@ public sealed class MotionSettingTests
 
         Assert.Equal(reduced, farthest < 1e-4f);
 
-        var burst = AppHost.Game.CreateEntity();
+        var burst = host.Board.Game.CreateEntity();
         burst.AddPosition(Vector2.zero);
         burst.AddPoolType(PoolTypes.RedParticle);
         host.Frames(1);
@@ -111,9 +111,9 @@ public sealed class MotionSettingTests
         var idle = SceneObject.FindObjectOfType<BoardShine>()!;
         Assert.True(host.RunUntil(() => idle.Sweeping, 60 * 8));
 
-        var chain = Support.ChainFinder.Find(AppHost.Game, new Random(2), 3)!;
-        host.Backend.FingerDown(0, AppHost.CellToScreen(chain[0]));
-        host.Backend.FingerMove(0, AppHost.CellToScreen(chain[1]));
+        var chain = Support.ChainFinder.Find(host.Board.Game, new Random(2), 3)!;
+        host.Backend.FingerDown(0, host.Board.CellToScreen(chain[0]));
+        host.Backend.FingerMove(0, host.Board.CellToScreen(chain[1]));
         host.Frames(3);
 
         Assert.False(idle.Sweeping);

@@ -63,7 +63,7 @@ public sealed class ViewBindingTests
 
         reused.isChip = true;
         Assert.Null(controller.GetEntity());
-        Assert.Null(BoardUtil.GetChipUnderScreenPoint(GameSceneHarness.CellToScreen(cell)));
+        Assert.Null(BoardUtil.GetChipUnderScreenPoint(scene.CellToScreen(cell)));
     }
 
     [Fact]

@@ -91,16 +91,16 @@ public sealed class ChipColourVisionTests
         host.Frames(1);
 
         var chips = Colours.ToDictionary(colour => colour, _ => new List<Vector2>());
-        foreach (var chip in AppHost.Game.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.Color, GameMatcher.ChipIndex)))
+        foreach (var chip in host.Board.Game.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.Color, GameMatcher.ChipIndex)))
         {
             if (chip.chipType.Value == ChipTypes.Simple)
             {
-                chips[chip.color.Value].Add(AppHost.CellToScreen(chip.chipIndex.Value));
+                chips[chip.color.Value].Add(host.Board.CellToScreen(chip.chipIndex.Value));
             }
         }
 
         Assert.All(Colours, colour => Assert.NotEmpty(chips[colour]));
-        var cell = AppHost.CellToScreen(new Vector2Int(1, 0)).x - AppHost.CellToScreen(new Vector2Int(0, 0)).x;
+        var cell = host.Board.CellToScreen(new Vector2Int(1, 0)).x - host.Board.CellToScreen(new Vector2Int(0, 0)).x;
         return new Board(host.Backend.LastFrame.ToArray(), width, height, cell, chips);
     }
 

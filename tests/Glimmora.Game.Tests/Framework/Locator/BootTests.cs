@@ -7,6 +7,7 @@ using Framework.Locator;
 using Framework.Locator.Services;
 using Framework.Logger.Interfaces;
 using Game.Analytics.Data;
+using Game.Hosting;
 using Game.Scenes;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Framework.Support;
@@ -62,6 +63,6 @@ public sealed class BootTests : IDisposable
     private void BootWithAnalytics()
     {
         _harness.Engine.Scenes.RegisterScene("Splash", _ => SplashSceneBuilder.AddAnalytics(AnalyticsSettings.Defaults));
-        InitServiceLocator.Install(_harness.Engine);
+        InitServiceLocator.Install(_harness.Engine, GameComposition.Game.Program);
     }
 }

@@ -1,7 +1,9 @@
 using System.Reflection;
+using Framework.Command.Models;
 using Framework.Locator.Interfaces;
 using Framework.Locator.Models;
 using Framework.Locator.Services;
+using Game.Hosting;
 
 namespace Glimmora.Game.Tests.Framework.Locator;
 
@@ -29,7 +31,7 @@ public sealed class ServiceTableTests
     [Fact]
     public void The_registered_services_keep_the_table_order_and_their_records()
     {
-        var registered = ServiceRegistrations.InTableOrder;
+        var registered = GameComposition.GameServices;
 
         Assert.Equal(Table.Select(row => row.Implementation), registered.Select(type => type.Name));
         foreach (var type in registered)
@@ -44,11 +46,14 @@ public sealed class ServiceTableTests
     }
 
     [Fact]
-    public void Every_class_with_a_service_record_takes_its_row_in_the_registrations()
+    public void Every_class_with_a_service_record_takes_its_row_in_the_composition_and_the_game_boots_only_its_own_start_point()
     {
-        var recorded = typeof(ServiceRegistrations).Assembly.GetTypes()
+        var recorded = typeof(GameComposition).Assembly.GetTypes()
             .Where(type => type.IsDefined(typeof(GameServiceAttribute), inherit: false));
+        var program = GameComposition.Game.Program;
 
-        Assert.All(recorded, type => Assert.Contains(type, ServiceRegistrations.InTableOrder));
+        Assert.All(recorded, type => Assert.Contains(type, GameComposition.GameServices));
+        Assert.Equal(GameComposition.GameServices, program.WithAttribute<GameServiceAttribute>());
+        Assert.Equal([typeof(AppStartPoint)], program.WithAttribute<StartPointAttribute>());
     }
 }

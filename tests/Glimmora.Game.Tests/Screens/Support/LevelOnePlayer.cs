@@ -19,45 +19,45 @@ public static class LevelOnePlayer
     {
         FollowTheTutorial(host);
         var random = new Random(win ? 1 : 2);
-        for (var chains = 0; AppHost.Game.gameStatus.IsActive && AppHost.Game.moveCount.Value > 0; chains++)
+        for (var chains = 0; host.Board.Game.gameStatus.IsActive && host.Board.Game.moveCount.Value > 0; chains++)
         {
-            Assert.True(chains < MaxChains, $"level 1 did not end after {MaxChains} chains; {AppHost.Game.moveCount.Value} moves left");
+            Assert.True(chains < MaxChains, $"level 1 did not end after {MaxChains} chains; {host.Board.Game.moveCount.Value} moves left");
             var chain = win
-                ? Chains(random, 30, color => color == ChipColors.Red).MaxBy(c => c.Count) ?? Chains(random, 30, _ => true).MaxBy(c => c.Count)
-                : Chains(random, 3, color => color != ChipColors.Red).FirstOrDefault() ?? Chains(random, 3, _ => true).FirstOrDefault();
+                ? Chains(host, random, 30, color => color == ChipColors.Red).MaxBy(c => c.Count) ?? Chains(host, random, 30, _ => true).MaxBy(c => c.Count)
+                : Chains(host, random, 3, color => color != ChipColors.Red).FirstOrDefault() ?? Chains(host, random, 3, _ => true).FirstOrDefault();
             Assert.NotNull(chain);
             host.DragCells([.. chain.Select(cell => (cell.x, cell.y))]);
             host.AdvanceUntilSettled();
             host.Frames(3);
         }
 
-        Assert.False(AppHost.Game.gameStatus.IsActive, "the level did not end");
-        Assert.Equal(win, AppHost.Game.GetEntityWithObjectiveCount(ObjectiveTypes.RedChip)!.objectiveCount.Amount == 0);
+        Assert.False(host.Board.Game.gameStatus.IsActive, "the level did not end");
+        Assert.Equal(win, host.Board.Game.GetEntityWithObjectiveCount(ObjectiveTypes.RedChip)!.objectiveCount.Amount == 0);
     }
 
     // The lesson takes its chain along the path it shows, then a tap anywhere; the level goes on from there.
     private static void FollowTheTutorial(AppHost host)
     {
-        if (!AppHost.Game.hasOnBoardingStage)
+        if (!host.Board.Game.hasOnBoardingStage)
         {
             return;
         }
 
-        Assert.True(AppHost.Game.hasOnBoardingChainOrder, "level 1's tutorial does not open on its chain");
-        host.DragCells([.. AppHost.Game.onBoardingChainOrder.Order.Select(cell => (cell.x, cell.y))]);
+        Assert.True(host.Board.Game.hasOnBoardingChainOrder, "level 1's tutorial does not open on its chain");
+        host.DragCells([.. host.Board.Game.onBoardingChainOrder.Order.Select(cell => (cell.x, cell.y))]);
         host.AdvanceUntilSettled();
         host.Frames(2);
-        Assert.True(AppHost.Game.isOnBoardingWaitAnyTap, "the tutorial's chain was refused");
+        Assert.True(host.Board.Game.isOnBoardingWaitAnyTap, "the tutorial's chain was refused");
         host.TapCell(0, 0);
         host.Frames(2);
-        Assert.False(AppHost.Game.hasOnBoardingStage, "the tutorial did not end");
+        Assert.False(host.Board.Game.hasOnBoardingStage, "the tutorial did not end");
     }
 
-    private static IEnumerable<List<Vector2Int>> Chains(Random random, int maxLength, Func<ChipColors, bool> wanted)
+    private static IEnumerable<List<Vector2Int>> Chains(AppHost host, Random random, int maxLength, Func<ChipColors, bool> wanted)
     {
         for (var i = 0; i < 200; i++)
         {
-            if (ChainFinder.Find(AppHost.Game, random, maxLength) is { } chain && wanted(ChainFinder.ColorAt(AppHost.Game, chain[0])!.Value))
+            if (ChainFinder.Find(host.Board.Game, random, maxLength) is { } chain && wanted(ChainFinder.ColorAt(host.Board.Game, chain[0])!.Value))
             {
                 yield return chain;
             }

@@ -38,7 +38,7 @@ public sealed class BoosterScene : IDisposable
         Settle();
     }
 
-    public static GameContext Game => AppHost.Game;
+    public static GameContext Game => Contexts.sharedInstance.game;
 
     public AppHost Host => _host;
 
@@ -120,18 +120,18 @@ public sealed class BoosterScene : IDisposable
     }
 
     /// <summary>Whether the board has settled and no booster effect waits for its system.</summary>
-    public static bool IsSettled() => AppHost.IsBoardSettled() && Game.GetGroup(GameMatcher.BoosterEffect).count == 0;
+    public bool IsSettled() => _host.Board.IsSettled && Game.GetGroup(GameMatcher.BoosterEffect).count == 0;
 
-    public void Down(int finger, Vector2Int cell) => _host.Backend.FingerDown(finger, AppHost.CellToScreen(cell));
+    public void Down(int finger, Vector2Int cell) => _host.Backend.FingerDown(finger, _host.Board.CellToScreen(cell));
 
-    public void Move(int finger, Vector2Int cell) => _host.Backend.FingerMove(finger, AppHost.CellToScreen(cell));
+    public void Move(int finger, Vector2Int cell) => _host.Backend.FingerMove(finger, _host.Board.CellToScreen(cell));
 
     public void Up(int finger) => _host.Backend.FingerUp(finger);
 
     /// <summary>Presses and lifts a finger on the cell within one frame, and runs that frame.</summary>
     public void Tap(Vector2Int cell, int finger = 0)
     {
-        _host.Backend.Tap(finger, AppHost.CellToScreen(cell));
+        _host.Backend.Tap(finger, _host.Board.CellToScreen(cell));
         Frames(1);
     }
 

@@ -45,7 +45,7 @@ public sealed class TutorialRun : IDisposable
 
     public AppHost Host { get; }
 
-    public static GameContext Game => AppHost.Game;
+    public static GameContext Game => Contexts.sharedInstance.game;
 
     public List<string> Fired { get; } = [];
 
@@ -92,9 +92,9 @@ public sealed class TutorialRun : IDisposable
     public void Settle()
     {
         Host.Frames(1);
-        if (!Host.RunUntil(() => AppHost.IsBoardSettled() && Game.GetGroup(GameMatcher.BoosterEffect).count == 0, 900))
+        if (!Host.RunUntil(() => Host.Board.IsSettled && Game.GetGroup(GameMatcher.BoosterEffect).count == 0, 900))
         {
-            throw new TimeoutException("The board did not settle:\n" + string.Join("\n", AppHost.BoardPictureRows()));
+            throw new TimeoutException("The board did not settle:\n" + string.Join("\n", Host.Board.Picture()));
         }
     }
 
@@ -156,14 +156,14 @@ public sealed class TutorialRun : IDisposable
         ArgumentNullException.ThrowIfNull(move);
         var stage = Stage;
         var moves = Game.moveCount.Value;
-        var board = AppHost.BoardPictureRows();
+        var board = Host.Board.Picture();
         TakeFired();
 
         move();
 
         Assert.True(stage == Stage, why + ": the stage moved to " + Stage);
         Assert.True(moves == Game.moveCount.Value, why + ": a move was spent");
-        Assert.True(board.SequenceEqual(AppHost.BoardPictureRows()), why + ": the board changed");
+        Assert.True(board.SequenceEqual(Host.Board.Picture()), why + ": the board changed");
         Assert.Empty(TakeFired());
     }
 

@@ -45,6 +45,7 @@ public sealed class GameSceneHarness : IDisposable
                 engine.Scenes.RegisterScene("Game", build ?? GameSceneBuilder.Build);
             },
         });
+        Board = new BoardProbe(Session.Engine);
         try
         {
             Start(level, userGroup, loadGame);
@@ -66,7 +67,10 @@ public sealed class GameSceneHarness : IDisposable
 
     public ServiceLocator Locator { get; private set; } = null!;
 
-    public ClientController? Controller => AppHost.Controller;
+    public ClientController? Controller => Board.Controller;
+
+    /// <summary>The board of this harness's engine.</summary>
+    public BoardProbe Board { get; }
 
     public static GameContext Game => Contexts.sharedInstance.game;
 
@@ -75,10 +79,10 @@ public sealed class GameSceneHarness : IDisposable
     /// <summary>Runs frames until the board is idle: nothing falling, tweening, waiting or being filled.</summary>
     public bool Settle(int maxFrames = 600) => Session.RunUntil(IsIdle, maxFrames);
 
-    public static bool IsIdle() => AppHost.IsBoardSettled();
+    public bool IsIdle() => Board.IsSettled;
 
     /// <summary>Screen pixel of a cell's centre (y up), through the chip container and the camera.</summary>
-    public static Vector2 CellToScreen(Vector2Int cell) => AppHost.CellToScreen(cell);
+    public Vector2 CellToScreen(Vector2Int cell) => Board.CellToScreen(cell);
 
     /// <summary>Drags the mouse finger across the cells, one per frame, and lifts it.</summary>
     public void Drag(IReadOnlyList<Vector2Int> cells)

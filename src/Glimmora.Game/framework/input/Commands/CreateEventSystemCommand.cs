@@ -3,7 +3,7 @@ using Framework.Event.Interfaces;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
-namespace Game.Screens.Commands;
+namespace Framework.Input.Commands;
 
 /// <summary>Creates the UI event system on an object that survives scene changes.</summary>
 public sealed class CreateEventSystemCommand : BaseCommand

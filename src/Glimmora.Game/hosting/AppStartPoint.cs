@@ -11,7 +11,7 @@ using Glimmora.Engine;
 using VarnokGameAnalyticsSDK;
 using VarnokGameAnalyticsSDK.Context;
 
-namespace Framework.Locator;
+namespace Game.Hosting;
 
 /// <summary>The boot: constructed by the locator one frame after start-up.</summary>
 [StartPoint]
