@@ -7,7 +7,6 @@ using Glimmora.Engine.Sessions;
 
 namespace Glimmora.Desktop.Tests;
 
-[Collection(EngineCollection.Name)]
 public sealed class DesktopAppTests : IDisposable
 {
     private readonly TempFolder _folder = new();

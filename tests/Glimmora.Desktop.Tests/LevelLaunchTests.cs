@@ -11,7 +11,6 @@ using Glimmora.Engine.UI;
 
 namespace Glimmora.Desktop.Tests;
 
-[Collection(EngineCollection.Name)]
 public sealed class LevelLaunchTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Glimmora.Engine.Sessions;
 namespace Glimmora.Desktop.Tests;
 
 /// <summary><c>--replay</c> headless: an attempt recorded on the big test screen plays back on the desktop's smaller one.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class ReplayCommandTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -11,7 +11,6 @@ using Glimmora.Engine.Sessions;
 
 namespace Glimmora.Desktop.Tests;
 
-[Collection(EngineCollection.Name)]
 public sealed class SettingsLaunchTests
 {
     [Fact]

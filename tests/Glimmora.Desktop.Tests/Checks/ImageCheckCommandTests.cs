@@ -5,7 +5,6 @@ using Glimmora.Engine.Sessions;
 
 namespace Glimmora.Desktop.Tests.Checks;
 
-[Collection(EngineCollection.Name)]
 public sealed class ImageCheckCommandTests : IDisposable
 {
     private const string Frames = "240";

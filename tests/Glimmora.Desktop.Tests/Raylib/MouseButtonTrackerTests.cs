@@ -7,7 +7,6 @@ using Glimmora.Engine.Raylib;
 
 namespace Glimmora.Desktop.Tests.Raylib;
 
-[Collection(EngineCollection.Name)]
 public sealed class MouseButtonTrackerTests
 {
     private static readonly Vector2 At = new(20f, 30f);

@@ -4,7 +4,6 @@ using Glimmora.Engine;
 
 namespace Glimmora.Desktop.Tests.Scripting;
 
-[Collection(EngineCollection.Name)]
 public sealed class PlayScriptTests
 {
     [Fact]

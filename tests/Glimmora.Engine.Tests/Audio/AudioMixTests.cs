@@ -3,7 +3,6 @@ using Glimmora.Engine.Tests.Support;
 
 namespace Glimmora.Engine.Tests.Audio;
 
-[Collection(EngineCollection.Name)]
 public sealed class AudioMixTests : IDisposable
 {
     private readonly EngineHarness _harness = new();

@@ -3,7 +3,6 @@ using Glimmora.Engine.Tests.Support;
 
 namespace Glimmora.Engine.Tests.Backends;
 
-[Collection(EngineCollection.Name)]
 public sealed class HeadlessBackendTests : IDisposable
 {
     private readonly EngineHarness _harness = new(200, 100);

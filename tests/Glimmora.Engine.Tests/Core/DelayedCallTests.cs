@@ -3,7 +3,6 @@ using Glimmora.Engine.Tests.Support;
 
 namespace Glimmora.Engine.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public sealed class DelayedCallTests : IDisposable
 {
     private readonly EngineHarness _harness = new();

@@ -2,7 +2,6 @@ using Glimmora.Engine.Tests.Support;
 
 namespace Glimmora.Engine.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public sealed class TransformTests : IDisposable
 {
     private readonly EngineHarness _harness = new();

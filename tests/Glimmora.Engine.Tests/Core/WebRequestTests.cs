@@ -5,7 +5,6 @@ using Glimmora.Engine.Tests.Support;
 
 namespace Glimmora.Engine.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public sealed class WebRequestTests : IDisposable
 {
     private readonly EngineHarness _harness = new();

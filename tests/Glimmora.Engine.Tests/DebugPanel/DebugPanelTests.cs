@@ -6,7 +6,6 @@ using Glimmora.Engine.Touch;
 
 namespace Glimmora.Engine.Tests.DebugPanel;
 
-[Collection(EngineCollection.Name)]
 public sealed class DebugPanelTests : IDisposable
 {
     private readonly EngineHarness _harness = new();

@@ -3,7 +3,6 @@ using Glimmora.Engine.Tests.Support;
 
 namespace Glimmora.Engine.Tests.Haptics;
 
-[Collection(EngineCollection.Name)]
 public sealed class HapticTests
 {
     [Fact]

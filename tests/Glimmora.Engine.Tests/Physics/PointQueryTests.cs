@@ -4,7 +4,6 @@ using Glimmora.Engine.Tests.Support;
 
 namespace Glimmora.Engine.Tests.Physics;
 
-[Collection(EngineCollection.Name)]
 public sealed class PointQueryTests : IDisposable
 {
     private readonly EngineHarness _harness = new();

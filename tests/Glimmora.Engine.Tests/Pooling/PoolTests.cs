@@ -3,7 +3,6 @@ using Glimmora.Engine.Tests.Support;
 
 namespace Glimmora.Engine.Tests.Pooling;
 
-[Collection(EngineCollection.Name)]
 public sealed class PoolTests : IDisposable
 {
     private readonly EngineHarness _harness = new();

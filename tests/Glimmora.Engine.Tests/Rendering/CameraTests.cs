@@ -3,7 +3,6 @@ using Glimmora.Engine.Tests.Support;
 
 namespace Glimmora.Engine.Tests.Rendering;
 
-[Collection(EngineCollection.Name)]
 public sealed class CameraTests : IDisposable
 {
     private readonly EngineHarness _harness = new(1080, 1920);

@@ -3,7 +3,6 @@ using Glimmora.Engine.Tests.Support;
 
 namespace Glimmora.Engine.Tests.Rendering;
 
-[Collection(EngineCollection.Name)]
 public sealed class DrawingTests : IDisposable
 {
     private static readonly Color Background = Color.black;

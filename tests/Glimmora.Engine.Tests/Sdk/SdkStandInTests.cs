@@ -5,7 +5,6 @@ using Glimmora.Engine.Tests.Support;
 
 namespace Glimmora.Engine.Tests.Sdk;
 
-[Collection(EngineCollection.Name)]
 public sealed class SdkStandInTests : IDisposable
 {
     private readonly EngineHarness _harness = new();

@@ -4,7 +4,6 @@ using Glimmora.Engine.UI;
 
 namespace Glimmora.Engine.Tests.Touch;
 
-[Collection(EngineCollection.Name)]
 public sealed class TouchInputTests : IDisposable
 {
     private readonly EngineHarness _harness = new();

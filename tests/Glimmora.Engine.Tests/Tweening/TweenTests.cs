@@ -4,7 +4,6 @@ using Glimmora.Engine.UI;
 
 namespace Glimmora.Engine.Tests.Tweening;
 
-[Collection(EngineCollection.Name)]
 public sealed class TweenTests : IDisposable
 {
     private readonly EngineHarness _harness = new();

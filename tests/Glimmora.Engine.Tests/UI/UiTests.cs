@@ -3,7 +3,6 @@ using Glimmora.Engine.UI;
 
 namespace Glimmora.Engine.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public sealed class UiTests : IDisposable
 {
     private readonly EngineHarness _harness = new(540, 960, capture: true);
