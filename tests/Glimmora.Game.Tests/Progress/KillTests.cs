@@ -118,7 +118,7 @@ public sealed class KillTests : IDisposable
 
         public static LoopProcess Start(string dataPath)
         {
-            var program = Path.Combine(AppContext.BaseDirectory, "Glimmora.Game.CoinLoop.dll");
+            var program = Path.Combine(AppContext.BaseDirectory, "Glimmora.Game.Tests.KillFixture.dll");
             var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
             {
                 RedirectStandardOutput = true,
