@@ -17,6 +17,7 @@ namespace Glimmora.Desktop.Tests.Audio;
 /// over the script's log: every sound the game started is found at its moment, at its volume, and muting is silence.
 /// </summary>
 [Collection(EngineCollection.Name)]
+[Trait("Category", TestCategories.Slow)]
 public sealed class WindowAudioTests(ITestOutputHelper output)
 {
     // No lesson on this level steers a first-time player's moves.

@@ -10,6 +10,7 @@ namespace Glimmora.Game.Tests.Progress;
 /// each restart must read the record and find a state that was saved: the last one the child
 /// announced, or the one it was saving when it died. GLIMMORA_KILL_ROUNDS sets the number of kills.
 /// </summary>
+[Trait("Category", TestCategories.Slow)]
 public sealed class KillTests : IDisposable
 {
     private static readonly TimeSpan _bootTimeout = TimeSpan.FromSeconds(60);
