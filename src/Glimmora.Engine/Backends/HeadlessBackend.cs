@@ -7,25 +7,12 @@ namespace Glimmora.Engine.Backends;
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
-    private readonly Dictionary<int, Finger> _fingers = [];
-    private readonly List<int> _fingerOrder = [];
-    private readonly Queue<Action> _script = new();
-    private readonly List<KeyCode> _keys = [];
-    private readonly Dictionary<int, Voice> _voices = [];
-
-    // Finished voices and the per-frame list of them are reused, so playing sounds allocates nothing.
-    private readonly Stack<Voice> _freeVoices = new();
-    private readonly List<int> _finished = [];
-    private readonly List<string> _texts = [];
-    private readonly List<string> _lastTexts = [];
-    private readonly List<Rect> _textBoxes = [];
-    private readonly List<Rect> _lastTextBoxes = [];
-    private SoftwareRasterizer? _frame;
-    private byte[]? _lastFrame;
-    private WindowEvents _windowEvents;
+    private readonly ScriptedInput _input = new();
+    private readonly FrameCapture _capture;
+    private readonly FrameTexts _texts = new();
+    private readonly VoiceTable _voices = new();
     private int _nextTextureId = 1;
     private int _nextSoundId = 1;
-    private int _nextVoiceId = 1;
     private int _drawCalls;
 
     /// <summary>Creates the backend.</summary>
@@ -41,7 +28,7 @@ public sealed class HeadlessBackend : IBackend
         ScreenWidth = width;
         ScreenHeight = height;
         FrameTime = frameTime;
-        CaptureFrames = captureFrames;
+        _capture = new FrameCapture(width, height, captureFrames);
         SafeArea = new Rect(0f, 0f, width, height);
     }
 
@@ -76,10 +63,14 @@ public sealed class HeadlessBackend : IBackend
     public int MaxTextureSize => 8192;
 
     /// <summary>Whether frames are rasterized into <see cref="LastFrame"/>.</summary>
-    public bool CaptureFrames { get; set; }
+    public bool CaptureFrames
+    {
+        get => _capture.Enabled;
+        set => _capture.Enabled = value;
+    }
 
     /// <summary>The last presented frame (RGBA8, rows from the top), or null when not capturing.</summary>
-    public ReadOnlySpan<byte> LastFrame => _lastFrame;
+    public ReadOnlySpan<byte> LastFrame => _capture.LastFrame;
 
     /// <summary>Draw calls (quads, rects, texts) of the last presented frame.</summary>
     public int LastFrameDrawCalls { get; private set; }
@@ -91,16 +82,16 @@ public sealed class HeadlessBackend : IBackend
     public long FramesPresented { get; private set; }
 
     /// <summary>Frames rasterized into <see cref="LastFrame"/> (those presented while <see cref="CaptureFrames"/> was on).</summary>
-    public long FramesCaptured { get; private set; }
+    public long FramesCaptured => _capture.FramesCaptured;
 
     /// <summary>Texts drawn in the last presented frame, in draw order.</summary>
-    public IReadOnlyList<string> LastFrameTexts => _lastTexts;
+    public IReadOnlyList<string> LastFrameTexts => _texts.LastTexts;
 
     /// <summary>
     /// The boxes (pixels, y up) of the texts drawn in the last presented frame, in draw order; a captured frame shows
     /// each as a translucent box rather than as letters.
     /// </summary>
-    public IReadOnlyList<Rect> LastFrameTextBoxes => _lastTextBoxes;
+    public IReadOnlyList<Rect> LastFrameTextBoxes => _texts.LastBoxes;
 
     /// <summary>The frame rate the engine asked for.</summary>
     public int TargetFrameRate { get; private set; }
@@ -115,91 +106,38 @@ public sealed class HeadlessBackend : IBackend
     public PlayedSoundLog PlayedSounds { get; } = new();
 
     /// <summary>Script steps still waiting for their frame.</summary>
-    public int PendingScriptSteps => _script.Count;
+    public int PendingScriptSteps => _input.PendingSteps;
 
     /// <summary>Puts a finger down at a screen point (pixels, y up).</summary>
-    public void FingerDown(int id, Vector2 position)
-    {
-        var finger = GetFinger(id);
-        finger.Position = position;
-        finger.IsDown = true;
-        finger.Pressed = true;
-    }
+    public void FingerDown(int id, Vector2 position) => _input.FingerDown(id, position);
 
     /// <summary>Moves a finger that is down.</summary>
-    public void FingerMove(int id, Vector2 position)
-    {
-        if (_fingers.TryGetValue(id, out var finger))
-        {
-            finger.Position = position;
-        }
-    }
+    public void FingerMove(int id, Vector2 position) => _input.FingerMove(id, position);
 
     /// <summary>Lifts a finger (optionally moving it first).</summary>
-    public void FingerUp(int id, Vector2? position = null)
-    {
-        if (!_fingers.TryGetValue(id, out var finger))
-        {
-            return;
-        }
-
-        if (position is { } p)
-        {
-            finger.Position = p;
-        }
-
-        finger.IsDown = false;
-        finger.Released = true;
-    }
+    public void FingerUp(int id, Vector2? position = null) => _input.FingerUp(id, position);
 
     /// <summary>Presses and lifts a finger within one frame.</summary>
     public void Tap(int id, Vector2 position)
     {
-        FingerDown(id, position);
-        FingerUp(id);
+        _input.FingerDown(id, position);
+        _input.FingerUp(id, null);
     }
 
     /// <summary>
     /// Scripts a drag: down at the first point in the next frame, one point per <paramref name="framesPerStep"/> frames,
     /// and up at the last point one frame after reaching it.
     /// </summary>
-    public void Drag(int id, IReadOnlyList<Vector2> path, int framesPerStep = 1)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        ArgumentOutOfRangeException.ThrowIfLessThan(framesPerStep, 1);
-        if (path.Count == 0)
-        {
-            return;
-        }
-
-        var points = path.ToArray();
-        _script.Enqueue(() => FingerDown(id, points[0]));
-        for (var i = 1; i < points.Length; i++)
-        {
-            for (var wait = 1; wait < framesPerStep; wait++)
-            {
-                _script.Enqueue(static () => { });
-            }
-
-            var point = points[i];
-            _script.Enqueue(() => FingerMove(id, point));
-        }
-
-        _script.Enqueue(() => FingerUp(id));
-    }
+    public void Drag(int id, IReadOnlyList<Vector2> path, int framesPerStep = 1) => _input.Drag(id, path, framesPerStep);
 
     /// <summary>Adds a step to the input script (one step runs at each poll).</summary>
-    public void EnqueueScript(Action step)
-    {
-        ArgumentNullException.ThrowIfNull(step);
-        _script.Enqueue(step);
-    }
+    public void EnqueueScript(Action step) => _input.Enqueue(step);
 
     /// <summary>Reports a key press at the next poll.</summary>
-    public void PressKey(KeyCode key) => _keys.Add(key);
+    public void PressKey(KeyCode key) => _input.PressKey(key);
 
     /// <summary>Reports window events at the next poll.</summary>
-    public void RaiseWindowEvent(WindowEvents events) => _windowEvents |= events;
+    public void RaiseWindowEvent(WindowEvents events) => _input.Raise(events);
 
     /// <summary>Changes the screen size (reported as a resize at the next poll).</summary>
     public void Resize(int width, int height)
@@ -209,72 +147,18 @@ public sealed class HeadlessBackend : IBackend
         ScreenWidth = width;
         ScreenHeight = height;
         SafeArea = new Rect(0f, 0f, width, height);
-        _frame = null;
-        _windowEvents |= WindowEvents.Resized;
+        _capture.Resize(width, height);
+        _input.Raise(WindowEvents.Resized);
     }
 
     /// <summary>The colour of a pixel of the last captured frame (x from the left, y from the top).</summary>
-    public Color GetPixel(int x, int y)
-    {
-        if (_lastFrame is null)
-        {
-            throw new InvalidOperationException("No frame was captured; set CaptureFrames before running a frame.");
-        }
-
-        var i = ((y * ScreenWidth) + x) * 4;
-        return Color.FromBytes(_lastFrame[i], _lastFrame[i + 1], _lastFrame[i + 2], _lastFrame[i + 3]);
-    }
+    public Color GetPixel(int x, int y) => _capture.GetPixel(x, y);
 
     /// <summary>How many pixels of the last captured frame differ from <paramref name="background"/>.</summary>
-    public int CountPixelsDifferentFrom(Color background)
-    {
-        if (_lastFrame is null)
-        {
-            return 0;
-        }
-
-        var r = Color.ToByte(background.r);
-        var g = Color.ToByte(background.g);
-        var b = Color.ToByte(background.b);
-        var count = 0;
-        for (var i = 0; i < _lastFrame.Length; i += 4)
-        {
-            if (_lastFrame[i] != r || _lastFrame[i + 1] != g || _lastFrame[i + 2] != b)
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
+    public int CountPixelsDifferentFrom(Color background) => _capture.CountPixelsDifferentFrom(background);
 
     /// <inheritdoc />
-    public void PollInput(InputFrame frame)
-    {
-        ArgumentNullException.ThrowIfNull(frame);
-        if (_script.Count > 0)
-        {
-            _script.Dequeue()();
-        }
-
-        for (var i = 0; i < _fingerOrder.Count; i++)
-        {
-            var id = _fingerOrder[i];
-            var finger = _fingers[id];
-            frame.Pointers.Add(new PointerState(id, finger.Position, finger.IsDown, finger.Pressed, finger.Released));
-            finger.Pressed = false;
-            if (finger.Released)
-            {
-                _fingers.Remove(id);
-                _fingerOrder.RemoveAt(i--);
-            }
-        }
-
-        frame.KeysPressed.AddRange(_keys);
-        _keys.Clear();
-        frame.WindowEvents = _windowEvents;
-        _windowEvents = WindowEvents.None;
-    }
+    public void PollInput(InputFrame frame) => _input.Poll(frame);
 
     /// <inheritdoc />
     public void SetTargetFrameRate(int framesPerSecond) => TargetFrameRate = framesPerSecond;
@@ -309,81 +193,37 @@ public sealed class HeadlessBackend : IBackend
     public void BeginFrame(Color background)
     {
         _drawCalls = 0;
-        _texts.Clear();
-        _textBoxes.Clear();
-        if (CaptureFrames)
-        {
-            _frame ??= new SoftwareRasterizer(ScreenWidth, ScreenHeight);
-            _frame.SetClip(null);
-            _frame.Clear(background);
-        }
+        _texts.Begin();
+        _capture.Begin(background);
     }
 
     /// <inheritdoc />
-    public void SetClipRect(Rect? clip)
-    {
-        if (CaptureFrames)
-        {
-            _frame?.SetClip(clip);
-        }
-    }
+    public void SetClipRect(Rect? clip) => _capture.SetClip(clip);
 
     /// <inheritdoc />
     public void DrawQuad(in SpriteQuad quad)
     {
         _drawCalls++;
-        if (CaptureFrames)
-        {
-            _frame?.DrawQuad(quad);
-        }
+        _capture.DrawQuad(quad);
     }
 
     /// <inheritdoc />
     public void DrawRect(Rect rect, Color color)
     {
         _drawCalls++;
-        if (CaptureFrames)
-        {
-            _frame?.FillRect(rect, color);
-        }
+        _capture.FillRect(rect, color);
     }
 
     /// <inheritdoc />
     public void DrawText(string text, Vector2 topLeft, float fontSize, Color color)
     {
         _drawCalls++;
-        _texts.Add(text);
-        var size = MeasureText(text, fontSize);
-        var box = new Rect(topLeft.x, topLeft.y - size.y, size.x, size.y);
-        _textBoxes.Add(box);
-        if (CaptureFrames && _frame is not null)
-        {
-            _frame.FillRect(box, color.WithAlpha(color.a * 0.5f));
-        }
+        var box = _texts.Add(text, topLeft, fontSize);
+        _capture.DrawTextBox(box, color);
     }
 
     /// <inheritdoc />
-    public Vector2 MeasureText(string text, float fontSize)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        var lines = 1;
-        var longest = 0;
-        var current = 0;
-        foreach (var c in text)
-        {
-            if (c == '\n')
-            {
-                lines++;
-                current = 0;
-                continue;
-            }
-
-            current++;
-            longest = Math.Max(longest, current);
-        }
-
-        return new Vector2(longest * fontSize * 0.55f, lines * fontSize);
-    }
+    public Vector2 MeasureText(string text, float fontSize) => EstimatedTextMetrics.Measure(text, fontSize);
 
     /// <inheritdoc />
     public void Present()
@@ -391,36 +231,13 @@ public sealed class HeadlessBackend : IBackend
         LastFrameDrawCalls = _drawCalls;
         TotalDrawCalls += _drawCalls;
         FramesPresented++;
-        _lastTexts.Clear();
-        _lastTexts.AddRange(_texts);
-        _lastTextBoxes.Clear();
-        _lastTextBoxes.AddRange(_textBoxes);
-        if (CaptureFrames && _frame is not null)
-        {
-            if (_lastFrame?.Length != _frame.Pixels.Length)
-            {
-                _lastFrame = new byte[_frame.Pixels.Length];
-            }
-
-            _frame.Pixels.CopyTo(_lastFrame, 0);
-            FramesCaptured++;
-        }
-
-        AdvanceVoices();
+        _texts.Present();
+        _capture.Present();
+        _voices.Advance(FrameTime);
     }
 
     /// <inheritdoc />
-    public bool SaveScreenshot(string path)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        if (_lastFrame is null)
-        {
-            return false;
-        }
-
-        PngWriter.Write(path, ScreenWidth, ScreenHeight, _lastFrame);
-        return true;
-    }
+    public bool SaveScreenshot(string path) => _capture.Save(path);
 
     /// <inheritdoc />
     public SoundHandle CreateSound(ReadOnlySpan<float> samples, int channels, int sampleRate)
@@ -438,101 +255,27 @@ public sealed class HeadlessBackend : IBackend
     /// <inheritdoc />
     public int PlayVoice(SoundHandle sound, float volume, float pitch, bool loop)
     {
-        ArgumentNullException.ThrowIfNull(sound);
-        var id = _nextVoiceId++;
-        var speed = pitch > 0f ? pitch : 1f;
-        var state = _freeVoices.Count > 0 ? _freeVoices.Pop() : new Voice();
-        (state.Remaining, state.Loop, state.Volume) = (sound.DurationSeconds / speed, loop, volume);
-        _voices[id] = state;
+        var id = _voices.Play(sound, volume, pitch, loop);
         PlayedSounds.Add((sound, volume, loop));
         return id;
     }
 
     /// <inheritdoc />
-    public void SetVoiceVolume(int voice, float volume)
-    {
-        if (_voices.TryGetValue(voice, out var state))
-        {
-            state.Volume = volume;
-        }
-    }
+    public void SetVoiceVolume(int voice, float volume) => _voices.SetVolume(voice, volume);
 
     /// <inheritdoc />
-    public void StopVoice(int voice)
-    {
-        if (_voices.Remove(voice, out var state))
-        {
-            _freeVoices.Push(state);
-        }
-    }
+    public void StopVoice(int voice) => _voices.Stop(voice);
 
     /// <inheritdoc />
-    public bool IsVoicePlaying(int voice) => _voices.ContainsKey(voice);
+    public bool IsVoicePlaying(int voice) => _voices.IsPlaying(voice);
 
     /// <summary>The volume of a playing voice, or null.</summary>
-    public float? GetVoiceVolume(int voice) => _voices.TryGetValue(voice, out var state) ? state.Volume : null;
+    public float? GetVoiceVolume(int voice) => _voices.GetVolume(voice);
 
     /// <inheritdoc />
     public void Dispose()
     {
         _voices.Clear();
-        _fingers.Clear();
-        _fingerOrder.Clear();
-        _script.Clear();
-    }
-
-    private Finger GetFinger(int id)
-    {
-        if (!_fingers.TryGetValue(id, out var finger))
-        {
-            finger = new Finger();
-            _fingers[id] = finger;
-            _fingerOrder.Add(id);
-        }
-
-        return finger;
-    }
-
-    private void AdvanceVoices()
-    {
-        if (_voices.Count == 0)
-        {
-            return;
-        }
-
-        _finished.Clear();
-        foreach (var (id, voice) in _voices)
-        {
-            if (voice.Loop)
-            {
-                continue;
-            }
-
-            voice.Remaining -= FrameTime;
-            if (voice.Remaining <= 0f)
-            {
-                _finished.Add(id);
-            }
-        }
-
-        foreach (var id in _finished)
-        {
-            StopVoice(id);
-        }
-    }
-
-    private sealed class Finger
-    {
-        public Vector2 Position;
-        public bool IsDown;
-        public bool Pressed;
-        public bool Released;
-    }
-
-    private sealed class Voice
-    {
-        public float Remaining;
-        public bool Loop;
-        public float Volume;
+        _input.Clear();
     }
 }

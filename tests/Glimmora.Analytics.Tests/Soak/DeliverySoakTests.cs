@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace Glimmora.Analytics.Tests.Soak;
 
 [Collection(AnalyticsCollection.Name)]
+[Trait("Category", TestCategories.Slow)]
 public sealed class DeliverySoakTests : IDisposable
 {
     private const string App = AnalyticsEnvironment.AppId;

@@ -14,6 +14,7 @@ namespace Glimmora.Collector.Tests.Load;
 /// writes the events stored per second of each, side by side; no figure is a pass mark.
 /// </summary>
 [Collection(PostgresCollection.Name)]
+[Trait("Category", TestCategories.Slow)]
 public sealed class LoadTests(PostgresServer server, ITestOutputHelper output)
 {
     private const int Clients = 48;

@@ -10,6 +10,7 @@ namespace Glimmora.Game.Tests.Progress;
 /// each restart must read the record and find a state that was saved: the last one the child
 /// announced, or the one it was saving when it died. GLIMMORA_KILL_ROUNDS sets the number of kills.
 /// </summary>
+[Trait("Category", TestCategories.Slow)]
 public sealed class KillTests : IDisposable
 {
     private static readonly TimeSpan _bootTimeout = TimeSpan.FromSeconds(60);
@@ -118,7 +119,7 @@ public sealed class KillTests : IDisposable
 
         public static LoopProcess Start(string dataPath)
         {
-            var program = Path.Combine(AppContext.BaseDirectory, "Glimmora.Game.CoinLoop.dll");
+            var program = Path.Combine(AppContext.BaseDirectory, "Glimmora.Game.Tests.KillFixture.dll");
             var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
             {
                 RedirectStandardOutput = true,

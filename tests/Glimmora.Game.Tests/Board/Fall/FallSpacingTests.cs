@@ -11,6 +11,7 @@ namespace Glimmora.Game.Tests.Board.Fall;
 /// distance between every two chips at every frame: falling chips must never be drawn closer than half a cell, also
 /// when more cells are cleared while chips of the last clear are still falling.
 /// </summary>
+[Trait("Category", TestCategories.Slow)]
 public sealed class FallSpacingTests : IDisposable
 {
     private const float Cell = 1.28f;

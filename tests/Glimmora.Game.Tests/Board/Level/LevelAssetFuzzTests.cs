@@ -11,6 +11,7 @@ namespace Glimmora.Game.Tests.Board.Level;
 /// The shipped asset, mutated at random (seeded): every mutant is either accepted, and then every level of it can be
 /// built and drawn from, or refused with the loader's own error. Nothing else may escape, and nothing may hang.
 /// </summary>
+[Trait("Category", TestCategories.Slow)]
 public sealed class LevelAssetFuzzTests
 {
     private const int Mutants = 3000;

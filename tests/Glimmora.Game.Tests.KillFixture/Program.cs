@@ -12,7 +12,7 @@ using Game.User.Interfaces;
 // The kill test stops it with SIGKILL at a random moment.
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: Glimmora.Game.CoinLoop <data folder>");
+    Console.Error.WriteLine("usage: Glimmora.Game.Tests.KillFixture <data folder>");
     return 2;
 }
 
