@@ -16,6 +16,7 @@ namespace Glimmora.Desktop.Tests.Audio;
 /// The game window played by a script while its real sound output is recorded from a null sink, then the recording laid
 /// over the script's log: every sound the game started is found at its moment, at its volume, and muting is silence.
 /// </summary>
+[Collection(WindowSoundCollection.Name)]
 [Trait("Category", TestCategories.Slow)]
 public sealed class WindowAudioTests(ITestOutputHelper output)
 {
