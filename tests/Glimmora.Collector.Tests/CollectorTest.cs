@@ -16,8 +16,17 @@ public abstract class CollectorTest(ITestStore store, long maxBodyBytes = Collec
 
     public async Task InitializeAsync()
     {
-        Options = (await store.CreateAsync()) with { MaxBodyBytes = maxBodyBytes };
-        Collector = await RunningCollector.StartAsync(Options);
+        try
+        {
+            Options = (await store.CreateAsync()) with { MaxBodyBytes = maxBodyBytes };
+            Collector = await RunningCollector.StartAsync(Options);
+        }
+        catch
+        {
+            // xunit does not tear down a test class whose InitializeAsync failed.
+            await store.DisposeAsync();
+            throw;
+        }
     }
 
     public async Task DisposeAsync()

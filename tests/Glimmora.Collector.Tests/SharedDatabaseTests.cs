@@ -5,7 +5,7 @@ using Glimmora.Collector.Tests.Stores;
 namespace Glimmora.Collector.Tests;
 
 [Collection(PostgresCollection.Name)]
-public sealed class SharedDatabaseTests(PostgresServer server) : IAsyncLifetime
+public sealed class SharedDatabaseTests(PostgresServer server) : IAsyncLifetime, IAsyncDisposable
 {
     private readonly PostgresTestStore _store = new(server);
     private readonly List<RunningCollector> _collectors = [];
@@ -20,6 +20,9 @@ public sealed class SharedDatabaseTests(PostgresServer server) : IAsyncLifetime
         }
         await _store.DisposeAsync();
     }
+
+    // xunit 2 calls only IAsyncLifetime's DisposeAsync; any other owner gets the same tear-down.
+    ValueTask IAsyncDisposable.DisposeAsync() => new(DisposeAsync());
 
     [Fact]
     public async Task Collectors_sharing_one_database_each_show_everything_and_store_a_record_once()

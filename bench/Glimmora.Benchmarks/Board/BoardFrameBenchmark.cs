@@ -48,7 +48,7 @@ public class BoardFrameBenchmark
             _host.Engine.RunFrame();
             frames++;
         }
-        while ((frames < 3 || !_host.IsSettled()) && frames < 600);
+        while ((frames < 3 || !GameSceneHost.IsSettled()) && frames < 600);
 
         _host.RestoreRedCells();
         return frames;

@@ -107,7 +107,7 @@ public class BoosterChainReactionBenchmark
         return count;
     }
 
-    private bool IsQuiet() => _host.IsSettled()
+    private static bool IsQuiet() => GameSceneHost.IsSettled()
         && GameSceneHost.Game.GetGroup(GameMatcher.AnyOf(GameMatcher.ReduceHp, GameMatcher.BoosterEffect)).count == 0;
 
     private void TapCorner() => _host.Tap(Vector2Int.zero);

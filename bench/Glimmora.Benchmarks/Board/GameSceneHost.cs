@@ -139,7 +139,7 @@ public sealed class GameSceneHost : IDisposable
         }
     }
 
-    public bool IsSettled() =>
+    public static bool IsSettled() =>
         !Game.isWaitingForFill && Game.GetGroup(GameMatcher.Falling).count == 0 && Game.GetGroup(GameMatcher.Tween).count == 0;
 
     public void FingerDown(Vector2Int cell) => _session.Backend.FingerDown(0, CellToScreen(cell));

@@ -47,13 +47,13 @@ public partial class VarnokGameAnalytics
     }
 
     /// <summary>Application id of the collection service (scene setting).</summary>
-    public string appId = "Glimmora";
+    public string appId { get; set; } = "Glimmora";
 
     /// <summary>Collection endpoint (scene setting).</summary>
-    public string endPoint = DefaultEndPoint;
+    public string endPoint { get; set; } = DefaultEndPoint;
 
     /// <summary>Initialise when the behaviour starts (scene setting).</summary>
-    public bool autoInit;
+    public bool autoInit { get; set; }
 
     /// <summary>The elected instance, or null.</summary>
     public static VarnokGameAnalytics? Instance => _instance.Value;

@@ -19,18 +19,18 @@ public sealed class InputFrame
     public float WheelDelta { get; set; }
 
     /// <summary>The pointer with that id, if it is reported this frame.</summary>
-    public bool TryGetPointer(int id, out PointerState pointer)
+    public bool TryGetPointer(int id, out PointerState state)
     {
         foreach (var candidate in Pointers)
         {
             if (candidate.Id == id)
             {
-                pointer = candidate;
+                state = candidate;
                 return true;
             }
         }
 
-        pointer = default;
+        state = default;
         return false;
     }
 

@@ -8,23 +8,23 @@ namespace Glimmora.Engine.Backends;
 public struct SpriteQuad
 {
     /// <summary>The texture, or null for a solid quad of <see cref="Tint"/>.</summary>
-    public Texture? Texture;
+    public Texture? Texture { get; set; }
 
     /// <summary>The part of the texture in texels, origin at the texture's top-left; a negative width or height flips.</summary>
-    public Rect Source;
+    public Rect Source { get; set; }
 
     /// <summary>Screen position of the pivot, pixels, y up.</summary>
-    public Vector2 Position;
+    public Vector2 Position { get; set; }
 
     /// <summary>Size in pixels.</summary>
-    public Vector2 Size;
+    public Vector2 Size { get; set; }
 
     /// <summary>The pivot within the quad, 0..1 from the lower left.</summary>
-    public Vector2 Pivot;
+    public Vector2 Pivot { get; set; }
 
     /// <summary>Counter-clockwise rotation in degrees about the pivot.</summary>
-    public float Rotation;
+    public float Rotation { get; set; }
 
     /// <summary>Colour multiplied with the texture.</summary>
-    public Color Tint;
+    public Color Tint { get; set; }
 }

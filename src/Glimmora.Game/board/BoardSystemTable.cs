@@ -28,8 +28,7 @@ namespace Game.Gameplay;
 
 /// <summary>
 /// The board's system table: every system of the classic mode, numbered by its row of the rule book's list and in
-/// the one order they run each frame. Production, tests and benchmarks all build their systems from these rows; a
-/// row whose system is not written is absent.
+/// the one order they run each frame. Production, tests and benchmarks all build their systems from these rows.
 /// </summary>
 public static class BoardSystemTable
 {

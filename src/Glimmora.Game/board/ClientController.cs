@@ -17,10 +17,10 @@ namespace Game.Gameplay;
 public sealed class ClientController : BaseMediator
 {
     /// <summary>The curve falling chips move along.</summary>
-    public EaseCurve anim = BoardEaseCurves.Fall;
+    public EaseCurve anim { get; set; } = BoardEaseCurves.Fall;
 
     /// <summary>The curve shuffled chips move along.</summary>
-    public EaseCurve shuffleEase = BoardEaseCurves.Shuffle;
+    public EaseCurve shuffleEase { get; set; } = BoardEaseCurves.Shuffle;
 
     private Feature? _systems;
 

@@ -9,7 +9,7 @@ namespace Game.Scenes;
 /// </summary>
 public sealed class FitInParent : Behaviour
 {
-    public float margin = 24f;
+    public float margin { get; set; } = 24f;
 
     protected override void OnEnable() => Fit();
 

@@ -11,6 +11,7 @@ public sealed class TestPlatform : IAnalyticsPlatform
     private readonly ConcurrentDictionary<string, string> _preferences = new();
     private readonly object _clockLock = new();
     private DateTime _utcNow = new(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+    private int _preferenceSaves;
 
     public TestPlatform(string dataPath)
     {
@@ -47,7 +48,7 @@ public sealed class TestPlatform : IAnalyticsPlatform
 
     public ConcurrentQueue<string> Lines { get; } = new();
 
-    public int PreferenceSaves;
+    public int PreferenceSaves => Volatile.Read(ref _preferenceSaves);
 
     public void Advance(TimeSpan by)
     {
@@ -65,7 +66,7 @@ public sealed class TestPlatform : IAnalyticsPlatform
 
     public void DeletePreference(string key) => _preferences.TryRemove(key, out _);
 
-    public void SavePreferences() => Interlocked.Increment(ref PreferenceSaves);
+    public void SavePreferences() => Interlocked.Increment(ref _preferenceSaves);
 
     public string? LoadTextResource(string path) => TextResources.TryGetValue(path, out var text) ? text : null;
 

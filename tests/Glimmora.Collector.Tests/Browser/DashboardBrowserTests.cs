@@ -8,7 +8,7 @@ namespace Glimmora.Collector.Tests.Browser;
 
 /// <summary>The overview page as a browser shows it, after a run through two collectors sharing one database.</summary>
 [Collection(PostgresCollection.Name)]
-public sealed class DashboardBrowserTests(PostgresServer server) : IAsyncLifetime
+public sealed class DashboardBrowserTests(PostgresServer server) : IAsyncLifetime, IAsyncDisposable
 {
     // What the page shows, read from the rendered document rather than from the HTML text.
     private const string ReadPage = """
@@ -23,25 +23,43 @@ public sealed class DashboardBrowserTests(PostgresServer server) : IAsyncLifetim
         """;
 
     private readonly PostgresTestStore _store = new(server);
-    private RunningCollector _receiving = null!;
-    private RunningCollector _showing = null!;
-    private ICollectorStore _database = null!;
+    private RunningCollector? _receiving;
+    private RunningCollector? _showing;
+    private ICollectorStore? _database;
 
     public async Task InitializeAsync()
     {
-        var options = await _store.CreateAsync();
-        _receiving = await RunningCollector.StartAsync(options);
-        _showing = await RunningCollector.StartAsync(options);
-        _database = CollectorStores.Open(options);
+        try
+        {
+            var options = await _store.CreateAsync();
+            _receiving = await RunningCollector.StartAsync(options);
+            _showing = await RunningCollector.StartAsync(options);
+            _database = CollectorStores.Open(options);
+        }
+        catch
+        {
+            // xunit does not tear down a test class whose InitializeAsync failed.
+            await DisposeAsync();
+            throw;
+        }
     }
 
     public async Task DisposeAsync()
     {
-        _database.Dispose();
-        await _showing.DisposeAsync();
-        await _receiving.DisposeAsync();
+        _database?.Dispose();
+        if (_showing is not null)
+        {
+            await _showing.DisposeAsync();
+        }
+        if (_receiving is not null)
+        {
+            await _receiving.DisposeAsync();
+        }
         await _store.DisposeAsync();
     }
+
+    // xunit 2 calls only IAsyncLifetime's DisposeAsync; any other owner gets the same tear-down.
+    ValueTask IAsyncDisposable.DisposeAsync() => new(DisposeAsync());
 
     [Theory]
     [InlineData("phone", 390, 844, true)]
@@ -51,11 +69,11 @@ public sealed class DashboardBrowserTests(PostgresServer server) : IAsyncLifetim
         await PostARunAsync();
         await using var browser = await HeadlessChromium.StartAsync();
 
-        await browser.ShowAsync(_showing.Address, width, height, mobile);
+        await browser.ShowAsync(_showing!.Address, width, height, mobile);
         var page = (await browser.EvaluateAsync(ReadPage))!;
         var screenshot = await browser.ScreenshotAsync();
 
-        var total = await _database.CountAsync(CancellationToken.None);
+        var total = await _database!.CountAsync(CancellationToken.None);
         Assert.Equal($"{total} events stored.", page["lead"]!.GetValue<string>());
         Assert.Equal(
             (await _database.CountByEventTypeAsync(CancellationToken.None)).Select(row => (EventTypeNames.Describe(row.Key), row.Count)),
@@ -86,7 +104,7 @@ public sealed class DashboardBrowserTests(PostgresServer server) : IAsyncLifetim
         };
         foreach (var batch in batches.Append(batches[1]))
         {
-            await _receiving.Client.PostBatchForCountsAsync("glimmora", batch);
+            await _receiving!.Client.PostBatchForCountsAsync("glimmora", batch);
         }
     }
 

@@ -12,7 +12,7 @@ namespace Glimmora.Collector.Tests.Stores;
 /// The server refuses to run as root, so under root it runs as the postgres user. When no server
 /// can be started the fixture fails, and every test that needs it fails with the reason.
 /// </summary>
-public sealed class PostgresServer : IAsyncLifetime
+public sealed class PostgresServer : IAsyncLifetime, IAsyncDisposable
 {
     /// <summary>Folder of initdb and pg_ctl, when they are neither on PATH nor in /usr/lib/postgresql.</summary>
     public const string BinVariable = "GLIMMORA_POSTGRES_BIN";
@@ -68,6 +68,9 @@ public sealed class PostgresServer : IAsyncLifetime
         }
         _temp?.Dispose();
     }
+
+    // xunit 2 calls only IAsyncLifetime's DisposeAsync; any other owner gets the same tear-down.
+    ValueTask IAsyncDisposable.DisposeAsync() => new(DisposeAsync());
 
     public string ConnectionString(string database) => new NpgsqlConnectionStringBuilder
     {

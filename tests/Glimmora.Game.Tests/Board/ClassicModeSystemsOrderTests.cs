@@ -1,13 +1,11 @@
 using Game.Gameplay;
-using Glimmora.Ecs;
-using Glimmora.Game.Tests.Board.Entities;
 using Glimmora.Game.Tests.Board.Views.Support;
 
 namespace Glimmora.Game.Tests.Board;
 
 public sealed class ClassicModeSystemsOrderTests
 {
-    // The board's rule book: all 78 rows, in order. Rows whose systems are not written yet are simply absent from the list.
+    // The board's rule book: all 78 rows, in order.
     private static readonly string[] _table =
     [
         "ReduceTimeSystem", "ElapsedTimeSystem", "CreateBoardSystem", "CreateTilesSystem", "CreateInitialChipSystem",
@@ -39,15 +37,8 @@ public sealed class ClassicModeSystemsOrderTests
         Assert.Equal(78, _table.Length);
         var rows = BoardSystemTable.Rows;
 
-        Assert.All(rows, row => Assert.Equal(_table[row.Number - 1], row.Name));
-        var numbers = rows.Select(row => row.Number).ToList();
-        Assert.Equal(numbers.Distinct().Order(), numbers);
-
-        // A system of the rule book that exists in the game but has no row is a forgotten row.
-        var written = typeof(ClassicModeSystems).Assembly.GetTypes()
-            .Where(type => typeof(ISystem).IsAssignableFrom(type) && _table.Contains(type.Name))
-            .Select(type => type.Name);
-        Assert.Empty(written.Except(rows.Select(row => row.Name)));
+        Assert.Equal(_table, rows.Select(row => row.Name));
+        Assert.Equal(Enumerable.Range(1, _table.Length), rows.Select(row => row.Number));
     }
 
     [Fact]

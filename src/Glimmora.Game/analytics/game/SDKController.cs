@@ -12,7 +12,7 @@ namespace Game.Analytics.Controllers;
 /// </summary>
 public sealed class SDKController : BaseMediator
 {
-    public SceneObject[] InitializableSDKs = [];
+    public SceneObject[] InitializableSDKs { get; set; } = [];
 
     protected override void Awake() => Subscribe(EventNames.InitializeSdks, OnInitializeSdks);
 

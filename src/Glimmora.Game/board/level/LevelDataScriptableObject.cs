@@ -5,5 +5,5 @@ namespace Game;
 /// <summary>The "LevelData" asset: every level of the game in its raw form.</summary>
 public sealed class LevelDataScriptableObject
 {
-    public Levels Levels = new();
+    public Levels Levels { get; set; } = new();
 }

@@ -1,6 +1,6 @@
 namespace Framework.Persistence.Models;
 
-/// <summary>Key names the framework reserves; nothing reads or writes them yet.</summary>
+/// <summary>Key names the framework reserves; nothing reads or writes them.</summary>
 public static class FrameworkPersistenceKeys
 {
     public const string TOKEN = "Token";

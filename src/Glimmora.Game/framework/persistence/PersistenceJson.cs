@@ -5,7 +5,7 @@ using System.Text.Unicode;
 namespace Framework.Persistence.Services;
 
 /// <summary>
-/// How stored objects become JSON: public fields (and properties) by name in declaration order,
+/// How stored objects become JSON: public properties, then public fields, each by name in declaration order,
 /// enumerations as integers, nulls written, no type names (no stored object needs one).
 /// </summary>
 public static class PersistenceJson

@@ -7,8 +7,8 @@ namespace Game.Screens.Back;
 /// <summary>Back on the home screen closes the popup or the settings panel on top; with nothing open it does nothing.</summary>
 public sealed class HomeBackKey : Behaviour
 {
-    public HomeMenuPopupMediator? popups;
-    public SettingsMediator? settings;
+    public HomeMenuPopupMediator? popups { get; set; }
+    public SettingsMediator? settings { get; set; }
 
     protected override void Update()
     {

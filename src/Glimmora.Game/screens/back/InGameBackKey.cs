@@ -12,10 +12,10 @@ namespace Game.Screens.Back;
 /// </summary>
 public sealed class InGameBackKey : BaseMediator
 {
-    public InGamePopupMediator? popups;
-    public InGameSettingsMediator? settings;
-    public InGameHammerActionMediator? hammerPanel;
-    public InGameShuffleActionMediator? shufflePanel;
+    public InGamePopupMediator? popups { get; set; }
+    public InGameSettingsMediator? settings { get; set; }
+    public InGameHammerActionMediator? hammerPanel { get; set; }
+    public InGameShuffleActionMediator? shufflePanel { get; set; }
 
     protected override void Update()
     {

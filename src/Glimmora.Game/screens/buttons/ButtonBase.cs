@@ -9,7 +9,7 @@ namespace Game.Screens.Buttons;
 /// <summary>A menu button: clicking it plays the sound of its kind.</summary>
 public class ButtonBase : BaseMediator
 {
-    public ButtonType buttonType;
+    public ButtonType buttonType { get; set; }
 
     private IAudioService? _audioService;
 

@@ -5,7 +5,7 @@ namespace Game.Screens.Buttons;
 /// <summary>An on/off button: its mark shows while it is off.</summary>
 public sealed class ToggleButton : ButtonBase
 {
-    public SceneObject? toggleMarkObject;
+    public SceneObject? toggleMarkObject { get; set; }
 
     public bool IsToggled { get; private set; }
 

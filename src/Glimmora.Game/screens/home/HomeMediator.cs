@@ -18,15 +18,15 @@ public sealed class HomeMediator : SceneMediator
 {
     public const string FullLivesText = "DOLU";
 
-    public Button? playButton;
-    public Button? settingsButton;
-    public Text? levelText;
-    public Text? lifeText;
-    public Text? lifeCounterText;
-    public Text? starText;
-    public Text? coinText;
-    public HomeMenuPopupMediator? popupMediator;
-    public SettingsMediator? settings;
+    public Button? playButton { get; set; }
+    public Button? settingsButton { get; set; }
+    public Text? levelText { get; set; }
+    public Text? lifeText { get; set; }
+    public Text? lifeCounterText { get; set; }
+    public Text? starText { get; set; }
+    public Text? coinText { get; set; }
+    public HomeMenuPopupMediator? popupMediator { get; set; }
+    public SettingsMediator? settings { get; set; }
 
     private IUserService? _userService;
     private ILevelService? _levelService;

@@ -9,9 +9,9 @@ namespace Game.Screens.Home;
 /// <summary>The home screen's popup layer: the out-of-lives popup and the level-start popup.</summary>
 public sealed class HomeMenuPopupMediator : BaseMediator
 {
-    public SceneObject? container;
-    public OutOfLifePopupView? outOfLifePopup;
-    public LevelStartPopupView? levelStartPopup;
+    public SceneObject? container { get; set; }
+    public OutOfLifePopupView? outOfLifePopup { get; set; }
+    public LevelStartPopupView? levelStartPopup { get; set; }
 
     private IUserService? _userService;
 

@@ -18,13 +18,13 @@ public sealed class GameMediator : SceneMediator
     public const string RestartLog = "Restart game";
     public const float RestartPause = 0.1f;
 
-    public ViewTemplate? boardControllerTemplate;
-    public Transform? boardContainer;
-    public Vector3 shakeStrength = new(0.5f, 0.5f, 0f);
-    public float shakeDuration = 1f;
+    public ViewTemplate? boardControllerTemplate { get; set; }
+    public Transform? boardContainer { get; set; }
+    public Vector3 shakeStrength { get; set; } = new(0.5f, 0.5f, 0f);
+    public float shakeDuration { get; set; } = 1f;
 
     /// <summary>Whether the shake is off (the player asked for reduced motion).</summary>
-    public bool still;
+    public bool still { get; set; }
 
     private ILevelService? _levelService;
     private ShakeTween? _shake;

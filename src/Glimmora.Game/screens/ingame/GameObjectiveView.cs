@@ -13,11 +13,11 @@ namespace Game.Screens.InGame;
 /// <summary>One objective in the top bar (and on the fail popup): its picture and what is left, or a tick when done.</summary>
 public sealed class GameObjectiveView : BaseMediator
 {
-    public Image? objectiveImage;
-    public Vector2 animationTargetOffset;
-    public Text? countText;
-    public SceneObject? failedIcon;
-    public SceneObject? successIcon;
+    public Image? objectiveImage { get; set; }
+    public Vector2 animationTargetOffset { get; set; }
+    public Text? countText { get; set; }
+    public SceneObject? failedIcon { get; set; }
+    public SceneObject? successIcon { get; set; }
 
     private RectTransform? _rectTransform;
     private int _count;

@@ -18,14 +18,14 @@ public sealed class InGameBottomBarMediator : BaseMediator
     /// <summary>The tutorial stage of level 12 that teaches the shuffle.</summary>
     public const int ShuffleTutorialLevelIndex = 11;
 
-    public Button? hammerButton;
-    public Text[] hammerCountTexts = [];
-    public Button? shuffleButton;
-    public Text[] shuffleCountTexts = [];
-    public Button? settingsButton;
-    public InGameSettingsMediator? inGameSettings;
-    public InGameShuffleActionMediator? shuffleActionMediator;
-    public InGameHammerActionMediator? hammerActionMediator;
+    public Button? hammerButton { get; set; }
+    public Text[] hammerCountTexts { get; set; } = [];
+    public Button? shuffleButton { get; set; }
+    public Text[] shuffleCountTexts { get; set; } = [];
+    public Button? settingsButton { get; set; }
+    public InGameSettingsMediator? inGameSettings { get; set; }
+    public InGameShuffleActionMediator? shuffleActionMediator { get; set; }
+    public InGameHammerActionMediator? hammerActionMediator { get; set; }
 
     private IPerkService? _perkService;
     private Action<PerkType, int>? _perkCountListener;

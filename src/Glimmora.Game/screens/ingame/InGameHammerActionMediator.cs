@@ -16,11 +16,11 @@ public sealed class InGameHammerActionMediator : BaseMediator
     /// <summary>The cut-out is a hair larger than the board, so no chip edge is shaded.</summary>
     public const float MaskOversize = 1.01f;
 
-    public SceneObject? container;
-    public Canvas? canvas;
-    public RectTransform? safeArea;
-    public Button? boosterButton;
-    public RectTransform? mask;
+    public SceneObject? container { get; set; }
+    public Canvas? canvas { get; set; }
+    public RectTransform? safeArea { get; set; }
+    public Button? boosterButton { get; set; }
+    public RectTransform? mask { get; set; }
 
     private ILevelService? _levelService;
     private bool _subscribed;

@@ -8,9 +8,9 @@ namespace Game.Screens.InGame;
 /// <summary>The panel shown while the shuffle perk is offered: apply it, or close.</summary>
 public sealed class InGameShuffleActionMediator : BaseMediator
 {
-    public SceneObject? container;
-    public Button? shuffleButton;
-    public Button? boosterButton;
+    public SceneObject? container { get; set; }
+    public Button? shuffleButton { get; set; }
+    public Button? boosterButton { get; set; }
 
     public bool IsShown => container is { ActiveSelf: true };
 

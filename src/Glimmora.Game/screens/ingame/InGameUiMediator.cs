@@ -30,26 +30,26 @@ public sealed class InGameUiMediator : SceneMediator
     /// <summary>Half the flying chip's size, so it starts centred on the chip it leaves.</summary>
     public const float FlyInStartInset = 25f;
 
-    public Text? movesText;
-    public Transform? objectiveContainer;
-    public ViewTemplate? objectiveViewTemplate;
-    public RectTransform? topBarContainer;
-    public Vector2 topBarStartPos;
-    public RectTransform? bottomBarContainer;
-    public Vector2 bottomBarStartPos;
+    public Text? movesText { get; set; }
+    public Transform? objectiveContainer { get; set; }
+    public ViewTemplate? objectiveViewTemplate { get; set; }
+    public RectTransform? topBarContainer { get; set; }
+    public Vector2 topBarStartPos { get; set; }
+    public RectTransform? bottomBarContainer { get; set; }
+    public Vector2 bottomBarStartPos { get; set; }
 
     /// <summary>Whether the bars slide in; when not (reduced motion), they start in their places.</summary>
-    public bool slideIn = true;
-    public ObjectPool? objectiveAnimationTemplate;
-    public Transform? objectiveAnimationContainer;
-    public InGamePopupMediator? inGamePopups;
-    public RectTransform? perkContainer;
-    public RectTransform? goalContainer;
-    public RectTransform? goalArea;
-    public RectTransform? goalShadow;
-    public RectTransform? hammer;
-    public RectTransform? shuffle;
-    public RectTransform? perkShadow;
+    public bool slideIn { get; set; } = true;
+    public ObjectPool? objectiveAnimationTemplate { get; set; }
+    public Transform? objectiveAnimationContainer { get; set; }
+    public InGamePopupMediator? inGamePopups { get; set; }
+    public RectTransform? perkContainer { get; set; }
+    public RectTransform? goalContainer { get; set; }
+    public RectTransform? goalArea { get; set; }
+    public RectTransform? goalShadow { get; set; }
+    public RectTransform? hammer { get; set; }
+    public RectTransform? shuffle { get; set; }
+    public RectTransform? perkShadow { get; set; }
 
     private readonly List<GameObjectiveView> _objectiveViews = [];
     private Vector2 _topBarDefaultPos;

@@ -9,8 +9,8 @@ namespace Game.Screens.Onboarding;
 /// </summary>
 public sealed class OnboardingHandView : Behaviour
 {
-    public int animPlayCount = 3;
-    public Animator? animator;
+    public int animPlayCount { get; set; } = 3;
+    public Animator? animator { get; set; }
 
     private Action? _stopAction;
     private int _playedLoops;

@@ -5,8 +5,8 @@ namespace Game.Screens.Onboarding;
 /// <summary>The panels of one level's tutorial, one per stage that shows a panel.</summary>
 public sealed class OnboardingLevelView : Behaviour
 {
-    public SceneObject? container;
-    public OnboardingStageView[] stageViews = [];
+    public SceneObject? container { get; set; }
+    public OnboardingStageView[] stageViews { get; set; } = [];
 
     /// <summary>Shows the panel of stage <paramref name="stageNo"/> alone.</summary>
     public void Show(int stageNo)

@@ -50,10 +50,10 @@ public sealed class OnboardingMediator : SceneMediator
 
     private static readonly Color _clear = new(1f, 1f, 1f, 0f);
 
-    public RectTransform? safeArea;
-    public RectTransform? mask;
-    public Canvas? canvas;
-    public OnboardingLevelView[] levelViews = [];
+    public RectTransform? safeArea { get; set; }
+    public RectTransform? mask { get; set; }
+    public Canvas? canvas { get; set; }
+    public OnboardingLevelView[] levelViews { get; set; } = [];
 
     private ILevelService? _levelService;
     private bool _subscribed;

@@ -13,8 +13,8 @@ public sealed class AddTurnCountPopupView : BasePopupView
 {
     public const string NotEnoughCoins = "Not enough coins.";
 
-    public Button? closeButton;
-    public Button? continueButton;
+    public Button? closeButton { get; set; }
+    public Button? continueButton { get; set; }
 
     private IUserService? _userService;
     private IAudioService? _audioService;

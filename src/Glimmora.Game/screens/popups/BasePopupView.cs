@@ -11,13 +11,13 @@ public class BasePopupView : BaseMediator
     public const float PopDuration = 0.22f;
     public const float PopFromScale = 0.82f;
 
-    public SceneObject? container;
+    public SceneObject? container { get; set; }
 
     /// <summary>The card that pops in; the popup shows without the animation when it is not set.</summary>
-    public RectTransform? popPanel;
+    public RectTransform? popPanel { get; set; }
 
     /// <summary>The button Escape presses while this popup is on top; none for a popup Escape does not close.</summary>
-    public Button? backButton;
+    public Button? backButton { get; set; }
 
     /// <summary>Whether the popup's own root is showing (its layer may still be hidden).</summary>
     public bool IsShown => container is { ActiveSelf: true };

@@ -17,13 +17,13 @@ public sealed class BuyPerkPopupView : BasePopupView
     public const string CountFormat = "x{0}";
     public const string NotEnoughCoins = "Not enough coin for perk!";
 
-    public Text? perkHeaderText;
-    public Image? perkIcon;
-    public Text? perkDescriptionText;
-    public Text? perkCountText;
-    public Text? perkBuyPriceText;
-    public Button? buyButton;
-    public Button? closeButton;
+    public Text? perkHeaderText { get; set; }
+    public Image? perkIcon { get; set; }
+    public Text? perkDescriptionText { get; set; }
+    public Text? perkCountText { get; set; }
+    public Text? perkBuyPriceText { get; set; }
+    public Button? buyButton { get; set; }
+    public Button? closeButton { get; set; }
 
     private IPerkService? _perkService;
     private PerkType _perkType;

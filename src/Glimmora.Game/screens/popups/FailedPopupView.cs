@@ -11,11 +11,11 @@ public sealed class FailedPopupView : BasePopupView
 {
     public const string LevelFormat = "BÖLÜM {0}";
 
-    public Text? levelText;
-    public Button? closeButton;
-    public Button? tryAgainButton;
-    public ViewTemplate? objectiveViewTemplate;
-    public Transform? objectiveContainer;
+    public Text? levelText { get; set; }
+    public Button? closeButton { get; set; }
+    public Button? tryAgainButton { get; set; }
+    public ViewTemplate? objectiveViewTemplate { get; set; }
+    public Transform? objectiveContainer { get; set; }
 
     private readonly List<SceneObject> _objectiveViews = [];
 

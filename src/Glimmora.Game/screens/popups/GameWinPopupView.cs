@@ -9,10 +9,10 @@ public sealed class GameWinPopupView : BasePopupView
     public const string LevelFormat = "BÖLÜM {0}";
     public const string CoinFormat = "+{0}";
 
-    public Text? levelText;
-    public Text? coinText;
-    public Button? closeButton;
-    public Button? continueButton;
+    public Text? levelText { get; set; }
+    public Text? coinText { get; set; }
+    public Button? closeButton { get; set; }
+    public Button? continueButton { get; set; }
 
     public Action? OnPopupClosed { get; set; }
 

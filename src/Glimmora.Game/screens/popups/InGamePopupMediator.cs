@@ -28,14 +28,14 @@ public sealed class InGamePopupMediator : BaseMediator
     public const int MinWinCoin = 100;
     public const int MaxWinCoin = 199;
 
-    public SceneObject? container;
-    public AddTurnCountPopupView? turnCountPopup;
-    public TurnCountFlagView? turnCountFlagPopup;
-    public FailedPopupView? failedPopup;
-    public GameWinPopupView? gameWinPopupView;
-    public OutOfLifePopupView? outOfLifePopup;
-    public QuitGamePopupView? quitGamePopup;
-    public BuyPerkPopupView? buyPerkPopup;
+    public SceneObject? container { get; set; }
+    public AddTurnCountPopupView? turnCountPopup { get; set; }
+    public TurnCountFlagView? turnCountFlagPopup { get; set; }
+    public FailedPopupView? failedPopup { get; set; }
+    public GameWinPopupView? gameWinPopupView { get; set; }
+    public OutOfLifePopupView? outOfLifePopup { get; set; }
+    public QuitGamePopupView? quitGamePopup { get; set; }
+    public BuyPerkPopupView? buyPerkPopup { get; set; }
 
     private IUserService? _userService;
     private IAsyncService? _asyncService;

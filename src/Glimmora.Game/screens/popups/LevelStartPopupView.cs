@@ -11,9 +11,9 @@ public sealed class LevelStartPopupView : BasePopupView
 {
     public const string LevelFormat = "BÖLÜM {0}";
 
-    public Text? levelText;
-    public Button? playButton;
-    public Button? closeButton;
+    public Text? levelText { get; set; }
+    public Button? playButton { get; set; }
+    public Button? closeButton { get; set; }
 
     private IUserService? _userService;
     private ILevelService? _levelService;

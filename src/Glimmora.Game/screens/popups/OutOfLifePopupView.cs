@@ -16,12 +16,12 @@ public sealed class OutOfLifePopupView : BasePopupView
 {
     public const string NotEnoughCoins = "Not enough coins.";
 
-    public Button? freeLivesButton;
-    public Button? buyLivesButton;
-    public Button? closeButton;
-    public Text? currentLifeText;
-    public Text? timeRemainingForLifeText;
-    public SceneObject? lifeFull;
+    public Button? freeLivesButton { get; set; }
+    public Button? buyLivesButton { get; set; }
+    public Button? closeButton { get; set; }
+    public Text? currentLifeText { get; set; }
+    public Text? timeRemainingForLifeText { get; set; }
+    public SceneObject? lifeFull { get; set; }
 
     private IUserService? _userService;
     private IAudioService? _audioService;

@@ -5,8 +5,8 @@ namespace Game.Screens.Popups;
 /// <summary>Asks before leaving a level, which costs a life.</summary>
 public sealed class QuitGamePopupView : BasePopupView
 {
-    public Button? quitButton;
-    public Button? cancelButton;
+    public Button? quitButton { get; set; }
+    public Button? cancelButton { get; set; }
 
     public Action? OnGameQuit { get; set; }
 

@@ -11,10 +11,10 @@ public sealed class TurnCountFlagView : BasePopupView
     public const float SlideDuration = 0.25f;
     public static readonly Vector2 StartPosition = new(-2000f, 0f);
 
-    public float delayBeforeHide;
+    public float delayBeforeHide { get; set; }
 
     /// <summary>Whether the banner slides in; when not (reduced motion), it shows in its place at once.</summary>
-    public bool slideIn = true;
+    public bool slideIn { get; set; } = true;
 
     private Tween? _slide;
     private Routine? _hide;

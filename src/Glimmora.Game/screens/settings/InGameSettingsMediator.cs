@@ -6,7 +6,7 @@ namespace Game.Screens.Settings;
 /// <summary>The settings panel during a level: the board ignores touches while it is open, and it offers quitting.</summary>
 public sealed class InGameSettingsMediator : SettingsPanel
 {
-    public Button? quitButton;
+    public Button? quitButton { get; set; }
 
     public override void Initialize()
     {

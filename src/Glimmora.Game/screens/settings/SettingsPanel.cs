@@ -15,13 +15,13 @@ namespace Game.Screens.Settings;
 /// <summary>The music, effects, vibration, palette and motion switches shared by the home and in-game settings panels.</summary>
 public abstract class SettingsPanel : BaseMediator
 {
-    public SceneObject? container;
-    public Button? settingsCloseButton;
-    public ToggleButton? hapticButton;
-    public ToggleButton? musicButton;
-    public ToggleButton? effectsButton;
-    public ToggleButton? paletteButton;
-    public ToggleButton? motionButton;
+    public SceneObject? container { get; set; }
+    public Button? settingsCloseButton { get; set; }
+    public ToggleButton? hapticButton { get; set; }
+    public ToggleButton? musicButton { get; set; }
+    public ToggleButton? effectsButton { get; set; }
+    public ToggleButton? paletteButton { get; set; }
+    public ToggleButton? motionButton { get; set; }
 
     protected IAudioService? AudioService { get; private set; }
 

@@ -85,6 +85,7 @@ public sealed class PersistenceServiceTests : IDisposable
         B = 1,
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051", Justification = "Stands for a stored object with public fields, which the store writes too.")]
     public sealed class StoredRecord
     {
         public int Level;

@@ -3,13 +3,13 @@ namespace Game.Level.EditorModels;
 /// <summary>Relative colour weights (counts, not percentages).</summary>
 public sealed class ColorProbabilityRawData
 {
-    public int red;
+    public int red { get; set; }
 
-    public int yellow;
+    public int yellow { get; set; }
 
-    public int blue;
+    public int blue { get; set; }
 
-    public int purple;
+    public int purple { get; set; }
 
-    public int green;
+    public int green { get; set; }
 }

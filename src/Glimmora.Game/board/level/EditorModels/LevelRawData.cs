@@ -4,22 +4,22 @@ namespace Game.Level.EditorModels;
 public sealed class LevelRawData
 {
     /// <summary>Editor display flag; not read at run time.</summary>
-    public bool show = true;
+    public bool show { get; set; } = true;
 
-    public int rowCount = 7;
+    public int rowCount { get; set; } = 7;
 
-    public int columnCount = 10;
+    public int columnCount { get; set; } = 10;
 
-    public int moveCount = 30;
+    public int moveCount { get; set; } = 30;
 
     /// <summary>Top row first; each row's columns left to right.</summary>
-    public RowRawData[] rows = [];
+    public RowRawData[] rows { get; set; } = [];
 
-    public ObjectiveRawData[] objectives = [];
+    public ObjectiveRawData[] objectives { get; set; } = [];
 
     /// <summary>Colour weights of the chips placed when the board is built.</summary>
-    public ColorProbabilityRawData initialProbability = new();
+    public ColorProbabilityRawData initialProbability { get; set; } = new();
 
     /// <summary>Colour weights of the chips dropped in during play.</summary>
-    public ColorProbabilityRawData runtimeProbability = new();
+    public ColorProbabilityRawData runtimeProbability { get; set; } = new();
 }

@@ -6,9 +6,9 @@ namespace Game.Level.EditorModels;
 public sealed class ObjectiveRawData
 {
     /// <summary>For the designer only.</summary>
-    public string name = "";
+    public string name { get; set; } = "";
 
-    public ObjectiveTypes type;
+    public ObjectiveTypes type { get; set; }
 
-    public int amount;
+    public int amount { get; set; }
 }

@@ -3,5 +3,5 @@ namespace Game.Level.EditorModels;
 /// <summary>One raw row of a level, its cells from left to right.</summary>
 public sealed class RowRawData
 {
-    public ChipEditorTypes[] columns = [];
+    public ChipEditorTypes[] columns { get; set; } = [];
 }

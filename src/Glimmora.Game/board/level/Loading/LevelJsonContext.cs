@@ -10,7 +10,6 @@ namespace Game.Level.Loading;
 /// reflection over the level types.
 /// </summary>
 [JsonSourceGenerationOptions(
-    IncludeFields = true,
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
     // A misspelt field would otherwise fall back to its default without a word.

@@ -1,6 +1,6 @@
 namespace Framework.Audio.Models;
 
-/// <summary>A classification of button sounds; nothing takes it yet.</summary>
+/// <summary>A classification of button sounds; nothing takes it.</summary>
 public enum UIButtonType
 {
     Back = 0,

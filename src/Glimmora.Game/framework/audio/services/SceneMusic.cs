@@ -8,8 +8,8 @@ namespace Framework.Audio.Services;
 /// <summary>Starts its scene's music when the scene starts; the music replaces whatever music played before.</summary>
 public sealed class SceneMusic : MonoServiceLayer
 {
-    public string clipPath = string.Empty;
-    public float volume = AudioConstants.MusicVolume;
+    public string clipPath { get; set; } = string.Empty;
+    public float volume { get; set; } = AudioConstants.MusicVolume;
 
     protected override void Start()
     {

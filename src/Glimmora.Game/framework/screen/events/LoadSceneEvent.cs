@@ -5,8 +5,8 @@ namespace Framework.Screen.Events;
 
 public sealed class LoadSceneEvent : BaseEvent
 {
-    public SceneData Scene;
-    public LoadSceneMode Mode;
+    public SceneData Scene { get; set; }
+    public LoadSceneMode Mode { get; set; }
 
     public LoadSceneEvent(SceneData scene, LoadSceneMode mode = LoadSceneMode.Additive)
     {

@@ -5,7 +5,7 @@ namespace Framework.Screen.Events;
 
 public sealed class LoadScenesEvent : BaseEvent
 {
-    public List<SceneData> Scenes;
+    public List<SceneData> Scenes { get; set; }
 
     public LoadScenesEvent(List<SceneData> scenes)
     {

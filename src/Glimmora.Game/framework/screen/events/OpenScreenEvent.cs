@@ -4,7 +4,7 @@ namespace Framework.Screen.Events;
 
 public sealed class OpenScreenEvent : BaseEvent
 {
-    public string ScreenName;
+    public string ScreenName { get; set; }
 
     public OpenScreenEvent(string screenName)
     {

@@ -5,8 +5,8 @@ namespace Framework.Screen.Events;
 
 public sealed class UnloadSceneEvent : BaseEvent
 {
-    public string Scene;
-    public UnloadSceneOptions Mode;
+    public string Scene { get; set; }
+    public UnloadSceneOptions Mode { get; set; }
 
     public UnloadSceneEvent(string scene, UnloadSceneOptions mode = UnloadSceneOptions.None)
     {

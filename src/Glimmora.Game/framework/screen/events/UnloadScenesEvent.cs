@@ -4,7 +4,7 @@ namespace Framework.Screen.Events;
 
 public sealed class UnloadScenesEvent : BaseEvent
 {
-    public List<string> SceneNames;
+    public List<string> SceneNames { get; set; }
 
     public UnloadScenesEvent(List<string> sceneNames)
     {

@@ -9,8 +9,8 @@ namespace Framework.Screen.Mediators;
 /// <summary>The mediator of one scene: registers itself with the screen service when its scene is built.</summary>
 public class SceneMediator : BaseMediator, IScreenMediator
 {
-    public SceneObject? screenCanvasContainer;
-    public RectTransform? safeAreaContainer;
+    public SceneObject? screenCanvasContainer { get; set; }
+    public RectTransform? safeAreaContainer { get; set; }
 
     private IScreenService? _screenService;
 

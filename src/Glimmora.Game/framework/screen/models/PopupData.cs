@@ -3,8 +3,8 @@ namespace Framework.Screen.Models;
 /// <summary>A named set of scenes loaded on top of the current screen.</summary>
 public sealed class PopupData
 {
-    public string Name = string.Empty;
-    public List<SceneData> Scenes = [];
+    public string Name { get; set; } = string.Empty;
+    public List<SceneData> Scenes { get; set; } = [];
 
     public PopupData()
     {

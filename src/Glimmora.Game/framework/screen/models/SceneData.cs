@@ -2,8 +2,8 @@ namespace Framework.Screen.Models;
 
 public sealed class SceneData
 {
-    public string SceneName = string.Empty;
-    public IState? State;
+    public string SceneName { get; set; } = string.Empty;
+    public IState? State { get; set; }
 
     public SceneData()
     {

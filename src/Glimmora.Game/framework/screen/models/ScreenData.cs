@@ -3,8 +3,8 @@ namespace Framework.Screen.Models;
 /// <summary>A named set of scenes shown together.</summary>
 public sealed class ScreenData
 {
-    public string Name = string.Empty;
-    public List<SceneData> Scenes = [];
+    public string Name { get; set; } = string.Empty;
+    public List<SceneData> Scenes { get; set; } = [];
 
     public ScreenData()
     {

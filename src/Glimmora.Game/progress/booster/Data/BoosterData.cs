@@ -5,9 +5,9 @@ namespace Game.Booster.Data;
 /// <summary>How many boosters of one type the player holds.</summary>
 public sealed class BoosterData
 {
-    public BoosterType Type;
+    public BoosterType Type { get; set; }
 
-    public int Amount;
+    public int Amount { get; set; }
 
     public BoosterData()
     {

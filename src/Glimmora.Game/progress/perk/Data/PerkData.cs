@@ -3,9 +3,9 @@ namespace Game.Perk.Data;
 /// <summary>How many perks of one type the player holds.</summary>
 public sealed class PerkData
 {
-    public PerkType Type;
+    public PerkType Type { get; set; }
 
-    public int Amount;
+    public int Amount { get; set; }
 
     public PerkData()
     {

@@ -6,19 +6,19 @@ namespace Game.User.Data;
 /// <summary>The player's progress, stored as one JSON record.</summary>
 public sealed class UserData
 {
-    public int RemainingLives;
+    public int RemainingLives { get; set; }
 
     /// <summary>When the running refill period started (local time with its offset); null while no refill runs.</summary>
-    public DateTimeOffset? LifeCounterStartTime;
+    public DateTimeOffset? LifeCounterStartTime { get; set; }
 
-    public int CurrentCoin;
+    public int CurrentCoin { get; set; }
 
     /// <summary>The 1-based number of the level the player plays next.</summary>
-    public int LastLevel;
+    public int LastLevel { get; set; }
 
-    public List<BoosterData> Boosters;
+    public List<BoosterData> Boosters { get; set; }
 
-    public List<PerkData> Perks;
+    public List<PerkData> Perks { get; set; }
 
     /// <summary>The values a field missing from stored JSON keeps.</summary>
     public UserData()

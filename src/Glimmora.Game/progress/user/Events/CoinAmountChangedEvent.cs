@@ -5,10 +5,10 @@ namespace Game.User.Events;
 public sealed class CoinAmountChangedEvent : BaseEvent
 {
     /// <summary>The new balance.</summary>
-    public int CoinAmount;
+    public int CoinAmount { get; set; }
 
     /// <summary>The signed change that led to it.</summary>
-    public int ChangeAmount;
+    public int ChangeAmount { get; set; }
 
     public CoinAmountChangedEvent(int coinAmount, int changeAmount)
     {

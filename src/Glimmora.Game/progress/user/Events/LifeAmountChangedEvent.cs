@@ -4,7 +4,7 @@ namespace Game.User.Events;
 
 public sealed class LifeAmountChangedEvent : BaseEvent
 {
-    public int CurrentLife;
+    public int CurrentLife { get; set; }
 
     public LifeAmountChangedEvent(int currentLife)
     {

@@ -19,22 +19,22 @@ public sealed class ScriptedTouch
         _cellToScreen = cellToScreen;
     }
 
-    public void Down(int pointer, Vector2Int cell) => _backend.FingerDown(pointer, _cellToScreen(cell));
+    public void Down(int pointerId, Vector2Int cell) => _backend.FingerDown(pointerId, _cellToScreen(cell));
 
-    public void DownAt(int pointer, Vector2 screen) => _backend.FingerDown(pointer, screen);
+    public void DownAt(int pointerId, Vector2 screen) => _backend.FingerDown(pointerId, screen);
 
-    public void Move(int pointer, Vector2Int cell) => _backend.FingerMove(pointer, _cellToScreen(cell));
+    public void Move(int pointerId, Vector2Int cell) => _backend.FingerMove(pointerId, _cellToScreen(cell));
 
-    public void MoveTo(int pointer, Vector2 screen) => _backend.FingerMove(pointer, screen);
+    public void MoveTo(int pointerId, Vector2 screen) => _backend.FingerMove(pointerId, screen);
 
-    public void Up(int pointer) => _backend.FingerUp(pointer);
+    public void Up(int pointerId) => _backend.FingerUp(pointerId);
 
-    public void UpAt(int pointer, Vector2 screen) => _backend.FingerUp(pointer, screen);
+    public void UpAt(int pointerId, Vector2 screen) => _backend.FingerUp(pointerId, screen);
 
     /// <summary>A short, still touch on a cell: down and up within one frame.</summary>
-    public void Tap(int pointer, Vector2Int cell) => _backend.Tap(pointer, _cellToScreen(cell));
+    public void Tap(int pointerId, Vector2Int cell) => _backend.Tap(pointerId, _cellToScreen(cell));
 
-    public void TapAt(int pointer, Vector2 screen) => _backend.Tap(pointer, screen);
+    public void TapAt(int pointerId, Vector2 screen) => _backend.Tap(pointerId, screen);
 
     public Vector2 ScreenOf(Vector2Int cell) => _cellToScreen(cell);
 }

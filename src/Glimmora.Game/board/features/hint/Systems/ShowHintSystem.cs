@@ -34,14 +34,14 @@ public sealed class ShowHintSystem : ReactiveSystem<GameEntity>, ITearDownSystem
     /// <param name="context">The game context.</param>
     /// <param name="eventLayer">Where "CancelHintAnim" is heard.</param>
     /// <param name="asyncService">Runs the pointer's moves.</param>
-    /// <param name="pointer">The pointer, in the chips' local coordinates; a scene without one shows no hints.</param>
-    public ShowHintSystem(GameContext context, IEventLayer eventLayer, IAsyncService asyncService, Transform? pointer)
+    /// <param name="hintPointer">The pointer, in the chips' local coordinates; a scene without one shows no hints.</param>
+    public ShowHintSystem(GameContext context, IEventLayer eventLayer, IAsyncService asyncService, Transform? hintPointer)
         : base(context)
     {
         _context = context;
         _eventLayer = eventLayer;
         _asyncService = asyncService;
-        _pointer = pointer;
+        _pointer = hintPointer;
         _onCancel = Cancel;
         _walk = new HintWalk(MaxCells, StepSeconds, Complete);
         _pointer?.SceneObject.SetActive(false);

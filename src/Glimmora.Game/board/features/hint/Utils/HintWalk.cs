@@ -31,10 +31,10 @@ public sealed class HintWalk : IEnumerator
     /// <inheritdoc />
     public object? Current => null;
 
-    /// <summary>Sets up a walk of <paramref name="pointer"/>, in the chips' local coordinates, over the first cells of <paramref name="cells"/> (at least two).</summary>
-    public void Begin(Transform pointer, ReadOnlySpan<Vector2Int> cells)
+    /// <summary>Sets up a walk of <paramref name="hintPointer"/>, in the chips' local coordinates, over the first cells of <paramref name="cells"/> (at least two).</summary>
+    public void Begin(Transform hintPointer, ReadOnlySpan<Vector2Int> cells)
     {
-        _pointer = pointer;
+        _pointer = hintPointer;
         _count = Math.Min(cells.Length, _cells.Length);
         for (var i = 0; i < _count; i++)
         {

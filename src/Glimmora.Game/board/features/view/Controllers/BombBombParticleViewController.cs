@@ -7,11 +7,11 @@ public sealed class BombBombParticleViewController : ParticleViewController
 {
     public const float Length = 2f;
 
-    public ParticleSystem? shine1Particle;
-    public ParticleSystem? shine2Particle;
-    public ParticleSystem? flareParticle;
-    public ParticleSystem? bombParticle;
-    public ParticleSystem? starsParticle;
+    public ParticleSystem? shine1Particle { get; set; }
+    public ParticleSystem? shine2Particle { get; set; }
+    public ParticleSystem? flareParticle { get; set; }
+    public ParticleSystem? bombParticle { get; set; }
+    public ParticleSystem? starsParticle { get; set; }
 
     protected override float RunningTime => Length;
 

@@ -5,8 +5,8 @@ namespace Game.Gameplay.Features.View.Controllers;
 /// <summary>A bomb going off: a shine and flying debris.</summary>
 public sealed class BombParticleViewController : ParticleViewController
 {
-    public ParticleSystem? shineParticle;
-    public ParticleSystem? fliesParticle;
+    public ParticleSystem? shineParticle { get; set; }
+    public ParticleSystem? fliesParticle { get; set; }
 
     protected override float RunningTime => DurationOf(shineParticle);
 

@@ -6,9 +6,9 @@ namespace Game.Gameplay.Features.View.Controllers;
 /// <summary>Shows where a booster will appear, with the icon of the booster the chain would make.</summary>
 public sealed class BoosterIndicatorViewController : ViewController
 {
-    public SpriteRenderer? iconRenderer;
-    public Sprite? rocket;
-    public Sprite? bomb;
+    public SpriteRenderer? iconRenderer { get; set; }
+    public Sprite? rocket { get; set; }
+    public Sprite? bomb { get; set; }
 
     public override void InitializeView(Contexts contexts, GameEntity entity)
     {

@@ -10,10 +10,10 @@ namespace Game.Gameplay.Features.View.Controllers;
 /// </summary>
 public class ChipViewController : ViewController
 {
-    public string disposeSound = string.Empty;
-    public Animator? popAnimator;
-    public string popState = string.Empty;
-    public float popSeconds;
+    public string disposeSound { get; set; } = string.Empty;
+    public Animator? popAnimator { get; set; }
+    public string popState { get; set; } = string.Empty;
+    public float popSeconds { get; set; }
 
     protected override float OnDisposing(float delay)
     {

@@ -5,8 +5,8 @@ namespace Game.Gameplay.Features.View.Controllers;
 /// <summary>A two-point crate losing its first point: a shine and a flying plank.</summary>
 public sealed class CrateHpParticleViewController : ParticleViewController
 {
-    public ParticleSystem? shineParticle;
-    public ParticleSystem? plank;
+    public ParticleSystem? shineParticle { get; set; }
+    public ParticleSystem? plank { get; set; }
 
     protected override float RunningTime => DurationOf(shineParticle);
 

@@ -7,7 +7,7 @@ public sealed class GameEndParticleViewController : ParticleViewController
 {
     public const float Length = 5f;
 
-    public ParticleSystem[] particles = [];
+    public ParticleSystem[] particles { get; set; } = [];
 
     protected override float RunningTime => Length;
 

@@ -7,7 +7,7 @@ public sealed class HammerParticleViewController : ParticleViewController
 {
     public const float Length = 0.75f;
 
-    public ParticleSystem? hammerParticle;
+    public ParticleSystem? hammerParticle { get; set; }
 
     protected override float RunningTime => Length;
 

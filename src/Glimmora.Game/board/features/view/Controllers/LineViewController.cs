@@ -15,11 +15,11 @@ public sealed class LineViewController : ViewController
     public const int TutorialShadowOrder = 9;
     public const int TutorialLineOrder = 8;
 
-    public SpriteRenderer? lineRenderer;
-    public SpriteRenderer? shadowRenderer;
+    public SpriteRenderer? lineRenderer { get; set; }
+    public SpriteRenderer? shadowRenderer { get; set; }
 
     /// <summary>The line's colour for each chip colour, by the colour's number; the renderer's own colour for others.</summary>
-    public EngineColor[] chipColors = [];
+    public EngineColor[] chipColors { get; set; } = [];
 
     private EngineColor? _ownColor;
 

@@ -14,9 +14,9 @@ public sealed class ObjectiveAnimationView : Behaviour, IPoolable
     public const float StraightDelay = 0.1f;
     public const float StraightDuration = 0.8f;
 
-    public Image? image;
-    public Vector2 BezierCurveHandleOffset = new(-100f, -800f);
-    public float MovementDuration = 1.25f;
+    public Image? image { get; set; }
+    public Vector2 BezierCurveHandleOffset { get; set; } = new(-100f, -800f);
+    public float MovementDuration { get; set; } = 1.25f;
 
     private Glimmora.Engine.Tweening.Tween? _flight;
 

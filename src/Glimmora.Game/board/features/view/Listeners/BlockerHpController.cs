@@ -9,9 +9,9 @@ namespace Game.Gameplay.Features.View.Listeners;
 /// <summary>Shows a crate's hit points; a two-point crate throws off a plank when it drops to one.</summary>
 public sealed class BlockerHpController : Behaviour, IEventListener, IHpListener
 {
-    public Sprite? hp1Sprite;
-    public Sprite? hp2Sprite;
-    public SpriteRenderer? spriteRenderer;
+    public Sprite? hp1Sprite { get; set; }
+    public Sprite? hp2Sprite { get; set; }
+    public SpriteRenderer? spriteRenderer { get; set; }
 
     private readonly OwnListenerList<IHpListener> _asListeners = new();
     private int _initialHp;

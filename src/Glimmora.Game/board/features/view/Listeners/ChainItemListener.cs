@@ -11,7 +11,7 @@ public sealed class ChainItemListener : Behaviour, IEventListener, IChainItemLis
 {
     public const string JiggleState = "Jiggle";
 
-    public Animator? animator;
+    public Animator? animator { get; set; }
 
     private readonly OwnListenerList<IChainItemListener> _asItemListeners = new();
     private readonly OwnListenerList<IChainItemRemovedListener> _asRemovedListeners = new();

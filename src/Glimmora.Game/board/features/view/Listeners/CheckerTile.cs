@@ -8,9 +8,9 @@ namespace Game.Gameplay.Features.View.Listeners;
 /// <summary>Tints a cell's tile by the parity of its cell, so the board reads as a checkerboard.</summary>
 public sealed class CheckerTile : Behaviour, IEventListener
 {
-    public SpriteRenderer? tileRenderer;
-    public EngineColor light = EngineColor.white;
-    public EngineColor dark = EngineColor.gray;
+    public SpriteRenderer? tileRenderer { get; set; }
+    public EngineColor light { get; set; } = EngineColor.white;
+    public EngineColor dark { get; set; } = EngineColor.gray;
 
     public void RegisterListeners(GameEntity entity, Contexts contexts)
     {

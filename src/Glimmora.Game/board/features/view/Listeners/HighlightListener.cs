@@ -12,10 +12,10 @@ namespace Game.Gameplay.Features.View.Listeners;
 public sealed class HighlightListener : Behaviour, IEventListener, IHighlightListener, IHighlightRemovedListener, IPoolable
 {
     /// <summary>The draw order under the board shadow.</summary>
-    public int plainOrder;
+    public int plainOrder { get; set; }
 
     /// <summary>The draw order above the board shadow.</summary>
-    public int highlightedOrder;
+    public int highlightedOrder { get; set; }
 
     private SpriteRenderer? _spriteRenderer;
 

@@ -10,16 +10,16 @@ namespace Game.Gameplay.Features.View.Mediators;
 /// </summary>
 public sealed class BoardShine : Behaviour
 {
-    public SpriteRenderer? band;
+    public SpriteRenderer? band { get; set; }
 
     /// <summary>Seconds of rest between two sweeps.</summary>
-    public float restSeconds = 6f;
+    public float restSeconds { get; set; } = 6f;
 
     /// <summary>Seconds one sweep takes across the board.</summary>
-    public float sweepSeconds = 1.2f;
+    public float sweepSeconds { get; set; } = 1.2f;
 
     /// <summary>Whether the sweep is off (the player asked for reduced motion).</summary>
-    public bool still;
+    public bool still { get; set; }
 
     private float _rest;
     private float _sweep = -1f;

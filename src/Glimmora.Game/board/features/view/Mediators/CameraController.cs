@@ -14,19 +14,19 @@ public sealed class CameraController : BaseMediator
     public const float SlideDelay = 0.5f;
     public const float SlideDuration = 0.5f;
 
-    public Transform? boardContainer;
-    public Transform? chipMask;
-    public Transform? boardShadow;
-    public Transform? background;
-    public Transform? endGameShadow;
-    public Camera? mainCamera;
-    public Canvas? canvas;
+    public Transform? boardContainer { get; set; }
+    public Transform? chipMask { get; set; }
+    public Transform? boardShadow { get; set; }
+    public Transform? background { get; set; }
+    public Transform? endGameShadow { get; set; }
+    public Camera? mainCamera { get; set; }
+    public Canvas? canvas { get; set; }
 
     /// <summary>Whether the board slides in from the side; when not (reduced motion), it waits in its place for as long.</summary>
-    public bool slideIn = true;
+    public bool slideIn { get; set; } = true;
 
     /// <summary>Cuts the chips to the board, so new chips appear from behind its top edge; follows <see cref="chipMask"/>.</summary>
-    public ClipRect? chipClip;
+    public ClipRect? chipClip { get; set; }
 
     private ILevelService? _levelService;
     private int _pixelWidth;

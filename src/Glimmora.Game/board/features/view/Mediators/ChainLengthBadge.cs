@@ -14,20 +14,20 @@ public sealed class ChainLengthBadge : Behaviour
 {
     private static readonly string[] Counts = [.. Enumerable.Range(0, 100).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
-    public Transform? chipContainer;
-    public Camera? mainCamera;
-    public Canvas? canvas;
-    public RectTransform? badge;
-    public Text? count;
-    public Image? boosterIcon;
-    public Sprite? rocket;
-    public Sprite? bomb;
+    public Transform? chipContainer { get; set; }
+    public Camera? mainCamera { get; set; }
+    public Canvas? canvas { get; set; }
+    public RectTransform? badge { get; set; }
+    public Text? count { get; set; }
+    public Image? boosterIcon { get; set; }
+    public Sprite? rocket { get; set; }
+    public Sprite? bomb { get; set; }
 
     /// <summary>Where the badge sits from the chip's centre, in world units: above and to the left, clear of the finger and of the booster indicator's icon.</summary>
-    public Vector2 offset = new(-0.8f, 0.8f);
+    public Vector2 offset { get; set; } = new(-0.8f, 0.8f);
 
     /// <summary>The shortest chain the badge is shown for.</summary>
-    public int shortest = 2;
+    public int shortest { get; set; } = 2;
 
     private int _shownCount = -1;
     private BoosterType? _shownBooster;

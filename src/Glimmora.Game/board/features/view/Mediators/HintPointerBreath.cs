@@ -19,15 +19,15 @@ public sealed class HintPointerBreath : Behaviour
     /// <summary>The ring's glow at the bottom of a breath; at the top it is full.</summary>
     public const float LowestGlow = 0.7f;
 
-    public SpriteRenderer? ring;
+    public SpriteRenderer? ring { get; set; }
 
-    public Transform? hand;
+    public Transform? hand { get; set; }
 
     /// <summary>Seconds of one breath in and out.</summary>
-    public float periodSeconds = 1.6f;
+    public float periodSeconds { get; set; } = 1.6f;
 
     /// <summary>Whether the pointer keeps still (the player asked for reduced motion).</summary>
-    public bool still;
+    public bool still { get; set; }
 
     private float _elapsed;
 

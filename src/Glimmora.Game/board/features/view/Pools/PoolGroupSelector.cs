@@ -8,8 +8,8 @@ namespace Game.Gameplay.Features.View.Pools;
 /// <summary>Switches on the scene objects of the player's test group; both groups wait inactive until then.</summary>
 public sealed class PoolGroupSelector : BaseMediator
 {
-    public List<SceneObject> groupA = [];
-    public List<SceneObject> groupB = [];
+    public List<SceneObject> groupA { get; set; } = [];
+    public List<SceneObject> groupB { get; set; } = [];
 
     protected override void Awake()
     {

@@ -10,7 +10,7 @@ namespace Game.Gameplay.Features.View.Pools;
 /// <summary>The game scene's pools by pool type, picked for the player's test group when the scene is built.</summary>
 public sealed class PoolMediator : BaseMediator, IPoolMediator
 {
-    public List<PoolTypeHolder> pools = [];
+    public List<PoolTypeHolder> pools { get; set; } = [];
 
     private readonly Dictionary<PoolTypes, ObjectPool> _pools = [];
     private string _group = UserGroup.A;
