@@ -10,7 +10,11 @@ namespace Glimmora.Collector.Storage;
 public abstract class SqlCollectorStore : ICollectorStore
 {
     protected const string Columns =
-        "app_id, received_at_ms, event_type, session_id, user_id, device_id, event_time_ms, record, content_hash";
+        "app_id, received_at_ms, event_type, session_id, user_id, device_id, event_time_ms, record, content_hash, " + FieldColumns;
+
+    /// <summary>The fields read out of a record for the dashboard, in the order of <see cref="IncomingRecord.FieldValues"/>.</summary>
+    protected const string FieldColumns =
+        "event_sequence, app_version, level, outcome, moves_left, extra_moves, name, amount, duration_ms";
 
     private const string SelectColumns =
         "id, app_id, received_at_ms, event_type, session_id, user_id, device_id, event_time_ms, record";
@@ -60,6 +64,7 @@ public abstract class SqlCollectorStore : ICollectorStore
     }
 
     public abstract void Dispose();
+
 
     protected abstract Task<DbConnection> OpenAsync(CancellationToken cancellationToken);
 
