@@ -57,7 +57,7 @@ public static class CollectorApp
         app.UseMiddleware<StoreOutageMiddleware>();
         app.MapPost(BulkEndpoint.Path, BulkEndpoint.HandleAsync);
         app.MapGet(EventsEndpoint.Path, EventsEndpoint.HandleAsync);
-        app.MapGet(DashboardEndpoint.Path, DashboardEndpoint.HandleAsync);
+        DashboardEndpoint.Map(app);
         return app;
     }
 }

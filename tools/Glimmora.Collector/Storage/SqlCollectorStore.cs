@@ -7,7 +7,7 @@ namespace Glimmora.Collector.Storage;
 /// The reading side both databases share: the same table and the same parameterized queries.
 /// Each operation opens its own (pooled) connection so requests never share one.
 /// </summary>
-public abstract class SqlCollectorStore : ICollectorStore
+public abstract partial class SqlCollectorStore : ICollectorStore
 {
     protected const string Columns =
         "app_id, received_at_ms, event_type, session_id, user_id, device_id, event_time_ms, record, content_hash, " + FieldColumns;
@@ -67,6 +67,9 @@ public abstract class SqlCollectorStore : ICollectorStore
 
 
     protected abstract Task<DbConnection> OpenAsync(CancellationToken cancellationToken);
+
+    /// <summary>Binds a value (null as SQL NULL) to a named parameter of the command.</summary>
+    public static void Bind(DbCommand command, string name, object? value) => AddParameter(command, name, value);
 
     protected static void AddParameter(DbCommand command, string name, object? value)
     {
