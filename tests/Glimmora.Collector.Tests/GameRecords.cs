@@ -42,7 +42,10 @@ public sealed class GameRecords(string userId, string sessionId, string appVersi
         record["gameResult"] = result;
         record["gameData"] = new JsonObject
         {
-            ["GameName"] = "Glimmora", ["Level"] = level, ["RemainingMoveCount"] = movesLeft, ["ExtraTurnAdded"] = extraMoves,
+            ["GameName"] = "Glimmora",
+            ["Level"] = level,
+            ["RemainingMoveCount"] = movesLeft,
+            ["ExtraTurnAdded"] = extraMoves,
         };
     });
 
