@@ -28,7 +28,7 @@ public static class PageLayout
         .card { background: #fff; padding: .6rem 1rem; box-shadow: 0 1px 3px rgba(0,0,0,.08); min-width: 9rem; }
         .card b { display: block; font-size: 1.5rem; }
         .pair { display: grid; grid-template-columns: minmax(0, 3fr) minmax(0, 2fr); gap: 1.2rem; align-items: start; }
-        svg.chart { width: 100%; height: auto; background: #fff; box-shadow: 0 1px 3px rgba(0,0,0,.08); }
+        svg.chart { width: 100%; max-width: 52rem; height: auto; background: #fff; box-shadow: 0 1px 3px rgba(0,0,0,.08); }
         svg .grid { stroke: #e4e7ef; } svg .axis, svg .legend { font: 11px system-ui, sans-serif; fill: #5a6275; }
         table { border-collapse: collapse; background: #fff; box-shadow: 0 1px 3px rgba(0,0,0,.08); width: 100%; }
         th, td { padding: .3rem .55rem; border-bottom: 1px solid #e4e7ef; text-align: left; vertical-align: top; }
