@@ -40,7 +40,7 @@ public sealed class CollectorEndToEndTests : IDisposable
 
         AssertEverything(events, played);
         var page = collector.Page();
-        Assert.Contains("<h1>Glimmora collector</h1>", page, StringComparison.Ordinal);
+        Assert.Contains("<h1>Overview</h1>", page, StringComparison.Ordinal);
         Assert.Contains(AnalyticsConstants.GameName, page, StringComparison.Ordinal);
     }
 
@@ -138,12 +138,15 @@ public sealed class CollectorEndToEndTests : IDisposable
     {
         Assert.All(events, record =>
         {
-            Assert.Equal(46, record.EnumerateObject().Count());
+            // The 46 keys and the client's event number.
+            Assert.Equal(47, record.EnumerateObject().Count());
+            Assert.True(record.GetProperty("eventSequence").GetInt64() > 0);
             Assert.Equal("v1.0", record.GetProperty("version").GetString());
             Assert.Equal(AnalyticsUtil.DeviceHash, record.GetProperty("deviceId").GetString());
             Assert.False(string.IsNullOrEmpty(record.GetProperty("sessionId").GetString()));
             Assert.True(record.GetProperty("eventDateMS").GetInt64() > 0);
         });
+        Assert.Equal(events.Count, events.Select(record => record.GetProperty("eventSequence").GetInt64()).Distinct().Count());
         Assert.Single(OfType(events, EventType.DEVICE_EVENT));
         Assert.Contains(OfType(events, EventType.SESSION), s => s.GetProperty("sessionProgress").GetInt32() == (int)SessionProgress.START);
         // Events recorded in one frame may be stored in either order, so they are counted, not lined up.
