@@ -94,6 +94,8 @@ public static class GameUiSceneBuilder
             back.shufflePanel = shufflePanel;
         });
 
+        host.AddComponent<BoardCoverWatch>(watch => watch.covers = [layer.SceneObject, settings.container, shufflePanel.container]);
+
         // The bottom bar wakes now that every panel it initialises is built.
         bottom.Holder.SetActive(true);
 
