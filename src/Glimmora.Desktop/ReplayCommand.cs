@@ -1,7 +1,7 @@
 using Framework.Locator.Services;
+using Game.Hosting;
 using Game.Level.Interfaces;
 using Game.Level.Services;
-using Game.Hosting;
 using Game.Replay;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;

@@ -3,8 +3,8 @@ using Framework.Audio.Interfaces;
 using Framework.Audio.Services;
 using Framework.Locator.Services;
 using Framework.Screen.Interfaces;
-using Game.Screens.Data;
 using Game.Hosting;
+using Game.Screens.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
