@@ -16,6 +16,8 @@ public static class SettingsPanelBuilder
     public const string PaletteLabel = "Renk Dostu Palet";
     public const string MotionLabel = "Az Hareket";
     public const string QuitLabel = "BÖLÜMDEN ÇIK";
+    public const string OnText = "AÇIK";
+    public const string OffText = "KAPALI";
     public const string MusicButtonName = "MusicToggle";
     public const string EffectsButtonName = "EffectsToggle";
     public const string HapticButtonName = "HapticToggle";
@@ -67,11 +69,22 @@ public static class SettingsPanelBuilder
         return panel;
     }
 
+    // The whole row is the switch: a tap on its label or beside it toggles it as the icon does, and it says its state.
     private static ToggleButton Row(Transform card, string name, string icon, string label, float y)
     {
         var row = UiFactory.CreateWell(name + "Row", card, new Vector2(0f, y), new Vector2(660f, 150f));
         var toggle = UiFactory.CreateToggle(name, row, icon, new Vector2(-230f, 4f), 130f);
-        UiFactory.CreateText("Label", row, label, 60f, UiPalette.Label, new Vector2(90f, 0f), new Vector2(420f, 90f)).Alignment = TextAnchor.MiddleLeft;
+        UiFactory.CreateText("Label", row, label, 54f, UiPalette.Label, new Vector2(40f, 0f), new Vector2(340f, 90f)).Alignment = TextAnchor.MiddleLeft;
+        var state = UiFactory.CreateText("State", row, OffText, 48f, UiPalette.Title, new Vector2(250f, 0f), new Vector2(140f, 80f));
+        state.Alignment = TextAnchor.MiddleRight;
+        toggle.stateText = state;
+        toggle.onText = OnText;
+        toggle.offText = OffText;
+        var well = row.SceneObject.GetComponent<Image>()!;
+        well.RaycastTarget = true;
+        var rowButton = row.SceneObject.AddComponent<Button>();
+        rowButton.TargetGraphic = well;
+        rowButton.OnClick += toggle.OnButtonClicked;
         return toggle;
     }
 }

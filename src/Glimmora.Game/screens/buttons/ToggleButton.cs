@@ -1,11 +1,15 @@
 using Glimmora.Engine;
+using Glimmora.Engine.UI;
 
 namespace Game.Screens.Buttons;
 
-/// <summary>An on/off button: its mark shows while it is off.</summary>
+/// <summary>An on/off button: its mark shows while it is off, and its state text, if any, says which.</summary>
 public sealed class ToggleButton : ButtonBase
 {
     public SceneObject? toggleMarkObject;
+    public Text? stateText;
+    public string onText = string.Empty;
+    public string offText = string.Empty;
 
     public bool IsToggled { get; private set; }
 
@@ -23,6 +27,10 @@ public sealed class ToggleButton : ButtonBase
     {
         IsToggled = toggle;
         toggleMarkObject?.SetActive(!toggle);
+        if (stateText is not null)
+        {
+            stateText.Content = toggle ? onText : offText;
+        }
     }
 
     public void Toggle() => SetToggle(!IsToggled);
