@@ -1,4 +1,5 @@
 using Game.Content;
+using Game.Screens.Buttons;
 using Game.Screens.Onboarding;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
@@ -66,6 +67,7 @@ public static class OnboardingUiSceneBuilder
         var image = UiFactory.CreateImage(AnyTapSheetName, rect, null, new Color(0f, 0f, 0f, 0f), raycastTarget: true);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        rect.SceneObject.AddComponent<ButtonBase>(sound => sound.buttonType = ButtonType.Basic);
         rect.SceneObject.SetActive(false);
         return button;
     }

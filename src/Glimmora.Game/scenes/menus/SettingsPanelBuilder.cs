@@ -69,22 +69,23 @@ public static class SettingsPanelBuilder
         return panel;
     }
 
-    // The whole row is the switch: a tap on its label or beside it toggles it as the icon does, and it says its state.
+    // The whole row is the switch: a clear reach of the icon's button over the row takes a tap on its label or beside
+    // it, and the row says its state.
     private static ToggleButton Row(Transform card, string name, string icon, string label, float y)
     {
-        var row = UiFactory.CreateWell(name + "Row", card, new Vector2(0f, y), new Vector2(660f, 150f));
-        var toggle = UiFactory.CreateToggle(name, row, icon, new Vector2(-230f, 4f), 130f);
+        var size = new Vector2(660f, 150f);
+        var iconAt = new Vector2(-230f, 4f);
+        var row = UiFactory.CreateWell(name + "Row", card, new Vector2(0f, y), size);
+        var toggle = UiFactory.CreateToggle(name, row, icon, iconAt, 130f);
+        var reach = UiFactory.CreateRect("Reach", toggle.Transform, -iconAt, size);
+        reach.SetAsFirstSibling();
+        UiFactory.CreateImage("Reach", reach, null, new Color(0f, 0f, 0f, 0f), raycastTarget: true);
         UiFactory.CreateText("Label", row, label, 54f, UiPalette.Label, new Vector2(40f, 0f), new Vector2(340f, 90f)).Alignment = TextAnchor.MiddleLeft;
         var state = UiFactory.CreateText("State", row, OffText, 48f, UiPalette.Title, new Vector2(250f, 0f), new Vector2(140f, 80f));
         state.Alignment = TextAnchor.MiddleRight;
         toggle.stateText = state;
         toggle.onText = OnText;
         toggle.offText = OffText;
-        var well = row.SceneObject.GetComponent<Image>()!;
-        well.RaycastTarget = true;
-        var rowButton = row.SceneObject.AddComponent<Button>();
-        rowButton.TargetGraphic = well;
-        rowButton.OnClick += toggle.OnButtonClicked;
         return toggle;
     }
 }
