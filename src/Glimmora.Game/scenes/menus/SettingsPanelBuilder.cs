@@ -80,7 +80,10 @@ public static class SettingsPanelBuilder
         var reach = UiFactory.CreateRect("Reach", toggle.Transform, -iconAt, size);
         reach.SetAsFirstSibling();
         UiFactory.CreateImage("Reach", reach, null, new Color(0f, 0f, 0f, 0f), raycastTarget: true);
-        UiFactory.CreateText("Label", row, label, 54f, UiPalette.Label, new Vector2(40f, 0f), new Vector2(340f, 90f)).Alignment = TextAnchor.MiddleLeft;
+        // Shrunk to fit when long, so it never runs into the state beside it.
+        var text = UiFactory.CreateText("Label", row, label, 54f, UiPalette.Label, new Vector2(20f, 0f), new Vector2(300f, 90f));
+        text.Alignment = TextAnchor.MiddleLeft;
+        text.BestFit = true;
         var state = UiFactory.CreateText("State", row, OffText, 48f, UiPalette.Title, new Vector2(250f, 0f), new Vector2(140f, 80f));
         state.Alignment = TextAnchor.MiddleRight;
         toggle.stateText = state;
