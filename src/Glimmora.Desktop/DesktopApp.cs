@@ -106,6 +106,12 @@ public static class DesktopApp
         using var log = script is not null && options.SoundLog is { } logPath ? new StreamWriter(logPath) { AutoFlush = true } : null;
         using var runner = script is not null ? PlayScriptRunner.Install(engine, (ScriptedPointerBackend)backend, script, log) : null;
         var frames = RunFrames(engine, backend is ScriptedPointerBackend scripted ? scripted.Inner : backend, options);
+        if (runner?.Failure is { } failure)
+        {
+            error.WriteLine($"Glimmora: {failure}");
+            return ExitCodes.Failure;
+        }
+
         if (runner is { Finished: false })
         {
             error.WriteLine($"Glimmora: the play script had not finished after {frames} frames.");

@@ -162,7 +162,7 @@ public sealed class InGamePopupFlowTests : IDisposable
     [Fact]
     public void Back_opens_the_quit_prompt_where_cancelling_costs_nothing_and_quitting_costs_a_life()
     {
-        // Past the teaching levels: back asks nothing while a lesson runs.
+        // Past the teaching levels, so the level opens with no lesson.
         _run.PlayerLevel = OnBoardingLevels.PastTheTutorials;
         StartLevel();
         var lives = User.RemainingLives;

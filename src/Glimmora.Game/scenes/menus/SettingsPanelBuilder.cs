@@ -16,6 +16,8 @@ public static class SettingsPanelBuilder
     public const string PaletteLabel = "Renk Dostu Palet";
     public const string MotionLabel = "Az Hareket";
     public const string QuitLabel = "BÖLÜMDEN ÇIK";
+    public const string OnText = "AÇIK";
+    public const string OffText = "KAPALI";
     public const string MusicButtonName = "MusicToggle";
     public const string EffectsButtonName = "EffectsToggle";
     public const string HapticButtonName = "HapticToggle";
@@ -67,11 +69,26 @@ public static class SettingsPanelBuilder
         return panel;
     }
 
+    // The whole row is the switch: a clear reach of the icon's button over the row takes a tap on its label or beside
+    // it, and the row says its state.
     private static ToggleButton Row(Transform card, string name, string icon, string label, float y)
     {
-        var row = UiFactory.CreateWell(name + "Row", card, new Vector2(0f, y), new Vector2(660f, 150f));
-        var toggle = UiFactory.CreateToggle(name, row, icon, new Vector2(-230f, 4f), 130f);
-        UiFactory.CreateText("Label", row, label, 60f, UiPalette.Label, new Vector2(90f, 0f), new Vector2(420f, 90f)).Alignment = TextAnchor.MiddleLeft;
+        var size = new Vector2(660f, 150f);
+        var iconAt = new Vector2(-230f, 4f);
+        var row = UiFactory.CreateWell(name + "Row", card, new Vector2(0f, y), size);
+        var toggle = UiFactory.CreateToggle(name, row, icon, iconAt, 130f);
+        var reach = UiFactory.CreateRect("Reach", toggle.Transform, -iconAt, size);
+        reach.SetAsFirstSibling();
+        UiFactory.CreateImage("Reach", reach, null, new Color(0f, 0f, 0f, 0f), raycastTarget: true);
+        // Shrunk to fit when long, so it never runs into the state beside it.
+        var text = UiFactory.CreateText("Label", row, label, 54f, UiPalette.Label, new Vector2(20f, 0f), new Vector2(300f, 90f));
+        text.Alignment = TextAnchor.MiddleLeft;
+        text.BestFit = true;
+        var state = UiFactory.CreateText("State", row, OffText, 48f, UiPalette.Title, new Vector2(250f, 0f), new Vector2(140f, 80f));
+        state.Alignment = TextAnchor.MiddleRight;
+        toggle.stateText = state;
+        toggle.onText = OnText;
+        toggle.offText = OffText;
         return toggle;
     }
 }

@@ -1,11 +1,18 @@
 using Glimmora.Engine;
+using Glimmora.Engine.UI;
 
 namespace Game.Screens.Buttons;
 
-/// <summary>An on/off button: its mark shows while it is off.</summary>
+/// <summary>An on/off button: its mark shows while it is off, and its state text, if any, says which.</summary>
 public sealed class ToggleButton : ButtonBase
 {
     public SceneObject? toggleMarkObject { get; set; }
+
+    public Text? stateText { get; set; }
+
+    public string onText { get; set; } = string.Empty;
+
+    public string offText { get; set; } = string.Empty;
 
     public bool IsToggled { get; private set; }
 
@@ -23,6 +30,10 @@ public sealed class ToggleButton : ButtonBase
     {
         IsToggled = toggle;
         toggleMarkObject?.SetActive(!toggle);
+        if (stateText is not null)
+        {
+            stateText.Content = toggle ? onText : offText;
+        }
     }
 
     public void Toggle() => SetToggle(!IsToggled);

@@ -52,6 +52,7 @@ public sealed class InGameUiMediator : SceneMediator
     public RectTransform? perkShadow { get; set; }
 
     private readonly List<GameObjectiveView> _objectiveViews = [];
+    private readonly List<Transform> _perkOrder = [];
     private Vector2 _topBarDefaultPos;
     private Vector2 _bottomBarDefaultPos;
     private bool _subscribed;
@@ -226,15 +227,40 @@ public sealed class InGameUiMediator : SceneMediator
 
     private void HighlightPerk(RectTransform? perk)
     {
-        perkShadow?.SceneObject.SetActive(true);
-        if (perkContainer?.SceneObject.GetComponent<HorizontalLayoutGroup>() is { } layout)
+        if (perkContainer is not null && _perkOrder.Count == 0)
         {
+            for (var i = 0; i < perkContainer.ChildCount; i++)
+            {
+                _perkOrder.Add(perkContainer.GetChild(i));
+            }
+        }
+
+        if (perkContainer?.SceneObject.GetComponent<HorizontalLayoutGroup>() is { Enabled: true } layout)
+        {
+            // Laid out before it stops: the lesson may come before the bar was ever drawn, and an unlaid button sits in the middle.
+            layout.ApplyLayout();
             layout.Enabled = false;
         }
 
+        perkShadow?.SceneObject.SetActive(true);
         perkShadow?.SetAsLastSibling();
         perk?.SetAsLastSibling();
     }
 
-    private void OnHidePerkShadow() => perkShadow?.SceneObject.SetActive(false);
+    private void OnHidePerkShadow()
+    {
+        perkShadow?.SceneObject.SetActive(false);
+
+        // The buttons go back to their order and their row, which follows the bar again (a resize, say).
+        for (var i = 0; i < _perkOrder.Count; i++)
+        {
+            _perkOrder[i].SetSiblingIndex(i);
+        }
+
+        _perkOrder.Clear();
+        if (perkContainer?.SceneObject.GetComponent<HorizontalLayoutGroup>() is { } layout)
+        {
+            layout.Enabled = true;
+        }
+    }
 }

@@ -114,8 +114,10 @@ public sealed class InGamePopupMediator : BaseMediator
         CloseAllPopups();
     }
 
+    /// <summary>Hides every popup, the out-of-moves banner too, so none lingers behind the one shown next.</summary>
     public void CloseAllPopups()
     {
+        turnCountFlagPopup?.Hide();
         turnCountPopup?.Hide();
         failedPopup?.Hide();
         gameWinPopupView?.Hide();

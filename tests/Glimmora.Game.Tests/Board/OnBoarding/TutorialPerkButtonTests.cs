@@ -34,7 +34,9 @@ public sealed class TutorialPerkButtonTests
 
         // The lesson keeps the hammer in hand: its cancel button, back and a blow beside the crate do nothing.
         run.AssertRefused(() => run.Host.PressButton(GameUiSceneBuilder.HammerCloseName), "the hammer put away");
-        run.AssertRefused(run.Host.PressBack, "back with the hammer armed");
+        run.Host.PressBack();
+        Assert.True(Shows("QuitGamePopup"), "back with the hammer armed did not ask whether to quit");
+        run.AssertRefused(run.Host.PressBack, "back on the quit prompt");
         run.AssertRefused(() => run.Tap(new Vector2Int(0, 0)), "a hammer blow beside the crate");
         Assert.True(Shows("HammerAction"));
 
@@ -63,7 +65,9 @@ public sealed class TutorialPerkButtonTests
         Assert.True(Shows("ShuffleAction"));
 
         run.AssertRefused(() => run.Host.PressButton(GameUiSceneBuilder.ShuffleCloseName), "the shuffle panel closed");
-        run.AssertRefused(run.Host.PressBack, "back on the shuffle panel");
+        run.Host.PressBack();
+        Assert.True(Shows("QuitGamePopup"), "back on the shuffle panel did not ask whether to quit");
+        run.AssertRefused(run.Host.PressBack, "back on the quit prompt");
         Assert.True(Shows("ShuffleAction"));
         Assert.True(TutorialRun.Game.isBlockInteraction);
 
