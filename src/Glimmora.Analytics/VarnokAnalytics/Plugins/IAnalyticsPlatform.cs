@@ -46,6 +46,9 @@ public interface IAnalyticsPlatform
     /// <summary>Writes an information line to the engine log.</summary>
     void Log(string message);
 
+    /// <summary>Writes a warning line to the engine log: something went wrong that the client handled.</summary>
+    void LogWarning(string message);
+
     /// <summary>Writes an error line to the engine log.</summary>
     void LogError(string message);
 

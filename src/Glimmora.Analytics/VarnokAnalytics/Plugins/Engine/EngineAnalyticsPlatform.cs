@@ -60,6 +60,9 @@ public sealed class EngineAnalyticsPlatform : IAnalyticsPlatform
     public void Log(string message) => EngineLog.Info(message);
 
     /// <inheritdoc />
+    public void LogWarning(string message) => EngineLog.Warning(message);
+
+    /// <inheritdoc />
     public void LogError(string message) => EngineLog.Error(message);
 
     /// <inheritdoc />
