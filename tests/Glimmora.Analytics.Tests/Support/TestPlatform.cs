@@ -73,6 +73,8 @@ public sealed class TestPlatform : IAnalyticsPlatform
 
     public void Log(string message) => Lines.Enqueue("INFO " + message);
 
+    public bool IsPersistentDataWritable { get; set; } = true;
+
     public void LogWarning(string message) => Lines.Enqueue("WARNING " + message);
 
     public void LogError(string message) => Lines.Enqueue("ERROR " + message);

@@ -13,6 +13,9 @@ public interface IAnalyticsPlatform
     /// <summary>Folder for the event database and the session file.</summary>
     string PersistentDataPath { get; }
 
+    /// <summary>Whether files can be written in <see cref="PersistentDataPath"/>; when not, events are kept in memory and the session file is not written.</summary>
+    bool IsPersistentDataWritable { get; }
+
     /// <summary>Current wall-clock time in UTC.</summary>
     DateTime UtcNow { get; }
 

@@ -183,6 +183,11 @@ public sealed class Session
             Duration = Duration,
         };
         var json = JsonSerializer.Serialize(_storage);
+        if (!AnalyticsPlatform.Current.IsPersistentDataWritable)
+        {
+            return;
+        }
+
         _logger.DebugFormat("Analytics is about to store session info: {0} ", json);
         MainThread.Run(() =>
         {

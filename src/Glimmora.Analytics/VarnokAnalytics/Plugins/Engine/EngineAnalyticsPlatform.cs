@@ -21,6 +21,9 @@ public sealed class EngineAnalyticsPlatform : IAnalyticsPlatform
     public string PersistentDataPath => _engine.Application.PersistentDataPath;
 
     /// <inheritdoc />
+    public bool IsPersistentDataWritable => _engine.IsDataFolderWritable;
+
+    /// <inheritdoc />
     public DateTime UtcNow => DateTime.UtcNow;
 
     /// <inheritdoc />
