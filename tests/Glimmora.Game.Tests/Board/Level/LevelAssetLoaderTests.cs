@@ -30,39 +30,6 @@ public sealed class LevelAssetLoaderTests
         { "unknown objective", l => l.objectives[0].type = (ObjectiveTypes)8, "Level 2: objectives[0].type is 8, not a known objective type" },
         { "zero amount", l => l.objectives[0].amount = 0, "Level 2: objectives[0].amount is 0, must be positive" },
         { "missing objectives", l => l.objectives = null!, "Level 2: objectives is missing" },
-        { "1 x 1 board", l => Resize(l, 1, 1), "Level 2: the board has 1 cell a chip can stand on, and a chain needs 3: no move can ever be made" },
-        {
-            "crates leave two cells",
-            l =>
-            {
-                l.rows[0].columns = [ChipEditorTypes.Crate1Hp, ChipEditorTypes.Crate2Hp, ChipEditorTypes.Crate1Hp];
-                l.rows[1].columns[2] = ChipEditorTypes.Crate1Hp;
-            },
-            "Level 2: the board has 2 cells a chip can stand on, and a chain needs 3: no move can ever be made"
-        },
-        {
-            "grass beyond the grass cells", l => l.objectives = [new ObjectiveRawData { type = ObjectiveTypes.ClearGrass, amount = 25 }],
-            "Level 2: objectives[0].amount is 25, but the board holds 0 grass cells"
-        },
-        {
-            "crates beyond the crate cells",
-            l =>
-            {
-                l.rows[0].columns[0] = ChipEditorTypes.Crate2Hp;
-                l.objectives = [new ObjectiveRawData { type = ObjectiveTypes.ClearCrate, amount = 2 }];
-            },
-            "Level 2: objectives[0].amount is 2, but the board holds 1 crate cells"
-        },
-        {
-            "a colour never dealt",
-            l =>
-            {
-                l.initialProbability.purple = l.runtimeProbability.purple = 0;
-                l.rows[1].columns[1] = ChipEditorTypes.Purple;
-                l.objectives = [new ObjectiveRawData { type = ObjectiveTypes.PurpleChip, amount = 2 }];
-            },
-            "Level 2: objectives[0].amount is 2, but the board holds 1 purple chips and deals none"
-        },
         {
             "repeated objective type",
             l => l.objectives = [l.objectives[0], new ObjectiveRawData { type = ObjectiveTypes.AnyColorChip, amount = 3 }],

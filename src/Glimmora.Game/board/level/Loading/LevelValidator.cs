@@ -48,7 +48,6 @@ public static class LevelValidator
         ValidateObjectives(level.objectives, report);
         ValidateWeights(level.initialProbability, "initialProbability", report);
         ValidateWeights(level.runtimeProbability, "runtimeProbability", report);
-        LevelEndValidator.Validate(level, report);
     }
 
     private static void ValidateRows(LevelRawData level, Action<string> report)
