@@ -70,6 +70,20 @@ public static class DesktopApp
             }
         }
 
+        // Checked before a window opens; a replay without --data-dir plays in a scratch folder of its own.
+        if (options.Replay is null || options.DataDir is not null)
+        {
+            try
+            {
+                DataFolder.Resolve(options.DataDir);
+            }
+            catch (DataFolderException exception)
+            {
+                error.WriteLine($"Glimmora: {exception.Message}");
+                return ExitCodes.Failure;
+            }
+        }
+
         IBackend backend;
         try
         {

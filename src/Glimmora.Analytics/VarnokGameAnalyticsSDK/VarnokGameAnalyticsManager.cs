@@ -26,7 +26,8 @@ public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposab
         _logger.InfoFormat("VarnokAnalytics is initializing with version {0}", MobileAnalyticsManagerConfig.serviceVersion);
         Config = config;
         ClientContext = new ClientContext(appId);
-        BackgroundDeliveryClient = new DeliveryClient(config, ClientContext, endpoint, this, inMemory: false);
+        // A data folder that cannot be written holds no database: the events of this run wait in memory instead.
+        BackgroundDeliveryClient = new DeliveryClient(config, ClientContext, endpoint, this, inMemory: !Platform.IsPersistentDataWritable);
         _sequence = new EventSequence(BackgroundDeliveryClient.EventStore.LastSequence);
         BackgroundRunner = new BackgroundRunner(this);
         FireForgetDeliveryClient = new DeliveryClient(config, ClientContext, endpoint, this, inMemory: true);

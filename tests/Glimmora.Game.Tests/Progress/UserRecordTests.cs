@@ -94,7 +94,11 @@ public sealed class UserRecordTests : IDisposable
 
         Assert.Equal(99999 + 7, User.CurrentCoin);
         Assert.Equal(99999 + 7, _run.StoredRecord().CurrentCoin);
-        Assert.True(_run.Host.HasLogLine("Error : The stored \"UserData\" cannot be read; the player's progress continues from \"UserData.LastGood\"."));
+
+        // A rejected entry is restored by the store from its last good generation, a missing one by the record's copy.
+        Assert.True(_run.Host.HasLogLine(entry is null
+            ? "Error : The stored \"UserData\" cannot be read; the player's progress continues from \"UserData.LastGood\"."
+            : "\"UserData\" came from the last good generation"));
     }
 
     [Fact]

@@ -32,6 +32,10 @@ public static class PopupBuilders
     public const string AddMovesOffer = "5 hamle daha ister misin?";
     public const string AddMovesLabel = "DEVAM ET";
     public const string OutOfMovesBanner = "HAMLELER BİTTİ!";
+    public const string SaveUnavailableTitle = "KAYIT YAPILAMIYOR";
+    public const string SaveUnavailableText = "İlerlemen bu cihaza kaydedilemiyor.";
+    public const string SaveUnavailableWarning = "Oyun kapanınca kazandıkların kaybolur.";
+    public const string OkLabel = "TAMAM";
 
     public const string BuyLivesButtonName = "BuyLivesButton";
     public const string FreeLivesButtonName = "FreeLivesButton";
@@ -47,6 +51,7 @@ public static class PopupBuilders
     public const string FailCloseName = "FailCloseButton";
     public const string AddMovesName = "AddMovesButton";
     public const string AddMovesCloseName = "AddMovesCloseButton";
+    public const string SaveUnavailableOkName = "SaveUnavailableOkButton";
 
     public static OutOfLifePopupView OutOfLife(Transform layer, SceneObject host)
     {
@@ -104,6 +109,20 @@ public static class PopupBuilders
             frame.Attach(view, cancel);
             view.quitButton = quit;
             view.cancelButton = cancel;
+        });
+    }
+
+    public static SaveUnavailablePopupView SaveUnavailable(Transform layer, SceneObject host)
+    {
+        var frame = PopupFrame.Create("SaveUnavailablePopup", layer, new Vector2(860f, 640f));
+        frame.Title(SaveUnavailableTitle);
+        UiFactory.CreateText("Notice", frame.Card, SaveUnavailableText, 52f, UiPalette.Label, new Vector2(0f, 90f), new Vector2(760f, 80f));
+        UiFactory.CreateText("Warning", frame.Card, SaveUnavailableWarning, 46f, UiPalette.Muted, new Vector2(0f, -10f), new Vector2(760f, 70f));
+        var ok = UiFactory.CreateButton(SaveUnavailableOkName, frame.Card, OkLabel, MenuColor.Green, new Vector2(0f, -200f), new Vector2(400f, 140f), ButtonType.Close);
+        return host.AddComponent<SaveUnavailablePopupView>(view =>
+        {
+            frame.Attach(view, ok);
+            view.okButton = ok;
         });
     }
 

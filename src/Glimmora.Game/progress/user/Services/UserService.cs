@@ -10,6 +10,7 @@ using Game.Perk.Data;
 using Game.User.Data;
 using Game.User.Events;
 using Game.User.Interfaces;
+using Game.User.Utils;
 using Glimmora.Engine;
 
 namespace Game.User.Services;
@@ -62,6 +63,12 @@ public sealed partial class UserService : BaseMonoService, IUserService
     {
         ArgumentNullException.ThrowIfNull(userData);
         _userData = userData;
+        var outOfRange = UserDataRanges.Clamp(userData);
+        if (outOfRange.Count > 0)
+        {
+            LogError($"The stored \"{UserDataStore.Key}\" held values out of range, brought into range: {string.Join(", ", outOfRange)}.");
+            SaveUserData();
+        }
 
         // Missing lives with no timer would never come back (a record cut off between its two writes by an older build).
         if (userData.RemainingLives < GameConstants.MaxLifeAmount && userData.LifeCounterStartTime is null)
