@@ -7,7 +7,8 @@ namespace Glimmora.Game.Tests.Board;
 
 public sealed class ClassicModeSystemsOrderTests
 {
-    // The board's rule book: all 78 rows, in order. Rows whose systems are not written yet are simply absent from the list.
+    // The board's rule book: all 78 rows, in order, then the rules the game adds after them. Rows whose systems are not
+    // written yet are simply absent from the list.
     private static readonly string[] _table =
     [
         "ReduceTimeSystem", "ElapsedTimeSystem", "CreateBoardSystem", "CreateTilesSystem", "CreateInitialChipSystem",
@@ -31,12 +32,13 @@ public sealed class ClassicModeSystemsOrderTests
         "TweenFallenChipsSystem", "ReTweenFallenChipsSystem", "LoadAssetSystem", "PositionTweenSystem",
         "DisposeViewForMarkedForDisposeEntitiesSystem", "DisposeMarkedGameEntitiesSystem", "DisposeDamagesSystem",
         "DisposeInputSystem", "DestroyTapSystem", "GameEventSystems",
+        "EndOfLevelBonusSystem",
     ];
 
     [Fact]
     public void Every_row_of_the_table_builds_the_system_of_its_number_in_the_rule_books_order()
     {
-        Assert.Equal(78, _table.Length);
+        Assert.Equal(79, _table.Length);
         var rows = BoardSystemTable.Rows;
 
         Assert.All(rows, row => Assert.Equal(_table[row.Number - 1], row.Name));
@@ -63,7 +65,7 @@ public sealed class ClassicModeSystemsOrderTests
     public void A_selection_keeps_table_order_and_refuses_a_row_the_table_does_not_have()
     {
         Assert.Equal([22, 46, 78], BoardSystemTable.Rows.Only(78, 22, 46).Select(row => row.Number));
-        var error = Assert.Throws<ArgumentException>(() => BoardSystemTable.Rows.Only(22, 79));
-        Assert.Contains("no row 79", error.Message);
+        var error = Assert.Throws<ArgumentException>(() => BoardSystemTable.Rows.Only(22, 80));
+        Assert.Contains("no row 80", error.Message);
     }
 }
