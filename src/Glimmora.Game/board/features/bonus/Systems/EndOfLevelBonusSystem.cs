@@ -31,7 +31,6 @@ public sealed class EndOfLevelBonusSystem : IInitializeSystem, IExecuteSystem, I
     private readonly Func<float> _frameSeconds;
     private readonly Random _random;
     private readonly IGroup<GameEntity> _chips;
-    private readonly IGroup<GameEntity> _pendingHits;
     private readonly List<GameEntity> _candidates = [];
     private readonly Action _onWin;
     private readonly Action _onSkip;
@@ -47,7 +46,6 @@ public sealed class EndOfLevelBonusSystem : IInitializeSystem, IExecuteSystem, I
         _frameSeconds = frameSeconds;
         _random = random ?? BoardRandom.Create();
         _chips = context.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.ChipIndex, GameMatcher.ChipType));
-        _pendingHits = context.GetGroup(GameMatcher.AnyOf(GameMatcher.ReduceHp, GameMatcher.BoosterEffect));
         _onWin = OnWin;
         _onSkip = () => _skipRequested = true;
     }
@@ -162,8 +160,9 @@ public sealed class EndOfLevelBonusSystem : IInitializeSystem, IExecuteSystem, I
             _fusedRocket = null;
         }
 
-        // The next rocket waits for the last one's sweep, so each clears a board of its own.
-        if (_waitMs > 0f || _pendingHits.count > 0)
+        // The next rocket waits for the last one's sweep and the refill after it, so each clears a board of its own
+        // and no rocket falls away from the cell its fuse is lit on.
+        if (_waitMs > 0f || !BoardRest.IsSettled(_context, null))
         {
             return;
         }
