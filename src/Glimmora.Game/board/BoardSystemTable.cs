@@ -1,4 +1,5 @@
 using Game.Gameplay.Features.Blocker.Systems;
+using Game.Gameplay.Features.Bonus.Systems;
 using Game.Gameplay.Features.Booster.Systems;
 using Game.Gameplay.Features.Chain.Systems;
 using Game.Gameplay.Features.ChainLine.Systems;
@@ -113,5 +114,8 @@ public static class BoardSystemTable
         BoardSystemRow.Of(76, d => new DisposeInputSystem(d.Input)),
         BoardSystemRow.Of(77, d => new DestroyTapSystem(d.Game)),
         BoardSystemRow.Of(78, d => new GameEventSystems(d.Contexts)),
+
+        // Beyond the rule book: the end-of-level bonus runs last, on a frame whose rules have all run.
+        BoardSystemRow.Of(79, d => new EndOfLevelBonusSystem(d.Game, Required(d.EventLayer), d.FrameSeconds, d.NewRandom())),
     ]);
 }

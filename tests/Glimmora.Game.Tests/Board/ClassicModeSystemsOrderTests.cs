@@ -5,7 +5,7 @@ namespace Glimmora.Game.Tests.Board;
 
 public sealed class ClassicModeSystemsOrderTests
 {
-    // The board's rule book: all 78 rows, in order.
+    // The board's rule book: all 78 rows, in order, then the rules the game adds after them.
     private static readonly string[] _table =
     [
         "ReduceTimeSystem", "ElapsedTimeSystem", "CreateBoardSystem", "CreateTilesSystem", "CreateInitialChipSystem",
@@ -29,12 +29,13 @@ public sealed class ClassicModeSystemsOrderTests
         "TweenFallenChipsSystem", "ReTweenFallenChipsSystem", "LoadAssetSystem", "PositionTweenSystem",
         "DisposeViewForMarkedForDisposeEntitiesSystem", "DisposeMarkedGameEntitiesSystem", "DisposeDamagesSystem",
         "DisposeInputSystem", "DestroyTapSystem", "GameEventSystems",
+        "EndOfLevelBonusSystem",
     ];
 
     [Fact]
     public void Every_row_of_the_table_builds_the_system_of_its_number_in_the_rule_books_order()
     {
-        Assert.Equal(78, _table.Length);
+        Assert.Equal(79, _table.Length);
         var rows = BoardSystemTable.Rows;
 
         Assert.Equal(_table, rows.Select(row => row.Name));
@@ -54,7 +55,7 @@ public sealed class ClassicModeSystemsOrderTests
     public void A_selection_keeps_table_order_and_refuses_a_row_the_table_does_not_have()
     {
         Assert.Equal([22, 46, 78], BoardSystemTable.Rows.Only(78, 22, 46).Select(row => row.Number));
-        var error = Assert.Throws<ArgumentException>(() => BoardSystemTable.Rows.Only(22, 79));
-        Assert.Contains("no row 79", error.Message);
+        var error = Assert.Throws<ArgumentException>(() => BoardSystemTable.Rows.Only(22, 80));
+        Assert.Contains("no row 80", error.Message);
     }
 }

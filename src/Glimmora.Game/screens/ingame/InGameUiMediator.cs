@@ -18,7 +18,7 @@ namespace Game.Screens.InGame;
 
 /// <summary>
 /// The in-game interface: the bars slide in, the move counter and the objective views follow the board, collected
-/// chips fly to their objective, and the tutorial's highlights are laid over the bars.
+/// chips fly to their objective (a chip that counts for two objectives lowers both), and the tutorial's highlights are laid over the bars.
 /// </summary>
 public sealed class InGameUiMediator : SceneMediator
 {
@@ -56,6 +56,7 @@ public sealed class InGameUiMediator : SceneMediator
     private Vector2 _topBarDefaultPos;
     private Vector2 _bottomBarDefaultPos;
     private bool _subscribed;
+    private bool _levelWon;
 
     public IReadOnlyList<GameObjectiveView> ObjectiveViews => _objectiveViews;
 
@@ -158,7 +159,8 @@ public sealed class InGameUiMediator : SceneMediator
 
     private void OnChainCompleted(IEvent payload)
     {
-        if (payload is not ChainCompletedEvent completed)
+        // Every objective is done at the win; chips the bonus clears fly nowhere.
+        if (payload is not ChainCompletedEvent completed || _levelWon)
         {
             return;
         }
@@ -180,9 +182,29 @@ public sealed class InGameUiMediator : SceneMediator
             var start = new Vector2((screen.x - FlyInStartInset) / scale, (screen.y - FlyInStartInset) / scale);
             var end = view.WorldPosition / scale;
             var flying = objectiveAnimationTemplate?.Spawn(objectiveAnimationContainer).GetComponent<ObjectiveAnimationView>();
-            flying?.Play(start, end, startDelay, SpriteUtility.GetSpriteChip(tile.Color), view.DecreaseCount);
+            flying?.Play(start, end, startDelay, SpriteUtility.GetSpriteChip(tile.Color), ArrivalOf(tile, view));
             startDelay += FlyInStagger;
         }
+    }
+
+    // A chip flies once, to the any-colour objective when there is one; its colour's objective counted it too, and
+    // drops when it lands.
+    private Action ArrivalOf(ChainTileData tile, GameObjectiveView target)
+    {
+        var colourType = tile.Color.GetObjectiveType();
+        var alsoCounted = tile.Type == ObjectiveTypes.AnyColorChip && colourType != ObjectiveTypes.AnyColorChip
+            ? _objectiveViews.Find(v => v.ObjectiveType == colourType)
+            : null;
+        if (alsoCounted is null)
+        {
+            return target.DecreaseCount;
+        }
+
+        return () =>
+        {
+            target.DecreaseCount();
+            alsoCounted.DecreaseCount();
+        };
     }
 
     private void OnMoveCountChanged(IEvent payload)
@@ -201,9 +223,14 @@ public sealed class InGameUiMediator : SceneMediator
         }
 
         _objectiveViews.Clear();
+        _levelWon = false;
     }
 
-    private void OnEndGameByObjective() => perkContainer?.SceneObject.SetActive(false);
+    private void OnEndGameByObjective()
+    {
+        _levelWon = true;
+        perkContainer?.SceneObject.SetActive(false);
+    }
 
     private void OnShowGoalArea()
     {

@@ -116,6 +116,7 @@ public sealed class LevelService : ILevelService
             InitialColorProbabilities = ToWeightMap(raw.initialProbability),
             RuntimeColorProbabilities = ToWeightMap(raw.runtimeProbability),
             MoveCount = raw.moveCount,
+            StarThresholds = raw.starMoves is [var two, var three] ? new StarThresholds(two, three) : StarThresholds.Default(raw.moveCount),
         };
 
         // Raw rows run top to bottom; the board counts y from the bottom.
