@@ -6,12 +6,12 @@ using Game.User.Interfaces;
 
 // A child process for the kill tests; it boots the game headless on the data folder given first and runs until killed.
 //
-// Glimmora.Game.CoinLoop <data folder>
+// Glimmora.Game.Tests.KillFixture <data folder>
 //   prints the record it booted with, then changes coins for ever, printing each state after the call that saved it:
 //   boot <coins> <hammers>        the record the boot read
 //   <step> <coins> <hammers>      after step n (even: 1000 coins added; odd: a 10-hammer pack bought for 900)
 //
-// Glimmora.Game.CoinLoop <data folder> win <level asset file> <level> <cells>
+// Glimmora.Game.Tests.KillFixture <data folder> win <level asset file> <level> <cells>
 //   opens <level> of that asset, drags across <cells> ("x,y;x,y;…"), which must win it, prints
 //   won <coins> <next level>      once the winning chain is released
 //   and plays the celebration on until killed.

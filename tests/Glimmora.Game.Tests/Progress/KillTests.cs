@@ -92,7 +92,7 @@ public sealed class KillTests : IDisposable
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var argument in (string[])[Path.Combine(AppContext.BaseDirectory, "Glimmora.Game.CoinLoop.dll"), data, "win", asset, next.ToString(CultureInfo.InvariantCulture), cells])
+            foreach (var argument in (string[])[Path.Combine(AppContext.BaseDirectory, "Glimmora.Game.Tests.KillFixture.dll"), data, "win", asset, next.ToString(CultureInfo.InvariantCulture), cells])
             {
                 start.ArgumentList.Add(argument);
             }
