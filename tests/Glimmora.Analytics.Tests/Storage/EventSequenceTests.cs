@@ -97,10 +97,12 @@ public sealed class EventSequenceTests : IDisposable
         SqliteConnection.ClearAllPools();
         var again = VarnokGameAnalyticsManager.GetOrCreateInstance(App, "http://127.0.0.1:9");
         again.RecordEvent(new ScreenEvent { ScreenName = "after" });
-        AnalyticsEnvironment.WaitUntil(() => again.BackgroundDeliveryClient.EventStore.NumberOfEvents(App) >= 22, "the event after the restart");
-        var last = ModelEventJson.FromJson(again.BackgroundDeliveryClient.EventStore.GetEvents(App, 30)[^1][1]);
-        Assert.Equal("after", last.ScreenName);
-        Assert.True(last.Sequence > 21, $"The first event after the restart has number {last.Sequence}.");
+        // The restarted session's own event is stored beside it, in either order.
+        List<ModelEvent> Stored() => [.. again.BackgroundDeliveryClient.EventStore.GetEvents(App, 30).Select(row => ModelEventJson.FromJson(row[1]))];
+        AnalyticsEnvironment.WaitUntil(() => Stored().Exists(record => record.ScreenName == "after"), "the event after the restart");
+        var stored = Stored();
+        Assert.Equal("after", stored[^1].ScreenName);
+        Assert.True(stored[^1].Sequence > 21, $"The first event after the restart has number {stored[^1].Sequence}.");
         again.Dispose();
     }
 }
