@@ -1,4 +1,5 @@
 using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.Creation.Systems;
 using Game.Gameplay.Features.Creation.Utils;
 using Game.Gameplay.Features.View.Enums;
 using Glimmora.Engine;
@@ -100,7 +101,7 @@ public sealed class BoardCreationTests : BoardBenchTest
     public void Without_containers_the_board_is_built_without_parents()
     {
         var level = new TestLevelService(TestLevels.FromRows("g."));
-        var systems = TestWiring.Systems(TestWiring.Dependencies(level), 3, 4, 8);
+        var systems = TestWiring.Systems(TestWiring.Dependencies(level), typeof(CreateBoardSystem), typeof(CreateTilesSystem), typeof(CreateGrassSystem));
         systems.Initialize();
 
         Assert.Equal(2, Game.GetGroup(GameMatcher.Tile).count);
@@ -114,7 +115,7 @@ public sealed class BoardCreationTests : BoardBenchTest
         var level = TestLevels.FromRows("g.");
         level.Chips.Add(level.Chips[0]);
 
-        var error = Assert.Throws<InvalidOperationException>(() => TestWiring.Systems(TestWiring.Dependencies(new TestLevelService(level)), 8));
+        var error = Assert.Throws<InvalidOperationException>(() => TestWiring.Systems(TestWiring.Dependencies(new TestLevelService(level)), typeof(CreateGrassSystem)));
         Assert.Contains("(0, 0)", error.Message);
     }
 

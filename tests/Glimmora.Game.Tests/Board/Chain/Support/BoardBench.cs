@@ -9,6 +9,8 @@ using Framework.Persistence.Interfaces;
 using Framework.Persistence.Services;
 using Game.Gameplay;
 using Game.Gameplay.Features.Chain.Utils;
+using Game.Gameplay.Features.Game.Systems;
+using Game.Gameplay.Features.View.Systems;
 using Game.Gameplay.Features.View.Utils;
 using Game.Level.Models;
 using Glimmora.Engine;
@@ -69,9 +71,9 @@ public sealed class BoardBench : IDisposable
                 NewRandom = () => random ?? new Random(7),
             };
             TapRecorder = new TapRecorder(Game);
-            var rows = BoardSystemTable.Rows.Only([.. Rows])
-                .Replace(71, d => new TestViewBindingSystem(d.Contexts))
-                .InsertBefore(71, _ => TapRecorder);
+            var rows = Rows
+                .InsertBefore(typeof(LoadAssetSystem), _ => TapRecorder)
+                .Replace(typeof(LoadAssetSystem), d => new TestViewBindingSystem(d.Contexts));
             _systems = new ClassicModeSystems(dependencies, rows);
             _systems.Initialize();
 
@@ -85,8 +87,10 @@ public sealed class BoardBench : IDisposable
         }
     }
 
-    /// <summary>The rows this bench runs: creation, start, input, chains and taps, views (a test binding), disposal of requests, event systems.</summary>
-    public static readonly IReadOnlyList<int> Rows = [3, 4, 5, 6, 7, 8, 22, 23, 24, 25, 26, 27, 28, 71, 76, 77, 78];
+    /// <summary>The rows this bench runs: creation, start, input and chain, views (a test binding), input clean-up, event systems.</summary>
+    public static BoardSystemRows Rows { get; } = BoardSystemTable.Rows.Only(
+        BoardSystemTable.Creation, typeof(StartGameSystem), BoardSystemTable.InputAndChain, typeof(LoadAssetSystem), BoardSystemTable.InputCleanup,
+        typeof(GameEventSystems));
 
     public EngineSession Session { get; }
 
