@@ -10,6 +10,7 @@ using Framework.Persistence.Services;
 using Game.Gameplay;
 using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Game.Systems;
+using Game.Gameplay.Features.Objective.Systems;
 using Game.Gameplay.Features.View.Systems;
 using Game.Gameplay.Features.View.Utils;
 using Game.Level.Models;
@@ -76,9 +77,6 @@ public sealed class BoardBench : IDisposable
                 .Replace(typeof(LoadAssetSystem), d => new TestViewBindingSystem(d.Contexts));
             _systems = new ClassicModeSystems(dependencies, rows);
             _systems.Initialize();
-
-            // The move count comes with the objectives, which this bench does not run.
-            Game.SetMoveCount(level.MoveCount);
         }
         catch
         {
@@ -87,9 +85,9 @@ public sealed class BoardBench : IDisposable
         }
     }
 
-    /// <summary>The rows this bench runs: creation, start, input and chain, views (a test binding), input clean-up, event systems.</summary>
+    /// <summary>The rows this bench runs: creation, the move counter, start, input and chain, views (a test binding), input clean-up, event systems.</summary>
     public static BoardSystemRows Rows { get; } = BoardSystemTable.Rows.Only(
-        BoardSystemTable.Creation, typeof(StartGameSystem), BoardSystemTable.InputAndChain, typeof(LoadAssetSystem), BoardSystemTable.InputCleanup,
+        BoardSystemTable.Creation, typeof(CreateMoveCountSystem), typeof(StartGameSystem), BoardSystemTable.InputAndChain, typeof(LoadAssetSystem), BoardSystemTable.InputCleanup,
         typeof(GameEventSystems));
 
     public EngineSession Session { get; }
