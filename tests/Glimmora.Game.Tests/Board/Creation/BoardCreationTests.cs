@@ -2,6 +2,7 @@ using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.Creation.Systems;
 using Game.Gameplay.Features.Creation.Utils;
 using Game.Gameplay.Features.View.Enums;
+using Game.Level.Services;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.BoardFixtures;
 using Glimmora.Game.Tests.Board.Chain.Support;
@@ -100,7 +101,7 @@ public sealed class BoardCreationTests : BoardBenchTest
     [Fact]
     public void Without_containers_the_board_is_built_without_parents()
     {
-        var level = new TestLevelService(TestLevels.FromRows("g."));
+        var level = LevelService.Serving(TestLevels.FromRows("g."));
         var systems = TestWiring.Systems(TestWiring.Dependencies(level), typeof(CreateBoardSystem), typeof(CreateTilesSystem), typeof(CreateGrassSystem));
         systems.Initialize();
 
@@ -115,7 +116,7 @@ public sealed class BoardCreationTests : BoardBenchTest
         var level = TestLevels.FromRows("g.");
         level.Chips.Add(level.Chips[0]);
 
-        var error = Assert.Throws<InvalidOperationException>(() => TestWiring.Systems(TestWiring.Dependencies(new TestLevelService(level)), typeof(CreateGrassSystem)));
+        var error = Assert.Throws<InvalidOperationException>(() => TestWiring.Systems(TestWiring.Dependencies(LevelService.Serving(level)), typeof(CreateGrassSystem)));
         Assert.Contains("(0, 0)", error.Message);
     }
 

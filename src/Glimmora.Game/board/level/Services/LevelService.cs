@@ -9,15 +9,19 @@ using Glimmora.Engine;
 
 namespace Game.Level.Services;
 
-/// <summary>Turns raw levels from the "LevelData" asset into <see cref="LevelData"/> and keeps the per-level counters.</summary>
+/// <summary>
+/// Turns raw levels from the "LevelData" asset into <see cref="LevelData"/> and keeps the per-level counters; or, made
+/// by <see cref="Serving"/>, serves one level built in code as every level.
+/// </summary>
 [GameService(true, false, ServiceLocator.DefaultContractId)]
 public sealed class LevelService : ILevelService
 {
     // Past the last level, replays are drawn from level 15 on: the early, teaching levels are not repeated.
     private const int FirstReplayIndex = 14;
 
-    private readonly Func<string> _readLevelData;
+    private readonly Func<string>? _readLevelData;
     private readonly Func<Random> _createRandom;
+    private readonly LevelData? _servedLevel;
     private LevelRawData[] _levels = [];
     private LevelData? _activeLevel;
     private Random? _random;
@@ -37,6 +41,14 @@ public sealed class LevelService : ILevelService
         _createRandom = createRandom;
     }
 
+    private LevelService(LevelData servedLevel)
+    {
+        _createRandom = LevelRandomSource.Create;
+        _servedLevel = servedLevel;
+        ActiveLevelNo = 1;
+        _activeLevel = servedLevel;
+    }
+
     public LevelData GetActiveLevel =>
         _activeLevel ?? throw new InvalidOperationException("No level is set: the level service has not been initialized.");
 
@@ -53,24 +65,35 @@ public sealed class LevelService : ILevelService
     /// <summary>Number of raw levels in the loaded asset.</summary>
     public int LevelCount => _levels.Length;
 
-    /// <summary>Loads and checks the level asset, then sets level 1. A broken asset throws <see cref="LevelDataException"/>.</summary>
+    /// <summary>A level service whose every level is <paramref name="level"/>, active from the start: a board built by a test or benchmark.</summary>
+    public static LevelService Serving(LevelData level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return new LevelService(level);
+    }
+
+    /// <summary>Loads and checks the level asset (one serving a level has none), then sets level 1. A broken asset throws <see cref="LevelDataException"/>.</summary>
     public void Initialize()
     {
-        _random = _createRandom();
-        _levels = LevelAssetLoader.Load(_readLevelData()).Levels.allLevels;
+        if (_readLevelData is { } readLevelData)
+        {
+            _random = _createRandom();
+            _levels = LevelAssetLoader.Load(readLevelData()).Levels.allLevels;
+        }
+
         SetLevel(1);
     }
 
     public void SetLevel(int levelIndex)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(levelIndex, 1);
-        if (_levels.Length == 0)
+        if (_servedLevel is null && _levels.Length == 0)
         {
             throw new InvalidOperationException("No levels are loaded: the level service has not been initialized.");
         }
 
         ActiveLevelNo = levelIndex;
-        _activeLevel = Build(_levels[ChooseRawIndex(levelIndex)]);
+        _activeLevel = _servedLevel ?? Build(_levels[ChooseRawIndex(levelIndex)]);
     }
 
     public void ResetLevelVariables()

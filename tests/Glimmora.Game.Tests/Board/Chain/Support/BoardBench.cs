@@ -14,6 +14,7 @@ using Game.Gameplay.Features.Objective.Systems;
 using Game.Gameplay.Features.View.Systems;
 using Game.Gameplay.Features.View.Utils;
 using Game.Level.Models;
+using Game.Level.Services;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.Haptics;
@@ -60,7 +61,7 @@ public sealed class BoardBench : IDisposable
                 PlaceCamera(level.BoardSize);
             }
 
-            Level = new TestLevelService(level);
+            Level = LevelService.Serving(level);
             var dependencies = new BoardDependencies
             {
                 Contexts = Contexts,
@@ -102,7 +103,7 @@ public sealed class BoardBench : IDisposable
 
     public ScriptedTouch Touch { get; } = null!;
 
-    public TestLevelService Level { get; } = null!;
+    public LevelService Level { get; } = null!;
 
     public TapRecorder TapRecorder { get; } = null!;
 
