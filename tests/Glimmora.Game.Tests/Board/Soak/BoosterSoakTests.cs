@@ -43,7 +43,7 @@ public sealed class BoosterSoakTests
         for (var action = 0; action < Actions && Game.gameStatus.IsActive; action++)
         {
             frames += SettleChecked(scene);
-            WholeBoardSoakTests.CheckFull(frames);
+            WholeBoardSoakTests.CheckFull(Game, frames);
             var moves = scene.Moves;
             var boosters = Boosters();
             var pick = random.Next(10);
@@ -75,12 +75,12 @@ public sealed class BoosterSoakTests
             }
 
             counts[kind]++;
-            WholeBoardSoakTests.CheckOneChipPerCell();
+            WholeBoardSoakTests.CheckOneChipPerCell(Game);
             Assert.True(moves - 1 == scene.Moves, $"A {kind} spent {moves - scene.Moves} moves at action {action}.");
         }
 
         frames += SettleChecked(scene);
-        WholeBoardSoakTests.CheckFull(frames);
+        WholeBoardSoakTests.CheckFull(Game, frames);
         _output.WriteLine($"level {level}, seed {seed}, group {userGroup}: {frames} frames, " + string.Join(", ", counts.Select(c => $"{c.Value} {c.Key}")));
         Assert.Empty(scene.Errors);
         Assert.True(counts["tap"] + counts["swipe"] > 5, "Too few boosters were set off.");
@@ -91,7 +91,7 @@ public sealed class BoosterSoakTests
         for (var frame = 1; frame <= 1500; frame++)
         {
             scene.Frames(1);
-            WholeBoardSoakTests.CheckOneChipPerCell();
+            WholeBoardSoakTests.CheckOneChipPerCell(Game);
             if (scene.IsSettled())
             {
                 // Cleared cells wait two frames for their refill; settled means idle for longer than that.
