@@ -43,7 +43,6 @@ public sealed class AppHost : IDisposable
             Height = options.Height,
             FrameTime = options.FrameTime,
             FixFrameTime = true,
-            CaptureFrames = options.CaptureFrames,
             Seed = options.Seed,
             WallClock = options.WallClock,
             Reachability = options.Reachability,

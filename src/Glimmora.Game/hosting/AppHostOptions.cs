@@ -40,9 +40,6 @@ public sealed record AppHostOptions
     /// <summary>What the engine runs: the whole game unless a test or tool names another composition.</summary>
     public GameComposition Composition { get; init; } = GameComposition.Game;
 
-    /// <summary>Whether drawn frames are rasterised and kept (see <see cref="Glimmora.Engine.Backends.HeadlessBackend.CaptureFrames"/>).</summary>
-    public bool CaptureFrames { get; init; }
-
     /// <summary>Whether engine log lines also go to the console.</summary>
     public bool WriteLogToConsole { get; init; }
 }

@@ -27,13 +27,12 @@ public sealed class GameSceneHarness : IDisposable
 {
     public const int SlideInFrames = AppHost.SlideInFrames;
 
-    public GameSceneHarness(int level = 1, string? userGroup = null, bool capture = false, int seed = 1234, Action<Scene>? build = null, bool loadGame = true)
+    public GameSceneHarness(int level = 1, string? userGroup = null, int seed = 1234, Action<Scene>? build = null, bool loadGame = true)
     {
         var composition = GameComposition.Board.Replace(typeof(AudioService), typeof(RecordingAudioService));
         Host = new AppHost(new AppHostOptions
         {
             Seed = seed,
-            CaptureFrames = capture,
             Composition = build is null ? composition : composition.WithScene(SceneNames.Game, build),
         });
         try
