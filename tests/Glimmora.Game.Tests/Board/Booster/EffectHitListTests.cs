@@ -28,8 +28,7 @@ public sealed class EffectHitListTests : SharedContextsTest
     public EffectHitListTests()
     {
         // The bomb pair's fuse and the haptic presets need a running engine.
-        _async = _harness.StartLocator(FrameworkPrograms.Core()).GetService<IAsyncService>();
-        _harness.Frames(1);
+        _async = _harness.StartLocator().GetService<IAsyncService>();
     }
 
     // Expected hits as "x,y@delay" in the order they are scheduled.
