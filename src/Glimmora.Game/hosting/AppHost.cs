@@ -56,6 +56,11 @@ public sealed class AppHost : IDisposable
                     engine.Resources.Register(LevelDataResource.Path, new TextAsset(LevelDataResource.Path, options.LevelData));
                 }
 
+                if (options.Level is not null)
+                {
+                    LevelDataResource.Serve(engine, options.Level);
+                }
+
                 if (options.Replay is { } replay)
                 {
                     Playback = AttemptPlayback.Install(engine, (ReplayBackend)engine.Backend, replay);

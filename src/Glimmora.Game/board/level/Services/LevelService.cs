@@ -10,8 +10,9 @@ using Glimmora.Engine;
 namespace Game.Level.Services;
 
 /// <summary>
-/// Turns raw levels from the "LevelData" asset into <see cref="LevelData"/> and keeps the per-level counters; or, made
-/// by <see cref="Serving"/>, serves one level built in code as every level.
+/// Turns raw levels from the "LevelData" asset into <see cref="LevelData"/> and keeps the per-level counters; or serves
+/// one level built in code as every level, when made by <see cref="Serving"/> or when its engine was handed one
+/// (<see cref="LevelDataResource.Serve"/>).
 /// </summary>
 [GameService(true, false, ServiceLocator.DefaultContractId)]
 public sealed class LevelService : ILevelService
@@ -19,9 +20,9 @@ public sealed class LevelService : ILevelService
     // Past the last level, replays are drawn from level 15 on: the early, teaching levels are not repeated.
     private const int FirstReplayIndex = 14;
 
-    private readonly Func<string>? _readLevelData;
+    private readonly Func<string> _readLevelData;
     private readonly Func<Random> _createRandom;
-    private readonly LevelData? _servedLevel;
+    private LevelData? _servedLevel;
     private LevelRawData[] _levels = [];
     private LevelData? _activeLevel;
     private Random? _random;
@@ -29,6 +30,10 @@ public sealed class LevelService : ILevelService
     public LevelService()
         : this(LevelDataResource.ReadText, LevelRandomSource.Create)
     {
+        if (LevelDataResource.ServedLevel is { } level)
+        {
+            Serve(level);
+        }
     }
 
     /// <param name="readLevelData">Supplies the text of the "LevelData" asset.</param>
@@ -41,12 +46,10 @@ public sealed class LevelService : ILevelService
         _createRandom = createRandom;
     }
 
-    private LevelService(LevelData servedLevel)
+    private LevelService(LevelData level)
+        : this(LevelDataResource.ReadText, LevelRandomSource.Create)
     {
-        _createRandom = LevelRandomSource.Create;
-        _servedLevel = servedLevel;
-        ActiveLevelNo = 1;
-        _activeLevel = servedLevel;
+        Serve(level);
     }
 
     public LevelData GetActiveLevel =>
@@ -75,10 +78,10 @@ public sealed class LevelService : ILevelService
     /// <summary>Loads and checks the level asset (one serving a level has none), then sets level 1. A broken asset throws <see cref="LevelDataException"/>.</summary>
     public void Initialize()
     {
-        if (_readLevelData is { } readLevelData)
+        if (_servedLevel is null)
         {
             _random = _createRandom();
-            _levels = LevelAssetLoader.Load(readLevelData()).Levels.allLevels;
+            _levels = LevelAssetLoader.Load(_readLevelData()).Levels.allLevels;
         }
 
         SetLevel(1);
@@ -113,6 +116,13 @@ public sealed class LevelService : ILevelService
     {
         ArgumentNullException.ThrowIfNull(remainingObjectives);
         RemainingObjectives = remainingObjectives.ToArray();
+    }
+
+    private void Serve(LevelData level)
+    {
+        _servedLevel = level;
+        ActiveLevelNo = 1;
+        _activeLevel = level;
     }
 
     private int ChooseRawIndex(int levelIndex)
