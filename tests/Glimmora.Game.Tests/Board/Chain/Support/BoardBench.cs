@@ -10,8 +10,8 @@ using Game.Gameplay.Features.Objective.Systems;
 using Game.Gameplay.Features.View.Systems;
 using Game.Gameplay.Features.View.Utils;
 using Game.Hosting;
+using Game.Level.Interfaces;
 using Game.Level.Models;
-using Game.Level.Services;
 using Glimmora.Engine;
 using Glimmora.Engine.Haptics;
 using Glimmora.Engine.Rendering;
@@ -19,9 +19,9 @@ using Glimmora.Engine.Rendering;
 namespace Glimmora.Game.Tests.Board.Chain.Support;
 
 /// <summary>
-/// A board on a session host with the board composition (its audio recorded): the creation, move counter, input,
-/// chain and tap systems in their table order, a test view binding in the slot of the view loading, and fingers
-/// driven through the framework's touch events.
+/// A board on a session host with the board composition (its audio recorded) and the bench's level handed to the
+/// engine: the creation, move counter, input, chain and tap systems in their table order, a test view binding in the
+/// slot of the view loading, and fingers driven through the framework's touch events.
 /// </summary>
 public sealed class BoardBench : IDisposable
 {
@@ -30,7 +30,7 @@ public sealed class BoardBench : IDisposable
 
     public BoardBench(LevelData level, string? userGroup = null, bool withCamera = true, Random? random = null)
     {
-        Host = new AppHost(new AppHostOptions { Composition = GameComposition.Board.Replace(typeof(AudioService), typeof(RecordingAudioService)) });
+        Host = new AppHost(new AppHostOptions { Composition = GameComposition.Board.Replace(typeof(AudioService), typeof(RecordingAudioService)), Level = level });
         try
         {
             var locator = Host.Start();
@@ -52,7 +52,7 @@ public sealed class BoardBench : IDisposable
                 PlaceCamera(level.BoardSize);
             }
 
-            Level = LevelService.Serving(level);
+            Level = locator.GetService<ILevelService>();
             var dependencies = new BoardDependencies
             {
                 Contexts = Contexts,
@@ -94,7 +94,8 @@ public sealed class BoardBench : IDisposable
 
     public ScriptedTouch Touch { get; } = null!;
 
-    public LevelService Level { get; } = null!;
+    /// <summary>The locator's level service, serving the bench's level.</summary>
+    public ILevelService Level { get; } = null!;
 
     public TapRecorder TapRecorder { get; } = null!;
 
