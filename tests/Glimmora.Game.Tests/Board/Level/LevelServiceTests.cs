@@ -212,4 +212,20 @@ public sealed class LevelServiceTests
         Assert.Equal((two, three), (thresholds.TwoStars, thresholds.ThreeStars));
         Assert.Equal([1, 2, 3], new[] { two - 1, two, three }.Select(thresholds.StarsFor));
     }
+
+    [Fact]
+    public void A_serving_service_serves_its_level_under_every_number_from_the_start_and_keeps_the_counters()
+    {
+        var level = new LevelData { BoardSize = new Vector2Int(3, 2), MoveCount = 12 };
+        var service = LevelService.Serving(level);
+        Assert.Equal(1, service.ActiveLevelNo);
+        Assert.Same(level, service.GetActiveLevel);
+
+        service.Initialize();
+        service.SetLevel(40);
+        service.IncreaseSpecialPieceCount(2);
+
+        Assert.Equal((40, 2), (service.ActiveLevelNo, service.SpecialPieceCreatedCount));
+        Assert.Same(level, service.GetActiveLevel);
+    }
 }
