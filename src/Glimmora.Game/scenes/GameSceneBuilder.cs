@@ -46,7 +46,7 @@ public static class GameSceneBuilder
         _ = new SceneObject(ClassicModeSystems.TileContainerTag, board.Transform) { Tag = ClassicModeSystems.TileContainerTag };
         var chipContainer = new SceneObject(ClassicModeSystems.ChipContainerTag, board.Transform) { Tag = ClassicModeSystems.ChipContainerTag };
         var chipClip = chipContainer.AddComponent<ClipRect>();
-        HintPointer(board.Transform, sprites, reducedMotion);
+        HintPointer(board.Transform, sprites);
         var chipMask = new SceneObject("ChipMask", board.Transform);
         var boardShadow = Shade("BoardShadow", board.Transform, sprites.Square, 0.6f, SortingOrders.BoardShadow);
         var endGameShadow = Shade("EndGameShadow", null, sprites.Square, 0.55f, SortingOrders.EndGameShadow);
@@ -59,7 +59,7 @@ public static class GameSceneBuilder
         shine.Transform.LocalEulerAngles = new Vector3(0f, 0f, -25f);
 
         var pools = new SceneObject("Pools");
-        pools.AddComponent<PoolMediator>(mediator => mediator.pools = BoardPools.Create(pools.Transform, palette, shortBursts: reducedMotion));
+        pools.AddComponent<PoolMediator>(mediator => mediator.pools = BoardPools.Create(pools.Transform, palette));
         pools.AddComponent<PoolGroupSelector>();
 
         // The camera fit reads the interface's scale from this canvas; the chain badge is its only picture.
@@ -85,11 +85,7 @@ public static class GameSceneBuilder
             mediator.boardControllerTemplate = controllerTemplate;
             mediator.still = reducedMotion;
         });
-        mediators.AddComponent<BoardShine>(idle =>
-        {
-            idle.band = shine;
-            idle.still = reducedMotion;
-        });
+        mediators.AddComponent<BoardShine>(idle => idle.band = shine);
         mediators.AddComponent<ChainLengthBadge>(view =>
         {
             view.chipContainer = chipContainer.Transform;
@@ -132,7 +128,7 @@ public static class GameSceneBuilder
     }
 
     // In the board's local coordinates, like the chips: the cell (x, y) is at (x, y) × the cell pitch.
-    private static void HintPointer(Transform board, BoardSprites sprites, bool still)
+    private static void HintPointer(Transform board, BoardSprites sprites)
     {
         var pointer = new SceneObject(ShowHintSystem.PointerTag, board) { Tag = ShowHintSystem.PointerTag };
         var ring = new SceneObject("Ring", pointer.Transform).AddComponent<SpriteRenderer>(r =>
@@ -151,7 +147,6 @@ public static class GameSceneBuilder
         {
             breath.ring = ring;
             breath.hand = hand.Transform;
-            breath.still = still;
         });
     }
 

@@ -4,6 +4,7 @@ using Framework.Utils;
 using Game.Content;
 using Game.Content.Art;
 using Game.Gameplay.Features.View.Controllers;
+using Game.Gameplay.Features.View.Listeners;
 using Game.Scenes.Menus;
 using Game.Screens.Back;
 using Game.Screens.Buttons;
@@ -252,6 +253,7 @@ public static class GameUiSceneBuilder
         var rect = UiFactory.Anchor(UiFactory.CreateRect("ObjectiveAnimation", parent!, Vector2.zero, new Vector2(96f, 96f)), Vector2.zero);
         var image = UiFactory.CreateImage("ObjectiveAnimation", rect, null, Color.white);
         rect.SceneObject.AddComponent<ObjectiveAnimationView>(view => view.image = image);
+        rect.SceneObject.AddComponent<PaletteSpriteListener>(listener => listener.image = image);
         return rect.SceneObject;
     });
 }

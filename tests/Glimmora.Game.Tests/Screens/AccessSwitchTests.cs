@@ -15,7 +15,7 @@ using static Glimmora.Game.Tests.Screens.Support.MenuSteps;
 
 namespace Glimmora.Game.Tests.Screens;
 
-/// <summary>The colour-safe palette and reduced-motion switches of both settings panels, kept across restarts and applied to the next level.</summary>
+/// <summary>The colour-safe palette and reduced-motion switches of both settings panels, kept across restarts and applied at once, in the level in play too.</summary>
 public sealed class AccessSwitchTests : IDisposable
 {
     private readonly ProgressRun _run = new();
@@ -23,7 +23,7 @@ public sealed class AccessSwitchTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void The_palette_and_motion_switches_are_kept_across_restarts_and_change_the_next_level()
+    public void The_palette_and_motion_switches_are_kept_across_restarts_and_change_the_level_in_play()
     {
         _run.Boot();
         _run.Host.PressButton(HomeSceneBuilder.SettingsButtonName);
@@ -38,14 +38,14 @@ public sealed class AccessSwitchTests : IDisposable
         _run.Host.PressBack();
         Assert.Equal((false, true), EnterLevel());
 
-        // Switched back off in the level's own panel: the level in play keeps its chips and its stillness, the next one after a restart does not.
+        // Switched back off in the level's own panel: the level in play takes its own chips and its motion back at once.
         _run.Host.PressButton(GameUiSceneBuilder.SettingsButtonName);
         Assert.Equal([true, true], Switches());
         _run.Host.PressButton(SettingsPanelBuilder.PaletteButtonName);
         _run.Host.PressButton(SettingsPanelBuilder.MotionButtonName);
         _run.Host.PressBack();
-        Assert.True(SafeChips());
-        Assert.False(RunOutOfMoves());
+        Assert.False(SafeChips());
+        Assert.True(RunOutOfMoves());
 
         _run.Restart();
         _run.Host.PressButton(HomeSceneBuilder.SettingsButtonName);

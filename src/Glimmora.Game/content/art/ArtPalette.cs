@@ -59,6 +59,18 @@ public static class ArtPalette
         }
         : Of(color);
 
+    /// <summary>The chain line in each chip colour, by the colour's number, a little lighter so that it glows against the chips it links.</summary>
+    public static Color[] ChainLineColors(ChipPalette palette)
+    {
+        var colors = new Color[6];
+        foreach (var color in Enum.GetValues<ChipColors>())
+        {
+            colors[(int)color] = Tint(Of(color, palette), 0.3f);
+        }
+
+        return colors;
+    }
+
     public static Color Shade(Color color, float factor) =>
         new(Math.Clamp(color.r * factor, 0f, 1f), Math.Clamp(color.g * factor, 0f, 1f), Math.Clamp(color.b * factor, 0f, 1f), color.a);
 

@@ -17,6 +17,7 @@ public sealed class BoardSprites
     private static readonly ChipColors[] ChipColorsPainted = [ChipColors.Red, ChipColors.Yellow, ChipColors.Purple, ChipColors.Green, ChipColors.Blue];
 
     private readonly Dictionary<(ChipColors Color, ChipPalette Palette), Sprite> _chips = [];
+    private readonly Dictionary<Sprite, ChipColors> _chipColors = [];
     private ResourceStore? _resources;
 
     private BoardSprites()
@@ -135,10 +136,15 @@ public sealed class BoardSprites
             sprite = SpriteFactory.Bake(
                 palette == ChipPalette.Standard ? name : name + "_safe", 128, 128, canvas => ChipPainter.Chip(canvas, color, palette));
             _chips[(color, palette)] = sprite;
+            _chipColors[sprite] = color;
         }
 
         return sprite;
     }
+
+    /// <summary>The same chip's picture in <paramref name="palette"/>; a picture that is no chip stays as it is.</summary>
+    public Sprite? InPalette(Sprite? sprite, ChipPalette palette) =>
+        sprite is not null && _chipColors.TryGetValue(sprite, out var color) ? Chip(color, palette) : sprite;
 
     /// <summary>Makes the interface's chip pictures those of <paramref name="palette"/>.</summary>
     public void UsePalette(ChipPalette palette)

@@ -82,4 +82,6 @@ public static class EventNames
     public const string LevelBonusFinished = "LevelBonusFinished";
 
     public const string SkipLevelBonus = "SkipLevelBonus";
+
+    public const string AccessSettingsChanged = "AccessSettingsChanged";
 }

@@ -8,8 +8,8 @@ using Glimmora.Engine.Pooling;
 namespace Game.Scenes.Board;
 
 /// <summary>
-/// One pool per pool type the board produces, with its template and how many copies to build up front; chips and
-/// their bursts take the hues of the chosen palette.
+/// One pool per pool type the board produces, with its template and how many copies to build up front; chips, their
+/// bursts and the chain line are built in <c>palette</c> and follow the player's later choices themselves.
 /// </summary>
 public static class BoardPools
 {
@@ -24,11 +24,11 @@ public static class BoardPools
         (PoolTypes.Blocker1Hp, BoardTemplates.Crate, 12),
         (PoolTypes.Grass, BoardTemplates.Grass, 12),
         (PoolTypes.Line, () => BoardTemplates.Line(palette), 12),
-        (PoolTypes.BlueParticle, () => ParticleTemplates.Blast("BlueParticle", ArtPalette.Of(ChipColors.Blue, palette), BoardSprites.Current.Shard, BoardAnimations.BurstAfterPop), 8),
-        (PoolTypes.GreenParticle, () => ParticleTemplates.Blast("GreenParticle", ArtPalette.Of(ChipColors.Green, palette), BoardSprites.Current.Shard, BoardAnimations.BurstAfterPop), 8),
-        (PoolTypes.PurpleParticle, () => ParticleTemplates.Blast("PurpleParticle", ArtPalette.Of(ChipColors.Purple, palette), BoardSprites.Current.Shard, BoardAnimations.BurstAfterPop), 8),
-        (PoolTypes.RedParticle, () => ParticleTemplates.Blast("RedParticle", ArtPalette.Of(ChipColors.Red, palette), BoardSprites.Current.Shard, BoardAnimations.BurstAfterPop), 8),
-        (PoolTypes.YellowParticle, () => ParticleTemplates.Blast("YellowParticle", ArtPalette.Of(ChipColors.Yellow, palette), BoardSprites.Current.Shard, BoardAnimations.BurstAfterPop), 8),
+        (PoolTypes.BlueParticle, () => ParticleTemplates.ChipBlast(ChipColors.Blue, palette), 8),
+        (PoolTypes.GreenParticle, () => ParticleTemplates.ChipBlast(ChipColors.Green, palette), 8),
+        (PoolTypes.PurpleParticle, () => ParticleTemplates.ChipBlast(ChipColors.Purple, palette), 8),
+        (PoolTypes.RedParticle, () => ParticleTemplates.ChipBlast(ChipColors.Red, palette), 8),
+        (PoolTypes.YellowParticle, () => ParticleTemplates.ChipBlast(ChipColors.Yellow, palette), 8),
         (PoolTypes.CrateParticle, () => ParticleTemplates.Blast("CrateParticle", ArtPalette.CrateWood, BoardSprites.Current.Plank), 4),
         (PoolTypes.GrassParticle, () => ParticleTemplates.Blast("GrassParticle", ArtPalette.GrassLight, BoardSprites.Current.Blade), 4),
         (PoolTypes.Rocket, () => BoardTemplates.Booster("Rocket", BoardSprites.Current.Rocket), 4),
@@ -46,18 +46,15 @@ public static class BoardPools
         (PoolTypes.BombBombParticle, ParticleTemplates.BombBomb, 1),
     ];
 
-    /// <summary>
-    /// Builds the pools under <paramref name="parent"/> and the mediator entries for them; with
-    /// <paramref name="shortBursts"/> (reduced motion) every effect is over sooner and throws its pieces less far.
-    /// </summary>
-    public static List<PoolTypeHolder> Create(Transform parent, ChipPalette palette, bool shortBursts = false)
+    /// <summary>Builds the pools under <paramref name="parent"/> and the mediator entries for them.</summary>
+    public static List<PoolTypeHolder> Create(Transform parent, ChipPalette palette)
     {
         var holders = new List<PoolTypeHolder>();
         foreach (var (type, template, preload) in Table(palette))
         {
             var pool = new SceneObject(type + "Pool", parent).AddComponent<ObjectPool>(p =>
             {
-                p.Template = shortBursts ? ShortBursts.Of(template()) : template();
+                p.Template = template();
                 p.Preload = preload;
             });
             holders.Add(new PoolTypeHolder { name = type.ToString(), poolType = type, pool = pool, poolB = pool });

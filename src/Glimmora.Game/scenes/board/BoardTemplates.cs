@@ -20,6 +20,7 @@ public static class BoardTemplates
     {
         var root = ChipRoot("Chip" + color, parent, AudioConstants.DisposeSounds.ChipPop);
         var visual = Visual(root, BoardSprites.Current.Chip(color, palette), SortingOrders.Chip, animated: true);
+        visual.AddComponent<PaletteSpriteListener>(listener => listener.spriteRenderer = visual.GetComponent<SpriteRenderer>());
         var animator = visual.GetComponent<Animator>();
         root.AddComponent<ChainItemListener>(listener => listener.animator = animator);
         var view = root.GetComponent<ChipViewController>()!;
@@ -110,8 +111,9 @@ public static class BoardTemplates
         {
             controller.lineRenderer = outline;
             controller.shadowRenderer = core;
-            controller.chipColors = LineColors(palette);
+            controller.chipColors = ArtPalette.ChainLineColors(palette);
         });
+        root.AddComponent<LinePaletteListener>(listener => listener.line = root.GetComponent<LineViewController>());
         outline.SortingOrder = LineViewController.LineOrder;
         core.SortingOrder = LineViewController.ShadowOrder;
         root.AddComponent<PositionListener>();
@@ -139,18 +141,6 @@ public static class BoardTemplates
         root.AddComponent<PositionListener>();
         return root;
     });
-
-    // The chain line in each chip colour, a little lighter so that it glows against the chips it links.
-    private static Color[] LineColors(ChipPalette palette)
-    {
-        var colors = new Color[6];
-        foreach (var color in Enum.GetValues<ChipColors>())
-        {
-            colors[(int)color] = ArtPalette.Tint(ArtPalette.Of(color, palette), 0.3f);
-        }
-
-        return colors;
-    }
 
     private static void Highlightable(SceneObject root, int plainOrder, int highlightedOrder) =>
         root.AddComponent<HighlightListener>(listener =>

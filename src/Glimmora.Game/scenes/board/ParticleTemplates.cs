@@ -2,6 +2,7 @@ using Game.Content.Art;
 using Game.Gameplay.Features.Booster.Systems;
 using Game.Gameplay.Features.Booster.Utils;
 using Game.Gameplay.Features.Chain.Utils;
+using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.View.Controllers;
 using Game.Gameplay.Features.View.Listeners;
 using Glimmora.Engine;
@@ -42,6 +43,22 @@ public static class ParticleTemplates
                 p.EndColor = color.WithAlpha(0f);
             });
         }));
+
+    /// <summary>A destroyed simple chip's burst, its shards in the chip's colour of the chosen palette.</summary>
+    public static ViewTemplate ChipBlast(ChipColors color, ChipPalette palette)
+    {
+        var blast = Blast(color + "Particle", ArtPalette.Of(color, palette), BoardSprites.Current.Shard, BoardAnimations.BurstAfterPop);
+        return new ViewTemplate(blast.Name, parent =>
+        {
+            var root = blast.Instantiate(parent);
+            root.AddComponent<PaletteParticleListener>(listener =>
+            {
+                listener.color = color;
+                listener.particles = root.GetComponent<BlastParticleViewController>()!.blastParticle;
+            });
+            return root;
+        });
+    }
 
     public static ViewTemplate Bomb() => Effect("BombParticle", root =>
         root.AddComponent<BombParticleViewController>(controller =>
@@ -216,6 +233,7 @@ public static class ParticleTemplates
         var root = new SceneObject(name, parent);
         root.AddComponent<PositionListener>();
         fill(root);
+        root.AddComponent<BurstPace>();
         return root;
     });
 

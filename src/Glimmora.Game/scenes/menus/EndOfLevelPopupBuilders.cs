@@ -1,4 +1,5 @@
 using Game.Content;
+using Game.Gameplay.Features.View.Listeners;
 using Game.Screens.Buttons;
 using Game.Screens.InGame;
 using Game.Screens.Popups;
@@ -117,6 +118,7 @@ public static class EndOfLevelPopupBuilders
             view.successIcon = success.SceneObject;
             view.failedIcon = failed.SceneObject;
         });
+        rect.SceneObject.AddComponent<PaletteSpriteListener>(listener => listener.image = image);
         return rect.SceneObject;
     });
 }

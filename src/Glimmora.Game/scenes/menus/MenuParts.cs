@@ -1,4 +1,5 @@
 using Game.Content;
+using Game.Gameplay.Features.View.Listeners;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
@@ -26,7 +27,7 @@ public static class MenuParts
         return (button, priceText);
     }
 
-    /// <summary>A row of the five chip colours, the game's signature.</summary>
+    /// <summary>A row of the five chip colours, the game's signature, in the palette the player chose.</summary>
     public static void ChipRow(Transform parent, Vector2 position, float size, float spacing)
     {
         string[] chips = ["tile_red", "tile_yellow", "tile_green", "tile_blue", "tile_purple"];
@@ -34,7 +35,8 @@ public static class MenuParts
         {
             var x = position.x + ((i - 2) * spacing);
             var bob = (i % 2 == 0 ? 1f : -1f) * size * 0.08f;
-            UiFactory.CreateIcon("Chip" + i, parent, "Sprites/" + chips[i], new Vector2(x, position.y + bob), size);
+            var chip = UiFactory.CreateIcon("Chip" + i, parent, "Sprites/" + chips[i], new Vector2(x, position.y + bob), size);
+            chip.SceneObject.AddComponent<PaletteSpriteListener>(listener => listener.image = chip);
         }
     }
 }

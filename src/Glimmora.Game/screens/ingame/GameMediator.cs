@@ -6,6 +6,7 @@ using Game.Gameplay.Features.Objective.Events;
 using Game.Level.Interfaces;
 using Game.Perk.Data;
 using Game.Perk.Interfaces;
+using Game.Settings.Events;
 using Glimmora.Engine;
 using Glimmora.Engine.Tweening;
 
@@ -23,7 +24,7 @@ public sealed class GameMediator : SceneMediator
     public Vector3 shakeStrength { get; set; } = new(0.5f, 0.5f, 0f);
     public float shakeDuration { get; set; } = 1f;
 
-    /// <summary>Whether the shake is off (the player asked for reduced motion).</summary>
+    /// <summary>Whether the shake is off (the player asked for reduced motion); a shake under way stops at rest.</summary>
     public bool still { get; set; }
 
     private ILevelService? _levelService;
@@ -40,13 +41,35 @@ public sealed class GameMediator : SceneMediator
         Subscribe(EventNames.ShakeBoard, OnShakeBoard);
         Subscribe(EventNames.ShuffleUsed, OnShuffleUsed);
         Subscribe(EventNames.HammerUsed, OnHammerUsed);
+        Subscribe(EventNames.AccessSettingsChanged, OnAccessSettingsChanged);
 
         // A fresh attempt id, the "InGame" screen and the game start.
         GameAnalytics.LevelStarted(_levelService.ActiveLevelNo, perks.GetPerkCount(PerkType.Shuffle), perks.GetPerkCount(PerkType.Hammer));
         base.Initialize();
     }
 
-    protected override void OnDestroy() => _shake?.Kill();
+    protected override void OnDestroy()
+    {
+        _shake?.Kill();
+        if (Framework.Locator.Services.ServiceLocator.Instance is not null)
+        {
+            Unsubscribe(EventNames.AccessSettingsChanged, OnAccessSettingsChanged);
+        }
+    }
+
+    private void OnAccessSettingsChanged(IEvent payload)
+    {
+        if (payload is not AccessSettingsChangedEvent changed)
+        {
+            return;
+        }
+
+        still = changed.ReducedMotion;
+        if (still)
+        {
+            _shake?.Complete();
+        }
+    }
 
     private void OnMoveCountChanged(IEvent payload)
     {

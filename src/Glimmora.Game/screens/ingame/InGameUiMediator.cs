@@ -8,6 +8,7 @@ using Game.Gameplay.Features.View.Controllers;
 using Game.Gameplay.Features.View.Utils;
 using Game.Level.Models;
 using Game.Screens.Popups;
+using Game.Settings.Events;
 using Glimmora.Engine;
 using Glimmora.Engine.Pooling;
 using Glimmora.Engine.Rendering;
@@ -38,7 +39,7 @@ public sealed class InGameUiMediator : SceneMediator
     public RectTransform? bottomBarContainer { get; set; }
     public Vector2 bottomBarStartPos { get; set; }
 
-    /// <summary>Whether the bars slide in; when not (reduced motion), they start in their places.</summary>
+    /// <summary>Whether the bars slide in; when not (reduced motion), they start in their places, and reach them at once when it is chosen mid-slide.</summary>
     public bool slideIn { get; set; } = true;
     public ObjectPool? objectiveAnimationTemplate { get; set; }
     public Transform? objectiveAnimationContainer { get; set; }
@@ -53,6 +54,8 @@ public sealed class InGameUiMediator : SceneMediator
 
     private readonly List<GameObjectiveView> _objectiveViews = [];
     private readonly List<Transform> _perkOrder = [];
+    private Tween? _topBarEntry;
+    private Tween? _bottomBarEntry;
     private Vector2 _topBarDefaultPos;
     private Vector2 _bottomBarDefaultPos;
     private bool _subscribed;
@@ -66,14 +69,14 @@ public sealed class InGameUiMediator : SceneMediator
         {
             _topBarDefaultPos = topBarContainer.AnchoredPosition;
             topBarContainer.AnchoredPosition = topBarStartPos;
-            topBarContainer.TweenAnchoredPosition(_topBarDefaultPos, BarEntryDuration).SetDelay(BarEntryDelay).SetEase(Ease.OutBounce);
+            _topBarEntry = topBarContainer.TweenAnchoredPosition(_topBarDefaultPos, BarEntryDuration).SetDelay(BarEntryDelay).SetEase(Ease.OutBounce);
         }
 
         if (bottomBarContainer is not null && slideIn)
         {
             _bottomBarDefaultPos = bottomBarContainer.AnchoredPosition;
             bottomBarContainer.AnchoredPosition = bottomBarStartPos;
-            bottomBarContainer.TweenAnchoredPosition(_bottomBarDefaultPos, BarEntryDuration).SetDelay(BarEntryDelay).SetEase(Ease.OutBounce);
+            _bottomBarEntry = bottomBarContainer.TweenAnchoredPosition(_bottomBarDefaultPos, BarEntryDuration).SetDelay(BarEntryDelay).SetEase(Ease.OutBounce);
         }
 
         inGamePopups?.Initialize();
@@ -89,8 +92,24 @@ public sealed class InGameUiMediator : SceneMediator
         Subscribe(EventNames.ShowHammerButton, OnShowHammerButton);
         Subscribe(EventNames.ShowShuffleButton, OnShowShuffleButton);
         Subscribe(EventNames.HidePerkShadow, OnHidePerkShadow);
+        Subscribe(EventNames.AccessSettingsChanged, OnAccessSettingsChanged);
         _subscribed = true;
         base.Initialize();
+    }
+
+    private void OnAccessSettingsChanged(IEvent payload)
+    {
+        if (payload is not AccessSettingsChangedEvent changed)
+        {
+            return;
+        }
+
+        slideIn = !changed.ReducedMotion;
+        if (changed.ReducedMotion)
+        {
+            _topBarEntry?.Complete();
+            _bottomBarEntry?.Complete();
+        }
     }
 
     protected override void OnDestroy()
@@ -118,6 +137,7 @@ public sealed class InGameUiMediator : SceneMediator
         Unsubscribe(EventNames.ShowGoalArea, OnShowGoalArea);
         Unsubscribe(EventNames.HideGoalArea, OnHideGoalArea);
         Unsubscribe(EventNames.ShowHammerButton, OnShowHammerButton);
+        Unsubscribe(EventNames.AccessSettingsChanged, OnAccessSettingsChanged);
         Unsubscribe(EventNames.ShowShuffleButton, OnShowShuffleButton);
         Unsubscribe(EventNames.HidePerkShadow, OnHidePerkShadow);
     }

@@ -1,4 +1,7 @@
 using Framework.Async.Interfaces;
+using Framework.Event.Interfaces;
+using Framework.Event.Models;
+using Game.Settings.Events;
 using Glimmora.Engine;
 using Glimmora.Engine.Tweening;
 using Glimmora.Engine.UI;
@@ -13,7 +16,7 @@ public sealed class TurnCountFlagView : BasePopupView
 
     public float delayBeforeHide { get; set; }
 
-    /// <summary>Whether the banner slides in; when not (reduced motion), it shows in its place at once.</summary>
+    /// <summary>Whether the banner slides in; when not (reduced motion), it shows in its place at once, and reaches it at once when it is chosen mid-slide.</summary>
     public bool slideIn { get; set; } = true;
 
     private Tween? _slide;
@@ -22,6 +25,12 @@ public sealed class TurnCountFlagView : BasePopupView
     public Action? OnAnimationComplete { get; set; }
 
     public void Initialize(float delayBeforeHide) => this.delayBeforeHide = delayBeforeHide;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Subscribe(EventNames.AccessSettingsChanged, OnAccessSettingsChanged);
+    }
 
     public override void Show()
     {
@@ -66,7 +75,22 @@ public sealed class TurnCountFlagView : BasePopupView
         _slide?.Kill();
         if (Framework.Locator.Services.ServiceLocator.Instance is not null)
         {
+            Unsubscribe(EventNames.AccessSettingsChanged, OnAccessSettingsChanged);
             GetService<IAsyncService>().StopCoroutine(_hide);
+        }
+    }
+
+    private void OnAccessSettingsChanged(IEvent payload)
+    {
+        if (payload is not AccessSettingsChangedEvent changed)
+        {
+            return;
+        }
+
+        slideIn = !changed.ReducedMotion;
+        if (changed.ReducedMotion)
+        {
+            _slide?.Complete();
         }
     }
 

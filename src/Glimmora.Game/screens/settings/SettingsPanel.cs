@@ -1,4 +1,5 @@
 using Framework.Audio.Interfaces;
+using Framework.Event.Models;
 using Framework.Persistence.Interfaces;
 using Framework.Screen.Mediators;
 using Game.Analytics.Data;
@@ -7,6 +8,7 @@ using Game.Content.Art;
 using Game.Haptic.Interfaces;
 using Game.Screens.Buttons;
 using Game.Settings.Data;
+using Game.Settings.Events;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
@@ -102,22 +104,36 @@ public abstract class SettingsPanel : BaseMediator
         HapticService?.ToggleHaptic(on);
     }
 
-    /// <summary>The board painted from then on takes the palette; the one in play keeps its chips.</summary>
     public void PaletteToggleChanged(bool on)
     {
-        if (PersistenceService is not null)
+        if (PersistenceService is null)
         {
-            AccessSettings.SavePalette(PersistenceService, on ? ChipPalette.ColorSafe : ChipPalette.Standard);
+            return;
         }
+
+        var palette = on ? ChipPalette.ColorSafe : ChipPalette.Standard;
+        AccessSettings.SavePalette(PersistenceService, palette);
+
+        // Pictures looked up by name after this are the new palette's, so what a listener loads again is too.
+        BoardSprites.Current.UsePalette(palette);
+        AnnounceAccessSettings();
     }
 
     public void MotionToggleChanged(bool on)
     {
-        if (PersistenceService is not null)
+        if (PersistenceService is null)
         {
-            AccessSettings.SaveReducedMotion(PersistenceService, on);
+            return;
         }
+
+        AccessSettings.SaveReducedMotion(PersistenceService, on);
+        AnnounceAccessSettings();
     }
+
+    // Every view on screen and idle in a pool follows the settings from this frame on.
+    private void AnnounceAccessSettings() => Fire(
+        EventNames.AccessSettingsChanged,
+        new AccessSettingsChangedEvent(AccessSettings.ReadPalette(PersistenceService!), AccessSettings.ReadReducedMotion(PersistenceService!)));
 
     /// <summary>The state the vibration switch opens with.</summary>
     protected abstract bool HapticEnabled { get; }

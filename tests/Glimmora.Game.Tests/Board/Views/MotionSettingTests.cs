@@ -3,25 +3,27 @@ using Framework.Event.Services;
 using Framework.Locator.Services;
 using Framework.Persistence.Interfaces;
 using Framework.Screen.Interfaces;
-using Game.Content.Art;
 using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Gameplay.Features.View.Controllers;
 using Game.Gameplay.Features.View.Enums;
+using Game.Gameplay.Features.View.Listeners;
 using Game.Gameplay.Features.View.Mediators;
 using Game.Hosting;
 using Game.Level.Interfaces;
 using Game.Scenes;
-using Game.Scenes.Board;
+using Game.Scenes.Menus;
 using Game.Screens.Data;
 using Game.Settings.Data;
 using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
 using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Board.Views;
 
 /// <summary>
 /// The board's motion with and without the reduced-motion setting: the slide-in, the shake, the length of a burst,
-/// the idle shine, which also stops for a held chain, and the hint pointer's breathing.
+/// the idle shine, which also stops for a held chain, and the hint pointer's breathing; and the switch made mid-level,
+/// which stills what is already moving.
 /// </summary>
 public sealed class MotionSettingTests
 {
@@ -60,15 +62,6 @@ public sealed class MotionSettingTests
 
         Assert.Equal(reduced, farthest < 1e-4f);
 
-        var burst = host.Board.Game.CreateEntity();
-        burst.AddPosition(Vector2.zero);
-        burst.AddPoolType(PoolTypes.RedParticle);
-        host.Frames(1);
-        var shine = ((BlastParticleViewController)burst.view.Instance).shineParticle!;
-        var template = BoardPools.Table(ChipPalette.Standard).Single(row => row.Type == PoolTypes.RedParticle).Template();
-        var full = template.Instantiate().GetComponentInChildren<BlastParticleViewController>()!.shineParticle!.Duration;
-        Assert.Equal(reduced ? full * ShortBursts.TimeFactor : full, shine.Duration, 3);
-
         var idle = SceneObject.FindObjectOfType<BoardShine>()!;
         Assert.True(host.RunUntil(() => idle.Sweeping, 60 * 8) != reduced);
 
@@ -100,7 +93,61 @@ public sealed class MotionSettingTests
             Assert.InRange(presses.Max() - presses.Min(), 0.02f, 1f - HintPointerBreath.HandPress);
             Assert.True(swells.Max() <= HintPointerBreath.RingSwell + 1e-4f && swells.Min() >= 1f - 1e-4f);
         }
+
+        // A burst under the stored setting, then one after the switch is turned the other way in the level's panel.
+        var before = BurstLength(host);
+        Switch(host);
+        var after = BurstLength(host);
+        Assert.Equal(reduced ? before / BurstPace.TimeFactor : before * BurstPace.TimeFactor, after, 3);
     }
+
+    [Fact]
+    public void Reduced_motion_chosen_mid_level_stills_the_shake_the_shine_and_the_bursts_under_way()
+    {
+        using var host = AppHost.Boot(new AppHostOptions { PlayerLevel = OnBoardingLevels.PastTheTutorials });
+        host.OpenLevel(3);
+        var board = SceneObject.Find(GameSceneBuilder.BoardName)!.Transform;
+        var rest = board.LocalPosition;
+        var idle = SceneObject.FindObjectOfType<BoardShine>()!;
+        Assert.True(host.RunUntil(() => idle.Sweeping, 60 * 8));
+
+        var burst = Burst(host);
+        var full = burst.Duration;
+        new EventLayer().Fire(EventNames.ShakeBoard);
+        host.Frames(3);
+        Assert.True((board.LocalPosition - rest).magnitude > 1e-3f, "the board shakes");
+
+        Switch(host);
+        Assert.Equal(rest, board.LocalPosition);
+        Assert.False(idle.Sweeping);
+        Assert.Equal(full * BurstPace.TimeFactor, burst.Duration, 3);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            host.Frames(1);
+            Assert.Equal(rest, board.LocalPosition);
+        }
+
+        Assert.False(host.RunUntil(() => idle.Sweeping, 60 * 8));
+    }
+
+    // Turns the motion switch over in the level's settings panel and closes it.
+    private static void Switch(AppHost host)
+    {
+        host.PressButton(GameUiSceneBuilder.SettingsButtonName);
+        host.PressButton(SettingsPanelBuilder.MotionButtonName);
+        host.PressButton(SettingsPanelBuilder.CloseButtonName);
+    }
+
+    private static ParticleSystem Burst(AppHost host)
+    {
+        var burst = host.Board.Game.CreateEntity();
+        burst.AddPosition(Vector2.zero);
+        burst.AddPoolType(PoolTypes.RedParticle);
+        host.Frames(1);
+        return ((BlastParticleViewController)burst.view.Instance).shineParticle!;
+    }
+
+    private static float BurstLength(AppHost host) => Burst(host).Duration;
 
     [Fact]
     public void A_held_chain_calls_the_idle_shine_off()

@@ -1,3 +1,5 @@
+using Game.Content.Art;
+using Game.Settings.Listeners;
 using Glimmora.Ecs;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
@@ -8,7 +10,7 @@ namespace Game.Gameplay.Features.View.Mediators;
 /// The board's idle motion: while nothing moves and no chain is held, a soft band of light sweeps over the chips
 /// every few seconds, like a glint over glass. It lives in the chip container, so the chip mask cuts it to the board.
 /// </summary>
-public sealed class BoardShine : Behaviour
+public sealed class BoardShine : AccessSettingsListener
 {
     public SpriteRenderer? band { get; set; }
 
@@ -18,8 +20,8 @@ public sealed class BoardShine : Behaviour
     /// <summary>Seconds one sweep takes across the board.</summary>
     public float sweepSeconds { get; set; } = 1.2f;
 
-    /// <summary>Whether the sweep is off (the player asked for reduced motion).</summary>
-    public bool still { get; set; }
+    /// <summary>Whether the sweep is off (the player asked for reduced motion); a sweep on its way stops at once.</summary>
+    public bool still { get; private set; }
 
     private float _rest;
     private float _sweep = -1f;
@@ -30,6 +32,8 @@ public sealed class BoardShine : Behaviour
     public bool Sweeping => _sweep >= 0f;
 
     protected override void Start() => SetVisible(false);
+
+    protected override void Follow(ChipPalette palette, bool reducedMotion) => still = reducedMotion;
 
     protected override void LateUpdate()
     {

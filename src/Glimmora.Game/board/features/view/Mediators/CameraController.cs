@@ -1,6 +1,8 @@
+using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Screen.Mediators;
 using Game.Level.Interfaces;
+using Game.Settings.Events;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.Tweening;
@@ -22,13 +24,17 @@ public sealed class CameraController : BaseMediator
     public Camera? mainCamera { get; set; }
     public Canvas? canvas { get; set; }
 
-    /// <summary>Whether the board slides in from the side; when not (reduced motion), it waits in its place for as long.</summary>
+    /// <summary>
+    /// Whether the board slides in from the side; when not (reduced motion), it waits in its place for as long. Reduced
+    /// motion chosen while it slides puts it in its place at once.
+    /// </summary>
     public bool slideIn { get; set; } = true;
 
     /// <summary>Cuts the chips to the board, so new chips appear from behind its top edge; follows <see cref="chipMask"/>.</summary>
     public ClipRect? chipClip { get; set; }
 
     private ILevelService? _levelService;
+    private Glimmora.Engine.Tweening.Tween? _slide;
     private int _pixelWidth;
     private int _pixelHeight;
 
@@ -39,6 +45,7 @@ public sealed class CameraController : BaseMediator
         Subscribe(EventNames.ShowBoardMask, ShowBoardMask);
         Subscribe(EventNames.HideBoardMask, HideBoardMask);
         Subscribe(EventNames.EndGameByObjective, ShowEndGameShadow);
+        Subscribe(EventNames.AccessSettingsChanged, OnAccessSettingsChanged);
         _levelService = GetService<ILevelService>();
         FitCamera();
         SlideIn();
@@ -59,6 +66,7 @@ public sealed class CameraController : BaseMediator
         Unsubscribe(EventNames.ShowBoardMask, ShowBoardMask);
         Unsubscribe(EventNames.HideBoardMask, HideBoardMask);
         Unsubscribe(EventNames.EndGameByObjective, ShowEndGameShadow);
+        Unsubscribe(EventNames.AccessSettingsChanged, OnAccessSettingsChanged);
     }
 
     private void FitCamera()
@@ -120,10 +128,24 @@ public sealed class CameraController : BaseMediator
             boardContainer.LocalPosition = fitted with { x = MathF.Abs(fitted.x) * 2f };
         }
 
-        boardContainer.TweenLocalPositionX(fitted.x, SlideDuration)
+        _slide = boardContainer.TweenLocalPositionX(fitted.x, SlideDuration)
             .SetDelay(SlideDelay)
             .SetEase(Ease.OutBack)
             .OnComplete(OnSlideInComplete);
+    }
+
+    private void OnAccessSettingsChanged(IEvent payload)
+    {
+        if (payload is not AccessSettingsChangedEvent changed)
+        {
+            return;
+        }
+
+        slideIn = !changed.ReducedMotion;
+        if (changed.ReducedMotion)
+        {
+            _slide?.Complete();
+        }
     }
 
     private void OnSlideInComplete()

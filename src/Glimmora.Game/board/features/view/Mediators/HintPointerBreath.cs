@@ -1,3 +1,5 @@
+using Game.Content.Art;
+using Game.Settings.Listeners;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 
@@ -8,7 +10,7 @@ namespace Game.Gameplay.Features.View.Mediators;
 /// the hand presses in a little as it does, then both ease back, once every <see cref="periodSeconds"/>. Every
 /// showing starts from the breath out. With reduced motion the pointer keeps its size and full glow.
 /// </summary>
-public sealed class HintPointerBreath : Behaviour
+public sealed class HintPointerBreath : AccessSettingsListener
 {
     /// <summary>The ring's largest scale, at the top of a breath.</summary>
     public const float RingSwell = 1.1f;
@@ -27,7 +29,7 @@ public sealed class HintPointerBreath : Behaviour
     public float periodSeconds { get; set; } = 1.6f;
 
     /// <summary>Whether the pointer keeps still (the player asked for reduced motion).</summary>
-    public bool still { get; set; }
+    public bool still { get; private set; }
 
     private float _elapsed;
 
@@ -39,6 +41,8 @@ public sealed class HintPointerBreath : Behaviour
         _elapsed = 0f;
         Show(0f);
     }
+
+    protected override void Follow(ChipPalette palette, bool reducedMotion) => still = reducedMotion;
 
     protected override void LateUpdate()
     {
