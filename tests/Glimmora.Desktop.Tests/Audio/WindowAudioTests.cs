@@ -209,7 +209,7 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         // each test asserts on are still checked one by one.
         var effects = log.Sounds(double.MinValue, double.MaxValue)
             .Where(sound => sound.Group != MusicGroup && sound.Volume > 0f)
-            .Select(sound => ((sound.Time - rig.RecordingStarted) / 1000.0, sound.Volume))
+            .Select(sound => ((sound.Starts - rig.RecordingStarted) / 1000.0, sound.Volume))
             .ToList();
         var shift = recording.AlignStarts(effects, 3.0);
         var chainStarts = afterDown.Where(sound => sound.Clip == AudioConstants.Connect && sound.Pitch == 1f && sound.Volume == 1f);
@@ -228,15 +228,16 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         return null!;
     }
 
-    // Every sound is as loud as the first connect says a clip at full volume is recorded; copies of one clip started in
-    // the same frame together as loud as that many separate sounds (√n). Unless the mix may be limited, nothing is so
+    // Every sound is as loud as the first connect says a clip at full volume is recorded, where its voice starts; copies
+    // of one clip started in the same frame at one pitch together as loud as that many separate sounds (√n). Unless the mix may be limited, nothing is so
     // loud that the limiter stepped in; where it may, each sound must still be clearly there.
     private void AssertHeard(WindowRun run, IEnumerable<SoundLog.Heard> sounds, bool limited = false)
     {
         var lowest = limited ? 0.25f : 0.75f;
         foreach (var group in sounds.GroupBy(sound => (sound.Clip, sound.Frame, sound.Pitch)))
         {
-            var (time, _, clip, volume, pitch, _) = group.First();
+            var (_, _, clip, volume, pitch, _, _) = group.First();
+            var time = group.First().Starts;
             // Sounds start on the output's next period, so each lands up to about 20 ms either side of where the first
             // connect puts it; 50 ms (three frames) holds that and still fails a sound that is late or missing.
             var found = run.Recording.FindClip(Template(clip, pitch), run.At(time), 0.05);
