@@ -52,14 +52,20 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
-    public void Each_music_loop_is_a_few_bars_long_fills_them_and_is_silent_at_its_loop_point()
+    public void Each_music_loop_is_a_few_bars_long_fills_them_and_sounds_on_across_its_loop_point()
     {
         foreach (var (path, build) in GameMusic.All)
         {
             var samples = build().Render();
             var seconds = samples.Length / (float)GameMusic.SampleRate;
-            Assert.True(seconds is > 8f and < 12f, $"{path}: {seconds} s");
-            Assert.True(MathF.Abs(samples[0]) < 0.01f && MathF.Abs(samples[^1]) < 0.01f, $"{path} clicks at its loop point");
+            Assert.Equal(GameMusic.LoopSeconds * GameMusic.SampleRate, samples.Length, 1f);
+
+            // Played round, the last sample runs into the first as smoothly as any two neighbours inside the loop, and
+            // the 20 ms either side of the seam carry sound.
+            var largestStep = samples.Zip(samples.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
+            Assert.True(MathF.Abs(samples[0] - samples[^1]) <= largestStep, $"{path} jumps at its loop point");
+            var seam = samples[^(GameMusic.SampleRate / 50)..].Concat(samples[..(GameMusic.SampleRate / 50)]).ToArray();
+            Assert.True(MathF.Sqrt(seam.Average(sample => sample * sample)) > 0.01f, $"{path} falls silent at its loop point");
 
             // Every second of the loop carries sound: the music has no holes.
             for (var second = 0; second < (int)seconds; second++)
