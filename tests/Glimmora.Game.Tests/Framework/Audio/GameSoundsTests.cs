@@ -1,4 +1,5 @@
 using Framework.Audio.Models;
+using Framework.Audio.Services;
 using Game.Content;
 using Glimmora.Engine;
 using Glimmora.Engine.Audio;
@@ -75,6 +76,23 @@ public sealed class GameSoundsTests
                 Assert.True(rms > 0.03f, $"{path}: second {second} has rms {rms}");
             }
         }
+    }
+
+    [Fact]
+    public void Every_button_and_effect_peaks_well_over_the_music_at_its_volume_and_a_jingle_over_the_level_it_ducks()
+    {
+        // Buttons and jingles by 8 dB at least; every effect, the soft grass snip too, by 5.
+        var musicPeak = GameMusic.All.Max(music => music.Build().Render().Max(MathF.Abs)) * AudioConstants.MusicVolume;
+        foreach (var (path, samples) in Rendered)
+        {
+            var over = Decibels.FromLinear(samples.Max(MathF.Abs)) - Decibels.FromLinear(musicPeak);
+            var least = path.StartsWith(AudioConstants.MenuPrefix, StringComparison.Ordinal) || path is AudioConstants.Win or AudioConstants.Lose ? 8f : 5f;
+            Assert.True(over >= least, $"{path} peaks only {over:0.0} dB over the music");
+        }
+
+        var loudestEffect = Rendered.Where(sound => sound.Key is not AudioConstants.Win and not AudioConstants.Lose).Max(sound => sound.Value.Max(MathF.Abs));
+        var ducked = Decibels.FromLinear(loudestEffect) + AudioService.JingleDuckDecibels;
+        Assert.All([AudioConstants.Win, AudioConstants.Lose], jingle => Assert.True(Decibels.FromLinear(Rendered[jingle].Max(MathF.Abs)) > ducked + 6f, jingle));
     }
 
     [Fact]
