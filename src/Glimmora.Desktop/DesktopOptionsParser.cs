@@ -15,7 +15,7 @@ public static class DesktopOptionsParser
     private static readonly Option<int?> _seed = Number("--seed", int.MinValue, "seed the random source");
     private static readonly Option<int?> _level = Number("--level", 1, "the level to open");
     private static readonly Option<string> _playScript = Text("--play-script", "FILE", "drive the game with the steps in FILE instead of the mouse (drag, tap, press, bomb-pair, mute, unmute, wait, settle, quit)");
-    private static readonly Option<string> _soundLog = Text("--sound-log", "FILE", "with --play-script, write every step, finger move and sound start (clip, volume, pitch, mixer group) to FILE with its wall-clock time");
+    private static readonly Option<string> _soundLog = Text("--sound-log", "FILE", "with --play-script, write every step, finger move and sound start (clip, volume, pitch, mixer group, start delay) to FILE with its wall-clock time");
 
     private static readonly Option<string> _palette = Choice("--palette", "NAME", "paint the chips in the 'standard' or the 'color-safe' palette from now on", "standard", "color-safe");
     private static readonly Option<string> _motion = Choice("--motion", "NAME", "play with 'full' or 'reduced' motion from now on", "full", "reduced");

@@ -121,7 +121,7 @@ public sealed class RaylibBackend : IBackend
     public void DestroySound(SoundHandle sound) => _audio.DestroySound(sound);
 
     /// <inheritdoc />
-    public int PlayVoice(SoundHandle sound, float volume, float pitch, bool loop) => _audio.PlayVoice(sound, volume, pitch, loop);
+    public int PlayVoice(SoundHandle sound, float volume, float pitch, bool loop, float delay) => _audio.PlayVoice(sound, volume, pitch, loop, delay);
 
     /// <inheritdoc />
     public void SetVoiceVolume(int voice, float volume) => _audio.SetVoiceVolume(voice, volume);

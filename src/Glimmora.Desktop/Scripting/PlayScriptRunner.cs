@@ -264,7 +264,8 @@ public sealed class PlayScriptRunner : IDisposable
                 var clip = source.Source.Clip?.Name ?? "(none)";
                 var group = source.Source.OutputAudioMixerGroup?.Path ?? "(none)";
                 Write("sound", clip + " " + source.Source.EffectiveVolume.ToString("0.###", CultureInfo.InvariantCulture)
-                    + " " + source.Source.Pitch.ToString("0.####", CultureInfo.InvariantCulture) + " " + group, _voiceStarts.GetValueOrDefault(voice, Now));
+                    + " " + source.Source.PlayedPitch.ToString("0.####", CultureInfo.InvariantCulture) + " " + group
+                    + " " + source.Source.PlayedDelay.ToString("0.####", CultureInfo.InvariantCulture), _voiceStarts.GetValueOrDefault(voice, Now));
             }
         }
 

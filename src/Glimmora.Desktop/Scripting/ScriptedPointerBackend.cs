@@ -106,9 +106,9 @@ public sealed class ScriptedPointerBackend(IBackend inner) : IBackend
 
     public void DestroySound(SoundHandle sound) => _inner.DestroySound(sound);
 
-    public int PlayVoice(SoundHandle sound, float volume, float pitch, bool loop)
+    public int PlayVoice(SoundHandle sound, float volume, float pitch, bool loop, float delay)
     {
-        var voice = _inner.PlayVoice(sound, volume, pitch, loop);
+        var voice = _inner.PlayVoice(sound, volume, pitch, loop, delay);
         VoiceStarted?.Invoke(voice);
         return voice;
     }

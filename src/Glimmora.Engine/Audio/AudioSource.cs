@@ -5,12 +5,15 @@ namespace Glimmora.Engine.Audio;
 /// <summary>
 /// Plays an <see cref="AudioClip"/> on a backend voice. Its heard volume is <see cref="Volume"/> × the gain of its
 /// mixer group chain × the listener volume × (for 3D sources) the distance attenuation, recomputed every frame, so
-/// mixer changes reach playing sounds. Without a sound device the backend plays silently; nothing fails.
+/// mixer changes reach playing sounds. Copies of one clip started in the same frame are spread apart as
+/// <see cref="CopySpread"/> says, and those beyond its limit stay silent. Without a sound device the backend plays
+/// silently; nothing fails.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
     private float _volume = 1f;
     private float _sentVolume = -1f;
+    private float _copyGain = 1f;
     private IBackend? _backend;
 
     /// <summary>The clip <see cref="Play"/> plays.</summary>
@@ -47,6 +50,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Beyond this distance a 3D source gets no quieter.</summary>
     public float MaxDistance { get; set; } = 500f;
 
+    /// <summary>The pitch the last play started at: <see cref="Pitch"/> times its copy's spread.</summary>
+    public float PlayedPitch { get; private set; } = 1f;
+
+    /// <summary>Seconds the last play's start was put off to keep it apart from earlier copies of its clip in that frame.</summary>
+    public float PlayedDelay { get; private set; }
+
     /// <summary>The backend voice playing now (0 when none), for diagnostics.</summary>
     public int VoiceId { get; private set; }
 
@@ -64,7 +73,7 @@ public sealed class AudioSource : Behaviour
             }
 
             var engine = GameEngine.RequireCurrent();
-            var gain = _volume * AudioWorld.For(engine).Volume;
+            var gain = _volume * _copyGain * AudioWorld.For(engine).Volume;
             if (OutputAudioMixerGroup is { } group)
             {
                 gain *= group.EffectiveGain;
@@ -89,12 +98,23 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        var backend = GameEngine.RequireCurrent().Backend;
+        var engine = GameEngine.RequireCurrent();
+        var copy = AudioWorld.For(engine).NextCopy(Clip, engine.Time.FrameCount);
+        if (copy >= CopySpread.MaxCopiesPerFrame)
+        {
+            return;
+        }
+
+        var backend = engine.Backend;
         _backend = backend;
         try
         {
+            var (delay, pitch, gain) = CopySpread.Of(copy);
+            _copyGain = gain;
+            PlayedPitch = (Pitch > 0f ? Pitch : 1f) * pitch;
+            PlayedDelay = delay;
             var volume = EffectiveVolume;
-            VoiceId = backend.PlayVoice(Clip.GetSound(backend), volume, Pitch > 0f ? Pitch : 1f, Loop);
+            VoiceId = backend.PlayVoice(Clip.GetSound(backend), volume, PlayedPitch, Loop, delay);
             _sentVolume = volume;
         }
         catch (Exception exception)

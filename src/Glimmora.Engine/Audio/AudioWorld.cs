@@ -8,6 +8,8 @@ internal sealed class AudioWorld
     private static readonly ConditionalWeakTable<GameEngine, AudioWorld> _worlds = new();
 
     private readonly List<AudioListener> _listeners = [];
+    private readonly Dictionary<AudioClip, int> _copiesThisFrame = [];
+    private long _copiesFrame = -1;
     private bool _warnedAboutDevice;
 
     public float Volume { get; set; } = 1f;
@@ -16,6 +18,20 @@ internal sealed class AudioWorld
     public AudioListener? ActiveListener => _listeners.Count == 0 ? null : _listeners[^1];
 
     public static AudioWorld For(GameEngine engine) => _worlds.GetValue(engine, _ => new AudioWorld());
+
+    /// <summary>Counts a start of <paramref name="clip"/> in frame <paramref name="frame"/>: 0 for the first, 1 for the next, …</summary>
+    public int NextCopy(AudioClip clip, long frame)
+    {
+        if (frame != _copiesFrame)
+        {
+            _copiesThisFrame.Clear();
+            _copiesFrame = frame;
+        }
+
+        var copy = _copiesThisFrame.GetValueOrDefault(clip);
+        _copiesThisFrame[clip] = copy + 1;
+        return copy;
+    }
 
     public void Add(AudioListener listener) => _listeners.Add(listener);
 

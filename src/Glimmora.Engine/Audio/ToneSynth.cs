@@ -35,6 +35,12 @@ public sealed class ToneSynth
     /// <summary>Seconds from the start to the end of the last voice.</summary>
     public float Length => _voices.Count == 0 ? 0f : _voices.Max(v => v.Start + v.Duration);
 
+    /// <summary>
+    /// The length of a loop, or null for a one-shot sound. A loop's voices may ring past its end: what lies beyond is
+    /// mixed into its start, so played round and round the sound carries across the loop point without a seam.
+    /// </summary>
+    public float? LoopLength { get; set; }
+
     /// <summary>Adds a voice.</summary>
     public ToneSynth Add(ToneVoice voice)
     {
@@ -66,6 +72,18 @@ public sealed class ToneSynth
         foreach (var voice in _voices)
         {
             RenderVoice(voice, samples, noise);
+        }
+
+        if (LoopLength is { } loop && loop > 0f)
+        {
+            var frames = Math.Max(1, (int)MathF.Round(loop * SampleRate));
+            var folded = new float[frames];
+            for (var i = 0; i < samples.Length; i++)
+            {
+                folded[i % frames] += samples[i];
+            }
+
+            samples = folded;
         }
 
         var peak = 0f;

@@ -253,9 +253,9 @@ public sealed class HeadlessBackend : IBackend
     }
 
     /// <inheritdoc />
-    public int PlayVoice(SoundHandle sound, float volume, float pitch, bool loop)
+    public int PlayVoice(SoundHandle sound, float volume, float pitch, bool loop, float delay)
     {
-        var id = _voices.Play(sound, volume, pitch, loop);
+        var id = _voices.Play(sound, volume, pitch, loop, delay);
         PlayedSounds.Add((sound, volume, loop));
         return id;
     }

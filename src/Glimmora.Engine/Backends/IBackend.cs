@@ -81,8 +81,8 @@ public interface IBackend : IDisposable
     /// <summary>Releases a sound.</summary>
     void DestroySound(SoundHandle sound);
 
-    /// <summary>Plays a sound on a new voice and returns the voice's id.</summary>
-    int PlayVoice(SoundHandle sound, float volume, float pitch, bool loop);
+    /// <summary>Plays a sound on a new voice, <paramref name="delay"/> seconds from now, and returns the voice's id.</summary>
+    int PlayVoice(SoundHandle sound, float volume, float pitch, bool loop, float delay);
 
     /// <summary>Changes the volume (0..1) of a playing voice.</summary>
     void SetVoiceVolume(int voice, float volume);

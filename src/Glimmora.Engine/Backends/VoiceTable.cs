@@ -13,13 +13,13 @@ internal sealed class VoiceTable
     private readonly List<int> _finished = [];
     private int _nextVoiceId = 1;
 
-    public int Play(SoundHandle sound, float volume, float pitch, bool loop)
+    public int Play(SoundHandle sound, float volume, float pitch, bool loop, float delay)
     {
         ArgumentNullException.ThrowIfNull(sound);
         var id = _nextVoiceId++;
         var speed = pitch > 0f ? pitch : 1f;
         var state = _freeVoices.Count > 0 ? _freeVoices.Pop() : new Voice();
-        (state.Remaining, state.Loop, state.Volume) = (sound.DurationSeconds / speed, loop, volume);
+        (state.Remaining, state.Loop, state.Volume) = (MathF.Max(0f, delay) + (sound.DurationSeconds / speed), loop, volume);
         _voices[id] = state;
         return id;
     }

@@ -6,7 +6,8 @@ namespace Game.Content;
 
 /// <summary>
 /// The two music loops, synthesized like the effects: four soft chords, a bell line on the home screen and a plucked
-/// arpeggio in a level. Every note starts and ends inside the loop, so the loop point is silent and never clicks.
+/// arpeggio in a level. Each chord's pad rings on into the next, the last one across the loop point into the first, so
+/// the music never falls silent between chords or where the loop starts again.
 /// </summary>
 public static class GameMusic
 {
@@ -15,6 +16,12 @@ public static class GameMusic
 
     /// <summary>Seconds per chord; four chords make the loop.</summary>
     public const float ChordSeconds = 2.4f;
+
+    /// <summary>The length of each loop.</summary>
+    public const float LoopSeconds = ChordSeconds * 4;
+
+    // How long a pad rings on under the next chord.
+    private const float PadOverlapSeconds = 0.6f;
 
     private static readonly Envelope Pad = new(0.45f, 0.5f, 0.7f, 0.7f);
     private static readonly Envelope Pluck = new(0.006f, 0.12f, 0.25f, 0.12f);
@@ -87,13 +94,13 @@ public static class GameMusic
 
     private static ToneSynth Pads(float volume)
     {
-        var synth = new ToneSynth(SampleRate);
+        var synth = new ToneSynth(SampleRate) { LoopLength = LoopSeconds };
         for (var chord = 0; chord < Chords.Length; chord++)
         {
             foreach (var note in Chords[chord])
             {
-                synth.Tone(Waveform.Sine, note, ChordSeconds, volume, start: chord * ChordSeconds, envelope: Pad);
-                synth.Tone(Waveform.Triangle, note * 2f, ChordSeconds, volume * 0.2f, start: chord * ChordSeconds, envelope: Pad);
+                synth.Tone(Waveform.Sine, note, ChordSeconds + PadOverlapSeconds, volume, start: chord * ChordSeconds, envelope: Pad);
+                synth.Tone(Waveform.Triangle, note * 2f, ChordSeconds + PadOverlapSeconds, volume * 0.2f, start: chord * ChordSeconds, envelope: Pad);
             }
         }
 

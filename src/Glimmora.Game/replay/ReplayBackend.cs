@@ -71,7 +71,7 @@ public sealed class ReplayBackend(IBackend inner) : IBackend
 
     public void DestroySound(SoundHandle sound) => Inner.DestroySound(sound);
 
-    public int PlayVoice(SoundHandle sound, float volume, float pitch, bool loop) => Inner.PlayVoice(sound, volume, pitch, loop);
+    public int PlayVoice(SoundHandle sound, float volume, float pitch, bool loop, float delay) => Inner.PlayVoice(sound, volume, pitch, loop, delay);
 
     public void SetVoiceVolume(int voice, float volume) => Inner.SetVoiceVolume(voice, volume);
 

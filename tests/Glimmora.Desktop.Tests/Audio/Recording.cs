@@ -176,6 +176,88 @@ public sealed class Recording
         return best.Shift;
     }
 
+    /// <summary>
+    /// Where, between two moments, the wave was clamped: a run of two or more equal samples above <paramref name="level"/>
+    /// in either channel, entered or left by a step of more than 1% of full scale. A wave cut flat arrives at its ceiling
+    /// steeply; a low tone's round crest can hold two equal samples too, but its steps there are a sample's rounding.
+    /// </summary>
+    public List<double> ClampedRuns(double from, double to, float level)
+    {
+        var (first, last) = Range(from, to);
+        var runs = new List<double>();
+        foreach (var channel in new[] { _left, _right })
+        {
+            for (var i = Math.Max(first, 1); i < last - 1; i++)
+            {
+                if (MathF.Abs(channel[i]) <= level || channel[i] != channel[i - 1])
+                {
+                    continue;
+                }
+
+                var start = i - 1;
+                var end = i;
+                while (end + 1 < last && channel[end + 1] == channel[i])
+                {
+                    end++;
+                }
+
+                var entered = start > 0 ? MathF.Abs(channel[start] - channel[start - 1]) : 0f;
+                var left = MathF.Abs(channel[end + 1] - channel[end]);
+                if (MathF.Max(entered, left) > 0.01f)
+                {
+                    runs.Add((double)start / SampleRate);
+                }
+
+                i = end;
+            }
+        }
+
+        return runs;
+    }
+
+    /// <summary>Stretches of at least <paramref name="seconds"/> between two moments in which both channels are exactly 0.</summary>
+    public List<(double At, double Seconds)> DigitalSilences(double from, double to, double seconds)
+    {
+        var (first, last) = Range(from, to);
+        var gaps = new List<(double, double)>();
+        var run = 0;
+        for (var i = first; i < last; i++)
+        {
+            run = _left[i] == 0f && _right[i] == 0f ? run + 1 : 0;
+            if (run == (int)(seconds * SampleRate))
+            {
+                var start = i - run + 1;
+                var end = i;
+                while (end + 1 < last && _left[end + 1] == 0f && _right[end + 1] == 0f)
+                {
+                    end++;
+                }
+
+                gaps.Add(((double)start / SampleRate, (double)(end - start + 1) / SampleRate));
+                i = end;
+                run = 0;
+            }
+        }
+
+        return gaps;
+    }
+
+    /// <summary>The moment after <paramref name="from"/> at which the recording falls below <paramref name="silence"/> for good.</summary>
+    public double LastSound(double from, float silence)
+    {
+        var (first, _) = Range(from, double.MaxValue);
+        var last = first;
+        for (var i = first; i < Frames; i++)
+        {
+            if (MathF.Abs(_left[i]) >= silence || MathF.Abs(_right[i]) >= silence)
+            {
+                last = i;
+            }
+        }
+
+        return (double)last / SampleRate;
+    }
+
     private (int First, int Last) Range(double from, double to) =>
         ((int)Math.Clamp(from * SampleRate, 0, Frames), (int)Math.Clamp(to * SampleRate, 0, Frames));
 

@@ -42,7 +42,7 @@ public sealed class SoundLog
             if (entry.Kind == "sound" && entry.Time >= from && entry.Time < to)
             {
                 var parts = entry.Text.Split(' ');
-                sounds.Add(new Heard(entry.Time, entry.Frame, parts[0], float.Parse(parts[1], CultureInfo.InvariantCulture), float.Parse(parts[2], CultureInfo.InvariantCulture), parts[3]));
+                sounds.Add(new Heard(entry.Time, entry.Frame, parts[0], float.Parse(parts[1], CultureInfo.InvariantCulture), float.Parse(parts[2], CultureInfo.InvariantCulture), parts[3], float.Parse(parts[4], CultureInfo.InvariantCulture)));
             }
         }
 
@@ -53,6 +53,13 @@ public sealed class SoundLog
 
     public sealed record Entry(double Time, long Frame, string Kind, string Text);
 
-    /// <summary>A sound the game started: when, in which frame, which clip, at what volume and pitch, through which mixer group.</summary>
-    public sealed record Heard(double Time, long Frame, string Clip, float Volume, float Pitch, string Group);
+    /// <summary>
+    /// A sound the game started: when, in which frame, which clip, at what volume and pitch, through which mixer group,
+    /// and how many seconds later than asked its voice starts, to keep it apart from copies of its clip in that frame.
+    /// </summary>
+    public sealed record Heard(double Time, long Frame, string Clip, float Volume, float Pitch, string Group, float Delay)
+    {
+        /// <summary>The log time its voice starts at.</summary>
+        public double Starts => Time + (Delay * 1000.0);
+    }
 }

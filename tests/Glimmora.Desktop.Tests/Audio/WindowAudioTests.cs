@@ -7,6 +7,7 @@ using Game.Scenes.Menus;
 using Glimmora.Desktop.Scripting;
 using Glimmora.Desktop.Tests.Support;
 using Glimmora.Engine;
+using Glimmora.Engine.Audio;
 using Glimmora.Engine.Backends;
 using Xunit.Abstractions;
 
@@ -162,7 +163,7 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         var reaction = log.Sounds(tap, double.MaxValue);
         Assert.Contains(reaction, sound => sound.Clip == AudioConstants.Bomb);
         var busiest = reaction.GroupBy(sound => sound.Frame).MaxBy(frame => frame.Count())!;
-        Assert.True(busiest.Count() >= 10, $"the blast's busiest frame started only {busiest.Count()} sounds");
+        Assert.True(busiest.Count() >= CopySpread.MaxCopiesPerFrame, $"the blast's busiest frame started only {busiest.Count()} sounds");
         // Copies of one clip started together add up sample by sample: unlimited, they would have clipped.
         var unlimited = busiest.GroupBy(sound => sound.Clip).Max(copies => copies.Sum(sound => sound.Volume) * Clips[copies.Key].Max(MathF.Abs) * run.FullGain);
         Assert.True(unlimited > 1f, $"the blast's loudest copies would peak at only {unlimited} unlimited");
@@ -172,6 +173,50 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         var peak = run.Recording.Peak();
         output.WriteLine($"peak {peak:0.000} ({20 * Math.Log10(peak):0.0} dBFS) with {busiest.Count()} sounds started in one frame, which unlimited would peak at {unlimited:0.00}");
         Assert.True(peak < BelowFullScale, $"the chain reaction peaks at {peak}");
+    }
+
+    [Fact]
+    public void Large_clears_and_a_bomb_pair_under_the_music_never_clamp_never_drop_out_the_music_loops_without_a_gap_and_quitting_fades()
+    {
+        var run = Play(
+            "clears",
+            [
+                "settle", "wait 0.5",
+                "drag longest every 0.12", "settle", "wait 0.3",
+                "drag longest every 0.12", "settle", "wait 0.3",
+                "bomb-pair", "settle", "wait 0.5", "tap booster", "settle", "wait 0.3",
+                "drag longest every 0.12", "settle", "wait 0.3",
+                "wait 10", "quit",
+            ]);
+        var log = run.Log;
+        var recording = run.Recording;
+
+        // The blast asks for more pops in one frame than are started: the limit is reached, each copy at its own pitch.
+        var music = log.Sounds(double.MinValue, double.MaxValue).First(sound => sound.Clip == AudioConstants.LevelMusic);
+        var blast = log.Sounds(log.First("step", "tap booster").Time, double.MaxValue).Where(sound => sound.Clip == ChipPop).GroupBy(sound => sound.Frame).MaxBy(frame => frame.Count())!;
+        Assert.Equal(CopySpread.MaxCopiesPerFrame, blast.Select(sound => sound.Pitch).Distinct().Count());
+
+        // From the music's start to the quit: no sample clamped, no stretch of digital silence.
+        var from = run.At(music.Starts) + 0.3;
+        var quit = run.At(log.First("step", "quit").Time);
+        var clamped = recording.ClampedRuns(from, quit, 0.5f);
+        var silences = recording.DigitalSilences(from, quit, 0.002);
+        output.WriteLine($"peak {recording.Peak(from, quit):0.000}; {clamped.Count} clamped runs, {silences.Count} silences while the music plays");
+        Assert.True(clamped.Count == 0, "clamped at " + string.Join(", ", clamped.Select(at => $"{at:0.000} s")));
+        Assert.True(silences.Count == 0, "silent at " + string.Join(", ", silences.Select(gap => $"{gap.At:0.000} s for {gap.Seconds * 1000:0} ms")));
+
+        // Across the music's loop point every 5 ms carries sound.
+        var loop = run.At(music.Starts) + GameMusic.LoopSeconds;
+        Assert.True(loop + 0.1 < quit, $"the run quits at {quit:0.00} s, before the loop point at {loop:0.00} s");
+        var quietest = Enumerable.Range(-20, 40).Min(step => recording.Rms(loop + (step * 0.005), loop + ((step + 1) * 0.005)));
+        Assert.True(quietest > Silence * 4, $"the music falls to rms {quietest} at its loop point");
+
+        // Quitting fades the music out over tens of milliseconds rather than cutting it.
+        var end = recording.LastSound(quit, Silence);
+        var before = recording.Rms(end - 0.12, end - 0.08);
+        var last = recording.Rms(end - 0.01, end);
+        output.WriteLine($"sound ends {(end - quit) * 1000:0} ms after the quit: rms {before:0.0000} 100 ms before, {last:0.0000} in its last 10 ms");
+        Assert.True(before > Silence * 4 && last < before / 3f, $"quitting cut the sound: rms {before} before the end, {last} at it");
     }
 
     // Runs the script on the level in the window while the rig records, and finds the delay from the game's log to the
@@ -209,7 +254,7 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         // each test asserts on are still checked one by one.
         var effects = log.Sounds(double.MinValue, double.MaxValue)
             .Where(sound => sound.Group != MusicGroup && sound.Volume > 0f)
-            .Select(sound => ((sound.Time - rig.RecordingStarted) / 1000.0, sound.Volume))
+            .Select(sound => ((sound.Starts - rig.RecordingStarted) / 1000.0, sound.Volume))
             .ToList();
         var shift = recording.AlignStarts(effects, 3.0);
         var chainStarts = afterDown.Where(sound => sound.Clip == AudioConstants.Connect && sound.Pitch == 1f && sound.Volume == 1f);
@@ -228,15 +273,16 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         return null!;
     }
 
-    // Every sound is as loud as the first connect says a clip at full volume is recorded; copies of one clip started in
-    // the same frame together as loud as that many separate sounds (√n). Unless the mix may be limited, nothing is so
+    // Every sound is as loud as the first connect says a clip at full volume is recorded, where its voice starts; copies
+    // of one clip started in the same frame at one pitch together as loud as that many separate sounds (√n). Unless the mix may be limited, nothing is so
     // loud that the limiter stepped in; where it may, each sound must still be clearly there.
     private void AssertHeard(WindowRun run, IEnumerable<SoundLog.Heard> sounds, bool limited = false)
     {
         var lowest = limited ? 0.25f : 0.75f;
         foreach (var group in sounds.GroupBy(sound => (sound.Clip, sound.Frame, sound.Pitch)))
         {
-            var (time, _, clip, volume, pitch, _) = group.First();
+            var (_, _, clip, volume, pitch, _, _) = group.First();
+            var time = group.First().Starts;
             // Sounds start on the output's next period, so each lands up to about 20 ms either side of where the first
             // connect puts it; 50 ms (three frames) holds that and still fails a sound that is late or missing.
             var found = run.Recording.FindClip(Template(clip, pitch), run.At(time), 0.05);

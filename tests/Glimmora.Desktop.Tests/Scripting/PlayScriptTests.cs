@@ -79,7 +79,7 @@ public sealed class PlayScriptTests
         Assert.Contains(lines, line => line.EndsWith(" down 2,3", StringComparison.Ordinal));
         Assert.Contains(lines, line => line.EndsWith(" up 4,3", StringComparison.Ordinal));
         Assert.Equal(3, lines.Count(line => line.Contains(" sound Audio/Game/Connect 1 ", StringComparison.Ordinal)));
-        Assert.Single(lines, line => line.EndsWith(" sound Audio/Game/TileMatch 1 1 Master/Effects", StringComparison.Ordinal));
+        Assert.Single(lines, line => line.EndsWith(" sound Audio/Game/TileMatch 1 1 Master/Effects 0", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -102,4 +102,33 @@ public sealed class AudioMixTests : IDisposable
         source.Stop();
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void Copies_of_one_clip_started_in_one_frame_are_spread_apart_and_those_beyond_the_limit_stay_silent_until_the_next_frame()
+    {
+        var clip = AudioClip.FromSamples("pop", new float[4410], 44100);
+        AudioSource Copy(int i) => new SceneObject("pop " + i).AddComponent<AudioSource>(s => (s.Clip, s.Pitch) = (clip, 1.5f));
+        var other = new SceneObject("other").AddComponent<AudioSource>(s => s.Clip = AudioClip.FromSamples("tick", new float[441], 44100));
+        var copies = Enumerable.Range(0, CopySpread.MaxCopiesPerFrame + 3).Select(Copy).ToList();
+        var played = _harness.Backend.PlayedSounds.Count;
+
+        copies.ForEach(copy => copy.Play());
+        other.Play();
+
+        var heard = copies.Where(copy => copy.IsPlaying).ToList();
+        Assert.Equal(CopySpread.MaxCopiesPerFrame, heard.Count);
+        Assert.Equal(CopySpread.MaxCopiesPerFrame + 1, _harness.Backend.PlayedSounds.Count - played);
+        Assert.Equal((1.5f, 0f, 1f), (heard[0].PlayedPitch, heard[0].PlayedDelay, heard[0].EffectiveVolume));
+        Assert.Equal(CopySpread.MaxCopiesPerFrame, heard.Select(copy => copy.PlayedPitch).Distinct().Count());
+        Assert.Equal(CopySpread.MaxCopiesPerFrame, heard.Select(copy => copy.PlayedDelay).Distinct().Count());
+        Assert.All(heard.Skip(1), copy => Assert.True(copy.EffectiveVolume < 1f && copy.PlayedDelay <= 0.03f));
+        Assert.Equal((1f, 0f), (other.PlayedPitch, other.PlayedDelay));
+
+        // The copy gain stays with the voice through the mixer's later volume updates.
+        _harness.Frames(1);
+        Assert.Equal(heard[^1].EffectiveVolume, _harness.Backend.GetVoiceVolume(heard[^1].VoiceId)!.Value, 4);
+        copies[^1].Play();
+        Assert.True(copies[^1].IsPlaying);
+        Assert.Equal(1f, copies[^1].EffectiveVolume);
+    }
 }

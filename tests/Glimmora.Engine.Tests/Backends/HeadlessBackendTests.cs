@@ -76,7 +76,7 @@ public sealed class HeadlessBackendTests : IDisposable
     public void A_close_request_stops_the_run_loop_and_voices_end_after_their_clip()
     {
         var sound = _harness.Backend.CreateSound(new float[4410], 1, 44100);
-        var voice = _harness.Backend.PlayVoice(sound, 0.5f, 1f, loop: false);
+        var voice = _harness.Backend.PlayVoice(sound, 0.5f, 1f, loop: false, delay: 0f);
         _harness.Frames(6);
         Assert.True(_harness.Backend.IsVoicePlaying(voice));
         _harness.Frames(1);

@@ -5,7 +5,9 @@ using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Locator.Services;
 using Framework.Screen.Interfaces;
+using Game.Content;
 using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.Interaction.Events;
 using Game.Gameplay.Features.Objective.Enums;
 using Game.Gameplay.Features.Objective.Events;
 using Game.Gameplay.Features.OnBoarding.Utils;
@@ -15,6 +17,7 @@ using Game.Scenes;
 using Game.Scenes.Menus;
 using Game.Screens.Buttons;
 using Glimmora.Engine;
+using Glimmora.Engine.Audio;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.UI;
 using Glimmora.Game.Tests.Board.Views.Support;
@@ -117,6 +120,49 @@ public sealed class GameAudioTests
 
         host.Seconds(2f);
         Assert.Equal([chainReds ? AudioConstants.Win : AudioConstants.Lose], PlayedSince(host, 0, AudioConstants.Win, AudioConstants.Lose));
+
+        // The level is over once its jingle sounds: nothing of the board starts after it.
+        var jingle = Sound(host, chainReds ? AudioConstants.Win : AudioConstants.Lose);
+        var after = host.Backend.PlayedSounds.SkipWhile(played => played.Sound != jingle).Skip(1).Where(played => !played.Loop);
+        Assert.DoesNotContain(after, played => GameSounds.All.Any(sound => sound.Path.StartsWith(AudioConstants.GamePrefix, StringComparison.Ordinal) && played.Sound == Sound(host, sound.Path)));
+    }
+
+    [Fact]
+    public void A_jingle_ducks_the_music_and_the_sounding_effects_holds_the_level_sounds_after_it_and_moves_bought_to_go_on_release_them()
+    {
+        using var host = AppHost.Boot(new AppHostOptions { Seed = 6 });
+        host.OpenLevel(9);
+        var music = MusicSource();
+        var events = ServiceLocator.Instance!.GetService<IEventDispatcher>();
+        Audio.PlayEffect(AudioConstants.TileMatch, Vector3.zero);
+        var chord = Assert.Single(SceneObject.FindObjectsOfType<AudioSourceBehaviour>(), source => source.IsPlaying && source.PlayType == AudioPlayType.Effect);
+        var ducked = Decibels.ToLinear(AudioService.JingleDuckDecibels);
+
+        events.Fire(EventNames.EndGameByMoveCount, new EndGameByMoveCountEvent([new GameObjective(ObjectiveTypes.ClearCrate, 2)]));
+        host.Frames(1);
+        var jingle = Assert.Single(SceneObject.FindObjectsOfType<AudioSourceBehaviour>(), source => source.IsPlaying && source.Source.Clip?.Name == AudioConstants.Lose);
+        Assert.Equal(1f, VoiceVolume(host, jingle), 3);
+        Assert.Equal(AudioConstants.MusicVolume * ducked, VoiceVolume(host, music), 3);
+        Assert.Equal(ducked, VoiceVolume(host, chord), 3);
+
+        // The level's sounds are held; a button still clicks, ducked under the jingle.
+        var played = host.Backend.PlayedSounds.Count;
+        Audio.PlayEffect(AudioConstants.ReachedGoal, Vector3.zero);
+        Audio.PlayEffect(AudioConstants.GamePrefix + AudioConstants.DisposeSounds.ChipPop, Vector3.zero);
+        Audio.PlayEffect(AudioConstants.Button, Vector3.zero);
+        Assert.Equal([AudioConstants.Button], PlayedSince(host, played, AudioConstants.ReachedGoal, AudioConstants.GamePrefix + AudioConstants.DisposeSounds.ChipPop, AudioConstants.Button));
+
+        // Once the jingle is over the music comes back up, gliding.
+        host.Seconds(0.6f);
+        var rising = VoiceVolume(host, music);
+        Assert.InRange(rising, AudioConstants.MusicVolume * ducked * 1.01f, AudioConstants.MusicVolume * 0.99f);
+        host.Seconds(AudioService.DuckUpSeconds);
+        Assert.Equal(AudioConstants.MusicVolume, VoiceVolume(host, music), 3);
+
+        events.Fire(EventNames.AddMoveCount, new AddMoveCountEvent(5));
+        played = host.Backend.PlayedSounds.Count;
+        Audio.PlayEffect(AudioConstants.ReachedGoal, Vector3.zero);
+        Assert.Equal([AudioConstants.ReachedGoal], PlayedSince(host, played, AudioConstants.ReachedGoal));
     }
 
     [Fact]

@@ -93,16 +93,18 @@ public sealed class AudioServiceTests : IDisposable
     {
         var audio = Audio();
 
-        for (var i = 0; i < 6; i++)
+        // Six different sounds: copies of one beyond the engine's limit per frame would start no voice.
+        foreach (var (path, _) in GameSounds.All.Take(6))
         {
-            audio.PlayEffect(AudioConstants.Connect, Vector3.zero);
+            audio.PlayEffect(path, Vector3.zero);
         }
 
         Assert.Equal(6, audio.Pool.Count);
         Assert.All(audio.Pool, source => Assert.Equal(AudioPlayType.Effect, source.PlayType));
         Assert.Equal(6, _harness.Backend.PlayedSounds.Count);
 
-        _harness.Frames(20);
+        // The longest of them lasts under half a second.
+        _harness.Frames(40);
         Assert.All(audio.Pool, source => Assert.False(source.IsPlaying));
         Assert.All(audio.Pool, source => Assert.False(source.SceneObject.ActiveSelf));
 

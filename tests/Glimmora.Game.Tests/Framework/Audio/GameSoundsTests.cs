@@ -1,4 +1,5 @@
 using Framework.Audio.Models;
+using Framework.Audio.Services;
 using Game.Content;
 using Glimmora.Engine;
 using Glimmora.Engine.Audio;
@@ -52,14 +53,20 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
-    public void Each_music_loop_is_a_few_bars_long_fills_them_and_is_silent_at_its_loop_point()
+    public void Each_music_loop_is_a_few_bars_long_fills_them_and_sounds_on_across_its_loop_point()
     {
         foreach (var (path, build) in GameMusic.All)
         {
             var samples = build().Render();
             var seconds = samples.Length / (float)GameMusic.SampleRate;
-            Assert.True(seconds is > 8f and < 12f, $"{path}: {seconds} s");
-            Assert.True(MathF.Abs(samples[0]) < 0.01f && MathF.Abs(samples[^1]) < 0.01f, $"{path} clicks at its loop point");
+            Assert.Equal(GameMusic.LoopSeconds * GameMusic.SampleRate, samples.Length, 1f);
+
+            // Played round, the last sample runs into the first as smoothly as any two neighbours inside the loop, and
+            // the 20 ms either side of the seam carry sound.
+            var largestStep = samples.Zip(samples.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
+            Assert.True(MathF.Abs(samples[0] - samples[^1]) <= largestStep, $"{path} jumps at its loop point");
+            var seam = samples[^(GameMusic.SampleRate / 50)..].Concat(samples[..(GameMusic.SampleRate / 50)]).ToArray();
+            Assert.True(MathF.Sqrt(seam.Average(sample => sample * sample)) > 0.01f, $"{path} falls silent at its loop point");
 
             // Every second of the loop carries sound: the music has no holes.
             for (var second = 0; second < (int)seconds; second++)
@@ -69,6 +76,23 @@ public sealed class GameSoundsTests
                 Assert.True(rms > 0.03f, $"{path}: second {second} has rms {rms}");
             }
         }
+    }
+
+    [Fact]
+    public void Every_button_and_effect_peaks_well_over_the_music_at_its_volume_and_a_jingle_over_the_level_it_ducks()
+    {
+        // Buttons and jingles by 8 dB at least; every effect, the soft grass snip too, by 5.
+        var musicPeak = GameMusic.All.Max(music => music.Build().Render().Max(MathF.Abs)) * AudioConstants.MusicVolume;
+        foreach (var (path, samples) in Rendered)
+        {
+            var over = Decibels.FromLinear(samples.Max(MathF.Abs)) - Decibels.FromLinear(musicPeak);
+            var least = path.StartsWith(AudioConstants.MenuPrefix, StringComparison.Ordinal) || path is AudioConstants.Win or AudioConstants.Lose ? 8f : 5f;
+            Assert.True(over >= least, $"{path} peaks only {over:0.0} dB over the music");
+        }
+
+        var loudestEffect = Rendered.Where(sound => sound.Key is not AudioConstants.Win and not AudioConstants.Lose).Max(sound => sound.Value.Max(MathF.Abs));
+        var ducked = Decibels.FromLinear(loudestEffect) + AudioService.JingleDuckDecibels;
+        Assert.All([AudioConstants.Win, AudioConstants.Lose], jingle => Assert.True(Decibels.FromLinear(Rendered[jingle].Max(MathF.Abs)) > ducked + 6f, jingle));
     }
 
     [Fact]

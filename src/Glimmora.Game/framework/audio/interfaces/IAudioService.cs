@@ -38,6 +38,18 @@ public interface IAudioService : IService
     /// <summary>Plays an effect at <paramref name="pitch"/> times its speed (1 as recorded; 2 an octave higher).</summary>
     void PlayEffect(string name, Vector3 position, float volume, float pitch) => PlayEffect(name, position, volume);
 
+    /// <summary>
+    /// Plays an effect that must be heard over everything else: every other effect and the music are turned down while
+    /// it sounds, and come back up after it.
+    /// </summary>
+    void PlayJingle(string name, float volume = 1f);
+
+    /// <summary>Starts no effect whose path begins with <paramref name="pathPrefix"/> until <see cref="ReleaseHeldEffects"/>.</summary>
+    void HoldEffects(string pathPrefix);
+
+    /// <summary>Lets every held effect play again.</summary>
+    void ReleaseHeldEffects();
+
     void PlayMusic(string name, float volume = 1f);
 
     void PlayAdditionalMusic(string name, float volume = 1f);

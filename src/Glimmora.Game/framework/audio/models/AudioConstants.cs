@@ -29,8 +29,8 @@ public static class AudioConstants
     public const string HomeMusic = MusicPrefix + "Home";
     public const string LevelMusic = MusicPrefix + "Level";
 
-    /// <summary>The source volume music plays at: under the effects, which carry the play.</summary>
-    public const float MusicVolume = 0.4f;
+    /// <summary>The source volume music plays at: under the effects, which carry the play (the balance is in AudioContent).</summary>
+    public const float MusicVolume = 0.15f;
 
     /// <summary>Dispose-sound names a chip or tile view can carry; played as <see cref="GamePrefix"/> + name.</summary>
     public static class DisposeSounds

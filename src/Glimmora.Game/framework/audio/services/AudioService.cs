@@ -23,6 +23,12 @@ public sealed class AudioService : MonoEventLayer, IAudioService
     /// <summary>The mixer level of a muted or silent group.</summary>
     public const float SilentDecibels = -80f;
 
+    /// <summary>How far a jingle turns every other source down.</summary>
+    public const float JingleDuckDecibels = -14f;
+
+    /// <summary>How long they take to come back up once it has ended.</summary>
+    public const float DuckUpSeconds = 0.4f;
+
     private readonly List<AudioSourceBehaviour> _audioSourcePool = [];
     private IPersistenceService _persistenceService = null!;
     private AudioMixer _audioMixer = null!;
@@ -32,6 +38,9 @@ public sealed class AudioService : MonoEventLayer, IAudioService
     private ViewTemplate _audioSourceTemplate = null!;
     private SceneObject _audioSourceParent = null!;
     private SceneObject _audioListener = null!;
+    private readonly List<string> _heldPrefixes = [];
+    private AudioSourceBehaviour? _jingle;
+    private float _duck = 1f;
 
     public Dictionary<string, AudioSourceBehaviour> PlayingMusics { get; private set; } = new();
 
@@ -96,10 +105,38 @@ public sealed class AudioService : MonoEventLayer, IAudioService
 
     public void PlayEffect(string name, Vector3 position, float volume, float pitch)
     {
+        foreach (var prefix in _heldPrefixes)
+        {
+            if (name.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                return;
+            }
+        }
+
         var source = GetFreeAudioSource();
         source.Transform.Position = position;
         source.PlayEffect(Resources.Load<AudioClip>(name), _effectsMixerGroup, volume, pitch);
     }
+
+    public void PlayJingle(string name, float volume = 1f)
+    {
+        var source = GetFreeAudioSource();
+        source.Duck = 1f;
+        source.PlayEffect(Resources.Load<AudioClip>(name), _effectsMixerGroup, volume);
+        _jingle = source;
+        ApplyDuck(Decibels.ToLinear(JingleDuckDecibels));
+    }
+
+    public void HoldEffects(string pathPrefix)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(pathPrefix);
+        if (!_heldPrefixes.Contains(pathPrefix))
+        {
+            _heldPrefixes.Add(pathPrefix);
+        }
+    }
+
+    public void ReleaseHeldEffects() => _heldPrefixes.Clear();
 
     public void PlayMusic(string name, float volume = 1f)
     {
@@ -161,6 +198,34 @@ public sealed class AudioService : MonoEventLayer, IAudioService
     }
 
     protected override void Start() => LoadVolumeSettings();
+
+    protected override void Update()
+    {
+        if (_jingle is { IsPlaying: true } && _jingle.PlayType == AudioPlayType.Effect)
+        {
+            return;
+        }
+
+        _jingle = null;
+        if (_duck < 1f)
+        {
+            ApplyDuck(MathF.Min(1f, _duck + ((1f - Decibels.ToLinear(JingleDuckDecibels)) * Time.UnscaledDeltaTime / DuckUpSeconds)));
+        }
+    }
+
+    // Every source but the jingle's, idle ones too, so a sound started while it plays starts ducked. The mixer glides
+    // each voice to its new level over a few milliseconds, which is the way down; the way up takes frames.
+    private void ApplyDuck(float duck)
+    {
+        _duck = duck;
+        foreach (var source in _audioSourcePool)
+        {
+            if (!ReferenceEquals(source, _jingle))
+            {
+                source.Duck = duck;
+            }
+        }
+    }
 
     private void LoadVolumeSettings()
     {

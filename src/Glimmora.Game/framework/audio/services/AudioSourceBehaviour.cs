@@ -8,6 +8,7 @@ namespace Framework.Audio.Services;
 public sealed class AudioSourceBehaviour : Behaviour
 {
     private AudioSource? _audioSource;
+    private float _duck = 1f;
 
     public bool IsStarted { get; private set; }
 
@@ -16,6 +17,20 @@ public sealed class AudioSourceBehaviour : Behaviour
     public bool IsLooping { get; private set; }
 
     public AudioPlayType PlayType { get; private set; }
+
+    /// <summary>The volume the source was started at, before any ducking.</summary>
+    public float BaseVolume { get; private set; } = 1f;
+
+    /// <summary>The share of <see cref="BaseVolume"/> the source plays at while a jingle ducks it (1: not ducked).</summary>
+    public float Duck
+    {
+        get => _duck;
+        set
+        {
+            _duck = Mathf.Clamp01(value);
+            Source.Volume = BaseVolume * _duck;
+        }
+    }
 
     public AudioSource Source => _audioSource ??= SceneObject.GetComponent<AudioSource>()
         ?? throw new InvalidOperationException(SceneObject.Name + " has no AudioSource next to its AudioSourceBehaviour.");
@@ -31,7 +46,8 @@ public sealed class AudioSourceBehaviour : Behaviour
         var source = Source;
         source.OutputAudioMixerGroup = group;
         source.Clip = clip;
-        source.Volume = volume;
+        BaseVolume = volume;
+        source.Volume = volume * _duck;
         source.Pitch = pitch;
         source.Loop = isLooping;
         source.Play();

@@ -2,13 +2,14 @@ using Framework.Audio.Interfaces;
 using Framework.Audio.Models;
 using Framework.Event.Models;
 using Framework.Event.Services;
-using Glimmora.Engine;
 
 namespace Framework.Audio.Services;
 
 /// <summary>
 /// Plays the win jingle when the level's objectives are met (once: a board is won once) and the loss jingle each time its
-/// moves run out before that (again after moves bought to go on).
+/// moves run out before that (again after moves bought to go on). A jingle is heard over the level's last sounds, and
+/// the level's sounds that would come after it (pops of a cascade still falling, a goal chime) are held back: the level
+/// is over. Moves bought to go on let them play again, and so does leaving the level.
 /// </summary>
 public sealed class EndGameSounds : MonoEventLayer
 {
@@ -19,6 +20,7 @@ public sealed class EndGameSounds : MonoEventLayer
     {
         Subscribe(EventNames.EndGameByObjective, OnWon);
         Subscribe(EventNames.EndGameByMoveCount, OnLost);
+        Subscribe(EventNames.AddMoveCount, OnPlayGoesOn);
         _subscribed = true;
     }
 
@@ -28,7 +30,9 @@ public sealed class EndGameSounds : MonoEventLayer
         {
             Unsubscribe(EventNames.EndGameByObjective, OnWon);
             Unsubscribe(EventNames.EndGameByMoveCount, OnLost);
+            Unsubscribe(EventNames.AddMoveCount, OnPlayGoesOn);
             _subscribed = false;
+            GetService<IAudioService>().ReleaseHeldEffects();
         }
     }
 
@@ -37,7 +41,7 @@ public sealed class EndGameSounds : MonoEventLayer
         if (!_won)
         {
             _won = true;
-            GetService<IAudioService>().PlayEffect(AudioConstants.Win, Vector3.zero, 1f);
+            PlayJingle(AudioConstants.Win);
         }
     }
 
@@ -45,7 +49,16 @@ public sealed class EndGameSounds : MonoEventLayer
     {
         if (!_won)
         {
-            GetService<IAudioService>().PlayEffect(AudioConstants.Lose, Vector3.zero, 1f);
+            PlayJingle(AudioConstants.Lose);
         }
+    }
+
+    private void OnPlayGoesOn() => GetService<IAudioService>().ReleaseHeldEffects();
+
+    private void PlayJingle(string path)
+    {
+        var audio = GetService<IAudioService>();
+        audio.PlayJingle(path);
+        audio.HoldEffects(AudioConstants.GamePrefix);
     }
 }

@@ -74,6 +74,16 @@ public sealed class RecordingAudioService : IAudioService
     {
     }
 
+    public void PlayJingle(string name, float volume = 1f) => Effects.Add(name);
+
+    public void HoldEffects(string pathPrefix)
+    {
+    }
+
+    public void ReleaseHeldEffects()
+    {
+    }
+
     public void PlayMusic(string name, float volume = 1f)
     {
     }
