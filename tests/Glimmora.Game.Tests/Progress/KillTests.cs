@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Game.Analytics.Data;
-using Game.Analytics.Utils;
 using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Hosting;
 using Game.Screens.Popups;
@@ -12,6 +11,7 @@ using Glimmora.Engine.Sessions;
 using Glimmora.Game.Tests.Board.Rules.Support;
 using Glimmora.Game.Tests.Progress.Support;
 using VarnokGameAnalyticsSDK;
+using VarnokGameAnalyticsSDK.Storage;
 using Xunit.Abstractions;
 
 namespace Glimmora.Game.Tests.Progress;
@@ -24,6 +24,8 @@ namespace Glimmora.Game.Tests.Progress;
 [Trait("Category", TestCategories.Slow)]
 public sealed class KillTests : IDisposable
 {
+    private const string RefundLine = "which never ended, are refunded.";
+
     private static readonly TimeSpan _bootTimeout = TimeSpan.FromSeconds(60);
 
     private readonly ITestOutputHelper _output;
@@ -155,25 +157,25 @@ public sealed class KillTests : IDisposable
             using (var host = AppHost.Boot(new AppHostOptions { DataPath = data, LevelData = ExtraMovesFixture.Level.Json() }))
             {
                 var user = host.Locator!.GetService<IUserService>();
-                refunded = host.HasLogLine("which never ended, are refunded.");
+                refunded = host.HasLogLine(RefundLine);
                 Assert.Equal(offered, user.CurrentCoin);
                 Assert.Empty(user.PendingPurchases);
                 Assert.True(refunded || !bought, $"killed {wait} ms after \"{after}\": bought, but nothing was refunded");
-                var refund = StoredEconomy(host, AnalyticsEconomy.ExtraTurnSource + AnalyticsEconomy.RefundSuffix);
-                Assert.Equal(refunded ? 1 : 0, refund.Count);
-                if (refunded)
-                {
-                    Assert.Equal((offered, GameConstants.AddTurnCountPrice, AnalyticsEconomy.CoinType),
-                        (refund[0].GetProperty("balance").GetInt32(), refund[0].GetProperty("transaction").GetInt32(), refund[0].GetProperty("transactionType").GetString()));
-                    refunds++;
-                }
             }
 
             using (var again = AppHost.Boot(new AppHostOptions { DataPath = data, LevelData = ExtraMovesFixture.Level.Json() }))
             {
                 Assert.Equal(offered, again.Locator!.GetService<IUserService>().CurrentCoin);
-                Assert.False(again.HasLogLine("which never ended, are refunded."));
-                Assert.Equal(refunded ? 1 : 0, StoredEconomy(again, AnalyticsEconomy.ExtraTurnSource + AnalyticsEconomy.RefundSuffix).Count);
+                Assert.False(again.HasLogLine(RefundLine));
+            }
+
+            var refund = StoredEconomy(data, AnalyticsEconomy.ExtraTurnSource + AnalyticsEconomy.RefundSuffix);
+            Assert.Equal(refunded ? 1 : 0, refund.Count);
+            if (refunded)
+            {
+                Assert.Equal((offered, GameConstants.AddTurnCountPrice, AnalyticsEconomy.CoinType),
+                    (refund[0].GetProperty("balance").GetInt32(), refund[0].GetProperty("transaction").GetInt32(), refund[0].GetProperty("transactionType").GetString()));
+                refunds++;
             }
 
             _output.WriteLine($"killed {wait} ms after \"{after}\": bought {bought}, refunded {refunded}, coins {offered}");
@@ -194,34 +196,28 @@ public sealed class KillTests : IDisposable
         var ended = child.WaitFor("ended");
         child.KillAndSawBought();
 
-        using var host = AppHost.Boot(new AppHostOptions { DataPath = data, LevelData = ExtraMovesFixture.Level.Json() });
-        var user = host.Locator!.GetService<IUserService>();
-        Assert.Equal(ended, user.CurrentCoin);
-        Assert.Empty(user.PendingPurchases);
-        Assert.False(host.HasLogLine("which never ended, are refunded."));
-        Assert.Empty(StoredEconomy(host, AnalyticsEconomy.ExtraTurnSource + AnalyticsEconomy.RefundSuffix));
-        Assert.Single(StoredEconomy(host, AnalyticsEconomy.ExtraTurnSource), paid => paid.GetProperty("balance").GetInt32() == offered - GameConstants.AddTurnCountPrice);
+        using (var host = AppHost.Boot(new AppHostOptions { DataPath = data, LevelData = ExtraMovesFixture.Level.Json() }))
+        {
+            var user = host.Locator!.GetService<IUserService>();
+            Assert.Equal(ended, user.CurrentCoin);
+            Assert.Empty(user.PendingPurchases);
+            Assert.False(host.HasLogLine(RefundLine));
+        }
+
+        Assert.Empty(StoredEconomy(data, AnalyticsEconomy.ExtraTurnSource + AnalyticsEconomy.RefundSuffix));
+        Assert.Single(StoredEconomy(data, AnalyticsEconomy.ExtraTurnSource), paid => paid.GetProperty("balance").GetInt32() == offered - GameConstants.AddTurnCountPrice);
     }
 
     /// <summary>
-    /// The stored economy events of <paramref name="source"/>. A screen event recorded now fences the read: events are
-    /// stored in the order they were recorded, so once it is stored every event before it is too.
+    /// The economy events of <paramref name="source"/> in the data folder's event database, read once every game on
+    /// it has closed: a closing game writes every event it recorded (they are stored on several threads, in no order).
     /// </summary>
-    private static List<JsonElement> StoredEconomy(AppHost host, string source)
+    private static List<JsonElement> StoredEconomy(string data, string source)
     {
-        using (host.Engine.Enter())
-        {
-            var fence = "Fence-" + Guid.NewGuid();
-            AnalyticsUtil.SendScreenEvent(fence);
-            var store = VarnokGameAnalyticsManager.GetInstance().BackgroundDeliveryClient.EventStore;
-            var stored = new List<JsonElement>();
-            Assert.True(SpinWait.SpinUntil(() =>
-            {
-                stored = [.. store.GetEvents(AnalyticsSettings.DefaultAppId, 100_000).Select(row => JsonDocument.Parse(row[1]).RootElement.Clone())];
-                return stored.Exists(e => e.TryGetProperty("screenName", out var name) && name.GetString() == fence);
-            }, TimeSpan.FromSeconds(20)), "the fence event was not stored");
-            return [.. stored.Where(e => e.TryGetProperty("source", out var name) && name.GetString() == source)];
-        }
+        using var store = new SQLiteEventStore(new MobileAnalyticsManagerConfig(), data);
+        return [.. store.GetEvents(AnalyticsSettings.DefaultAppId, 100_000)
+            .Select(row => JsonDocument.Parse(row[1]).RootElement.Clone())
+            .Where(e => e.TryGetProperty("source", out var name) && name.GetString() == source)];
     }
 
     private static Process StartFixture(params string[] arguments)
