@@ -1,11 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
+using Game.Analytics.Data;
 using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Hosting;
 using Game.Screens.Popups;
+using Game.User.Data;
 using Game.User.Interfaces;
 using Glimmora.Engine.Sessions;
+using Glimmora.Game.Tests.Board.Rules.Support;
 using Glimmora.Game.Tests.Progress.Support;
+using VarnokGameAnalyticsSDK;
+using VarnokGameAnalyticsSDK.Storage;
 using Xunit.Abstractions;
 
 namespace Glimmora.Game.Tests.Progress;
@@ -18,6 +24,8 @@ namespace Glimmora.Game.Tests.Progress;
 [Trait("Category", TestCategories.Slow)]
 public sealed class KillTests : IDisposable
 {
+    private const string RefundLine = "which never ended, are refunded.";
+
     private static readonly TimeSpan _bootTimeout = TimeSpan.FromSeconds(60);
 
     private readonly ITestOutputHelper _output;
@@ -86,18 +94,7 @@ public sealed class KillTests : IDisposable
         foreach (var wait in new[] { 0, random.Next(600, 1800), random.Next(2500, 4000) })
         {
             var data = Path.Combine(_folder.Path, "round" + wait);
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var argument in (string[])[Path.Combine(AppContext.BaseDirectory, "Glimmora.Game.Tests.KillFixture.dll"), data, "win", asset, next.ToString(CultureInfo.InvariantCulture), cells])
-            {
-                start.ArgumentList.Add(argument);
-            }
-
-            using var child = Process.Start(start) ?? throw new InvalidOperationException("The win process did not start.");
+            using var child = StartFixture(data, "win", asset, next.ToString(CultureInfo.InvariantCulture), cells);
             var errors = new System.Text.StringBuilder();
             child.ErrorDataReceived += (_, line) => errors.AppendLine(line.Data);
             child.BeginErrorReadLine();
@@ -128,6 +125,116 @@ public sealed class KillTests : IDisposable
             Assert.Contains(user.CurrentCoin, new[] { coinsAtWin, coinsAtWin + bonus });
             _output.WriteLine($"killed {wait} ms after the win: coins {user.CurrentCoin} (at the win {coinsAtWin})");
         }
+    }
+
+    [Fact]
+    public void Extra_moves_bought_for_an_attempt_killed_before_it_ended_are_refunded_once_on_the_next_start()
+    {
+        var random = new Random(20270214);
+
+        // Killed around the press (before or after the payment's write), at once after it, and while playing the moves.
+        var kills = new List<(string After, int Wait)>
+        {
+            ("offer", 0), ("offer", random.Next(1, 15)), ("offer", random.Next(15, 60)),
+            ("bought", 0), ("bought", random.Next(100, 600)), ("bought", random.Next(600, 2000)),
+        };
+        var refunds = 0;
+        foreach (var (after, wait) in kills)
+        {
+            var data = Path.Combine(_folder.Path, $"{after}-{wait}");
+            using var child = ExtraMovesFixture.Start(this, data, "play");
+            var offered = child.WaitFor("offer");
+            if (after == "bought")
+            {
+                Assert.Equal(offered - GameConstants.AddTurnCountPrice, child.WaitFor("bought"));
+            }
+
+            Thread.Sleep(wait);
+            var bought = child.KillAndSawBought();
+
+            // Paid and refunded, or never paid: either way the coins are those before the offer, on this start and the next.
+            bool refunded;
+            using (var host = AppHost.Boot(new AppHostOptions { DataPath = data, LevelData = ExtraMovesFixture.Level.Json() }))
+            {
+                var user = host.Locator!.GetService<IUserService>();
+                refunded = host.HasLogLine(RefundLine);
+                Assert.Equal(offered, user.CurrentCoin);
+                Assert.Empty(user.PendingPurchases);
+                Assert.True(refunded || !bought, $"killed {wait} ms after \"{after}\": bought, but nothing was refunded");
+            }
+
+            using (var again = AppHost.Boot(new AppHostOptions { DataPath = data, LevelData = ExtraMovesFixture.Level.Json() }))
+            {
+                Assert.Equal(offered, again.Locator!.GetService<IUserService>().CurrentCoin);
+                Assert.False(again.HasLogLine(RefundLine));
+            }
+
+            var refund = StoredEconomy(data, AnalyticsEconomy.ExtraTurnSource + AnalyticsEconomy.RefundSuffix);
+            Assert.Equal(refunded ? 1 : 0, refund.Count);
+            if (refunded)
+            {
+                Assert.Equal((offered, GameConstants.AddTurnCountPrice, AnalyticsEconomy.CoinType),
+                    (refund[0].GetProperty("balance").GetInt32(), refund[0].GetProperty("transaction").GetInt32(), refund[0].GetProperty("transactionType").GetString()));
+                refunds++;
+            }
+
+            _output.WriteLine($"killed {wait} ms after \"{after}\": bought {bought}, refunded {refunded}, coins {offered}");
+        }
+
+        // The rounds killed after "bought" were paid for certain.
+        Assert.InRange(refunds, 3, kills.Count);
+    }
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("lose")]
+    public void Extra_moves_bought_for_an_attempt_that_ended_are_kept_paid_after_a_kill(string end)
+    {
+        var data = Path.Combine(_folder.Path, end);
+        using var child = ExtraMovesFixture.Start(this, data, end);
+        var offered = child.WaitFor("offer");
+        var ended = child.WaitFor("ended");
+        child.KillAndSawBought();
+
+        using (var host = AppHost.Boot(new AppHostOptions { DataPath = data, LevelData = ExtraMovesFixture.Level.Json() }))
+        {
+            var user = host.Locator!.GetService<IUserService>();
+            Assert.Equal(ended, user.CurrentCoin);
+            Assert.Empty(user.PendingPurchases);
+            Assert.False(host.HasLogLine(RefundLine));
+        }
+
+        Assert.Empty(StoredEconomy(data, AnalyticsEconomy.ExtraTurnSource + AnalyticsEconomy.RefundSuffix));
+        Assert.Single(StoredEconomy(data, AnalyticsEconomy.ExtraTurnSource), paid => paid.GetProperty("balance").GetInt32() == offered - GameConstants.AddTurnCountPrice);
+    }
+
+    /// <summary>
+    /// The economy events of <paramref name="source"/> in the data folder's event database, read once every game on
+    /// it has closed: a closing game writes every event it recorded (they are stored on several threads, in no order).
+    /// </summary>
+    private static List<JsonElement> StoredEconomy(string data, string source)
+    {
+        using var store = new SQLiteEventStore(new MobileAnalyticsManagerConfig(), data);
+        return [.. store.GetEvents(AnalyticsSettings.DefaultAppId, 100_000)
+            .Select(row => JsonDocument.Parse(row[1]).RootElement.Clone())
+            .Where(e => e.TryGetProperty("source", out var name) && name.GetString() == source)];
+    }
+
+    private static Process StartFixture(params string[] arguments)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Glimmora.Game.Tests.KillFixture.dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        return Process.Start(start) ?? throw new InvalidOperationException("The kill fixture did not start.");
     }
 
     private static double Median(List<double> values)
@@ -260,6 +367,85 @@ public sealed class KillTests : IDisposable
             }
 
             _booted.Set();
+        }
+    }
+
+    /// <summary>
+    /// The fixture's "extra" mode on a level whose one move is spent on a green chain: the offer of extra moves shows,
+    /// is bought, and the attempt then waits, is won on the red row, or is lost on more green chains.
+    /// </summary>
+    private sealed class ExtraMovesFixture : IDisposable
+    {
+        public static readonly RulesLevel Level = WinLevel.Of(moves: 1);
+
+        private readonly Process _process;
+        private readonly System.Text.StringBuilder _errors = new();
+        private bool _sawBought;
+
+        private ExtraMovesFixture(Process process)
+        {
+            _process = process;
+            _process.ErrorDataReceived += (_, line) =>
+            {
+                lock (_errors)
+                {
+                    _errors.AppendLine(line.Data);
+                }
+            };
+            _process.BeginErrorReadLine();
+        }
+
+        public static ExtraMovesFixture Start(KillTests tests, string data, string then)
+        {
+            var asset = Path.Combine(tests._folder.Path, "extra-level.json");
+            File.WriteAllText(asset, Level.Json());
+
+            static string Cells((int x, int y)[] cells) => string.Join(';', cells.Select(cell => cell.x + "," + cell.y));
+            return new ExtraMovesFixture(StartFixture(data, "extra", asset, OnBoardingLevels.PastTheTutorials.ToString(CultureInfo.InvariantCulture),
+                Cells(WinLevel.GreenChain), Cells(WinLevel.RedRow), then));
+        }
+
+        /// <summary>Reads lines until "<paramref name="word"/> &lt;coins&gt;" and returns the coins.</summary>
+        public int WaitFor(string word)
+        {
+            while (_process.StandardOutput.ReadLine() is { } line)
+            {
+                Assert.False(line.StartsWith("error", StringComparison.Ordinal), line);
+                _sawBought |= line.StartsWith("bought ", StringComparison.Ordinal);
+                if (line.StartsWith(word + " ", StringComparison.Ordinal))
+                {
+                    return int.Parse(line[(word.Length + 1)..], CultureInfo.InvariantCulture);
+                }
+            }
+
+            _process.WaitForExit();
+            lock (_errors)
+            {
+                throw new InvalidOperationException($"The fixture ended (exit code {_process.ExitCode}) before \"{word}\": {_errors}");
+            }
+        }
+
+        /// <summary>SIGKILL; then whether it had announced the purchase (its payment was saved before it printed that).</summary>
+        public bool KillAndSawBought()
+        {
+            _process.Kill();
+            _process.WaitForExit();
+            while (_process.StandardOutput.ReadLine() is { } line)
+            {
+                _sawBought |= line.StartsWith("bought ", StringComparison.Ordinal);
+            }
+
+            return _sawBought;
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill();
+            }
+
+            _process.Dispose();
         }
     }
 }

@@ -27,7 +27,7 @@ public sealed class UserRecordTests : IDisposable
         Assert.Equal([100, 100], User.AvailableBoosters.Select(booster => booster.Amount));
         Assert.Equal([(PerkType.Hammer, 100), (PerkType.Shuffle, 100)], User.AvailablePerks.Select(perk => (perk.Type, perk.Amount)));
         Assert.Equal(
-            "{\"RemainingLives\":5,\"LifeCounterStartTime\":null,\"CurrentCoin\":99999,\"LastLevel\":1,\"Boosters\":[{\"Type\":0,\"Amount\":100},{\"Type\":1,\"Amount\":100}],\"Perks\":[{\"Type\":0,\"Amount\":100},{\"Type\":1,\"Amount\":100}],\"LevelStars\":[]}",
+            "{\"RemainingLives\":5,\"LifeCounterStartTime\":null,\"CurrentCoin\":99999,\"LastLevel\":1,\"Boosters\":[{\"Type\":0,\"Amount\":100},{\"Type\":1,\"Amount\":100}],\"Perks\":[{\"Type\":0,\"Amount\":100},{\"Type\":1,\"Amount\":100}],\"LevelStars\":[],\"PendingPurchases\":[]}",
             _run.StoredText(UserDataStore.Key));
         var group = _run.StoredText(UserGroup.Key);
         Assert.Contains(group, new[] { UserGroup.A, UserGroup.B });

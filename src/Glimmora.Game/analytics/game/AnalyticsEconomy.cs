@@ -8,4 +8,7 @@ public static class AnalyticsEconomy
     public const string LevelWinSource = "LevelWin";
     public const string LevelBonusSource = "LevelBonus";
     public const string CoinType = "Coin";
+
+    /// <summary>Appended to a purchase's source when its coins are given back ("ExtraTurnRefund").</summary>
+    public const string RefundSuffix = "Refund";
 }

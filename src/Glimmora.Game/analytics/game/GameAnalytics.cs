@@ -80,6 +80,10 @@ public static class GameAnalytics
     public static void ExtraTurnPaid(int balanceAfterPayment, int price) =>
         AnalyticsUtil.SendEconomyEvent(AnalyticsEconomy.ExtraTurnSource, balanceAfterPayment, -price, AnalyticsEconomy.CoinType);
 
+    /// <summary>Coins paid for an attempt that never ended were given back: the balance after the refund.</summary>
+    public static void PurchaseRefunded(string purchaseSource, int balanceAfterRefund, int coins) =>
+        AnalyticsUtil.SendEconomyEvent(purchaseSource + AnalyticsEconomy.RefundSuffix, balanceAfterRefund, coins, AnalyticsEconomy.CoinType);
+
     /// <summary>Extra moves were added, with the objectives still open (<see cref="RemainingObjectivesText"/>).</summary>
     public static void ExtraTurnAdded(string remainingObjectives) =>
         AnalyticsUtil.SendSpecialEvent(AnalyticsSpecialEvents.ExtraTurn, [new(AnalyticsAttributes.RemainingObjectives, remainingObjectives)],

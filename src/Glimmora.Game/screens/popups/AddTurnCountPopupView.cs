@@ -1,5 +1,6 @@
 using Framework.Audio.Interfaces;
 using Framework.Audio.Models;
+using Game.Analytics.Data;
 using Game.Analytics.Utils;
 using Game.User.Data;
 using Game.User.Interfaces;
@@ -40,7 +41,8 @@ public sealed class AddTurnCountPopupView : BasePopupView
 
     private void OnContinueButtonClicked()
     {
-        if (_userService is null || !_userService.UseCoin(GameConstants.AddTurnCountPrice))
+        // The moves live only as long as this attempt: the payment stays refundable until the attempt ends.
+        if (_userService is null || !_userService.UseCoinForAttempt(GameConstants.AddTurnCountPrice, AnalyticsEconomy.ExtraTurnSource, AnalyticsUtil.GameId))
         {
             Hide();
             OnPopupClosed?.Invoke();

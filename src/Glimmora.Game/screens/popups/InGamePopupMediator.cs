@@ -303,6 +303,9 @@ public sealed class InGamePopupMediator : BaseMediator
     private void OnGameLost(IEvent payload)
     {
         GameEnded = true;
+
+        // Out of moves again after buying some: the bought moves were played, so the purchase is settled.
+        _userService?.EndAttempt();
         _remainingObjectives = payload is EndGameByMoveCountEvent lost ? [.. lost.RemainingObjectives] : [];
         failedPopup?.Show(ActiveLevel, _remainingObjectives);
 
@@ -401,6 +404,8 @@ public sealed class InGamePopupMediator : BaseMediator
 
     private void OnGameQuit()
     {
+        // Settled before the life is taken: a kill between the two writes keeps a life, it refunds nothing.
+        _userService?.EndAttempt();
         _userService?.DecrementLife(1);
         Fire(EventNames.OpenHomeScreen);
     }

@@ -16,7 +16,8 @@ namespace Game.User.Commands;
 
 /// <summary>
 /// The first boot step: loads the player's record (creating it and assigning the A/B test group on
-/// the first launch) and hands it to the user service. Completes within the call.
+/// the first launch), hands it to the user service and refunds purchases of an attempt that never ended. Completes
+/// within the call.
 /// </summary>
 public sealed class FetchUserDataCommand : BaseCommand
 {
@@ -46,7 +47,11 @@ public sealed class FetchUserDataCommand : BaseCommand
             }
         }
 
-        GetService<IUserService>().SetUserData(userData);
+        var user = GetService<IUserService>();
+        user.SetUserData(userData);
+
+        // No attempt runs yet: a purchase still pending belongs to one that was killed before it ended.
+        user.RefundUnfinishedAttempts();
         Completed();
     }
 

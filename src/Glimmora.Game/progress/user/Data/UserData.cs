@@ -23,6 +23,12 @@ public sealed class UserData
     /// <summary>The best stars per won level; absent from records written before stars existed.</summary>
     public List<LevelStarsData> LevelStars { get; set; }
 
+    /// <summary>
+    /// Purchases of the attempt in progress, saved in the same write as their payment; absent from records written
+    /// before purchases were kept.
+    /// </summary>
+    public List<PendingPurchaseData> PendingPurchases { get; set; }
+
     /// <summary>The values a field missing from stored JSON keeps.</summary>
     public UserData()
     {
@@ -32,6 +38,7 @@ public sealed class UserData
         Boosters = [];
         Perks = [];
         LevelStars = [];
+        PendingPurchases = [];
     }
 
     public UserData(int startingLives, int startingCoin, int startingLevel, List<BoosterData> startingBoosters, List<PerkData> startingPerks)
@@ -42,5 +49,6 @@ public sealed class UserData
         Boosters = startingBoosters;
         Perks = startingPerks;
         LevelStars = [];
+        PendingPurchases = [];
     }
 }

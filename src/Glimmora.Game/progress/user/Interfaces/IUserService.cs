@@ -27,6 +27,24 @@ public interface IUserService : IService
     /// <summary>Spends coins; false, with nothing changed, when the balance is too low.</summary>
     bool UseCoin(int amount);
 
+    /// <summary>
+    /// Spends coins on the attempt in progress (<paramref name="gameId"/>) and keeps the purchase pending in the same
+    /// write; false, with nothing changed, when the balance is too low.
+    /// </summary>
+    bool UseCoinForAttempt(int amount, string source, string gameId);
+
+    /// <summary>The attempt in progress ended (lost or quit; a win ends it through <see cref="RecordLevelWin"/>): its purchases are no longer refunded.</summary>
+    void EndAttempt();
+
+    /// <summary>
+    /// At start-up: gives back the coins of purchases whose attempt never ended (the game was killed or crashed), in
+    /// one write that also clears them, and reports each as an economy event. Returns the coins given back.
+    /// </summary>
+    int RefundUnfinishedAttempts();
+
+    /// <summary>Purchases of the attempt in progress, paid and not yet ended.</summary>
+    IReadOnlyList<PendingPurchaseData> PendingPurchases { get; }
+
     /// <summary>Pays the life-fill price and fills the lives; false, with nothing changed, when the balance is too low.</summary>
     bool BuyLifeFill();
 
@@ -34,8 +52,8 @@ public interface IUserService : IService
     int IncrementLastLevel();
 
     /// <summary>
-    /// Records a won level in one write: the coins it paid, its best stars, and the player moved on when it was the
-    /// level to play next (a replayed level keeps the player where they are).
+    /// Records a won level in one write: the coins it paid, its best stars, the player moved on when it was the
+    /// level to play next (a replayed level keeps the player where they are), and the attempt's purchases ended.
     /// </summary>
     LevelWinResult RecordLevelWin(int level, int coins, int stars);
 

@@ -64,8 +64,9 @@ public sealed partial class UserService : BaseMonoService, IUserService
     {
         ArgumentNullException.ThrowIfNull(userData);
 
-        // Records from before stars existed, or with the list written as null, start with no stars.
+        // Records from before stars or pending purchases existed, or with a list written as null, start with none.
         userData.LevelStars ??= [];
+        userData.PendingPurchases ??= [];
         _userData = userData;
         var outOfRange = UserDataRanges.Clamp(userData);
         if (outOfRange.Count > 0)
@@ -170,6 +171,7 @@ public sealed partial class UserService : BaseMonoService, IUserService
 
         entry.Stars = Math.Max(entry.Stars, Math.Clamp(stars, 0, StarThresholds.MaxStars));
         Record.CurrentCoin += coins;
+        Record.PendingPurchases.Clear();
         SaveUserData();
         Fire(EventNames.CoinAmountChanged, new CoinAmountChangedEvent(Record.CurrentCoin, coins));
         return new LevelWinResult(movedOn, entry.Stars);

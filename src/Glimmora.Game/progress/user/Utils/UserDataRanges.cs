@@ -6,7 +6,7 @@ namespace Game.User.Utils;
 /// <summary>Brings a stored record's counts into the ranges the game can hold (a hand-edited or damaged record).</summary>
 public static class UserDataRanges
 {
-    /// <summary>Lives 0 to the maximum, coins and booster and perk counts not negative, the next level at least 1.</summary>
+    /// <summary>Lives 0 to the maximum, coins and booster and perk counts not negative, the next level at least 1, pending purchases of some coins.</summary>
     /// <returns>One "field: stored → kept" entry per value changed; empty when the record was in range.</returns>
     public static List<string> Clamp(UserData userData)
     {
@@ -25,6 +25,14 @@ public static class UserDataRanges
         foreach (var perk in userData.Perks)
         {
             perk.Amount = Clamped(perk.Amount, 0, int.MaxValue, $"{nameof(UserData.Perks)}[{perk.Type}]", changes);
+        }
+
+        // A pending purchase of no coins has nothing to give back.
+        userData.PendingPurchases ??= [];
+        foreach (var purchase in userData.PendingPurchases.Where(purchase => purchase is null || purchase.Coins <= 0).ToList())
+        {
+            userData.PendingPurchases.Remove(purchase);
+            changes.Add(string.Create(CultureInfo.InvariantCulture, $"{nameof(UserData.PendingPurchases)}[{purchase?.Source}] {purchase?.Coins} coins → dropped"));
         }
 
         return changes;
