@@ -5,6 +5,7 @@ using Game.Gameplay.Features.View.Pools;
 using Game.Gameplay.Features.View.Utils;
 using Game.Level.Interfaces;
 using Game.Replay;
+using Game.User.Interfaces;
 using Glimmora.Engine;
 using Glimmora.Engine.Pooling;
 
@@ -61,6 +62,9 @@ public sealed class ClientController : BaseMediator
         if (systems is not null)
         {
             Guarded(() => AttemptRecorder.Of(GameEngine.Current)?.EndAttempt());
+            // However the board goes (left, or the game closed), its attempt has ended: only a kill leaves a purchase
+            // for the next start to refund.
+            Guarded(() => GetService<IUserService>().EndAttempt());
         }
 
         if (systems is not null)

@@ -29,7 +29,7 @@ public sealed class AttemptPurchaseTests : IDisposable
         Fire(EventNames.EndGameByMoveCount, new EndGameByMoveCountEvent([new GameObjective(ObjectiveTypes.RedChip, 4)]));
 
     [Theory]
-    [InlineData("closed", true)]
+    [InlineData("closed", false)]
     [InlineData("lost", false)]
     [InlineData("quit", false)]
     public void Moves_bought_through_the_offer_are_refunded_at_the_next_start_only_when_the_attempt_never_ended(string end, bool refunded)
