@@ -26,6 +26,8 @@ public static class MenuSprites
     public const string Off = Prefix + "Icon/Off";
     public const string Close = Prefix + "Icon/Close";
     public const string Check = Prefix + "Icon/Check";
+    public const string Lock = Prefix + "Icon/Lock";
+    public const string Back = Prefix + "Icon/Back";
     public const string Cross = Prefix + "Icon/Cross";
     public const string Glow = Prefix + "Glow";
 
@@ -89,6 +91,8 @@ public static class MenuSprites
         Off => Icon(path, IconPainter.Off),
         Close => Icon(path, IconPainter.Close),
         Check => Icon(path, IconPainter.Check),
+        Lock => Icon(path, IconPainter.Lock),
+        Back => Icon(path, IconPainter.Back),
         Cross => Icon(path, IconPainter.Cross),
         Glow => SpriteFactory.Bake(path, 128, 128, canvas => canvas.FillGlow(64f, 64f, 63f, Color.white, 1.6f)),
         Panel => SpriteFactory.Bake(path, 256, 256, canvas => canvas.FillRoundedRect(0f, 0f, 256f, 256f, 48f, Color.white)),

@@ -1,0 +1,30 @@
+using Glimmora.Engine;
+
+namespace Game.Screens.Map;
+
+/// <summary>
+/// Where the map's nodes stand on its column: level 1 at the bottom, each next level one step higher, swinging left
+/// and right so the path winds. Positions are in column units from the column's bottom centre.
+/// </summary>
+public static class LevelMapLayout
+{
+    public const float ColumnWidth = 1000f;
+    public const float NodeSpacing = 240f;
+    public const float Swing = 250f;
+    public const float BottomPadding = 230f;
+    public const float TopPadding = 260f;
+
+    /// <summary>Radians the path turns per level: about one full swing every seven levels.</summary>
+    private const float TurnPerLevel = 0.9f;
+
+    public static Vector2 NodePosition(int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
+        var step = level - 1;
+        return new Vector2(Swing * MathF.Sin(step * TurnPerLevel), BottomPadding + (step * NodeSpacing));
+    }
+
+    /// <summary>The column's height for <paramref name="levelCount"/> levels.</summary>
+    public static float ColumnHeight(int levelCount) =>
+        BottomPadding + (Math.Max(0, levelCount - 1) * NodeSpacing) + TopPadding;
+}
