@@ -37,6 +37,7 @@ public static class LevelMapSceneBuilder
         UiFactory.CreateImage("DragArea", UiFactory.CreateStretched("DragArea", viewport), null, Color.clear, raycastTarget: true);
         var column = UiFactory.Anchor(UiFactory.CreateRect("Column", viewport, Vector2.zero, new Vector2(LevelMapLayout.ColumnWidth, 0f)), new Vector2(0.5f, 0f));
         column.Pivot = new Vector2(0.5f, 0f);
+        var path = UiFactory.CreateStretched("Path", column);
 
         var top = UiFactory.AnchorTopCentre(UiFactory.CreateFitted("TopStrip", safeArea, new Vector2(1000f, 150f), margin: 20f));
         top.AnchoredPosition = new Vector2(0f, -TopStripHeight * 0.5f);
@@ -72,6 +73,7 @@ public static class LevelMapSceneBuilder
             mediator.screenCanvasContainer = canvas.SceneObject;
             mediator.safeAreaContainer = safeArea;
             mediator.content = column;
+            mediator.pathLayer = path;
             mediator.scroller = scroller;
             mediator.nodeTemplate = LevelMapNodeBuilder.Node;
             mediator.dotTemplate = LevelMapNodeBuilder.Dot;

@@ -13,6 +13,7 @@ using Glimmora.Engine.Rendering;
 using Glimmora.Engine.UI;
 using Glimmora.Game.Tests.Board.Level;
 using Glimmora.Game.Tests.Progress.Support;
+using Glimmora.Game.Tests.Screens.Support;
 
 namespace Glimmora.Game.Tests.Screens;
 
@@ -138,6 +139,14 @@ public sealed class LevelMapTests
         host.Frames(2);
         Assert.False(PopupLayerShows(host));
         Assert.Equal(["LevelMap"], host.LoadedScenes);
+
+        // Back closes the popup first, then leaves the map.
+        host.PressButton(LevelMapNodeView.NodeName(PlayerLevel));
+        Assert.True(PopupLayerShows(host));
+        host.PressBack();
+        Assert.False(PopupLayerShows(host));
+        host.PressBack();
+        OpenMap(host);
 
         host.PressButton(LevelMapNodeView.NodeName(PlayerLevel));
         using (host.Engine.Enter())

@@ -10,7 +10,7 @@ namespace Game.Scenes.Menus;
 public static class LevelMapNodeBuilder
 {
     public const float Diameter = 170f;
-    public const float DotSize = 34f;
+    public const float DotSize = 26f;
 
     public static readonly ViewTemplate Node = new("LevelMapNode", BuildNode);
 
@@ -32,9 +32,9 @@ public static class LevelMapNodeBuilder
         var lockIcon = UiFactory.CreateIcon("Lock", rect, MenuSprites.Lock, new Vector2(0f, 8f), Diameter * 0.5f);
         Image[] stars =
         [
-            UiFactory.CreateIcon("StarLeft", rect, MenuSprites.Star, new Vector2(-52f, -92f), 54f),
-            UiFactory.CreateIcon("StarMiddle", rect, MenuSprites.Star, new Vector2(0f, -104f), 62f),
-            UiFactory.CreateIcon("StarRight", rect, MenuSprites.Star, new Vector2(52f, -92f), 54f),
+            UiFactory.CreateIcon("StarLeft", rect, MenuSprites.Star, new Vector2(-54f, -70f), 52f),
+            UiFactory.CreateIcon("StarMiddle", rect, MenuSprites.Star, new Vector2(0f, -82f), 60f),
+            UiFactory.CreateIcon("StarRight", rect, MenuSprites.Star, new Vector2(54f, -70f), 52f),
         ];
         rect.SceneObject.AddComponent<LevelMapNodeView>(view =>
         {
@@ -53,7 +53,7 @@ public static class LevelMapNodeBuilder
     private static SceneObject BuildDot(Transform? parent)
     {
         var rect = UiFactory.Anchor(UiFactory.CreateRect("PathDot", parent!, Vector2.zero, new Vector2(DotSize, DotSize)), new Vector2(0.5f, 0f));
-        UiFactory.CreateImage("PathDot", rect, MenuSprites.Panel, Color.white);
+        UiFactory.CreateImage("PathDot", rect, MenuSprites.Dot, Color.white);
         return rect.SceneObject;
     }
 }

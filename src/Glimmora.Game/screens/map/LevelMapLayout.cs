@@ -9,7 +9,7 @@ namespace Game.Screens.Map;
 public static class LevelMapLayout
 {
     public const float ColumnWidth = 1000f;
-    public const float NodeSpacing = 240f;
+    public const float NodeSpacing = 270f;
     public const float Swing = 250f;
     public const float BottomPadding = 230f;
     public const float TopPadding = 260f;
@@ -22,6 +22,28 @@ public static class LevelMapLayout
         ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
         var step = level - 1;
         return new Vector2(Swing * MathF.Sin(step * TurnPerLevel), BottomPadding + (step * NodeSpacing));
+    }
+
+    /// <summary>Column units kept free of path dots below a node (its face) and above it (its face and stars).</summary>
+    public const float ClearBelow = 135f;
+    public const float ClearAbove = 100f;
+
+    /// <summary>
+    /// Points of the path between the nodes of <paramref name="level"/> − 1 and <paramref name="level"/>, from one end
+    /// to the other of the gap their faces and stars leave free.
+    /// </summary>
+    public static IEnumerable<Vector2> PathPoints(int level, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(count, 2);
+        var from = NodePosition(level - 1);
+        var to = NodePosition(level);
+        var length = (to - from).magnitude;
+        var start = ClearAbove / length;
+        var end = 1f - (ClearBelow / length);
+        for (var i = 1; i <= count; i++)
+        {
+            yield return Vector2.LerpUnclamped(from, to, start + ((end - start) * (i - 1) / (count - 1f)));
+        }
     }
 
     /// <summary>The column's height for <paramref name="levelCount"/> levels.</summary>

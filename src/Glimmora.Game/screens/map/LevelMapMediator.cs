@@ -18,9 +18,12 @@ namespace Game.Screens.Map;
 public sealed class LevelMapMediator : SceneMediator
 {
     /// <summary>Dots drawn on the path between two nodes.</summary>
-    public const int DotsBetweenNodes = 3;
+    public const int DotsBetweenNodes = 2;
 
     public RectTransform? content { get; set; }
+
+    /// <summary>The layer of the column under the nodes that holds the path's dots.</summary>
+    public RectTransform? pathLayer { get; set; }
     public LevelMapScroller? scroller { get; set; }
     public ViewTemplate? nodeTemplate { get; set; }
     public ViewTemplate? dotTemplate { get; set; }
@@ -71,7 +74,7 @@ public sealed class LevelMapMediator : SceneMediator
                 : LevelMapNodeState.Locked;
             if (level > 1)
             {
-                AddDots(LevelMapLayout.NodePosition(level - 1), LevelMapLayout.NodePosition(level), state);
+                AddDots(level, state);
             }
 
             var node = nodeTemplate.Instantiate(content).GetComponent<LevelMapNodeView>()
@@ -84,18 +87,18 @@ public sealed class LevelMapMediator : SceneMediator
     }
 
     // Dots lead up to a node: bright up to the next level, faint beyond it.
-    private void AddDots(Vector2 from, Vector2 to, LevelMapNodeState toState)
+    private void AddDots(int level, LevelMapNodeState toState)
     {
-        if (dotTemplate is null || content is null)
+        if (dotTemplate is null || (pathLayer ?? content) is not { } layer)
         {
             return;
         }
 
         var color = toState == LevelMapNodeState.Locked ? Color.white.WithAlpha(0.22f) : Color.white.WithAlpha(0.75f);
-        for (var i = 1; i <= DotsBetweenNodes; i++)
+        foreach (var point in LevelMapLayout.PathPoints(level, DotsBetweenNodes))
         {
-            var dot = dotTemplate.Instantiate(content);
-            ((RectTransform)dot.Transform).AnchoredPosition = Vector2.Lerp(from, to, i / (DotsBetweenNodes + 1f));
+            var dot = dotTemplate.Instantiate(layer);
+            ((RectTransform)dot.Transform).AnchoredPosition = point;
             if (dot.GetComponent<Image>() is { } image)
             {
                 image.Color = color;
