@@ -136,6 +136,9 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Reports a key press at the next poll.</summary>
     public void PressKey(KeyCode key) => _input.PressKey(key);
 
+    /// <summary>Turns the mouse wheel by <paramref name="delta"/> notches (positive: away from the user) at the next poll.</summary>
+    public void Wheel(float delta) => _input.Wheel(delta);
+
     /// <summary>Reports window events at the next poll.</summary>
     public void RaiseWindowEvent(WindowEvents events) => _input.Raise(events);
 

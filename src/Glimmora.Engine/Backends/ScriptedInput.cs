@@ -13,6 +13,7 @@ internal sealed class ScriptedInput
     private readonly Queue<Action> _script = new();
     private readonly List<KeyCode> _keys = [];
     private WindowEvents _windowEvents;
+    private float _wheel;
 
     public int PendingSteps => _script.Count;
 
@@ -83,7 +84,9 @@ internal sealed class ScriptedInput
 
     public void Raise(WindowEvents events) => _windowEvents |= events;
 
-    /// <summary>Runs the next script step, then reports every finger, key and window event into the frame.</summary>
+    public void Wheel(float delta) => _wheel += delta;
+
+    /// <summary>Runs the next script step, then reports every finger, key, wheel turn and window event into the frame.</summary>
     public void Poll(InputFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
@@ -109,6 +112,8 @@ internal sealed class ScriptedInput
         _keys.Clear();
         frame.WindowEvents = _windowEvents;
         _windowEvents = WindowEvents.None;
+        frame.WheelDelta = _wheel;
+        _wheel = 0f;
     }
 
     /// <summary>Drops the fingers and the script steps still waiting.</summary>

@@ -26,8 +26,13 @@ public static class MenuSprites
     public const string Off = Prefix + "Icon/Off";
     public const string Close = Prefix + "Icon/Close";
     public const string Check = Prefix + "Icon/Check";
+    public const string Lock = Prefix + "Icon/Lock";
+    public const string Back = Prefix + "Icon/Back";
     public const string Cross = Prefix + "Icon/Cross";
     public const string Glow = Prefix + "Glow";
+
+    /// <summary>A plain white disc, tinted by its image's colour.</summary>
+    public const string Dot = Prefix + "Dot";
 
     /// <summary>A plain white rounded panel, tinted by its image's colour (stretched: for small panels).</summary>
     public const string Panel = Prefix + "Panel";
@@ -89,8 +94,11 @@ public static class MenuSprites
         Off => Icon(path, IconPainter.Off),
         Close => Icon(path, IconPainter.Close),
         Check => Icon(path, IconPainter.Check),
+        Lock => Icon(path, IconPainter.Lock),
+        Back => Icon(path, IconPainter.Back),
         Cross => Icon(path, IconPainter.Cross),
         Glow => SpriteFactory.Bake(path, 128, 128, canvas => canvas.FillGlow(64f, 64f, 63f, Color.white, 1.6f)),
+        Dot => SpriteFactory.Bake(path, 64, 64, canvas => canvas.FillCircle(32f, 32f, 30f, Color.white)),
         Panel => SpriteFactory.Bake(path, 256, 256, canvas => canvas.FillRoundedRect(0f, 0f, 256f, 256f, 48f, Color.white)),
         _ when path.StartsWith(CardFolder, StringComparison.Ordinal) => BakeColored(path, CardFolder, (canvas, face, scale) => MenuPainter.Card(canvas, face, 56f * scale)),
         _ when path.StartsWith(ButtonFolder, StringComparison.Ordinal) => BakeColored(path, ButtonFolder, (canvas, face, _) => MenuPainter.Button(canvas, face)),

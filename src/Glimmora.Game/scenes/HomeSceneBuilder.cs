@@ -13,8 +13,8 @@ using Glimmora.Engine.UI;
 namespace Game.Scenes;
 
 /// <summary>
-/// The home scene: lives with the refill counter, coins and settings along the top; the title, the level to play and
-/// the play button in the middle; the settings panel and the popup layer above. Laid out for a 1080-unit column that
+/// The home scene: lives with the refill counter, coins and settings along the top; the title, the level to play, the play
+/// button and the map button in the middle; the settings panel and the popup layer above. Laid out for a 1080-unit column that
 /// shrinks as a whole on small or landscape windows.
 /// </summary>
 public static class HomeSceneBuilder
@@ -22,6 +22,8 @@ public static class HomeSceneBuilder
     public const string PlayButtonName = "PlayButton";
     public const string PlayButtonText = "OYNA";
     public const string SettingsButtonName = "SettingsButton";
+    public const string MapButtonName = "MapButton";
+    public const string MapButtonText = "HARİTA";
     public const string LevelLabel = "BÖLÜM";
     public const string Title = "Glimmora";
 
@@ -52,7 +54,7 @@ public static class HomeSceneBuilder
         var body = UiFactory.CreateStretched("Body", safeArea);
         body.SizeDelta = new Vector2(0f, -TopStripHeight);
         body.AnchoredPosition = new Vector2(0f, -TopStripHeight * 0.5f);
-        var middle = UiFactory.CreateFitted("Middle", body, new Vector2(1000f, 1060f));
+        var middle = UiFactory.CreateFitted("Middle", body, new Vector2(1000f, 1280f));
         UiFactory.CreateIcon("TitleGlow", middle, MenuSprites.Glow, new Vector2(0f, 400f), 700f).Color = UiPalette.Title.WithAlpha(0.18f);
         UiFactory.CreateLabel("Title", middle, Title, 180f, UiPalette.Title, new Vector2(0f, 420f), new Vector2(960f, 220f));
         MenuParts.ChipRow(middle, new Vector2(0f, 250f), 100f, 124f);
@@ -64,7 +66,8 @@ public static class HomeSceneBuilder
         UiFactory.CreateIcon("Star", starWell, MenuSprites.Star, new Vector2(-50f, 2f), 76f);
         var stars = UiFactory.CreateText("Stars", starWell, "0", 52f, UiPalette.Title, new Vector2(40f, 0f), new Vector2(110f, 70f));
 
-        var play = UiFactory.CreateButton(PlayButtonName, middle, PlayButtonText, MenuColor.Green, new Vector2(0f, -400f), new Vector2(580f, 180f));
+        var play = UiFactory.CreateButton(PlayButtonName, middle, PlayButtonText, MenuColor.Green, new Vector2(0f, -390f), new Vector2(580f, 180f));
+        var map = UiFactory.CreateButton(MapButtonName, middle, MapButtonText, MenuColor.Blue, new Vector2(0f, -575f), new Vector2(440f, 130f), ButtonType.Open);
 
         var host = new SceneObject("HomeMediator");
         var settings = SettingsPanelBuilder.Build<SettingsMediator>(safeArea, host, withQuit: false);
@@ -96,6 +99,7 @@ public static class HomeSceneBuilder
             mediator.safeAreaContainer = safeArea;
             mediator.playButton = play;
             mediator.settingsButton = settingsButton;
+            mediator.mapButton = map;
             mediator.levelText = level;
             mediator.lifeText = lives;
             mediator.lifeCounterText = counter;

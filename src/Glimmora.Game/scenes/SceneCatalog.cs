@@ -14,5 +14,6 @@ public static class SceneCatalog
         scenes.RegisterScene(SceneNames.GameUI, GameUiSceneBuilder.Build);
         scenes.RegisterScene(SceneNames.Game, GameSceneBuilder.Build);
         scenes.RegisterScene(SceneNames.OnboardingUI, OnboardingUiSceneBuilder.Build);
+        scenes.RegisterScene(SceneNames.LevelMap, LevelMapSceneBuilder.Build);
     }
 }

@@ -116,6 +116,24 @@ public static class IconPainter
         canvas.DrawLine(92f, 36f, 36f, 92f, 20f, Color.white);
     }
 
+    /// <summary>A padlock, for levels not reached yet.</summary>
+    public static void Lock(PixelCanvas canvas)
+    {
+        canvas.StrokeCircle(64f, 50f, 24f, 12f, Steel);
+        canvas.FillRoundedRect(30f, 54f, 68f, 56f, 12f, ArtPalette.Shade(Gold, 0.8f));
+        canvas.FillRoundedRect(34f, 58f, 60f, 22f, 8f, Gold);
+        canvas.FillCircle(64f, 78f, 8f, Ink);
+        canvas.DrawLine(64f, 80f, 64f, 96f, 7f, Ink);
+    }
+
+    /// <summary>An arrow pointing left, for going back.</summary>
+    public static void Back(PixelCanvas canvas)
+    {
+        canvas.DrawLine(34f, 64f, 98f, 64f, 18f, Color.white);
+        canvas.DrawLine(34f, 64f, 62f, 36f, 18f, Color.white);
+        canvas.DrawLine(34f, 64f, 62f, 92f, 18f, Color.white);
+    }
+
     public static void Check(PixelCanvas canvas)
     {
         Painter.ShadedDisc(canvas, 64f, 64f, 56f, ArtPalette.Green);

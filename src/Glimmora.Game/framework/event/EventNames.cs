@@ -7,6 +7,8 @@ public static class EventNames
 
     public const string StartGame = "StartGame";
 
+    public const string OpenLevelMap = "OpenLevelMap";
+
     public const string InitializeSdks = "InitializeSdks";
 
     public const string LifeCounterStarted = "LifeCounterStarted";

@@ -3,7 +3,7 @@ using Framework.Event.Interfaces;
 
 namespace Game.Screens.Commands;
 
-/// <summary>Registers the three screens, one command after the other, and completes with them.</summary>
+/// <summary>Registers the screens, one command after the other, and completes with them.</summary>
 public sealed class RegisterScreensCommand : BaseCommand
 {
     public override void Execute(IEvent? e)
@@ -12,6 +12,7 @@ public sealed class RegisterScreensCommand : BaseCommand
         chain.Add(new RegisterSplashScreenCommand());
         chain.Add(new RegisterHomeScreenCommand());
         chain.Add(new RegisterGameScreenCommand());
+        chain.Add(new RegisterMapScreenCommand());
         chain.OnComplete += _ => Completed();
         chain.Execute(null);
     }

@@ -7,4 +7,5 @@ public static class SceneNames
     public const string Game = "Game";
     public const string GameUI = "InGameUI";
     public const string OnboardingUI = "OnboardingUI";
+    public const string LevelMap = "LevelMap";
 }

@@ -13,13 +13,14 @@ using Glimmora.Engine.UI;
 
 namespace Game.Screens.Home;
 
-/// <summary>The home screen: coins, lives with the refill counter, the level to play, play and settings.</summary>
+/// <summary>The home screen: coins, lives with the refill counter, the level to play, play, the level map and settings.</summary>
 public sealed class HomeMediator : SceneMediator
 {
     public const string FullLivesText = "DOLU";
 
     public Button? playButton { get; set; }
     public Button? settingsButton { get; set; }
+    public Button? mapButton { get; set; }
     public Text? levelText { get; set; }
     public Text? lifeText { get; set; }
     public Text? lifeCounterText { get; set; }
@@ -43,6 +44,11 @@ public sealed class HomeMediator : SceneMediator
         if (settingsButton is not null)
         {
             settingsButton.OnClick += OnSettingsButtonClick;
+        }
+
+        if (mapButton is not null)
+        {
+            mapButton.OnClick += OnMapButtonClick;
         }
 
         popupMediator?.Initialize();
@@ -79,6 +85,8 @@ public sealed class HomeMediator : SceneMediator
     }
 
     public void OnSettingsButtonClick() => settings?.Show();
+
+    public void OnMapButtonClick() => Fire(EventNames.OpenLevelMap);
 
     public void SetLifeCounter()
     {

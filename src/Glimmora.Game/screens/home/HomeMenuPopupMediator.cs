@@ -7,8 +7,9 @@ using Glimmora.Engine;
 namespace Game.Screens.Home;
 
 /// <summary>
-/// The home screen's popup layer: the out-of-lives popup, the level-start popup, and the notice that progress cannot
-/// be saved, shown on the first home screen of a run whose data folder cannot be written.
+/// The popup layer of the home screen and of the level map: the out-of-lives popup, the level-start popup, and (on the
+/// home screen) the notice that progress cannot be saved, shown on the first home screen of a run whose data folder
+/// cannot be written.
 /// </summary>
 public sealed class HomeMenuPopupMediator : BaseMediator
 {
@@ -67,6 +68,20 @@ public sealed class HomeMenuPopupMediator : BaseMediator
         {
             ShowLevelStartPopup();
         }
+    }
+
+    /// <summary>A level picked on the map: its start popup, or the out-of-lives popup when no life is left.</summary>
+    public void ShowStartPopup(int level)
+    {
+        container?.SetActive(true);
+        if (_userService is { RemainingLives: <= 0 })
+        {
+            ShowOutOfLifePopup();
+            return;
+        }
+
+        outOfLifePopup?.Hide();
+        levelStartPopup?.ShowLevel(level);
     }
 
     public void ShowOutOfLifePopup()

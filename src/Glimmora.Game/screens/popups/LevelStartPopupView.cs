@@ -6,7 +6,10 @@ using Glimmora.Engine.UI;
 
 namespace Game.Screens.Popups;
 
-/// <summary>The level about to be played, with a play button.</summary>
+/// <summary>
+/// The level about to be played, with a play button: the player's next level, or a level chosen on the map, whose
+/// replay asks for its lesson again.
+/// </summary>
 public sealed class LevelStartPopupView : BasePopupView
 {
     public const string LevelFormat = "BÖLÜM {0}";
@@ -20,14 +23,14 @@ public sealed class LevelStartPopupView : BasePopupView
 
     public Action? OnPopupClosed { get; set; }
 
+    /// <summary>The level the play button opens; null: the player's next level.</summary>
+    public int? ChosenLevel { get; private set; }
+
     public void Initialize(int level)
     {
         _userService = GetService<IUserService>();
         _levelService = GetService<ILevelService>();
-        if (levelText is not null)
-        {
-            levelText.Content = string.Format(CultureInfo.InvariantCulture, LevelFormat, level);
-        }
+        SetLevelText(level);
 
         if (playButton is not null)
         {
@@ -40,11 +43,33 @@ public sealed class LevelStartPopupView : BasePopupView
         }
     }
 
+    /// <summary>Shows the popup for <paramref name="level"/>, picked on the level map.</summary>
+    public void ShowLevel(int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
+        ChosenLevel = level;
+        SetLevelText(level);
+        Show();
+    }
+
+    private void SetLevelText(int level)
+    {
+        if (levelText is not null)
+        {
+            levelText.Content = string.Format(CultureInfo.InvariantCulture, LevelFormat, level);
+        }
+    }
+
     private void OnPlayButtonClicked()
     {
-        if (_userService is not null)
+        if (_userService is not null && _levelService is not null)
         {
-            _levelService?.SetLevel(_userService.LastLevel);
+            var level = ChosenLevel ?? _userService.LastLevel;
+            _levelService.SetLevel(level);
+            if (level < _userService.LastLevel)
+            {
+                _levelService.RequestLesson();
+            }
         }
 
         // The screen change replaces this scene, so the popup stays as it is.

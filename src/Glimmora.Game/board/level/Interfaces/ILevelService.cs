@@ -19,6 +19,18 @@ public interface ILevelService : IService
 
     IReadOnlyList<GameObjective> RemainingObjectives { get; }
 
+    /// <summary>Number of levels in the loaded asset.</summary>
+    int LevelCount { get; }
+
+    /// <summary>
+    /// Whether the active level teaches its lesson even though the player has passed it: asked for by a replay chosen
+    /// on the level map, dropped by the next <see cref="SetLevel"/>.
+    /// </summary>
+    bool LessonRequested { get; }
+
+    /// <summary>Asks for the active level's lesson on its next board, whatever the player's progress.</summary>
+    void RequestLesson();
+
     /// <summary>Makes level number <paramref name="levelIndex"/> (1-based) the active level; past the last level a random earlier one is replayed.</summary>
     void SetLevel(int levelIndex);
 

@@ -65,8 +65,11 @@ public sealed class LevelService : ILevelService
 
     public IReadOnlyList<GameObjective> RemainingObjectives { get; private set; } = [];
 
-    /// <summary>Number of raw levels in the loaded asset.</summary>
     public int LevelCount => _levels.Length;
+
+    public bool LessonRequested { get; private set; }
+
+    public void RequestLesson() => LessonRequested = true;
 
     /// <summary>A level service whose every level is <paramref name="level"/>, active from the start: a board built by a test or benchmark.</summary>
     public static LevelService Serving(LevelData level)
@@ -96,6 +99,7 @@ public sealed class LevelService : ILevelService
         }
 
         ActiveLevelNo = levelIndex;
+        LessonRequested = false;
         _activeLevel = _servedLevel ?? Build(_levels[ChooseRawIndex(levelIndex)]);
     }
 

@@ -6,7 +6,7 @@ namespace Game.Gameplay.Features.OnBoarding.Systems;
 
 /// <summary>
 /// Starts the tutorial of the active level, if it has one and the player has not finished that level yet: a player
-/// who replays a level already passed plays it without being taught again.
+/// who replays a level already passed plays it without being taught again, unless the replay asked for the lesson.
 /// </summary>
 public sealed class CheckOnBoardingSystem : IInitializeSystem
 {
@@ -25,7 +25,8 @@ public sealed class CheckOnBoardingSystem : IInitializeSystem
     public void Initialize()
     {
         var levelNumber = _levelService.ActiveLevelNo;
-        if (!OnBoardingLevels.TryGetTotalStage(levelNumber, out var totalStage) || levelNumber < _lastLevel())
+        if (!OnBoardingLevels.TryGetTotalStage(levelNumber, out var totalStage)
+            || (levelNumber < _lastLevel() && !_levelService.LessonRequested))
         {
             return;
         }
