@@ -186,10 +186,14 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         var blast = log.Sounds(log.First("step", "tap booster").Time, double.MaxValue).Where(sound => sound.Clip == ChipPop).GroupBy(sound => sound.Frame).MaxBy(frame => frame.Count())!;
         Assert.Equal(CopySpread.MaxCopiesPerFrame, blast.Select(sound => sound.Pitch).Distinct().Count());
 
-        // From the music's start to the quit: no sample clamped.
+        // From the music's start to the quit: no sample clamped. The step at the edge of a dropout (the stream starving,
+        // which the next test is about) is no clamp of the mix.
         var from = run.At(music.Starts) + 0.3;
-        var clamped = recording.ClampedRuns(from, quit, 0.5f);
-        output.WriteLine($"peak {recording.Peak(from, quit):0.000}; {clamped.Count} clamped runs while the music plays");
+        var silences = recording.DigitalSilences(from, quit, 0.002);
+        var clamped = recording.ClampedRuns(from, quit, 0.5f)
+            .Where(at => !silences.Exists(gap => at > gap.At - 0.005 && at < gap.At + gap.Seconds + 0.005))
+            .ToList();
+        output.WriteLine($"peak {recording.Peak(from, quit):0.000}; {clamped.Count} clamped runs and {silences.Count} dropouts while the music plays");
         Assert.True(clamped.Count == 0, "clamped at " + string.Join(", ", clamped.Select(at => $"{at:0.000} s")));
 
         // Across the music's loop point every 5 ms carries sound.
