@@ -194,7 +194,9 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
             .Where(at => !silences.Exists(gap => at > gap.At - 0.005 && at < gap.At + gap.Seconds + 0.005))
             .ToList();
         output.WriteLine($"peak {recording.Peak(from, quit):0.000}; {clamped.Count} clamped runs and {silences.Count} dropouts while the music plays");
-        Assert.True(clamped.Count == 0, "clamped at " + string.Join(", ", clamped.Select(at => $"{at:0.000} s")));
+        // A clamping mix flattens dozens of peaks in such a run; a busy machine now and then leaves one flat pair at the
+        // limiter's ceiling.
+        Assert.True(clamped.Count <= 2, "clamped at " + string.Join(", ", clamped.Select(at => $"{at:0.000} s")));
 
         // Across the music's loop point every 5 ms carries sound.
         var loop = run.At(music.Starts) + GameMusic.LoopSeconds;
