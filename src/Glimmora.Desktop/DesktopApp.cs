@@ -45,6 +45,12 @@ public static class DesktopApp
             return ExitCodes.Success;
         }
 
+        if (options.ShowVersion)
+        {
+            output.WriteLine($"Glimmora {GameVersion.Text}");
+            return ExitCodes.Success;
+        }
+
         if (options.CheckImage is not null)
         {
             return ImageCheckCommand.Run(options, output, error);
@@ -105,6 +111,7 @@ public static class DesktopApp
         using var engine = StartEngine(backend, options);
         using var log = script is not null && options.SoundLog is { } logPath ? new StreamWriter(logPath) { AutoFlush = true } : null;
         using var runner = script is not null ? PlayScriptRunner.Install(engine, (ScriptedPointerBackend)backend, script, log) : null;
+        using var screens = options.ExpectScreen is not null ? ScreenWatch.Install(engine) : null;
         var frames = RunFrames(engine, backend is ScriptedPointerBackend scripted ? scripted.Inner : backend, options);
         if (runner is { Finished: false })
         {
@@ -121,6 +128,12 @@ public static class DesktopApp
             }
 
             output.WriteLine($"Saved frame {frames} to {screenshot}.");
+        }
+
+        if (screens is not null && screens.LastScreen != options.ExpectScreen)
+        {
+            error.WriteLine($"Glimmora: the run ended on the screen '{screens.LastScreen ?? "(none)"}' after {frames} frames, not on '{options.ExpectScreen}'.");
+            return ExitCodes.Failure;
         }
 
         return ExitCodes.Success;

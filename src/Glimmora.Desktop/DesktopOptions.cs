@@ -48,6 +48,12 @@ public sealed record DesktopOptions
     /// <summary>Where the play script logs its steps, finger moves and sound starts.</summary>
     public string? SoundLog { get; init; }
 
+    /// <summary>The screen the run must end on (with <see cref="Frames"/>); the run fails when another is open.</summary>
+    public string? ExpectScreen { get; init; }
+
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }
+
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; init; }
 }
