@@ -172,13 +172,14 @@ public static class DesktopApp
             DataPath = options.DataDir,
             Seed = options.Seed,
             FixedFrameTime = CountedCaptureFrameTime(backend, options),
+            Version = GameVersion.Text,
         });
         try
         {
             GameComposition.Game.Install(engine);
-            if (options.Palette is not null || options.ReducedMotion is not null)
+            if (options.Palette is not null || options.ReducedMotion is not null || options.VSync is not null || options.FrameCap is not null)
             {
-                SettingsLaunch.Install(engine, options.Palette, options.ReducedMotion);
+                SettingsLaunch.Install(engine, options.Palette, options.ReducedMotion, options.VSync, options.FrameCap);
             }
 
             if (options.Level is { } level)

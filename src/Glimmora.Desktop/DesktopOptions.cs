@@ -29,6 +29,12 @@ public sealed record DesktopOptions
     /// <summary>Whether to keep reduced motion on or off in the player's settings; null to leave it as it is.</summary>
     public bool? ReducedMotion { get; init; }
 
+    /// <summary>Whether presenting waits for the display's refresh, kept in the settings; null to leave it as it is.</summary>
+    public bool? VSync { get; init; }
+
+    /// <summary>The frame cap to keep in the settings (0 for none); null to leave it as it is.</summary>
+    public int? FrameCap { get; init; }
+
     /// <summary>
     /// Instead of running: check that this PNG is not blank; with <see cref="Frames"/>, that it matches the headless frame
     /// of the same options, and with <see cref="Level"/>, that it shows the level's board.

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Game.Content.Art;
 using Game.Screens.Data;
+using Game.Settings.Data;
 
 namespace Glimmora.Desktop;
 
@@ -21,6 +22,10 @@ public static class DesktopOptionsParser
 
     private static readonly Option<string> _palette = Choice("--palette", "NAME", "paint the chips in the 'standard' or the 'color-safe' palette from now on", "standard", "color-safe");
     private static readonly Option<string> _motion = Choice("--motion", "NAME", "play with 'full' or 'reduced' motion from now on", "full", "reduced");
+    private static readonly Option<string> _vsync = Choice("--vsync", "on|off", "wait for the display's refresh or not, from now on", "on", "off");
+    private static readonly Option<string> _frameCap = Choice(
+        "--frame-cap", "N", "run at most N frames a second (0 for no cap) from now on", [.. WindowSettings.FrameCaps.Select(cap => cap.ToString(CultureInfo.InvariantCulture))]);
+
     private static readonly Option<string> _expectScreen = Choice(
         "--expect-screen", "NAME", "exit 1 unless the run ends on this screen (Splash, Home or Game)", ScreenNames.Splash, ScreenNames.Home, ScreenNames.Game);
 
@@ -68,6 +73,8 @@ public static class DesktopOptionsParser
             CheckImage = result.GetValue(_checkImage),
             Palette = result.GetValue(_palette) is { } palette ? palette == "color-safe" ? ChipPalette.ColorSafe : ChipPalette.Standard : null,
             ReducedMotion = result.GetValue(_motion) is { } motion ? motion == "reduced" : null,
+            VSync = result.GetValue(_vsync) is { } vsync ? vsync == "on" : null,
+            FrameCap = result.GetValue(_frameCap) is { } cap ? int.Parse(cap, CultureInfo.InvariantCulture) : null,
             Replay = result.GetValue(_replay),
             PlayScript = result.GetValue(_playScript),
             SoundLog = result.GetValue(_soundLog),
@@ -82,7 +89,7 @@ public static class DesktopOptionsParser
     {
         var command = new RootCommand("Glimmora, a chain puzzle: opens the game window, or runs it headless.")
         {
-            _version, _dataDir, _headless, _frames, _screenshot, _seed, _level, _palette, _motion, _checkImage, _replay, _playScript, _soundLog, _expectScreen,
+            _version, _dataDir, _headless, _frames, _screenshot, _seed, _level, _palette, _motion, _vsync, _frameCap, _checkImage, _replay, _playScript, _soundLog, _expectScreen,
         };
         command.Validators.Add(RefuseRepeats);
         command.Validators.Add(RefuseReplayWithLevel);

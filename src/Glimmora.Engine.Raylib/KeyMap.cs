@@ -48,5 +48,8 @@ internal static class KeyMap
         (KeyCode.Q, KeyboardKey.Q),
         (KeyCode.R, KeyboardKey.R),
         (KeyCode.S, KeyboardKey.S),
+        (KeyCode.LeftAlt, KeyboardKey.LeftAlt),
+        (KeyCode.RightAlt, KeyboardKey.RightAlt),
+        (KeyCode.W, KeyboardKey.W),
     ];
 }

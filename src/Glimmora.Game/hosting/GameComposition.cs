@@ -19,6 +19,7 @@ using Game.Perk.Services;
 using Game.Replay;
 using Game.Scenes;
 using Game.Screens.Data;
+using Game.Settings.Services;
 using Game.User.Services;
 using Glimmora.Engine;
 using Glimmora.Engine.DebugPanel;
@@ -53,6 +54,7 @@ public sealed record GameComposition
         typeof(AudioService),
         typeof(AsyncService),
         typeof(AppStateService),
+        typeof(DesktopWindowService),
     ];
 
     // Every other class of the game, for the command binding and the contract binder; scanned once per process.

@@ -26,6 +26,7 @@ public sealed class ServiceTableTests
         ("AudioService", "IAudioService", false, true),
         ("AsyncService", "IAsyncService", false, true),
         ("AppStateService", "IAppStateService", true, true),
+        ("DesktopWindowService", "IDesktopWindowService", true, true),
     ];
 
     [Fact]
