@@ -177,9 +177,9 @@ public static class DesktopApp
         try
         {
             GameComposition.Game.Install(engine);
-            if (options.Palette is not null || options.ReducedMotion is not null || options.VSync is not null || options.FrameCap is not null)
+            if (options is { Palette: null, ReducedMotion: null, Language: null, VSync: null, FrameCap: null } is false)
             {
-                SettingsLaunch.Install(engine, options.Palette, options.ReducedMotion, options.VSync, options.FrameCap);
+                SettingsLaunch.Install(engine, options.Palette, options.ReducedMotion, options.Language, options.VSync, options.FrameCap);
             }
 
             if (options.Level is { } level)

@@ -1,4 +1,5 @@
 using Game.Content.Art;
+using Game.Texts.Data;
 
 namespace Glimmora.Desktop;
 
@@ -28,6 +29,9 @@ public sealed record DesktopOptions
 
     /// <summary>Whether to keep reduced motion on or off in the player's settings; null to leave it as it is.</summary>
     public bool? ReducedMotion { get; init; }
+
+    /// <summary>The language to speak and keep in the settings; null to leave it as it is.</summary>
+    public Language? Language { get; init; }
 
     /// <summary>Whether presenting waits for the display's refresh, kept in the settings; null to leave it as it is.</summary>
     public bool? VSync { get; init; }

@@ -4,6 +4,7 @@ using System.Globalization;
 using Game.Content.Art;
 using Game.Screens.Data;
 using Game.Settings.Data;
+using Game.Texts.Data;
 
 namespace Glimmora.Desktop;
 
@@ -22,6 +23,7 @@ public static class DesktopOptionsParser
 
     private static readonly Option<string> _palette = Choice("--palette", "NAME", "paint the chips in the 'standard' or the 'color-safe' palette from now on", "standard", "color-safe");
     private static readonly Option<string> _motion = Choice("--motion", "NAME", "play with 'full' or 'reduced' motion from now on", "full", "reduced");
+    private static readonly Option<string> _language = Choice("--language", "tr|en", "speak Turkish (tr, the default) or English (en) from now on", "tr", "en");
     private static readonly Option<string> _vsync = Choice("--vsync", "on|off", "wait for the display's refresh or not, from now on", "on", "off");
     private static readonly Option<string> _frameCap = Choice(
         "--frame-cap", "N", "run at most N frames a second (0 for no cap) from now on", [.. WindowSettings.FrameCaps.Select(cap => cap.ToString(CultureInfo.InvariantCulture))]);
@@ -73,6 +75,7 @@ public static class DesktopOptionsParser
             CheckImage = result.GetValue(_checkImage),
             Palette = result.GetValue(_palette) is { } palette ? palette == "color-safe" ? ChipPalette.ColorSafe : ChipPalette.Standard : null,
             ReducedMotion = result.GetValue(_motion) is { } motion ? motion == "reduced" : null,
+            Language = StringTables.TryParse(result.GetValue(_language), out var language) ? language : null,
             VSync = result.GetValue(_vsync) is { } vsync ? vsync == "on" : null,
             FrameCap = result.GetValue(_frameCap) is { } cap ? int.Parse(cap, CultureInfo.InvariantCulture) : null,
             Replay = result.GetValue(_replay),
@@ -89,7 +92,7 @@ public static class DesktopOptionsParser
     {
         var command = new RootCommand("Glimmora, a chain puzzle: opens the game window, or runs it headless.")
         {
-            _version, _dataDir, _headless, _frames, _screenshot, _seed, _level, _palette, _motion, _vsync, _frameCap, _checkImage, _replay, _playScript, _soundLog, _expectScreen,
+            _version, _dataDir, _headless, _frames, _screenshot, _seed, _level, _palette, _motion, _language, _vsync, _frameCap, _checkImage, _replay, _playScript, _soundLog, _expectScreen,
         };
         command.Validators.Add(RefuseRepeats);
         command.Validators.Add(RefuseReplayWithLevel);

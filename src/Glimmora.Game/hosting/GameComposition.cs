@@ -20,6 +20,7 @@ using Game.Replay;
 using Game.Scenes;
 using Game.Screens.Data;
 using Game.Settings.Services;
+using Game.Texts.Services;
 using Game.User.Services;
 using Glimmora.Engine;
 using Glimmora.Engine.DebugPanel;
@@ -55,6 +56,7 @@ public sealed record GameComposition
         typeof(AsyncService),
         typeof(AppStateService),
         typeof(DesktopWindowService),
+        typeof(LanguageService),
     ];
 
     // Every other class of the game, for the command binding and the contract binder; scanned once per process.

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Game.Texts.Data;
+using Game.Texts.Interfaces;
 using Glimmora.Engine.UI;
 
 namespace Game.Screens.Popups;
@@ -6,8 +8,6 @@ namespace Game.Screens.Popups;
 /// <summary>The level is won: the level number and the coin figure.</summary>
 public sealed class GameWinPopupView : BasePopupView
 {
-    public const string LevelFormat = "BÖLÜM {0}";
-    public const string CoinFormat = "+{0}";
 
     public Text? levelText { get; set; }
     public Text? coinText { get; set; }
@@ -20,12 +20,12 @@ public sealed class GameWinPopupView : BasePopupView
     {
         if (levelText is not null)
         {
-            levelText.Content = string.Format(CultureInfo.InvariantCulture, LevelFormat, level);
+            levelText.Content = GetService<ILanguageService>().Format(TextKey.LevelNumber, level);
         }
 
         if (coinText is not null)
         {
-            coinText.Content = string.Format(CultureInfo.InvariantCulture, CoinFormat, coin);
+            coinText.Content = GetService<ILanguageService>().Format(TextKey.CoinReward, coin);
         }
 
         if (closeButton is not null)

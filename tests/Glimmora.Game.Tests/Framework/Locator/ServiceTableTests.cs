@@ -27,6 +27,7 @@ public sealed class ServiceTableTests
         ("AsyncService", "IAsyncService", false, true),
         ("AppStateService", "IAppStateService", true, true),
         ("DesktopWindowService", "IDesktopWindowService", true, true),
+        ("LanguageService", "ILanguageService", true, false),
     ];
 
     [Fact]
