@@ -13,6 +13,7 @@ using Game.Booster.Services;
 using Game.Content;
 using Game.Debug;
 using Game.Haptic.Services;
+using Game.Keyboard.Services;
 using Game.Level.Loading;
 using Game.Level.Services;
 using Game.Perk.Services;
@@ -57,6 +58,7 @@ public sealed record GameComposition
         typeof(AppStateService),
         typeof(DesktopWindowService),
         typeof(LanguageService),
+        typeof(KeyboardFocusService),
     ];
 
     // Every other class of the game, for the command binding and the contract binder; scanned once per process.

@@ -28,6 +28,7 @@ public sealed class ServiceTableTests
         ("AppStateService", "IAppStateService", true, true),
         ("DesktopWindowService", "IDesktopWindowService", true, true),
         ("LanguageService", "ILanguageService", true, false),
+        ("KeyboardFocusService", "IKeyboardFocusService", true, true),
     ];
 
     [Fact]

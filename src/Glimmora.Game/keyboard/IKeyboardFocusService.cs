@@ -1,0 +1,14 @@
+using Framework.Locator.Interfaces;
+using Glimmora.Engine.UI;
+
+namespace Game.Keyboard.Interfaces;
+
+/// <summary>Which button the keyboard has reached with Tab; Space or Enter presses it.</summary>
+public interface IKeyboardFocusService : IService
+{
+    /// <summary>The button Tab reached, while it is still there to press; null otherwise.</summary>
+    Button? Focused { get; }
+
+    /// <summary>Lets go of the focused button (the board's keys take Space and Enter again).</summary>
+    void ClearFocus();
+}

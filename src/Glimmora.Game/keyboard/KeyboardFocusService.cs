@@ -1,0 +1,134 @@
+using Framework.Locator.Models;
+using Framework.Locator.Services;
+using Game.Keyboard.Interfaces;
+using Game.Keyboard.Views;
+using Glimmora.Engine;
+using Glimmora.Engine.Backends;
+using Glimmora.Engine.UI;
+
+namespace Game.Keyboard.Services;
+
+/// <summary>
+/// Tab moves a visible frame from button to button, in reading order, over those a finger could press now (a popup's,
+/// not the ones under its dim); Space or Enter presses the framed one. A finger or the mouse lets the frame go.
+/// </summary>
+[GameService(true, true, ServiceLocator.DefaultContractId)]
+public sealed class KeyboardFocusService : MonoServiceLayer, IKeyboardFocusService
+{
+    private const float RingWidth = 4f;
+    private static readonly Color RingColor = new(1f, 0.86f, 0.3f, 1f);
+
+    private readonly List<Button> _reachable = [];
+    private GameEngine? _engine;
+    private Button? _focused;
+
+    public Button? Focused => _focused is { IsActiveAndEnabled: true, Interactable: true } focused && IsReachable(focused) ? focused : null;
+
+    public void Initialize()
+    {
+        Name = "KeyboardFocusService";
+        SceneObject.DontDestroyOnLoad();
+        _engine = GameEngine.RequireCurrent();
+        _engine.OverlayPhase += DrawRing;
+    }
+
+    public void ClearFocus() => _focused = null;
+
+    protected override void Update()
+    {
+        var input = _engine!.Input;
+        if (AnyPointerPressed(input))
+        {
+            _focused = null;
+        }
+
+        if (KeyboardKeys.NextButton(input))
+        {
+            FocusNext();
+        }
+        else if (KeyboardKeys.Confirm(input) && Focused is { } button)
+        {
+            button.Click();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_engine is not null)
+        {
+            _engine.OverlayPhase -= DrawRing;
+        }
+    }
+
+    private static bool AnyPointerPressed(InputFrame input)
+    {
+        foreach (var pointer in input.Pointers)
+        {
+            if (pointer.PressedThisFrame && pointer.Id != BoardKeyboard.PointerId)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void FocusNext()
+    {
+        _reachable.Clear();
+        foreach (var button in SceneObject.FindObjectsOfType<Button>())
+        {
+            if (button.IsActiveAndEnabled && button.Interactable && IsReachable(button))
+            {
+                _reachable.Add(button);
+            }
+        }
+
+        if (_reachable.Count == 0)
+        {
+            _focused = null;
+            return;
+        }
+
+        // Reading order: rows from the top, then left to right (screen y grows upwards).
+        _reachable.Sort(static (a, b) =>
+        {
+            var (ra, rb) = (((RectTransform)a.Transform).ScreenRect, ((RectTransform)b.Transform).ScreenRect);
+            var rows = MathF.Abs(ra.center.y - rb.center.y) < MathF.Min(ra.height, rb.height) * 0.5f ? 0 : rb.center.y.CompareTo(ra.center.y);
+            return rows != 0 ? rows : ra.center.x.CompareTo(rb.center.x);
+        });
+        var current = _focused is null ? -1 : _reachable.IndexOf(_focused);
+        _focused = _reachable[(current + 1) % _reachable.Count];
+    }
+
+    // A button is reachable when a finger on its centre would land on it, not on a popup or dim above it.
+    private bool IsReachable(Button button)
+    {
+        var hit = _engine!.RaycastUi(((RectTransform)button.Transform).ScreenRect.center);
+        for (var transform = hit?.Transform; transform is not null; transform = transform.Parent)
+        {
+            if (ReferenceEquals(transform, button.Transform))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void DrawRing(IBackend backend)
+    {
+        if (Focused is not { } button)
+        {
+            return;
+        }
+
+        var rect = ((RectTransform)button.Transform).ScreenRect;
+        var top = backend.ScreenHeight - rect.yMax - RingWidth;
+        var (left, width, height) = (rect.x - RingWidth, rect.width + (2f * RingWidth), rect.height + (2f * RingWidth));
+        backend.DrawRect(new Rect(left, top, width, RingWidth), RingColor);
+        backend.DrawRect(new Rect(left, top + height - RingWidth, width, RingWidth), RingColor);
+        backend.DrawRect(new Rect(left, top, RingWidth, height), RingColor);
+        backend.DrawRect(new Rect(left + width - RingWidth, top, RingWidth, height), RingColor);
+    }
+}
