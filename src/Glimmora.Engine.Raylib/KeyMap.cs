@@ -52,4 +52,6 @@ internal static class KeyMap
         (KeyCode.RightAlt, KeyboardKey.RightAlt),
         (KeyCode.W, KeyboardKey.W),
     ];
+
+    public static readonly IReadOnlyDictionary<KeyboardKey, KeyCode> FromRaylib = Keys.ToDictionary(pair => pair.RaylibKey, pair => pair.Key);
 }

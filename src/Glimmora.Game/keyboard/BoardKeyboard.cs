@@ -1,6 +1,5 @@
 using Framework.Locator.Services;
 using Game.Gameplay.Features.Chain.Utils;
-using Game.Keyboard.Interfaces;
 using Game.Keyboard.Services;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
@@ -23,7 +22,6 @@ public sealed class BoardKeyboard : MonoServiceLayer
     public SpriteRenderer? cursor { get; set; }
 
     private GameEngine? _engine;
-    private IKeyboardFocusService? _focus;
     private Vector2Int _cell;
     private bool _shown;
     private bool _placed;
@@ -37,7 +35,6 @@ public sealed class BoardKeyboard : MonoServiceLayer
     protected override void Start()
     {
         _engine = GameEngine.RequireCurrent();
-        _focus = GetService<IKeyboardFocusService>();
         _engine.PointerPhase += OnInput;
         Show(false);
     }
@@ -66,11 +63,7 @@ public sealed class BoardKeyboard : MonoServiceLayer
         }
 
         var step = KeyboardKeys.Step(input);
-        var confirm = KeyboardKeys.Confirm(input) && _focus?.Focused is null;
-        if (step != Vector2Int.zero)
-        {
-            _focus?.ClearFocus();
-        }
+        var confirm = KeyboardKeys.Confirm(input);
 
         if (!_shown && (step != Vector2Int.zero || confirm))
         {

@@ -8,7 +8,4 @@ public interface IKeyboardFocusService : IService
 {
     /// <summary>The button Tab reached, while it is still there to press; null otherwise.</summary>
     Button? Focused { get; }
-
-    /// <summary>Lets go of the focused button (the board's keys take Space and Enter again).</summary>
-    void ClearFocus();
 }

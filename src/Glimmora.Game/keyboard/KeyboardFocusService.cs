@@ -1,7 +1,6 @@
 using Framework.Locator.Models;
 using Framework.Locator.Services;
 using Game.Keyboard.Interfaces;
-using Game.Keyboard.Views;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.UI;
@@ -10,7 +9,8 @@ namespace Game.Keyboard.Services;
 
 /// <summary>
 /// Tab moves a visible frame from button to button, in reading order, over those a finger could press now (a popup's,
-/// not the ones under its dim); Space or Enter presses the framed one. A finger or the mouse lets the frame go.
+/// not the ones under its dim); Space or Enter presses the framed one and is taken from the frame's keys, so the board's
+/// cursor does not see it too. A board key, a finger or the mouse lets the frame go.
 /// </summary>
 [GameService(true, true, ServiceLocator.DefaultContractId)]
 public sealed class KeyboardFocusService : MonoServiceLayer, IKeyboardFocusService
@@ -29,15 +29,25 @@ public sealed class KeyboardFocusService : MonoServiceLayer, IKeyboardFocusServi
         Name = "KeyboardFocusService";
         SceneObject.DontDestroyOnLoad();
         _engine = GameEngine.RequireCurrent();
+
+        // Subscribed at boot, so it reads the keys before any board scene's cursor does.
+        _engine.PointerPhase += OnKeys;
         _engine.OverlayPhase += DrawRing;
     }
 
-    public void ClearFocus() => _focused = null;
+    protected override void OnDestroy()
+    {
+        if (_engine is not null)
+        {
+            _engine.PointerPhase -= OnKeys;
+            _engine.OverlayPhase -= DrawRing;
+        }
+    }
 
-    protected override void Update()
+    private void OnKeys()
     {
         var input = _engine!.Input;
-        if (AnyPointerPressed(input))
+        if (AnyPointerPressed(input) || KeyboardKeys.Step(input) != Vector2Int.zero)
         {
             _focused = null;
         }
@@ -48,15 +58,9 @@ public sealed class KeyboardFocusService : MonoServiceLayer, IKeyboardFocusServi
         }
         else if (KeyboardKeys.Confirm(input) && Focused is { } button)
         {
+            input.KeysPressed.Remove(KeyCode.Space);
+            input.KeysPressed.Remove(KeyCode.Enter);
             button.Click();
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_engine is not null)
-        {
-            _engine.OverlayPhase -= DrawRing;
         }
     }
 
@@ -64,7 +68,7 @@ public sealed class KeyboardFocusService : MonoServiceLayer, IKeyboardFocusServi
     {
         foreach (var pointer in input.Pointers)
         {
-            if (pointer.PressedThisFrame && pointer.Id != BoardKeyboard.PointerId)
+            if (pointer.PressedThisFrame)
             {
                 return true;
             }
