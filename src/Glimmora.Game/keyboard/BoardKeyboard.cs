@@ -21,6 +21,7 @@ public sealed class BoardKeyboard : MonoServiceLayer
     public Transform? chipContainer { get; set; }
     public SpriteRenderer? cursor { get; set; }
 
+    private readonly CursorSteps _steps = new();
     private GameEngine? _engine;
     private Vector2Int _cell;
     private bool _shown;
@@ -62,10 +63,9 @@ public sealed class BoardKeyboard : MonoServiceLayer
             Show(false);
         }
 
-        var step = KeyboardKeys.Step(input);
+        var pressed = KeyboardKeys.Step(input);
         var confirm = KeyboardKeys.Confirm(input);
-
-        if (!_shown && (step != Vector2Int.zero || confirm))
+        if (!_shown && (pressed != Vector2Int.zero || confirm))
         {
             // The first key only shows where the cursor is: the board's middle at first, then where it was left.
             _cell = _placed ? _cell : new Vector2Int(size.x / 2, size.y / 2);
@@ -79,15 +79,21 @@ public sealed class BoardKeyboard : MonoServiceLayer
             return;
         }
 
+        var step = _steps.Next(pressed, _engine.Time.UnscaledTime);
+        if (confirm)
+        {
+            step += _steps.Flush();
+        }
+
         _cell = new Vector2Int(Math.Clamp(_cell.x + step.x, 0, size.x - 1), Math.Clamp(_cell.y + step.y, 0, size.y - 1));
         var local = BoardUtil.CellToPosition(_cell);
         cursor!.Transform.LocalPosition = new Vector3(local.x, local.y, 0f);
-        var pressed = confirm && !_holding;
-        var released = confirm && _holding;
-        _holding = pressed || (_holding && !released);
-        if (_holding || released)
+        var down = confirm && !_holding;
+        var up = confirm && _holding;
+        _holding = down || (_holding && !up);
+        if (_holding || up)
         {
-            input.Pointers.Add(new PointerState(PointerId, CellToScreen(local), _holding, pressed, released));
+            input.Pointers.Add(new PointerState(PointerId, CellToScreen(local), _holding, down, up));
         }
     }
 

@@ -113,7 +113,7 @@ public sealed class KeyboardPlayTests
         host.Frames(1);
     }
 
-    // Steps the cursor one key press (two together for a diagonal) at a time.
+    // Steps the cursor one key press (two in one frame for a diagonal) at a time, each waiting out its step.
     private static void StepTo(AppHost host, BoardKeyboard cursor, Vector2Int target)
     {
         for (var guard = 0; cursor.Cell != target; guard++)
@@ -131,7 +131,7 @@ public sealed class KeyboardPlayTests
                 host.Backend.PressKey(dy > 0 ? KeyCode.W : KeyCode.DownArrow);
             }
 
-            host.Frames(2);
+            Assert.True(host.RunUntil(() => cursor.Cell != at, 30), $"the cursor did not leave {at}");
         }
     }
 }
