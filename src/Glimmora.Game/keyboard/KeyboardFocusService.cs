@@ -127,12 +127,13 @@ public sealed class KeyboardFocusService : MonoServiceLayer, IKeyboardFocusServi
             return;
         }
 
+        // Screen pixels with y up, as the backend draws.
         var rect = ((RectTransform)button.Transform).ScreenRect;
-        var top = backend.ScreenHeight - rect.yMax - RingWidth;
-        var (left, width, height) = (rect.x - RingWidth, rect.width + (2f * RingWidth), rect.height + (2f * RingWidth));
-        backend.DrawRect(new Rect(left, top, width, RingWidth), RingColor);
-        backend.DrawRect(new Rect(left, top + height - RingWidth, width, RingWidth), RingColor);
-        backend.DrawRect(new Rect(left, top, RingWidth, height), RingColor);
-        backend.DrawRect(new Rect(left + width - RingWidth, top, RingWidth, height), RingColor);
+        var (left, bottom) = (rect.x - RingWidth, rect.y - RingWidth);
+        var (width, height) = (rect.width + (2f * RingWidth), rect.height + (2f * RingWidth));
+        backend.DrawRect(new Rect(left, bottom, width, RingWidth), RingColor);
+        backend.DrawRect(new Rect(left, bottom + height - RingWidth, width, RingWidth), RingColor);
+        backend.DrawRect(new Rect(left, bottom, RingWidth, height), RingColor);
+        backend.DrawRect(new Rect(left + width - RingWidth, bottom, RingWidth, height), RingColor);
     }
 }
