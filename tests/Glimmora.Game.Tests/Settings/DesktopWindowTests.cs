@@ -57,7 +57,7 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [Fact]
-    public void F11_toggles_full_screen_and_the_next_start_opens_where_the_window_was_left()
+    public void F11_and_alt_enter_toggle_full_screen_and_the_next_start_opens_where_the_window_was_left()
     {
         using (var host = Boot(stored: null))
         {
@@ -82,7 +82,9 @@ public sealed class DesktopWindowTests : IDisposable
             Assert.True(host.Backend.EmulatedWindow!.FullScreen);
             Assert.Equal(new WindowPlacement(300, 40, 600, 1000, true), host.Backend.EmulatedWindow.Placement);
 
-            host.Backend.PressKey(KeyCode.F11);
+            // A quick Alt+Enter: both keys pressed between two frames.
+            host.Backend.PressKey(KeyCode.LeftAlt);
+            host.Backend.PressKey(KeyCode.Enter);
             host.Frames(2);
             Assert.Equal((600, 1000), (host.Backend.ScreenWidth, host.Backend.ScreenHeight));
         }
