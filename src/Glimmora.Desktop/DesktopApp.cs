@@ -76,6 +76,20 @@ public static class DesktopApp
             }
         }
 
+        // Checked before a window opens; a replay without --data-dir plays in a scratch folder of its own.
+        if (options.Replay is null || options.DataDir is not null)
+        {
+            try
+            {
+                DataFolder.Resolve(options.DataDir);
+            }
+            catch (DataFolderException exception)
+            {
+                error.WriteLine($"Glimmora: {exception.Message}");
+                return ExitCodes.Failure;
+            }
+        }
+
         IBackend backend;
         try
         {
@@ -113,6 +127,12 @@ public static class DesktopApp
         using var runner = script is not null ? PlayScriptRunner.Install(engine, (ScriptedPointerBackend)backend, script, log) : null;
         using var screens = options.ExpectScreen is not null ? ScreenWatch.Install(engine) : null;
         var frames = RunFrames(engine, backend is ScriptedPointerBackend scripted ? scripted.Inner : backend, options);
+        if (runner?.Failure is { } failure)
+        {
+            error.WriteLine($"Glimmora: {failure}");
+            return ExitCodes.Failure;
+        }
+
         if (runner is { Finished: false })
         {
             error.WriteLine($"Glimmora: the play script had not finished after {frames} frames.");

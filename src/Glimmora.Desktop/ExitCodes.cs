@@ -5,7 +5,7 @@ public static class ExitCodes
 {
     public const int Success = 0;
 
-    /// <summary>The run failed (no window, a screenshot not written, a blank image).</summary>
+    /// <summary>The run failed (no window, an unusable data folder, a screenshot not written, a blank image).</summary>
     public const int Failure = 1;
 
     /// <summary>The command line was refused.</summary>

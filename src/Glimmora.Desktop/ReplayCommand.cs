@@ -1,4 +1,7 @@
+using Framework.Locator.Services;
 using Game.Hosting;
+using Game.Level.Interfaces;
+using Game.Level.Services;
 using Game.Replay;
 using Glimmora.Engine;
 using Glimmora.Engine.Backends;
@@ -35,6 +38,12 @@ public static class ReplayCommand
         using var engine = new GameEngine(replayBackend, new EngineOptions { DataPath = options.DataDir ?? scratch!.Path, Seed = options.Seed });
         GameComposition.Game.Install(engine);
         var playback = AttemptPlayback.Install(engine, replayBackend, recording);
+        if (LevelsInAsset(engine) is { } count && (recording.Level < 1 || recording.Level > count))
+        {
+            error.WriteLine($"Glimmora: the replay plays level {recording.Level}, but the level asset holds levels 1 to {count}.");
+            return ExitCodes.Failure;
+        }
+
         output.WriteLine($"Replaying level {recording.Level}: {recording.FrameCount} frames, {recording.Inputs.Count} pointer changes.");
         if (options.Headless)
         {
@@ -53,6 +62,20 @@ public static class ReplayCommand
         }
 
         return Report(playback, options.Headless, output, error);
+    }
+
+    // The asset is read as the services start, in the first frames of the boot.
+    private static int? LevelsInAsset(GameEngine engine)
+    {
+        ILevelService? Levels()
+        {
+            using (engine.Enter())
+            {
+                return ServiceLocator.Instance?.GetService<ILevelService>();
+            }
+        }
+
+        return engine.RunUntil(() => Levels() is not null, 600) && Levels() is LevelService service ? service.LevelCount : null;
     }
 
     private static int Report(AttemptPlayback playback, bool headless, TextWriter output, TextWriter error)

@@ -44,6 +44,17 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Null(GameEngine.Current);
     }
 
+    [Fact]
+    public void A_replay_of_a_level_the_asset_does_not_hold_is_refused_before_it_plays()
+    {
+        var file = _folder.File("attempt.json");
+        AttemptFile.Write(file, new AttemptRecording { Level = 99, FrameTimes = [1f / 60f], FinalBoard = ["ooo"] });
+
+        Assert.Equal(ExitCodes.Failure, DesktopApp.Execute(["--replay", file, "--headless", "--data-dir", _folder.File("data")], _output, _error));
+        Assert.Contains("the replay plays level 99, but the level asset holds levels 1 to", _error.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("final", _output.ToString(), StringComparison.Ordinal);
+    }
+
     private static AttemptRecording Record()
     {
         using var host = AppHost.Boot(new AppHostOptions { Seed = 4 });

@@ -2,6 +2,7 @@ using System.Net;
 using Glimmora.Collector.Configuration;
 using Glimmora.Collector.Dashboard;
 using Glimmora.Collector.Endpoints;
+using Glimmora.Collector.Outage;
 using Glimmora.Collector.Storage;
 
 namespace Glimmora.Collector;
@@ -13,8 +14,10 @@ public static class CollectorApp
     /// Opens (or creates) the store and builds the app; start it with <c>RunAsync</c> or
     /// <c>StartAsync</c>. After start, <c>Urls</c> holds the bound address (also for port 0).
     /// </summary>
+    /// <param name="logging">More log providers or filters, beside the console.</param>
     /// <exception cref="EventDatabaseException">The store cannot be used.</exception>
-    public static WebApplication Build(CollectorOptions options, TimeProvider? clock = null)
+    public static WebApplication Build(
+        CollectorOptions options, TimeProvider? clock = null, Action<ILoggingBuilder>? logging = null)
     {
         var store = CollectorStores.Open(options);
 
@@ -38,10 +41,12 @@ public static class CollectorApp
             console.TimestampFormat = "yyyy-MM-ddTHH:mm:ssZ ";
         });
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        logging?.Invoke(builder.Logging);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = options.ShutdownTimeout);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(clock ?? TimeProvider.System);
+        builder.Services.AddSingleton<StoreOutage>();
 
         var app = builder.Build();
         // Pooled connections hold the file or the server; release them once the last request is done.
@@ -49,9 +54,10 @@ public static class CollectorApp
         app.Lifetime.ApplicationStarted.Register(() =>
             app.Logger.LogInformation("Collecting into {Store} on {Urls}", store.Description, string.Join(", ", app.Urls)));
 
+        app.UseMiddleware<StoreOutageMiddleware>();
         app.MapPost(BulkEndpoint.Path, BulkEndpoint.HandleAsync);
         app.MapGet(EventsEndpoint.Path, EventsEndpoint.HandleAsync);
-        app.MapGet(DashboardEndpoint.Path, DashboardEndpoint.HandleAsync);
+        DashboardEndpoint.Map(app);
         return app;
     }
 }

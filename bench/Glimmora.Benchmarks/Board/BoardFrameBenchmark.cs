@@ -34,7 +34,7 @@ public class BoardFrameBenchmark
     [Benchmark]
     public int FullFillPlayedOut()
     {
-        foreach (var chip in GameSceneHost.Game.GetGroup(GameMatcher.Chip).GetEntities())
+        foreach (var chip in _host.Game.GetGroup(GameMatcher.Chip).GetEntities())
         {
             if (chip.chipType.Value == ChipTypes.Simple)
             {
@@ -48,7 +48,7 @@ public class BoardFrameBenchmark
             _host.Engine.RunFrame();
             frames++;
         }
-        while ((frames < 3 || !GameSceneHost.IsSettled()) && frames < 600);
+        while ((frames < 3 || !_host.IsSettled()) && frames < 600);
 
         _host.RestoreRedCells();
         return frames;
@@ -58,17 +58,17 @@ public class BoardFrameBenchmark
     [Benchmark]
     public void NineChipChainBuiltFrameByFrame()
     {
-        _host.FingerDown(new Vector2Int(0, BenchLevelService.RedRow));
+        _host.FingerDown(new Vector2Int(0, GameSceneHost.RedRow));
         _host.Engine.RunFrame();
-        for (var x = 1; x < BenchLevelService.Size; x++)
+        for (var x = 1; x < GameSceneHost.Size; x++)
         {
-            _host.FingerMove(new Vector2Int(x, BenchLevelService.RedRow));
+            _host.FingerMove(new Vector2Int(x, GameSceneHost.RedRow));
             _host.Engine.RunFrame();
         }
 
-        for (var x = BenchLevelService.Size - 2; x >= 0; x--)
+        for (var x = GameSceneHost.Size - 2; x >= 0; x--)
         {
-            _host.FingerMove(new Vector2Int(x, BenchLevelService.RedRow));
+            _host.FingerMove(new Vector2Int(x, GameSceneHost.RedRow));
             _host.Engine.RunFrame();
         }
 

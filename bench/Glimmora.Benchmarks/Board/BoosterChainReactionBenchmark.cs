@@ -102,23 +102,20 @@ public class BoosterChainReactionBenchmark
             report((Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread() - bytes));
             count++;
         }
-        while ((count < 3 || !IsQuiet()) && count < MaxFrames);
+        while ((count < 3 || !_host.IsSettled()) && count < MaxFrames);
 
         return count;
     }
-
-    private static bool IsQuiet() => GameSceneHost.IsSettled()
-        && GameSceneHost.Game.GetGroup(GameMatcher.AnyOf(GameMatcher.ReduceHp, GameMatcher.BoosterEffect)).count == 0;
 
     private void TapCorner() => _host.Tap(Vector2Int.zero);
 
     // Every cell with x + y even gets a booster: rockets (alternately flat and upright) and bombs in diagonal stripes.
     private void LayBoosters()
     {
-        var game = GameSceneHost.Game;
-        for (var x = 0; x < BenchLevelService.Size; x++)
+        var game = _host.Game;
+        for (var x = 0; x < GameSceneHost.Size; x++)
         {
-            for (var y = 0; y < BenchLevelService.Size; y++)
+            for (var y = 0; y < GameSceneHost.Size; y++)
             {
                 if ((x + y) % 2 == 0 && game.GetEntityWithChipIndex(new Vector2Int(x, y)) is { } chip)
                 {

@@ -15,7 +15,7 @@ public class DragFrameBenchmark
     private GameSceneHost _host = null!;
 
     [GlobalSetup]
-    public void Setup() => _host = new GameSceneHost(BenchBoard.RedSnake(BenchLevelService.Size, LongChainBenchmark.ChainRows));
+    public void Setup() => _host = new GameSceneHost(BenchBoard.RedSnake(GameSceneHost.Size, LongChainBenchmark.ChainRows));
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
@@ -23,7 +23,7 @@ public class DragFrameBenchmark
     [Benchmark(OperationsPerInvoke = Frames)]
     public void DragFrame()
     {
-        var cells = BenchLevelService.Board.RedCells;
+        var cells = _host.BenchBoard.RedCells;
         LongChainBenchmark.DragWholeChain(_host);
         for (var i = cells.Count - 2; i >= 0; i--)
         {

@@ -1,70 +1,67 @@
-using Framework.Async.Services;
-using Framework.Audio.Services;
-using Framework.Command.Services;
-using Framework.Event.Services;
-using Framework.Locator;
-using Framework.Locator.Services;
 using Framework.Logger.Interfaces;
 using Framework.Logger.Models;
-using Framework.Logger.Services;
-using Framework.Persistence.Services;
-using Framework.Screen.Services;
-using Game.Content;
 using Game.Gameplay;
-using Game.Gameplay.Features.Chain.Utils;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.OnBoarding.Utils;
-using Game.Perk.Services;
-using Game.Scenes;
+using Game.Gameplay.Features.Perk.Systems;
+using Game.Hosting;
+using Game.Level.Models;
+using Game.Perk.Data;
+using Game.Screens.Data;
 using Game.User.Data;
 using Game.User.Interfaces;
-using Game.User.Services;
 using Glimmora.Engine;
-using Glimmora.Engine.Rendering;
-using Glimmora.Engine.Sessions;
-using FrameworkInputService = Framework.Input.Services.InputService;
 
 namespace Glimmora.Benchmarks.Board;
 
-/// <summary>The real game scene with a bench level (9 × 9 with a red middle row unless given) on a headless engine, settled and ready.</summary>
+/// <summary>
+/// The real game scene on a session host with the board composition, on a bench level served in place of the asset:
+/// <see cref="BenchBoard"/> says its size and its red cells (9 × 9 with a red middle row unless given), and every other
+/// cell and every refill is of the four other colours, so no red chip appears unless a benchmark puts it there.
+/// Settled and ready.
+/// </summary>
 public sealed class GameSceneHost : IDisposable
 {
-    private readonly EngineSession _session;
-    private Transform? _chipContainer;
+    public const int Size = 9;
+    public const int RedRow = 4;
+
+    private readonly AppHost _host;
+    private AutoShuffleSystem? _autoShuffle;
+    private Vector2[] _cellsOnScreen = [];
 
     public GameSceneHost(BenchBoard? board = null)
     {
-        BenchLevelService.Board = board ?? BenchBoard.RedRow(BenchLevelService.Size, BenchLevelService.RedRow);
-        _session = new EngineSession(new EngineSessionOptions
+        BenchBoard = board ?? BenchBoard.RedRow(Size, RedRow);
+        _host = new AppHost(new AppHostOptions { Seed = 42, Composition = GameComposition.Board, Level = CreateLevel(BenchBoard) });
+        try
         {
-            Seed = 42,
-            SetUp = engine =>
-            {
-                engine.Scenes.RegisterScene("Splash", _ => { });
-                engine.Scenes.RegisterScene("Game", GameSceneBuilder.Build);
-                AudioContent.Register(engine.Resources);
-            },
-        });
-        Engine.RunFrame();
-        var locator = InitServiceLocator.LoadMain(new ProgramTypes(
-        [
-            typeof(UserService), typeof(PerkService), typeof(BenchLevelService), typeof(ScreenService), typeof(PersistenceService), typeof(Logger), typeof(FrameworkInputService),
-            typeof(EventDispatcher), typeof(CommandService), typeof(AudioService), typeof(AsyncService), typeof(BenchStartPoint),
-        ]));
-        locator.GetService<ILog>().SetLogLevel(LogLevel.Error);
+            var locator = _host.Start();
+            locator.GetService<ILog>().SetLogLevel(LogLevel.Error);
 
-        // A player past the levels that teach, so the bench board (numbered 1) plays without a tutorial.
-        locator.GetService<IUserService>().SetUserData(new UserData { LastLevel = OnBoardingLevels.PastTheTutorials });
-        EnterGame();
+            // A player past the levels that teach, so the bench board (numbered 1) plays without a tutorial.
+            locator.GetService<IUserService>().SetUserData(new UserData(
+                GameConstants.MaxLifeAmount, GameConstants.StartingCoin, OnBoardingLevels.PastTheTutorials, [],
+                [new PerkData(PerkType.Hammer, GameConstants.StartingHammerCount), new PerkData(PerkType.Shuffle, GameConstants.StartingShuffleCount)]));
+            EnterGame();
+        }
+        catch
+        {
+            _host.Dispose();
+            throw;
+        }
     }
 
-    public GameEngine Engine => _session.Engine;
+    /// <summary>The board the game scene is built from.</summary>
+    public BenchBoard BenchBoard { get; }
+
+    public GameEngine Engine => _host.Engine;
 
     public ClientController Controller { get; private set; } = null!;
 
     public Feature Systems => Controller.Systems!;
 
-    public static GameContext Game => Contexts.sharedInstance.game;
+    /// <summary>The board's game context, read through the host's probe when the level was entered.</summary>
+    public GameContext Game { get; private set; } = null!;
 
     public void Frames(int count)
     {
@@ -77,23 +74,25 @@ public sealed class GameSceneHost : IDisposable
     /// <summary>Loads the game scene (a fresh level with fresh pools) and plays until the dealt board rests.</summary>
     public void EnterGame()
     {
-        Engine.Scenes.LoadSceneAsync("Game");
-        Engine.RunUntil(() => SceneObject.FindObjectOfType<ClientController>() is not null, 10);
-        Controller = SceneObject.FindObjectOfType<ClientController>()!;
-        if (Controller.Systems is null)
-        {
-            throw new InvalidOperationException("The board did not start; run with the engine log on to see why.");
-        }
+        _host.LoadBoard(1);
+        _host.AdvanceUntilSettled();
+        Controller = _host.Board.Controller!;
+        Game = _host.Board.Game;
+        _autoShuffle = (Controller.Systems as ClassicModeSystems)?.AutoShuffle;
 
-        Frames(120);
+        // Looked up once per level, so a finger move costs the benchmarks nothing of their own.
+        _cellsOnScreen = new Vector2[BenchBoard.Size * BenchBoard.Size];
+        for (var i = 0; i < _cellsOnScreen.Length; i++)
+        {
+            _cellsOnScreen[i] = _host.Board.CellToScreen(new Vector2Int(i % BenchBoard.Size, i / BenchBoard.Size));
+        }
     }
 
     /// <summary>Asks for the game scene to unload and runs the frame that tears it down.</summary>
     public void LeaveGame()
     {
-        Engine.Scenes.UnloadSceneAsync("Game");
+        Engine.Scenes.UnloadSceneAsync(SceneNames.Game);
         Engine.RunFrame();
-        _chipContainer = null;
     }
 
     /// <summary>Runs frames until the board rests (at most 600).</summary>
@@ -115,7 +114,7 @@ public sealed class GameSceneHost : IDisposable
     public void RestoreRedCells()
     {
         var boosters = false;
-        foreach (var cell in BenchLevelService.Board.RedCells)
+        foreach (var cell in BenchBoard.RedCells)
         {
             if (Game.GetEntityWithChipIndex(cell) is { hasChipType: true } chip && chip.chipType.Value == ChipTypes.Booster)
             {
@@ -129,7 +128,7 @@ public sealed class GameSceneHost : IDisposable
             Settle();
         }
 
-        foreach (var cell in BenchLevelService.Board.RedCells)
+        foreach (var cell in BenchBoard.RedCells)
         {
             var chip = Game.GetEntityWithChipIndex(cell);
             if (chip is { hasColor: true } && chip.color.Value != ChipColors.Red)
@@ -139,26 +138,43 @@ public sealed class GameSceneHost : IDisposable
         }
     }
 
-    public static bool IsSettled() =>
-        !Game.isWaitingForFill && Game.GetGroup(GameMatcher.Falling).count == 0 && Game.GetGroup(GameMatcher.Tween).count == 0;
+    /// <summary>Whether the board rests, by the rule the host's probe reads, on the board entered last.</summary>
+    public bool IsSettled() => BoardRest.IsSettled(Game, _autoShuffle);
 
-    public void FingerDown(Vector2Int cell) => _session.Backend.FingerDown(0, CellToScreen(cell));
+    public void FingerDown(Vector2Int cell) => _host.Backend.FingerDown(0, CellToScreen(cell));
 
-    public void FingerMove(Vector2Int cell) => _session.Backend.FingerMove(0, CellToScreen(cell));
+    public void FingerMove(Vector2Int cell) => _host.Backend.FingerMove(0, CellToScreen(cell));
 
-    public void FingerUp() => _session.Backend.FingerUp(0);
+    public void FingerUp() => _host.Backend.FingerUp(0);
 
     /// <summary>Presses and lifts the finger on the cell within the next frame.</summary>
-    public void Tap(Vector2Int cell) => _session.Backend.Tap(0, CellToScreen(cell));
+    public void Tap(Vector2Int cell) => _host.Backend.Tap(0, CellToScreen(cell));
 
-    public void Dispose() => _session.Dispose();
+    public void Dispose() => _host.Dispose();
 
-    // The container is looked up once per level, so a finger move costs the benchmarks nothing of their own.
-    private Vector2 CellToScreen(Vector2Int cell)
+    private Vector2 CellToScreen(Vector2Int cell) => _cellsOnScreen[(cell.y * BenchBoard.Size) + cell.x];
+
+    private static LevelData CreateLevel(BenchBoard board)
     {
-        var container = _chipContainer ??= SceneObject.FindWithTag(ClassicModeSystems.ChipContainerTag)!.Transform;
-        var world = container.TransformPoint(new Vector3(cell.x * BoardUtil.CellSize, cell.y * BoardUtil.CellSize, 0f));
-        var screen = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(screen.x, screen.y);
+        OrderedDictionary<ChipColors, int> weights = new()
+        {
+            [ChipColors.Blue] = 1,
+            [ChipColors.Purple] = 1,
+            [ChipColors.Yellow] = 1,
+            [ChipColors.Green] = 1,
+        };
+        var level = new LevelData
+        {
+            BoardSize = new Vector2Int(board.Size, board.Size),
+            InitialColorProbabilities = weights,
+            RuntimeColorProbabilities = new OrderedDictionary<ChipColors, int>(weights),
+            MoveCount = 1_000_000,
+        };
+        foreach (var cell in board.RedCells)
+        {
+            level.Chips.Add(new ChipData().Create(ChipColors.Red, ChipTypes.Simple, cell.x, cell.y, 0));
+        }
+
+        return level;
     }
 }

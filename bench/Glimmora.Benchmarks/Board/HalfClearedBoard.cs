@@ -39,8 +39,8 @@ public sealed class HalfClearedBoard
             NewRandom = () => new Random(seed),
             FrameSeconds = () => 1f / 60f,
         };
-        Fill = BoardSystemTable.Rows.Build<FillEmptyTilesSystem>(63, dependencies);
-        Schedule = BoardSystemTable.Rows.Build<TweenFallenChipsSystem>(69, dependencies);
+        Fill = BoardSystemTable.Rows.Build<FillEmptyTilesSystem>(dependencies);
+        Schedule = BoardSystemTable.Rows.Build<TweenFallenChipsSystem>(dependencies);
         _game.ReplaceBoardSize(new Vector2Int(Size, Size));
         foreach (var cell in Crates)
         {

@@ -16,7 +16,7 @@ public class LongChainBenchmark
     private GameSceneHost _host = null!;
 
     [GlobalSetup]
-    public void Setup() => _host = new GameSceneHost(BenchBoard.RedSnake(BenchLevelService.Size, ChainRows));
+    public void Setup() => _host = new GameSceneHost(BenchBoard.RedSnake(GameSceneHost.Size, ChainRows));
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
@@ -46,7 +46,7 @@ public class LongChainBenchmark
     /// <summary>Down on the first red cell, then one frame per further cell of the snake.</summary>
     public static void DragWholeChain(GameSceneHost host)
     {
-        var cells = BenchLevelService.Board.RedCells;
+        var cells = host.BenchBoard.RedCells;
         host.FingerDown(cells[0]);
         host.Engine.RunFrame();
         for (var i = 1; i < cells.Count; i++)

@@ -1,16 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Framework.Async.Services;
-using Framework.Command.Services;
-using Framework.Event.Services;
-using Framework.Locator;
-using Framework.Locator.Services;
+using Framework.Input.Services;
 using Framework.Logger.Interfaces;
 using Framework.Logger.Models;
-using Framework.Logger.Services;
-using Glimmora.Benchmarks.Board;
+using Game.Hosting;
 using Glimmora.Engine;
-using Glimmora.Engine.Sessions;
-using FrameworkInputService = Framework.Input.Services.InputService;
 
 namespace Glimmora.Benchmarks.Framework;
 
@@ -24,50 +17,43 @@ public class TouchFrameBenchmark
 {
     private const int HeldFrames = 8;
 
-    private EngineSession _session = null!;
+    private AppHost _host = null!;
     private float _x;
 
     [GlobalSetup]
     public void Setup()
     {
         EngineLog.WriteToConsole = false;
-        _session = new EngineSession(new EngineSessionOptions
-        {
-            Seed = 1,
-            SetUp = engine => engine.Scenes.RegisterScene("Splash", _ => { }),
-        });
-        _session.Engine.RunFrame();
-        var locator = InitServiceLocator.LoadMain(new ProgramTypes(
-            [typeof(Logger), typeof(EventDispatcher), typeof(CommandService), typeof(AsyncService), typeof(FrameworkInputService), typeof(BenchStartPoint)]));
-        locator.GetService<ILog>().SetLogLevel(LogLevel.Info);
-        _session.Engine.RunFrame();
-        _session.Backend.FingerDown(1, new Vector2(100f, 100f));
-        _session.Engine.RunFrame();
+        _host = new AppHost(new AppHostOptions { Seed = 1, Composition = GameComposition.Framework.With(typeof(InputService)) });
+        _host.Start().GetService<ILog>().SetLogLevel(LogLevel.Info);
+        _host.Engine.RunFrame();
+        _host.Backend.FingerDown(1, new Vector2(100f, 100f));
+        _host.Engine.RunFrame();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _session.Dispose();
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
     public void HeldFingerFrame()
     {
         _x = _x > 400f ? 100f : _x + 1f;
-        _session.Backend.FingerMove(1, new Vector2(_x, 100f));
-        _session.Engine.RunFrame();
+        _host.Backend.FingerMove(1, new Vector2(_x, 100f));
+        _host.Engine.RunFrame();
     }
 
     [Benchmark(OperationsPerInvoke = HeldFrames + 2)]
     public void WholeTouchFrame()
     {
-        _session.Backend.FingerDown(2, new Vector2(300f, 300f));
-        _session.Engine.RunFrame();
+        _host.Backend.FingerDown(2, new Vector2(300f, 300f));
+        _host.Engine.RunFrame();
         for (var i = 0; i < HeldFrames; i++)
         {
-            _session.Backend.FingerMove(2, new Vector2(300f + i, 300f));
-            _session.Engine.RunFrame();
+            _host.Backend.FingerMove(2, new Vector2(300f + i, 300f));
+            _host.Engine.RunFrame();
         }
 
-        _session.Backend.FingerUp(2);
-        _session.Engine.RunFrame();
+        _host.Backend.FingerUp(2);
+        _host.Engine.RunFrame();
     }
 }

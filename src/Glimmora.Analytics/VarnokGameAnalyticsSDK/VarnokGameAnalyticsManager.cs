@@ -18,6 +18,7 @@ public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposab
     private static readonly EngineLocal<VarnokGameAnalyticsManager?> _instance = new();
 
     private readonly Logger _logger = Logger.GetLogger();
+    private readonly EventSequence _sequence;
     private EventHandler<MobileAnalyticsErrorEventArgs>? _errorHandlers;
 
     private VarnokGameAnalyticsManager(string appId, string endpoint, MobileAnalyticsManagerConfig config)
@@ -25,7 +26,9 @@ public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposab
         _logger.InfoFormat("VarnokAnalytics is initializing with version {0}", MobileAnalyticsManagerConfig.serviceVersion);
         Config = config;
         ClientContext = new ClientContext(appId);
-        BackgroundDeliveryClient = new DeliveryClient(config, ClientContext, endpoint, this, inMemory: false);
+        // A data folder that cannot be written holds no database: the events of this run wait in memory instead.
+        BackgroundDeliveryClient = new DeliveryClient(config, ClientContext, endpoint, this, inMemory: !Platform.IsPersistentDataWritable);
+        _sequence = new EventSequence(BackgroundDeliveryClient.EventStore.LastSequence);
         BackgroundRunner = new BackgroundRunner(this);
         FireForgetDeliveryClient = new DeliveryClient(config, ClientContext, endpoint, this, inMemory: true);
         Session = new Session(appId, config);
@@ -127,7 +130,10 @@ public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposab
     /// <summary>Records an event for background delivery.</summary>
     public void RecordEvent(CustomEvent customEvent) => RecordEvent(customEvent, false);
 
-    /// <summary>Stamps, converts and hands the event to the fire-and-forget or the background client.</summary>
+    /// <summary>
+    /// Stamps, converts, numbers and hands the event to the fire-and-forget or the background client. The number is
+    /// given here, on the recording thread, because the clients store each event from a thread-pool work item of its own.
+    /// </summary>
     /// <exception cref="ArgumentNullException">No event.</exception>
     public void RecordEvent(CustomEvent customEvent, bool fireAndForget)
     {
@@ -135,6 +141,7 @@ public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposab
 
         customEvent.Timestamp = Platform.UtcNow;
         var record = customEvent.ConvertToMobileAnalyticsModelEvent(Session);
+        record.Sequence = _sequence.Next();
         (fireAndForget ? FireForgetDeliveryClient : BackgroundDeliveryClient).EnqueueEventsForDelivery(record);
     }
 

@@ -1,9 +1,10 @@
-using System.Diagnostics;
 using System.Globalization;
 using Framework.Audio.Interfaces;
 using Framework.Audio.Services;
 using Framework.Locator.Services;
+using Framework.Screen.Interfaces;
 using Game.Hosting;
+using Game.Screens.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
@@ -29,7 +30,7 @@ public sealed class PlayScriptRunner : IDisposable
     private readonly Dictionary<int, double> _voiceStarts = [];
     private int _next;
     private PlayStep? _current;
-    private long _stepStarted;
+    private float _stepStarted;
     private int _dragIndex;
     private object? _board;
     private int _boardFrames;
@@ -43,8 +44,14 @@ public sealed class PlayScriptRunner : IDisposable
         _log = log;
     }
 
+    /// <summary>Seconds of game time the home screen may show during <c>settle</c> before the step fails: no board comes there.</summary>
+    public const float SettleOnHomeSeconds = 1f;
+
     /// <summary>Whether every step has run.</summary>
     public bool Finished => _current is null && _next >= _steps.Count;
+
+    /// <summary>Why the script stopped: a step that could not be carried out. Null while it runs or once it finished.</summary>
+    public string? Failure { get; private set; }
 
     /// <summary>Starts the script at the end of the next frame.</summary>
     public static PlayScriptRunner Install(GameEngine engine, ScriptedPointerBackend finger, IReadOnlyList<PlayStep> steps, TextWriter? log)
@@ -71,7 +78,8 @@ public sealed class PlayScriptRunner : IDisposable
 
     private static double Now => DateTime.UtcNow.Subtract(DateTime.UnixEpoch).TotalMilliseconds;
 
-    private double Elapsed => Stopwatch.GetElapsedTime(_stepStarted).TotalSeconds;
+    // The game's own clock: virtual in a headless run, so a wait lasts as many frames as the game would play in it.
+    private double Elapsed => Time.UnscaledTime - _stepStarted;
 
     private void OnVoiceStarted(int voice) => _voiceStarts[voice] = Now;
 
@@ -79,17 +87,28 @@ public sealed class PlayScriptRunner : IDisposable
     {
         CountBoardFrames();
         LogNewSounds();
-        while (!Finished)
+        while (!Finished && Failure is null)
         {
             if (_current is null)
             {
                 _current = _steps[_next++];
-                _stepStarted = Stopwatch.GetTimestamp();
+                _stepStarted = Time.UnscaledTime;
                 _dragIndex = -1;
                 Write("step", Describe(_current));
             }
 
-            if (!Advance(_current))
+            bool done;
+            try
+            {
+                done = Advance(_current);
+            }
+            catch (PlayStepException exception)
+            {
+                Fail(exception.Message);
+                return;
+            }
+
+            if (!done)
             {
                 return;
             }
@@ -113,6 +132,11 @@ public sealed class PlayScriptRunner : IDisposable
             case PlayStep.Wait wait:
                 return Elapsed >= wait.Seconds;
             case PlayStep.Settle:
+                if (_probe.Controller is null && OnHomeScreen() && Elapsed >= SettleOnHomeSeconds)
+                {
+                    throw new PlayStepException("The play script waits for the board to settle, but no level is open: the home screen shows.");
+                }
+
                 return _boardFrames >= AppHost.SlideInFrames && _probe.IsSettled;
             case PlayStep.Drag drag:
                 return AdvanceDrag(drag);
@@ -120,7 +144,7 @@ public sealed class PlayScriptRunner : IDisposable
                 var cells = new BoardChains(_probe.Picture()).Longest(MaxChain);
                 if (cells.Length < 3)
                 {
-                    throw new InvalidOperationException("The play script drags the longest chain, but the board has none of three chips.");
+                    throw new PlayStepException("The play script drags the longest chain, but the board has none of three chips.");
                 }
 
                 _current = new PlayStep.Drag(cells, longest.StepSeconds);
@@ -134,17 +158,17 @@ public sealed class PlayScriptRunner : IDisposable
                 return true;
             case PlayStep.TapBooster:
                 TapCell(new BoardChains(_probe.Picture()).Booster()
-                    ?? throw new InvalidOperationException("The play script taps a booster, but the board has none."));
+                    ?? throw new PlayStepException("The play script taps a booster, but the board has none."));
                 return true;
             case PlayStep.Press press:
                 var button = _probe.FindButton(press.Button)
-                    ?? throw new InvalidOperationException($"The play script presses \"{press.Button}\", but no active button has that name or label.");
+                    ?? throw new PlayStepException($"The play script presses \"{press.Button}\", but no active button has that name or label. Buttons: {string.Join(", ", _probe.ButtonNames())}.");
                 _finger.Down(((RectTransform)button.Transform).ScreenRect.center);
                 _finger.Up();
                 Write("press", press.Button);
                 return true;
             case PlayStep.Mute mute:
-                var audio = (ServiceLocator.Instance ?? throw new InvalidOperationException("The game has not booted.")).GetService<IAudioService>();
+                var audio = (ServiceLocator.Instance ?? throw new PlayStepException("The play script mutes a sound group before the game has booted.")).GetService<IAudioService>();
                 Action<bool> toggle = mute.Group switch
                 {
                     "master" => audio.ToggleMasterVolume,
@@ -161,8 +185,25 @@ public sealed class PlayScriptRunner : IDisposable
         }
     }
 
+    // The run ends at once, and the caller reports the failure.
+    private void Fail(string message)
+    {
+        Failure = message;
+        _current = null;
+        Write("fail", message);
+        _engine.Application.Quit();
+    }
+
+    private static bool OnHomeScreen() =>
+        ServiceLocator.Instance?.GetService<IScreenService>().GetActiveScreen()?.Name == ScreenNames.Home;
+
     private void TapCell(Vector2Int cell)
     {
+        if (_probe.Controller is null)
+        {
+            throw new PlayStepException($"The play script taps the cell {Cell(cell)}, but no level is open.");
+        }
+
         var point = _probe.CellToScreen(cell);
         _finger.Down(point);
         _finger.Up();

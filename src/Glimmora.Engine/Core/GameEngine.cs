@@ -30,6 +30,7 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Creates the engine on a backend and makes it <see cref="Current"/> on the calling thread or async flow.</summary>
     /// <exception cref="InvalidOperationException">Another engine is still running on this thread or async flow.</exception>
+    /// <exception cref="DataFolderException">The data folder is a file, lies under a file, or cannot be created.</exception>
     public GameEngine(IBackend backend, EngineOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(backend);
@@ -63,7 +64,13 @@ public sealed class GameEngine : IDisposable
             Scenes = new SceneManager(this);
             Resources = new ResourceStore();
             DataPath = DataFolder.Resolve(Options.DataPath);
-            Preferences = PreferenceStore.Open(Path.Combine(DataPath, Options.PreferencesFileName));
+            IsDataFolderWritable = DataFolder.IsWritable(DataPath);
+            if (!IsDataFolderWritable)
+            {
+                EngineLog.Warning($"The data folder \"{DataPath}\" cannot be written: the game plays on, but nothing is saved in this run.");
+            }
+
+            Preferences = PreferenceStore.Open(Path.Combine(DataPath, Options.PreferencesFileName), readOnly: !IsDataFolderWritable);
             Application = new EngineApplication(this);
             Input = new InputFrame();
             Physics = new PhysicsWorld();
@@ -116,6 +123,12 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>The resolved data folder.</summary>
     public string DataPath { get; }
+
+    /// <summary>
+    /// Whether files can be written in <see cref="DataPath"/>, probed once at start. When not, the preference store
+    /// keeps its changes in memory, and whatever else writes there skips it instead of failing at every write.
+    /// </summary>
+    public bool IsDataFolderWritable { get; }
 
     /// <summary>Whether the engine has been disposed.</summary>
     public bool IsDisposed => _disposed;

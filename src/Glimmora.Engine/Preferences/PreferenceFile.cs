@@ -6,7 +6,7 @@ namespace Glimmora.Engine;
 /// <summary>
 /// Reads and writes the preference file: a JSON object of entries, each {"type": "string"|"int"|"float", "value": …}.
 /// Writing is an atomic replace: a temporary file beside it, flushed to disk, renamed over the old file, and the
-/// folder flushed so that the rename itself is on disk.
+/// folder flushed so that the rename itself is on disk (once for several files written together).
 /// </summary>
 internal static class PreferenceFile
 {
@@ -94,7 +94,7 @@ internal static class PreferenceFile
         return buffer.ToArray();
     }
 
-    public static void WriteAtomically(string path, byte[] content)
+    public static void WriteAtomically(string path, byte[] content, bool flushFolder = true)
     {
         var temp = path + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -104,7 +104,10 @@ internal static class PreferenceFile
         }
 
         File.Move(temp, path, overwrite: true);
-        FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (flushFolder)
+        {
+            FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
     }
 
     private static bool TryRead(JsonElement entry, out PreferenceValue value, out string reason)

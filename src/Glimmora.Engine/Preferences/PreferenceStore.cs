@@ -2,64 +2,40 @@ namespace Glimmora.Engine;
 
 /// <summary>
 /// The per-installation key-value store of texts, integers and floats, kept in one file. Every change is written
-/// at once as an atomic replace, so a crash leaves either the old or the new file, never a broken one. The file is
-/// read entry by entry: an entry that does not read is logged and kept aside, its text under its key, in a
-/// ".corrupt-entries-…" file, and the other entries load. A file that is not a store at all is logged, kept aside
-/// under a ".corrupt-…" name and replaced by an empty store. Kept-aside files are never overwritten.
+/// at once as an atomic replace, so a crash leaves either the old or the new file, never a broken one; after each
+/// successful write the same content goes to a second file, the last good generation (<see cref="GenerationPath"/>).
+/// The file is read entry by entry: an entry that does not read is logged, kept aside, its text under its key, in a
+/// ".corrupt-entries-…" file, and taken from the last good generation when that holds it. A file that is not a store
+/// at all (or is missing while its generation is there) is logged, kept aside under a ".corrupt-…" name and replaced
+/// by the last good generation, or by an empty store when that does not read either. Kept-aside files are never
+/// overwritten. A store opened read-only keeps its changes in memory and writes nothing.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
-    private readonly Dictionary<string, PreferenceValue> _values;
+    /// <summary>The suffix of the last good generation's file name.</summary>
+    public const string GenerationSuffix = ".last-good";
 
-    private PreferenceStore(string path, Dictionary<string, PreferenceValue> values)
+    private readonly Dictionary<string, PreferenceValue> _values;
+    private string? _lastWriteFailure;
+
+    private PreferenceStore(string path, Dictionary<string, PreferenceValue> values, bool readOnly)
     {
         FilePath = path;
         _values = values;
+        IsReadOnly = readOnly;
     }
 
     /// <summary>The store's file.</summary>
     public string FilePath { get; }
 
+    /// <summary>The file of the last good generation: the content of the last successful write.</summary>
+    public string GenerationPath => FilePath + GenerationSuffix;
+
+    /// <summary>Whether changes stay in memory only (the data folder cannot be written).</summary>
+    public bool IsReadOnly { get; }
+
     /// <summary>The number of keys.</summary>
     public int Count => _values.Count;
-
-    /// <summary>Opens (or creates) the store at <paramref name="path"/>.</summary>
-    public static PreferenceStore Open(string path)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-
-        // A leftover temporary file is a write that never reached its rename: the main file is the truth.
-        var temp = path + ".tmp";
-        if (File.Exists(temp))
-        {
-            TryDelete(temp);
-        }
-
-        if (!File.Exists(path))
-        {
-            return new PreferenceStore(path, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
-        }
-
-        PreferenceFileContent content;
-        try
-        {
-            content = PreferenceFile.Parse(File.ReadAllBytes(path));
-        }
-        catch (Exception exception) when (exception is not IOException and not UnauthorizedAccessException)
-        {
-            KeepUnreadableFileAside(path, exception);
-            return new PreferenceStore(path, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
-        }
-
-        var store = new PreferenceStore(path, content.Values);
-        if (content.Rejected.Count > 0)
-        {
-            store.KeepRejectedEntriesAside(content.Rejected);
-        }
-
-        return store;
-    }
 
     /// <summary>Whether the key is stored.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -118,22 +94,41 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// Writes the store (changes are written at once anyway). A failed write is logged and the values stay in
-    /// memory, to be written with the next change.
+    /// Writes the store and then its last good generation (changes are written at once anyway). A failed write is
+    /// logged once, not at every change while it keeps failing, and the values stay in memory, to be written with
+    /// the next change. A read-only store writes nothing.
     /// </summary>
     /// <returns>Whether the file was written.</returns>
     public bool Save()
     {
+        if (IsReadOnly)
+        {
+            return false;
+        }
+
+        var content = PreferenceFile.Serialize(_values);
         try
         {
-            PreferenceFile.WriteAtomically(FilePath, PreferenceFile.Serialize(_values));
-            return true;
+            PreferenceFile.WriteAtomically(FilePath, content, flushFolder: false);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Error($"The preference store \"{FilePath}\" could not be written: {exception.Message}");
+            ReportWriteFailure($"The preference store \"{FilePath}\" could not be written: {exception.Message}");
             return false;
         }
+
+        try
+        {
+            PreferenceFile.WriteAtomically(GenerationPath, content);
+            _lastWriteFailure = null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            ReportWriteFailure($"The preference store's last good generation \"{GenerationPath}\" could not be written: {exception.Message}");
+        }
+
+        return true;
     }
 
     private void Set(string key, PreferenceValue value)
@@ -142,47 +137,15 @@ public sealed class PreferenceStore
         Save();
     }
 
-    private static void KeepUnreadableFileAside(string path, Exception problem)
+    // A folder that refuses one write refuses the next ones too: one line says so until a write succeeds again.
+    private void ReportWriteFailure(string message)
     {
-        try
+        if (message == _lastWriteFailure)
         {
-            var aside = PreferenceKeepAside.MoveFile(path);
-            EngineLog.Error($"The preference store \"{path}\" is unreadable ({problem.Message}); it was kept as \"{aside}\" and an empty store is used.");
-        }
-        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"The preference store \"{path}\" is unreadable ({problem.Message}) and could not be kept aside: {moveError.Message}");
-        }
-    }
-
-    // The rejected entries go to a file of their own before the store is rewritten without them; if that file cannot
-    // be written the store file is left as it is, so the entries are never lost.
-    private void KeepRejectedEntriesAside(IReadOnlyList<RejectedPreference> rejected)
-    {
-        var listed = string.Join("; ", rejected.Select(entry => $"\"{entry.Key}\": {entry.Reason}"));
-        try
-        {
-            var aside = PreferenceKeepAside.WriteEntries(FilePath, rejected);
-            EngineLog.Error($"The preference store \"{FilePath}\" has {rejected.Count} unreadable entr{(rejected.Count == 1 ? "y" : "ies")} ({listed}); they were kept in \"{aside}\" and the other entries loaded.");
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"The preference store \"{FilePath}\" has unreadable entries ({listed}) that could not be kept aside ({exception.Message}); the other entries loaded and the file is left unchanged.");
             return;
         }
 
-        Save();
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Warning($"Could not remove the leftover file \"{path}\": {exception.Message}");
-        }
+        _lastWriteFailure = message;
+        EngineLog.Error(message + " Later failures of the same kind are not logged until a write succeeds.");
     }
 }

@@ -64,6 +64,12 @@ public static class AttributionSdk
             return;
         }
 
+        if (!GameEngine.RequireCurrent().IsDataFolderWritable)
+        {
+            Log(state, AttributionLogLevel.Info, $"Attribution event {attributionEvent.EventToken} not kept: the data folder cannot be written.");
+            return;
+        }
+
         try
         {
             var path = EventLogPath;

@@ -21,6 +21,12 @@ public static class CrashReporting
 
     private static DependencyStatus Check(GameEngine engine)
     {
+        // The engine has said once that the folder cannot be written; a report that then cannot be kept says so itself.
+        if (!engine.IsDataFolderWritable)
+        {
+            return DependencyStatus.Available;
+        }
+
         try
         {
             Directory.CreateDirectory(Path.Combine(engine.DataPath, CrashReportingApp.ReportsFolderName));

@@ -1,4 +1,5 @@
 using Game.Gameplay.Features.Perk.Systems;
+using Glimmora.Ecs;
 
 namespace Game.Gameplay;
 
@@ -10,6 +11,10 @@ namespace Game.Gameplay;
 /// </summary>
 public static class BoardRest
 {
+    // Made once: a matcher is never changed once made, and each context keeps its group by it.
+    private static readonly IMatcher<GameEntity> _pending =
+        GameMatcher.AnyOf(GameMatcher.ReduceHp, GameMatcher.Delay, GameMatcher.BoosterEffect, GameMatcher.Shuffle);
+
     /// <param name="game">The board's context.</param>
     /// <param name="autoShuffle">The board's automatic shuffle, when its systems run.</param>
     public static bool IsSettled(GameContext game, AutoShuffleSystem? autoShuffle)
@@ -18,7 +23,7 @@ public static class BoardRest
         return !game.isWaitingForFill
             && game.GetGroup(GameMatcher.Falling).count == 0
             && game.GetGroup(GameMatcher.Tween).count == 0
-            && game.GetGroup(GameMatcher.AnyOf(GameMatcher.ReduceHp, GameMatcher.Delay, GameMatcher.BoosterEffect, GameMatcher.Shuffle)).count == 0
+            && game.GetGroup(_pending).count == 0
             && autoShuffle?.IsPending != true;
     }
 }

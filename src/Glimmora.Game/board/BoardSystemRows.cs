@@ -5,7 +5,8 @@ namespace Game.Gameplay;
 
 /// <summary>
 /// An ordered selection of board system rows. Every change returns a new selection, so the shipped table is never
-/// altered: a test picks the rows it needs, swaps a row's system for a stand-in, or puts a probe between two rows.
+/// altered: a test picks the slices it needs, swaps a system for a stand-in, or puts a probe before a system. Rows
+/// are found by the type of the system they build.
 /// </summary>
 public sealed class BoardSystemRows : IReadOnlyList<BoardSystemRow>
 {
@@ -20,62 +21,58 @@ public sealed class BoardSystemRows : IReadOnlyList<BoardSystemRow>
 
     public BoardSystemRow this[int index] => _rows[index];
 
-    /// <summary>The rows with the given numbers, in their order here; an unknown number is an error.</summary>
-    public BoardSystemRows Only(params int[] numbers)
+    /// <summary>The rows of the given slices, in their order here; a system no row builds is an error.</summary>
+    public BoardSystemRows Only(params BoardSlice[] slices)
     {
-        foreach (var number in numbers)
+        ArgumentNullException.ThrowIfNull(slices);
+        var systems = slices.SelectMany(slice => slice.Systems).ToHashSet();
+        foreach (var system in systems)
         {
-            IndexOf(number);
+            IndexOf(system);
         }
 
-        return new BoardSystemRows(_rows.Where(row => numbers.Contains(row.Number)));
+        return new BoardSystemRows(_rows.Where(row => systems.Contains(row.System)));
     }
 
-    /// <summary>The rows numbered <paramref name="first"/> to <paramref name="last"/>, both included.</summary>
-    public BoardSystemRows Range(int first, int last) =>
-        new(_rows.Where(row => row.Number >= first && row.Number <= last));
-
-    /// <summary>These rows but the ones with the given numbers.</summary>
-    public BoardSystemRows Without(params int[] numbers) => new(_rows.Where(row => !numbers.Contains(row.Number)));
-
-    /// <summary>Row <paramref name="number"/> builds <paramref name="create"/>'s system in its place.</summary>
-    public BoardSystemRows Replace<TSystem>(int number, Func<BoardDependencies, TSystem> create)
+    /// <summary>The row of <paramref name="replaced"/> builds <paramref name="create"/>'s system in its place.</summary>
+    public BoardSystemRows Replace<TSystem>(Type replaced, Func<BoardDependencies, TSystem> create)
         where TSystem : ISystem
     {
         var rows = (BoardSystemRow[])_rows.Clone();
-        rows[IndexOf(number)] = BoardSystemRow.Of(number, create);
+        var at = IndexOf(replaced);
+        rows[at] = BoardSystemRow.Of(rows[at].Number, create);
         return new BoardSystemRows(rows);
     }
 
-    /// <summary>Puts <paramref name="create"/>'s system right before row <paramref name="number"/>.</summary>
-    public BoardSystemRows InsertBefore<TSystem>(int number, Func<BoardDependencies, TSystem> create)
+    /// <summary>Puts <paramref name="create"/>'s system right before the row of <paramref name="before"/>.</summary>
+    public BoardSystemRows InsertBefore<TSystem>(Type before, Func<BoardDependencies, TSystem> create)
         where TSystem : ISystem
     {
         var rows = _rows.ToList();
-        rows.Insert(IndexOf(number), BoardSystemRow.Of(number, create));
+        var at = IndexOf(before);
+        rows.Insert(at, BoardSystemRow.Of(rows[at].Number, create));
         return new BoardSystemRows(rows);
     }
 
     /// <summary>Builds the rows' systems, in order, from <paramref name="dependencies"/>.</summary>
     public IEnumerable<ISystem> Build(BoardDependencies dependencies) => _rows.Select(row => row.Create(dependencies));
 
-    /// <summary>Builds the system of row <paramref name="number"/> alone, for a test or benchmark that drives it by hand.</summary>
-    public TSystem Build<TSystem>(int number, BoardDependencies dependencies)
+    /// <summary>Builds the row of <typeparamref name="TSystem"/> alone, for a test or benchmark that drives it by hand.</summary>
+    public TSystem Build<TSystem>(BoardDependencies dependencies)
         where TSystem : ISystem =>
-        _rows[IndexOf(number)].Create(dependencies) is TSystem system
-            ? system
-            : throw new ArgumentException("Row " + number + " of the board's system table builds no " + typeof(TSystem).Name + ".", nameof(number));
+        (TSystem)_rows[IndexOf(typeof(TSystem))].Create(dependencies);
 
     public IEnumerator<BoardSystemRow> GetEnumerator() => ((IEnumerable<BoardSystemRow>)_rows).GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    private int IndexOf(int number)
+    private int IndexOf(Type system)
     {
-        var index = Array.FindIndex(_rows, row => row.Number == number);
+        ArgumentNullException.ThrowIfNull(system);
+        var index = Array.FindIndex(_rows, row => row.System == system);
         if (index < 0)
         {
-            throw new ArgumentException("The board's system table has no row " + number + ".", nameof(number));
+            throw new ArgumentException("The board's system table has no row that builds " + system.Name + ".", nameof(system));
         }
 
         return index;

@@ -1,4 +1,5 @@
 using Game.Gameplay.Features.Blocker.Systems;
+using Game.Gameplay.Features.Bonus.Systems;
 using Game.Gameplay.Features.Booster.Systems;
 using Game.Gameplay.Features.Chain.Systems;
 using Game.Gameplay.Features.ChainLine.Systems;
@@ -28,7 +29,8 @@ namespace Game.Gameplay;
 
 /// <summary>
 /// The board's system table: every system of the classic mode, numbered by its row of the rule book's list and in
-/// the one order they run each frame. Production, tests and benchmarks all build their systems from these rows.
+/// the one order they run each frame. Production, tests and benchmarks all build their systems from these rows; a
+/// partial board picks its rows by system type or by the named slices below.
 /// </summary>
 public static class BoardSystemTable
 {
@@ -113,5 +115,34 @@ public static class BoardSystemTable
         BoardSystemRow.Of(76, d => new DisposeInputSystem(d.Input)),
         BoardSystemRow.Of(77, d => new DestroyTapSystem(d.Game)),
         BoardSystemRow.Of(78, d => new GameEventSystems(d.Contexts)),
+
+        // Beyond the rule book: the end-of-level bonus runs last, on a frame whose rules have all run.
+        BoardSystemRow.Of(79, d => new EndOfLevelBonusSystem(d.Game, Required(d.EventLayer), d.FrameSeconds, d.NewRandom())),
     ]);
+
+    /// <summary>The board's clocks: delays and tweens' remaining times counted down, elapsed times counted up.</summary>
+    public static BoardSlice Clock { get; } = Run("clock", typeof(ReduceTimeSystem), typeof(ElapsedTimeSystem));
+
+    /// <summary>The board, its tiles, its first chips and its grass, made from the level.</summary>
+    public static BoardSlice Creation { get; } = Run("creation", typeof(CreateBoardSystem), typeof(CreateGrassSystem));
+
+    /// <summary>Fingers and taps read from the input, chains started, grown and ended, and bought moves given.</summary>
+    public static BoardSlice InputAndChain { get; } = Run("input and chain", typeof(ListenInputSystem), typeof(ListenForAddMoveCountEventSystem));
+
+    /// <summary>Damage and hits turned into lost hit points of chips, crates and grass, and the chips they clear.</summary>
+    public static BoardSlice Hits { get; } = Run("hits", typeof(ReduceHpByDamageSystem), typeof(MarkChipsForDisposeByHpSystem));
+
+    /// <summary>Empty tiles filled, when hits or cleared chips ask for it.</summary>
+    public static BoardSlice Fill { get; } = Run("fill", typeof(FillEmptyTilesSystem), typeof(TriggerFillByChipDestroySystem));
+
+    /// <summary>Falling chips given their tweens, step after step.</summary>
+    public static BoardSlice Fall { get; } = Run("fall", typeof(TweenFallenChipsSystem), typeof(ReTweenFallenChipsSystem));
+
+    /// <summary>Entities marked for disposal destroyed, and spent damage requests cleared.</summary>
+    public static BoardSlice Disposal { get; } = Run("disposal", typeof(DisposeMarkedGameEntitiesSystem), typeof(DisposeDamagesSystem));
+
+    /// <summary>The frame's input entities and taps cleared.</summary>
+    public static BoardSlice InputCleanup { get; } = Run("input clean-up", typeof(DisposeInputSystem), typeof(DestroyTapSystem));
+
+    private static BoardSlice Run(string name, Type first, Type last) => BoardSlice.Run(name, Rows, first, last);
 }

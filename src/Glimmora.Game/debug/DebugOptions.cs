@@ -63,12 +63,17 @@ public sealed partial class DebugOptions : INotifyPropertyChanged
     [Category("UserService")]
     public void ResetPerks()
     {
-        var userService = new DebugOptionsUser().UserService;
+        var services = new DebugOptionsUser();
         for (var i = 0; i < PerkResetUses; i++)
         {
-            userService.UsePerk(PerkType.Hammer);
-            userService.UsePerk(PerkType.Shuffle);
+            services.UserService.UsePerk(PerkType.Hammer);
+            services.UserService.UsePerk(PerkType.Shuffle);
         }
+
+        // The uses go past the perk service, so its listeners (the bottom bar's counts) are told here.
+        var perks = services.PerkService;
+        perks.OnPerkCountChanged?.Invoke(PerkType.Hammer, perks.GetPerkCount(PerkType.Hammer));
+        perks.OnPerkCountChanged?.Invoke(PerkType.Shuffle, perks.GetPerkCount(PerkType.Shuffle));
     }
 
     /// <summary>Tells both listeners, the typed one first, that <paramref name="propertyName"/> changed.</summary>

@@ -19,7 +19,8 @@ namespace Game.Hosting;
 /// <summary>
 /// The session host: one engine on the headless backend with a data folder of its own and a fixed frame time, one
 /// <see cref="GameComposition"/> (the whole game unless the options name another), and scripted steps: boot, open a
-/// level, drag across cells, tap, advance until the board has settled. <see cref="Board"/> reads the board. Like its
+/// level, drag across cells, tap, advance until the board has settled. A composition that boots nothing is started
+/// with <see cref="Start"/> and its board loaded with <see cref="LoadBoard"/>. <see cref="Board"/> reads the board. Like its
 /// session, it fails the test when the engine logged an error the test did not declare with <see cref="ExpectError"/>.
 /// Hosts share nothing, so tests run them side by side, and one process may run several at once, each on its own
 /// thread.
@@ -53,6 +54,11 @@ public sealed class AppHost : IDisposable
                 if (options.LevelData is not null)
                 {
                     engine.Resources.Register(LevelDataResource.Path, new TextAsset(LevelDataResource.Path, options.LevelData));
+                }
+
+                if (options.Level is not null)
+                {
+                    LevelDataResource.Serve(engine, options.Level);
                 }
 
                 if (options.Replay is { } replay)
@@ -121,6 +127,39 @@ public sealed class AppHost : IDisposable
             host.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Runs the first frame, in which the composition's service locator starts, and returns the locator: for a host
+    /// that sets its services up itself instead of waiting for a boot.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The composition started no locator.</exception>
+    public ServiceLocator Start()
+    {
+        Frames(1);
+        return Locator ?? throw new InvalidOperationException("The composition started no service locator.");
+    }
+
+    /// <summary>
+    /// Without the boot and its screens (on <see cref="GameComposition.Board"/>, once started): makes
+    /// <paramref name="level"/> the active level, loads the "Game" scene on its own and runs until its board has slid
+    /// in. The player's record is the caller's to set before.
+    /// </summary>
+    public void LoadBoard(int level)
+    {
+        var locator = Locator ?? throw new InvalidOperationException("Start the host before loading a board.");
+        locator.GetService<ILevelService>().SetLevel(level);
+        using (Engine.Enter())
+        {
+            Engine.Scenes.LoadSceneAsync(SceneNames.Game);
+        }
+
+        if (!RunUntil(() => Board.Controller?.Systems is not null, 900))
+        {
+            throw new TimeoutException("The board of level " + level + " did not start. Loaded: " + string.Join(", ", LoadedScenes) + ".");
+        }
+
+        Frames(SlideInFrames);
     }
 
     /// <summary>

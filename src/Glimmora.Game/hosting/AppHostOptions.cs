@@ -1,3 +1,5 @@
+using Game.Level.Models;
+using Game.Level.Services;
 using Glimmora.Engine;
 
 namespace Game.Hosting;
@@ -21,6 +23,12 @@ public sealed record AppHostOptions
 
     /// <summary>The text of the "LevelData" asset to play instead of the shipped levels; the shipped ones when not given.</summary>
     public string? LevelData { get; init; }
+
+    /// <summary>
+    /// A level built in code to play as every level instead of any asset (see <see cref="LevelDataResource.Serve"/>):
+    /// for a board the asset's limits would refuse.
+    /// </summary>
+    public LevelData? Level { get; init; }
 
     /// <summary>What the network reachability reports; unreachable by default, so no run posts analytics unless it asks to.</summary>
     public InternetReachability Reachability { get; init; } = InternetReachability.NotReachable;

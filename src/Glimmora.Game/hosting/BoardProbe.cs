@@ -21,17 +21,23 @@ public sealed class BoardProbe
 
     public GameEngine Engine { get; }
 
-    /// <summary>The board's game context (the one the game scene's controller owns).</summary>
-    public GameContext Game
+    /// <summary>The board's contexts (the ones the game scene's controller owns).</summary>
+    public Contexts Contexts
     {
         get
         {
             using (Engine.Enter())
             {
-                return Contexts.sharedInstance.game;
+                return Contexts.sharedInstance;
             }
         }
     }
+
+    /// <summary>The board's game context.</summary>
+    public GameContext Game => Contexts.game;
+
+    /// <summary>The board's input context.</summary>
+    public InputContext Input => Contexts.input;
 
     /// <summary>The game scene's board controller, when a game scene is loaded.</summary>
     public ClientController? Controller

@@ -226,6 +226,11 @@ public sealed class AttemptRecorder
 
     private void Save(AttemptRecording recording)
     {
+        if (!_engine.IsDataFolderWritable)
+        {
+            return;
+        }
+
         _sequence++;
         var name = string.Create(
             CultureInfo.InvariantCulture,

@@ -76,6 +76,7 @@ public static class GameSceneBuilder
         });
         var length = UiFactory.CreateText("Count", badge, string.Empty, 46f, Color.white, new Vector2(0f, 2f), new Vector2(96f, 96f));
         var icon = UiFactory.CreateRect("Booster", badge, new Vector2(-74f, 0f), new Vector2(72f, 72f)).SceneObject.AddComponent<Glimmora.Engine.UI.Image>(image => image.RaycastTarget = false);
+        icon.SceneObject.SetActive(false);
 
         var keyboardCursor = new SceneObject("KeyboardCursor", chipContainer.Transform).AddComponent<SpriteRenderer>(r =>
         {

@@ -32,6 +32,9 @@ public static class GameUiSceneBuilder
     public const string ShuffleCloseName = "ShuffleCloseButton";
 
     /// <summary>The bars' sizes; together they stay inside the height the camera leaves free for the interface.</summary>
+    /// <summary>The popup layer's canvas order: above the interface and the tutorial's canvas.</summary>
+    public const int PopupCanvasOrder = OnboardingUiSceneBuilder.CanvasOrder + 10;
+
     public static readonly Vector2 TopBarSize = new(1000f, 250f);
     public static readonly Vector2 BottomBarSize = new(1000f, 220f);
 
@@ -58,7 +61,9 @@ public static class GameUiSceneBuilder
         var flights = UiFactory.CreateStretched("ObjectiveAnimations", canvas.Transform);
         var flightPool = new SceneObject("ObjectiveAnimationPool").AddComponent<ObjectPool>(pool => pool.Template = FlyingChip());
 
-        var layer = UiFactory.CreateStretched("PopupLayer", canvas.Transform);
+        // A canvas of its own over the tutorial's, so a popup opened during a lesson (the quit prompt) lies on top.
+        var popupCanvas = UiFactory.CreateCanvas("InGamePopupCanvas", sortingOrder: PopupCanvasOrder);
+        var layer = UiFactory.CreateStretched("PopupLayer", popupCanvas.Transform);
         UiFactory.CreateDim("Dim", layer).SceneObject.AddComponent<DimFadeIn>();
         var popupHost = new SceneObject("InGamePopups");
         var banner = EndOfLevelPopupBuilders.OutOfMovesBanner(layer, popupHost, slideIn);
@@ -88,6 +93,8 @@ public static class GameUiSceneBuilder
             back.hammerPanel = hammerPanel;
             back.shufflePanel = shufflePanel;
         });
+
+        host.AddComponent<BoardCoverWatch>(watch => watch.covers = [layer.SceneObject, settings.container, shufflePanel.container]);
 
         // The bottom bar wakes now that every panel it initialises is built.
         bottom.Holder.SetActive(true);

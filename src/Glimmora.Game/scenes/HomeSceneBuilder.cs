@@ -73,12 +73,14 @@ public static class HomeSceneBuilder
         UiFactory.CreateDim("Dim", popupLayer).SceneObject.AddComponent<DimFadeIn>();
         var outOfLife = PopupBuilders.OutOfLife(popupLayer, host);
         var levelStart = PopupBuilders.LevelStart(popupLayer, host);
+        var saveUnavailable = PopupBuilders.SaveUnavailable(popupLayer, host);
         popupLayer.SceneObject.SetActive(false);
         var popups = host.AddComponent<HomeMenuPopupMediator>(mediator =>
         {
             mediator.container = popupLayer.SceneObject;
             mediator.outOfLifePopup = outOfLife;
             mediator.levelStartPopup = levelStart;
+            mediator.saveUnavailablePopup = saveUnavailable;
         });
         host.AddComponent<HomeBackKey>(back =>
         {

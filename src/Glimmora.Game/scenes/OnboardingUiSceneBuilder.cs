@@ -1,4 +1,5 @@
 using Game.Content;
+using Game.Screens.Buttons;
 using Game.Screens.Onboarding;
 using Game.Texts.Data;
 using Glimmora.Engine;
@@ -17,6 +18,7 @@ public static class OnboardingUiSceneBuilder
     public const int HandOrder = 40;
     public const string MaskName = "BoardMask";
     public const string PanelHandName = "PanelHand";
+    public const string AnyTapSheetName = "AnyTapSheet";
 
     /// <summary>The panel hand's gesture: one stroke to the right, <see cref="GestureSeconds"/> long, then back to its start.</summary>
     public const string GestureState = "Chain";
@@ -41,15 +43,34 @@ public static class OnboardingUiSceneBuilder
         mask.SceneObject.AddComponent<BoardHighlightResizer>();
         var levelViews = OnboardingTexts.Panels.Select((texts, levelNo) => LevelView(safeArea, levelNo, texts)).ToArray();
         Hand();
+        var catcher = AnyTapSheet(canvas);
 
         canvas.SceneObject.SetActive(false);
-        var mediator = new SceneObject("OnboardingUIMediator").AddComponent<OnboardingMediator>();
+        var host = new SceneObject("OnboardingUIMediator");
+        host.AddComponent<AnyTapCatcher>(view =>
+        {
+            view.sheet = catcher.SceneObject;
+            view.button = catcher;
+        });
+        var mediator = host.AddComponent<OnboardingMediator>();
         mediator.screenCanvasContainer = canvas.SceneObject;
         mediator.safeAreaContainer = safeArea;
         mediator.safeArea = safeArea;
         mediator.mask = mask;
         mediator.canvas = canvas;
         mediator.levelViews = levelViews;
+    }
+
+    // Clear, over everything the tutorial's canvas and the interface under it show.
+    private static Button AnyTapSheet(Canvas canvas)
+    {
+        var rect = UiFactory.CreateStretched(AnyTapSheetName, canvas.Transform);
+        var image = UiFactory.CreateImage(AnyTapSheetName, rect, null, new Color(0f, 0f, 0f, 0f), raycastTarget: true);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        rect.SceneObject.AddComponent<ButtonBase>(sound => sound.buttonType = ButtonType.Basic);
+        rect.SceneObject.SetActive(false);
+        return button;
     }
 
     // A window the size of the board: shade on its four sides, a thin golden frame at its edge, nothing inside.

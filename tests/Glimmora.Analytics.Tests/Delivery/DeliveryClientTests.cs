@@ -85,7 +85,7 @@ public sealed class DeliveryClientTests : IDisposable
             Assert.Equal("application/json", r.Headers["Content-Type"]);
         });
         var first = server.Records()[0];
-        Assert.Equal(46, first.EnumerateObject().Count());
+        Assert.Equal(47, first.EnumerateObject().Count());
         Assert.Equal(JsonValueKind.Null, first.GetProperty("stage1").ValueKind);
         Assert.DoesNotContain('\n', requests[0].Body);
         Assert.Equal(0, client.EventStore.NumberOfEvents(App));

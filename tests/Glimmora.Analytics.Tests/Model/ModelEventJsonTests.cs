@@ -14,14 +14,14 @@ public class ModelEventJsonTests
         "screenName", "ancientScreen", "sessionProgress", "duration", "startTimestamp", "stopTimestamp",
         "specialEventName", "stage1", "stage2", "stage3", "quantity", "itemPrice", "productId",
         "itemPriceFormatted", "store", "transactionId", "currency", "errorType", "errorMessage", "errorSource",
-        "idfa", "gdprDeletionStatus", "gdprGetStatus",
+        "idfa", "gdprDeletionStatus", "gdprGetStatus", "eventSequence",
     };
 
     private static List<string> Keys(string json) =>
         JsonDocument.Parse(json).RootElement.EnumerateObject().Select(p => p.Name).ToList();
 
     [Fact]
-    public void Wire_form_is_compact_and_carries_all_46_keys_in_order_with_nulls()
+    public void Wire_form_is_compact_and_carries_all_46_keys_in_order_with_nulls_then_the_sequence_number()
     {
         var wire = ModelEventJson.ToWireJson(new ModelEvent());
 

@@ -92,7 +92,7 @@ public sealed class SessionTests : IDisposable
     }
 
     [Fact]
-    public void Resume_without_a_usable_stop_time_changes_nothing()
+    public void Resume_without_a_pause_changes_nothing_and_one_at_the_same_instant_continues()
     {
         var session = NewSession();
         session.Start();
@@ -101,11 +101,39 @@ public sealed class SessionTests : IDisposable
         session.Resume();
         Assert.True(_env.Platform.Logged("Call Resume() without calling Pause() first."));
 
+        Wait(4);
         session.Pause();
         session.Resume();
-        Assert.True(_env.Platform.Logged("ERROR Session stop time is earlier than start time !"));
-        Assert.Equal(id, session.SessionId);
+        Wait(6);
+        session.Pause();
+        Assert.Equal((id, 10_000L), (session.SessionId, session.Duration));
         Assert.Single(_recorded);
+        Assert.DoesNotContain(_env.Platform.Lines, line => line.StartsWith("ERROR", StringComparison.Ordinal) || line.StartsWith("EXCEPTION", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_clock_set_back_before_the_stored_stop_ends_the_session_with_a_warning_and_opens_a_new_one()
+    {
+        var session = NewSession();
+        session.Start();
+        var first = session.SessionId;
+        Wait(20);
+        session.SaveSession();
+
+        // The player sets the clock back an hour and starts the game again.
+        Wait(-3600);
+        var again = NewSession();
+        again.Start();
+
+        Assert.Equal([(SessionProgress.START, first), (SessionProgress.END, first), (SessionProgress.START, again.SessionId)], _recorded);
+        Assert.NotEqual(first, again.SessionId);
+        Assert.True(_env.Platform.Logged("WARNING The session " + first + " stopped at "));
+        Assert.DoesNotContain(_env.Platform.Lines, line => line.StartsWith("ERROR", StringComparison.Ordinal) || line.StartsWith("EXCEPTION", StringComparison.Ordinal));
+
+        // The new session counts from the clock as it now is.
+        Wait(5);
+        again.SaveSession();
+        Assert.Equal(5000, again.Duration);
     }
 
     [Fact]

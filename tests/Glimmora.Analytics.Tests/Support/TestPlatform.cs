@@ -74,6 +74,10 @@ public sealed class TestPlatform : IAnalyticsPlatform
 
     public void Log(string message) => Lines.Enqueue("INFO " + message);
 
+    public bool IsPersistentDataWritable { get; set; } = true;
+
+    public void LogWarning(string message) => Lines.Enqueue("WARNING " + message);
+
     public void LogError(string message) => Lines.Enqueue("ERROR " + message);
 
     public void LogException(Exception exception) => Lines.Enqueue("EXCEPTION " + exception.GetType().Name + ": " + exception.Message);

@@ -1,22 +1,22 @@
 using System.Buffers.Binary;
 using System.Text.Json.Nodes;
-using Glimmora.Collector.Dashboard;
-using Glimmora.Collector.Storage;
 using Glimmora.Collector.Tests.Stores;
 
 namespace Glimmora.Collector.Tests.Browser;
 
-/// <summary>The overview page as a browser shows it, after a run through two collectors sharing one database.</summary>
+/// <summary>
+/// Every dashboard page as a browser shows it at a phone's and a desktop's width, after a day of play by a few
+/// players sent to one collector and read through another sharing the database. Screenshots go to "screenshots".
+/// </summary>
 [Collection(PostgresCollection.Name)]
+[Trait("Category", "Slow")]
 public sealed class DashboardBrowserTests(PostgresServer server) : IAsyncLifetime, IAsyncDisposable
 {
-    // What the page shows, read from the rendered document rather than from the HTML text.
     private const string ReadPage = """
         ({
-            lead: document.querySelector('p.lead').textContent,
-            types: [...document.querySelectorAll('#by-type tr')].slice(1).map(r => [r.cells[0].textContent, Number(r.cells[1].textContent)]),
-            sessions: [...document.querySelectorAll('#by-session tr')].slice(1).map(r => [r.cells[0].textContent, Number(r.cells[1].textContent)]),
-            latest: document.querySelectorAll('#latest tr').length - 1,
+            heading: document.querySelector('h1').textContent,
+            charts: document.querySelectorAll('svg.chart').length,
+            tables: document.querySelectorAll('table').length,
             screenWidth: window.innerWidth,
             pageWidth: document.documentElement.scrollWidth,
         })
@@ -25,7 +25,6 @@ public sealed class DashboardBrowserTests(PostgresServer server) : IAsyncLifetim
     private readonly PostgresTestStore _store = new(server);
     private RunningCollector? _receiving;
     private RunningCollector? _showing;
-    private ICollectorStore? _database;
 
     public async Task InitializeAsync()
     {
@@ -34,7 +33,7 @@ public sealed class DashboardBrowserTests(PostgresServer server) : IAsyncLifetim
             var options = await _store.CreateAsync();
             _receiving = await RunningCollector.StartAsync(options);
             _showing = await RunningCollector.StartAsync(options);
-            _database = CollectorStores.Open(options);
+            await PostADayOfPlayAsync();
         }
         catch
         {
@@ -46,15 +45,16 @@ public sealed class DashboardBrowserTests(PostgresServer server) : IAsyncLifetim
 
     public async Task DisposeAsync()
     {
-        _database?.Dispose();
         if (_showing is not null)
         {
             await _showing.DisposeAsync();
         }
+
         if (_receiving is not null)
         {
             await _receiving.DisposeAsync();
         }
+
         await _store.DisposeAsync();
     }
 
@@ -64,50 +64,78 @@ public sealed class DashboardBrowserTests(PostgresServer server) : IAsyncLifetim
     [Theory]
     [InlineData("phone", 390, 844, true)]
     [InlineData("desktop", 1280, 900, false)]
-    public async Task The_page_shows_the_stores_counts_and_fits_the_screen(string screen, int width, int height, bool mobile)
+    public async Task Every_page_shows_its_charts_and_tables_and_fits_the_screen(string screen, int width, int height, bool mobile)
     {
-        await PostARunAsync();
         await using var browser = await HeadlessChromium.StartAsync();
-
-        await browser.ShowAsync(_showing!.Address, width, height, mobile);
-        var page = (await browser.EvaluateAsync(ReadPage))!;
-        var screenshot = await browser.ScreenshotAsync();
-
-        var total = await _database!.CountAsync(CancellationToken.None);
-        Assert.Equal($"{total} events stored.", page["lead"]!.GetValue<string>());
-        Assert.Equal(
-            (await _database.CountByEventTypeAsync(CancellationToken.None)).Select(row => (EventTypeNames.Describe(row.Key), row.Count)),
-            Rows(page["types"]!));
-        Assert.Equal(
-            (await _database.CountBySessionAsync(DashboardPage.SessionRows, CancellationToken.None)).Select(row => (row.Key ?? "(none)", row.Count)),
-            Rows(page["sessions"]!));
-        Assert.Equal(Math.Min(total, DashboardPage.LatestRows), page["latest"]!.GetValue<int>());
-        // The screen is as wide as asked (the page sets its viewport) and nothing scrolls sideways.
-        Assert.Equal(width, page["screenWidth"]!.GetValue<int>());
-        Assert.True(page["pageWidth"]!.GetValue<int>() <= width, $"The page is {page["pageWidth"]} px wide on a {width} px screen.");
-
-        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], screenshot[..4]);
-        Assert.Equal(width, BinaryPrimitives.ReadInt32BigEndian(screenshot.AsSpan(16, 4)));
-        Assert.True(BinaryPrimitives.ReadInt32BigEndian(screenshot.AsSpan(20, 4)) >= height);
         var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots"));
-        await File.WriteAllBytesAsync(Path.Combine(folder.FullName, $"dashboard-{screen}.png"), screenshot);
+        foreach (var (path, heading, charts) in new[]
+        {
+            ("/", "Overview", 1), ("/levels", "Levels", 3), ("/economy", "Economy", 2), ("/sessions", "Sessions", 2),
+            ("/event-log?type=3", "Events", 0),
+        })
+        {
+            await browser.ShowAsync(new Uri(_showing!.Address, path), width, height, mobile);
+            var page = (await browser.EvaluateAsync(ReadPage))!;
+            var screenshot = await browser.ScreenshotAsync();
+
+            Assert.Equal(heading, page["heading"]!.GetValue<string>());
+            Assert.Equal(charts, page["charts"]!.GetValue<int>());
+            Assert.True(page["tables"]!.GetValue<int>() >= 1, $"{path} shows no table.");
+            Assert.Equal(width, page["screenWidth"]!.GetValue<int>());
+            Assert.True(page["pageWidth"]!.GetValue<int>() <= width, $"{path} is {page["pageWidth"]} px wide on a {width} px screen.");
+            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], screenshot[..4]);
+            Assert.Equal(width, BinaryPrimitives.ReadInt32BigEndian(screenshot.AsSpan(16, 4)));
+            await File.WriteAllBytesAsync(Path.Combine(folder.FullName, $"dashboard-{heading.ToLowerInvariant()}-{screen}.png"), screenshot);
+        }
     }
 
-    // A short play session's worth of batches, one of them sent twice as after a lost answer.
-    private async Task PostARunAsync()
+    // Twelve players over a day, each playing the first levels in a few sessions; later levels are harder.
+    private async Task PostADayOfPlayAsync()
     {
-        var batches = new[]
+        var random = new Random(34);
+        var batches = new List<string>();
+        for (var player = 0; player < 12; player++)
         {
-            WireRecords.Batch(WireRecords.Record(1, "session-a"), WireRecords.Record(6, "session-a"), WireRecords.Record(2, "session-a")),
-            WireRecords.Batch(WireRecords.Record(3, "session-a"), WireRecords.Record(4, "session-a"), WireRecords.Record(6, "session-a", eventDateMs: 1_700_000_100_000)),
-            WireRecords.Batch(WireRecords.Record(1, "session-b"), WireRecords.Record(6, "session-b", userId: "<b>not bold</b>"), WireRecords.Record(7, null)),
-        };
-        foreach (var batch in batches.Append(batches[1]))
+            for (var session = 0; session < 1 + (player % 4); session++)
+            {
+                var game = new GameRecords($"player-{player:00}", $"session-{player:00}-{session}", player % 3 == 0 ? "1.1.0" : "1.0.0")
+                {
+                    TimeMs = 1_700_000_000_000 + (player * 5_400_000L) + (session * 1_800_000L),
+                };
+                var records = new List<JsonObject> { game.Session(1, 0), game.Screen("HomeScreen") };
+                var coins = 1000;
+                for (var level = 1; level <= 2 + (player % 6); level++)
+                {
+                    records.Add(game.Screen("PlayButton"));
+                    records.Add(game.Start(level));
+                    game.TimeMs += 45_000 + random.Next(90_000);
+                    var roll = random.NextDouble();
+                    if (roll < 0.12 * level)
+                    {
+                        records.Add(game.Fail(level, extraMoves: level > 4));
+                        if (level > 4)
+                        {
+                            records.Add(game.Economy("ExtraTurn", -300, coins -= 300));
+                        }
+                    }
+                    else if (roll > 0.95)
+                    {
+                        break;
+                    }
+                    else
+                    {
+                        records.Add(game.Win(level, movesLeft: random.Next(8)));
+                        records.Add(game.Economy("LevelReward", 50, coins += 50));
+                    }
+                    records.Add(game.Screen("GameEnd"));
+                }
+                records.Add(game.Session(2, game.TimeMs - (1_700_000_000_000 + (player * 5_400_000L) + (session * 1_800_000L))));
+                batches.Add(WireRecords.Batch([.. records]));
+            }
+        }
+        foreach (var batch in batches)
         {
             await _receiving!.Client.PostBatchForCountsAsync("glimmora", batch);
         }
     }
-
-    private static IEnumerable<(string, long)> Rows(JsonNode rows) =>
-        rows.AsArray().Select(row => (row![0]!.GetValue<string>(), (long)row[1]!.GetValue<double>()));
 }

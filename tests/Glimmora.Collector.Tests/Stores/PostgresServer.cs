@@ -72,6 +72,21 @@ public sealed class PostgresServer : IAsyncLifetime, IAsyncDisposable
     // xunit 2 calls only IAsyncLifetime's DisposeAsync; any other owner gets the same tear-down.
     ValueTask IAsyncDisposable.DisposeAsync() => new(DisposeAsync());
 
+    /// <summary>Stops the server at once, as a crash would; <see cref="StartAgainAsync"/> brings it back on its port.</summary>
+    public async Task StopAsync()
+    {
+        await RunAsync("pg_ctl", ["stop", "-D", DataFolder, "-m", "immediate", "-w"]);
+        _running = false;
+    }
+
+    public async Task StartAgainAsync()
+    {
+        await RunAsync("pg_ctl", [
+            "start", "-D", DataFolder, "-l", Path.Combine(Folder, "server.log"), "-w", "-t", "60", "-o", $"-p {Port}",
+        ]);
+        _running = true;
+    }
+
     public string ConnectionString(string database) => new NpgsqlConnectionStringBuilder
     {
         Host = "127.0.0.1",

@@ -95,4 +95,44 @@ public sealed class PlayScriptTests
         Assert.Equal(ExitCodes.Failure, code);
         Assert.Contains("had not finished after 5 frames", error.ToString());
     }
+
+    [Theory]
+    [InlineData(new[] { "--level", "1" }, "settle|press NoSuchButton|quit", "presses \"NoSuchButton\", but no active button")]
+    [InlineData(new string[0], "settle|quit", "waits for the board to settle, but no level is open")]
+    [InlineData(new string[0], "wait 3|tap 1,1|quit", "taps the cell 1,1, but no level is open")]
+    public void A_step_that_cannot_be_carried_out_ends_the_run_at_once_with_why(string[] launch, string steps, string message)
+    {
+        using var folder = new Glimmora.Engine.Sessions.TempFolder();
+        var script = folder.File("play.txt");
+        File.WriteAllLines(script, steps.Split('|'));
+        var error = new StringWriter();
+
+        var code = DesktopApp.Execute(
+            ["--headless", "--frames", "100000", "--data-dir", folder.File("data"), "--play-script", script, .. launch],
+            new StringWriter(),
+            error);
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.Contains(message, error.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("had not finished", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_headless_wait_lasts_its_seconds_of_game_time()
+    {
+        using var folder = new Glimmora.Engine.Sessions.TempFolder();
+        var script = folder.File("play.txt");
+        var log = folder.File("log.txt");
+        File.WriteAllLines(script, ["wait 12", "quit"]);
+
+        var code = DesktopApp.Execute(
+            ["--headless", "--frames", "5000", "--data-dir", folder.File("data"), "--play-script", script, "--sound-log", log],
+            new StringWriter(),
+            new StringWriter());
+
+        Assert.Equal(ExitCodes.Success, code);
+        var frames = File.ReadAllLines(log).Where(line => line.Contains(" step ", StringComparison.Ordinal))
+            .Select(line => int.Parse(line.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.InRange(frames[1] - frames[0], 12 * 60, (12 * 60) + 2);
+    }
 }

@@ -12,6 +12,8 @@ public sealed class PreferenceStoreTests : IDisposable
 
     private string StorePath => Path.Combine(Folder, "preferences.json");
 
+    private string GenerationPath => StorePath + PreferenceStore.GenerationSuffix;
+
     public void Dispose() => _temp.Dispose();
 
     [Fact]
@@ -66,7 +68,7 @@ public sealed class PreferenceStoreTests : IDisposable
         // Crash after the rename: the new file is complete.
         afterCrash.SetString("UserData", "new");
         Assert.Equal("new", PreferenceStore.Open(StorePath).GetString("UserData"));
-        Assert.Single(Directory.GetFiles(Folder));
+        Assert.Equal([StorePath, GenerationPath], Directory.GetFiles(Folder).Order());
     }
 
     [Theory]
@@ -85,6 +87,120 @@ public sealed class PreferenceStoreTests : IDisposable
 
         store.SetInt("fresh", 1);
         Assert.Equal(1, PreferenceStore.Open(StorePath).GetInt("fresh"));
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("truncated")]
+    [InlineData("nul tail")]
+    [InlineData("all nul")]
+    [InlineData("40 random bytes mid-file")]
+    [InlineData("wrong root")]
+    [InlineData("no entries")]
+    [InlineData("missing")]
+    [InlineData("one entry of the wrong type")]
+    public void A_damaged_store_recovers_the_last_good_generation_and_keeps_the_damaged_file(string damage)
+    {
+        var written = PreferenceStore.Open(StorePath);
+        written.SetString("UserData", "{\"CurrentCoin\":12345,\"LastLevel\":7}");
+        written.SetFloat("MusicVolume", 0.25f);
+        written.SetInt("MasterMute", 1);
+        written.SetString("varnok_analytics_client_id", "4d7c0a52-client");
+        var healthy = File.ReadAllBytes(StorePath);
+        var damaged = Damage(damage, healthy);
+        if (damaged is null)
+        {
+            File.Delete(StorePath);
+        }
+        else
+        {
+            File.WriteAllBytes(StorePath, damaged);
+        }
+
+        var (store, errors) = OpenCollectingErrors();
+
+        AssertRecovered(store);
+        Assert.Contains(errors, e => e.Contains(StorePath, StringComparison.Ordinal) && e.Contains("last good generation", StringComparison.Ordinal));
+        if (damaged is not null && damage != "one entry of the wrong type")
+        {
+            Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Folder, "preferences.json.corrupt-*"))));
+        }
+
+        // The main file was rewritten from the generation: the next start reads it without a word.
+        var (reopened, laterErrors) = OpenCollectingErrors();
+        AssertRecovered(reopened);
+        Assert.Empty(laterErrors);
+    }
+
+    [Fact]
+    public void A_store_whose_generation_is_damaged_too_starts_empty_and_keeps_both_files()
+    {
+        PreferenceStore.Open(StorePath).SetInt("MasterMute", 1);
+        File.WriteAllText(StorePath, "");
+        File.WriteAllText(GenerationPath, "{\"version\":1,\"entr");
+
+        var (store, errors) = OpenCollectingErrors();
+
+        Assert.Equal(0, store.Count);
+        Assert.Contains(errors, e => e.Contains("unreadable too", StringComparison.Ordinal) && e.Contains("empty store", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(Folder, "preferences.json.corrupt-*"));
+        Assert.Equal("{\"version\":1,\"entr", File.ReadAllText(Assert.Single(Directory.GetFiles(Folder, "preferences.json.last-good.corrupt-*"))));
+    }
+
+    [Fact]
+    public void A_read_only_store_reads_its_file_and_keeps_changes_in_memory_without_writing_or_logging()
+    {
+        PreferenceStore.Open(StorePath).SetInt("MasterMute", 1);
+        var before = Directory.GetFiles(Folder).Order().Select(File.ReadAllText).ToList();
+
+        var (store, errors) = OpenCollectingErrors(readOnly: true);
+        store.SetInt("MasterMute", 0);
+        store.SetString("UserGroup", "b");
+
+        Assert.True(store.IsReadOnly);
+        Assert.Equal((0, "b"), (store.GetInt("MasterMute"), store.GetString("UserGroup")));
+        Assert.False(store.Save());
+        Assert.Empty(errors);
+        Assert.Equal(before, Directory.GetFiles(Folder).Order().Select(File.ReadAllText));
+    }
+
+    private static byte[]? Damage(string damage, byte[] healthy)
+    {
+        var damaged = (byte[])healthy.Clone();
+        switch (damage)
+        {
+            case "empty":
+                return [];
+            case "truncated":
+                return healthy[..(healthy.Length / 2)];
+            case "nul tail":
+                Array.Fill(damaged, (byte)0, damaged.Length - 64, 64);
+                return damaged;
+            case "all nul":
+                return new byte[healthy.Length];
+            case "40 random bytes mid-file":
+                new Random(35).NextBytes(damaged.AsSpan(damaged.Length / 2, 40));
+                return damaged;
+            case "wrong root":
+                return Encoding.UTF8.GetBytes("[1,2,3]");
+            case "no entries":
+                return Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{}}");
+            case "missing":
+                return null;
+            default:
+                var text = Encoding.UTF8.GetString(healthy);
+                var start = text.IndexOf("\"MusicVolume\"", StringComparison.Ordinal);
+                var end = text.IndexOf('}', start);
+                return Encoding.UTF8.GetBytes(text[..start] + "\"MusicVolume\": {\"type\": \"float\", \"value\": [] " + text[end..]);
+        }
+    }
+
+    private static void AssertRecovered(PreferenceStore store)
+    {
+        Assert.Equal("{\"CurrentCoin\":12345,\"LastLevel\":7}", store.GetString("UserData"));
+        Assert.Equal(0.25f, store.GetFloat("MusicVolume", 1f));
+        Assert.Equal(1, store.GetInt("MasterMute"));
+        Assert.Equal("4d7c0a52-client", store.GetString("varnok_analytics_client_id"));
     }
 
     [Theory]
@@ -124,7 +240,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         AssertGoodEntries(store);
         Assert.Empty(errors);
-        Assert.Equal([StorePath], Directory.GetFiles(Folder));
+        Assert.Equal([StorePath, GenerationPath], Directory.GetFiles(Folder).Order());
     }
 
     [Fact]
@@ -180,7 +296,7 @@ public sealed class PreferenceStoreTests : IDisposable
         return "{\"version\":1,\"entries\":{" + string.Join(",", entries) + "}}";
     }
 
-    private (PreferenceStore Store, List<string> Errors) OpenCollectingErrors()
+    private (PreferenceStore Store, List<string> Errors) OpenCollectingErrors(bool readOnly = false)
     {
         var errors = new List<string>();
         LogMessageHandler listener = (message, _, type) =>
@@ -193,7 +309,7 @@ public sealed class PreferenceStoreTests : IDisposable
         EngineLog.MessageLogged += listener;
         try
         {
-            return (PreferenceStore.Open(StorePath), errors);
+            return (PreferenceStore.Open(StorePath, readOnly), errors);
         }
         finally
         {

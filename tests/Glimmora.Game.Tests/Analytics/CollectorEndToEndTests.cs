@@ -9,6 +9,7 @@ using Game.Perk.Data;
 using Game.Perk.Interfaces;
 using Game.Scenes;
 using Game.Scenes.Menus;
+using Game.Screens.Popups;
 using Game.User.Data;
 using Game.User.Interfaces;
 using Glimmora.Engine;
@@ -40,7 +41,7 @@ public sealed class CollectorEndToEndTests : IDisposable
 
         AssertEverything(events, played);
         var page = collector.Page();
-        Assert.Contains("<h1>Glimmora collector</h1>", page, StringComparison.Ordinal);
+        Assert.Contains("<h1>Overview</h1>", page, StringComparison.Ordinal);
         Assert.Contains(AnalyticsConstants.GameName, page, StringComparison.Ordinal);
     }
 
@@ -129,7 +130,7 @@ public sealed class CollectorEndToEndTests : IDisposable
 
     private static bool Complete(List<JsonElement> events) =>
         OfType(events, EventType.DEVICE_EVENT).Any()
-        && OfType(events, EventType.GAME_ECONOMY).Any()
+        && OfType(events, EventType.GAME_ECONOMY).Any(e => e.GetProperty("source").GetString() == AnalyticsEconomy.LevelWinSource)
         && Screens(events).Count(name => name == AnalyticsScreens.HomeScreen) >= 3
         && Screens(events).Count(name => name == AnalyticsScreens.GameEnd) >= 2
         && OfType(events, EventType.GAME_LOG).Count() >= 4;
@@ -138,12 +139,15 @@ public sealed class CollectorEndToEndTests : IDisposable
     {
         Assert.All(events, record =>
         {
-            Assert.Equal(46, record.EnumerateObject().Count());
+            // The 46 keys and the client's event number.
+            Assert.Equal(47, record.EnumerateObject().Count());
+            Assert.True(record.GetProperty("eventSequence").GetInt64() > 0);
             Assert.Equal("v1.0", record.GetProperty("version").GetString());
             Assert.Equal(AnalyticsUtil.DeviceHash, record.GetProperty("deviceId").GetString());
             Assert.False(string.IsNullOrEmpty(record.GetProperty("sessionId").GetString()));
             Assert.True(record.GetProperty("eventDateMS").GetInt64() > 0);
         });
+        Assert.Equal(events.Count, events.Select(record => record.GetProperty("eventSequence").GetInt64()).Distinct().Count());
         Assert.Single(OfType(events, EventType.DEVICE_EVENT));
         Assert.Contains(OfType(events, EventType.SESSION), s => s.GetProperty("sessionProgress").GetInt32() == (int)SessionProgress.START);
         // Events recorded in one frame may be stored in either order, so they are counted, not lined up.
@@ -167,7 +171,13 @@ public sealed class CollectorEndToEndTests : IDisposable
         });
         var win = Assert.Single(ends, e => e.GetProperty("gameResult").GetInt32() == 1);
         var fail = Assert.Single(ends, e => e.GetProperty("gameResult").GetInt32() == 0);
-        Assert.Equal(["GameName", "AppVersion", "Level", "RemainingMoveCount", "ExtraTurnAdded", "SpecialPieceCreated", "ShuffleRemaining", "HammerRemaining"], Keys(win));
+        Assert.Equal(["GameName", "AppVersion", "Level", "RemainingMoveCount", "ExtraTurnAdded", "SpecialPieceCreated", "ShuffleRemaining", "HammerRemaining",
+            "Stars", "BonusBoosters", "BonusRockets", "BonusCoin"], Keys(win));
+        var winData = win.GetProperty("gameData");
+        Assert.InRange(winData.GetProperty("Stars").GetInt32(), 1, 3);
+        Assert.Equal(played.MovesLeftAtWin, winData.GetProperty("BonusRockets").GetInt32());
+        var bonusCoin = winData.GetProperty("BonusCoin").GetInt32();
+        Assert.Equal((played.MovesLeftAtWin + winData.GetProperty("BonusBoosters").GetInt32()) * InGamePopupMediator.BonusCoinPerClear, bonusCoin);
         Assert.Equal(["GameName", "AppVersion", "Level", "RemainingMoveCount", "RemainingObjectives", "ExtraTurnAdded", "SpecialPieceCreated", "ShuffleRemaining", "HammerRemaining"], Keys(fail));
         Assert.Equal(played.MovesLeftAtWin, win.GetProperty("gameData").GetProperty("RemainingMoveCount").GetInt32());
         Assert.Equal(0, fail.GetProperty("gameData").GetProperty("RemainingMoveCount").GetInt32());
@@ -175,8 +185,12 @@ public sealed class CollectorEndToEndTests : IDisposable
             fail.GetProperty("gameData").GetProperty("RemainingObjectives").GetString());
         Assert.True(played.RedLeftAtLoss > 0);
 
-        var economy = Assert.Single(OfType(events, EventType.GAME_ECONOMY));
-        Assert.Equal(AnalyticsEconomy.RefillSource, economy.GetProperty("source").GetString());
+        // The refill came before the win; the win and its bonus each report what they paid.
+        var economies = OfType(events, EventType.GAME_ECONOMY).ToList();
+        var economy = Assert.Single(economies, e => e.GetProperty("source").GetString() == AnalyticsEconomy.RefillSource);
+        var earned = Assert.Single(economies, e => e.GetProperty("source").GetString() == AnalyticsEconomy.LevelWinSource);
+        Assert.InRange(earned.GetProperty("transaction").GetSingle(), InGamePopupMediator.MinWinCoin, InGamePopupMediator.MaxWinCoin);
+        Assert.Equal(bonusCoin > 0 ? 1 : 0, economies.Count(e => e.GetProperty("source").GetString() == AnalyticsEconomy.LevelBonusSource));
         Assert.Equal(AnalyticsEconomy.CoinType, economy.GetProperty("transactionType").GetString());
         Assert.Equal(-GameConstants.FillLifePrice, economy.GetProperty("transaction").GetSingle());
         Assert.Equal(GameConstants.StartingCoin - GameConstants.FillLifePrice, economy.GetProperty("balance").GetInt64());

@@ -1,11 +1,14 @@
 using Game.Gameplay;
+using Game.Gameplay.Features.Game.Systems;
+using Glimmora.Ecs;
+using Glimmora.Game.Tests.Board.Entities;
 using Glimmora.Game.Tests.Board.Views.Support;
 
 namespace Glimmora.Game.Tests.Board;
 
 public sealed class ClassicModeSystemsOrderTests
 {
-    // The board's rule book: all 78 rows, in order.
+    // The board's rule book: all 78 rows, in order, then the rules the game adds after them.
     private static readonly string[] _table =
     [
         "ReduceTimeSystem", "ElapsedTimeSystem", "CreateBoardSystem", "CreateTilesSystem", "CreateInitialChipSystem",
@@ -29,12 +32,13 @@ public sealed class ClassicModeSystemsOrderTests
         "TweenFallenChipsSystem", "ReTweenFallenChipsSystem", "LoadAssetSystem", "PositionTweenSystem",
         "DisposeViewForMarkedForDisposeEntitiesSystem", "DisposeMarkedGameEntitiesSystem", "DisposeDamagesSystem",
         "DisposeInputSystem", "DestroyTapSystem", "GameEventSystems",
+        "EndOfLevelBonusSystem",
     ];
 
     [Fact]
     public void Every_row_of_the_table_builds_the_system_of_its_number_in_the_rule_books_order()
     {
-        Assert.Equal(78, _table.Length);
+        Assert.Equal(79, _table.Length);
         var rows = BoardSystemTable.Rows;
 
         Assert.Equal(_table, rows.Select(row => row.Name));
@@ -51,10 +55,23 @@ public sealed class ClassicModeSystemsOrderTests
     }
 
     [Fact]
-    public void A_selection_keeps_table_order_and_refuses_a_row_the_table_does_not_have()
+    public void A_selection_of_slices_keeps_table_order_and_refuses_a_system_the_table_does_not_have()
     {
-        Assert.Equal([22, 46, 78], BoardSystemTable.Rows.Only(78, 22, 46).Select(row => row.Number));
-        var error = Assert.Throws<ArgumentException>(() => BoardSystemTable.Rows.Only(22, 79));
-        Assert.Contains("no row 79", error.Message);
+        var rows = BoardSystemTable.Rows.Only(typeof(GameEventSystems), BoardSystemTable.Fall, typeof(StartGameSystem), BoardSystemTable.Clock);
+
+        Assert.Equal(
+            ["ReduceTimeSystem", "ElapsedTimeSystem", "StartGameSystem", "TweenFallenChipsSystem", "ReTweenFallenChipsSystem", "GameEventSystems"],
+            rows.Select(row => row.Name));
+        var error = Assert.Throws<ArgumentException>(() => BoardSystemTable.Rows.Only(typeof(StartGameSystem), typeof(ClassicModeSystems)));
+        Assert.Contains("no row that builds ClassicModeSystems", error.Message);
+    }
+
+    [Fact]
+    public void A_named_slice_runs_from_its_first_system_to_its_last_in_table_order()
+    {
+        Assert.Equal(
+            ["CreateBoardSystem", "CreateTilesSystem", "CreateInitialChipSystem", "RenameTileSystem", "RenameChipSystem", "CreateGrassSystem"],
+            BoardSystemTable.Creation.Systems.Select(system => system.Name));
+        Assert.Throws<ArgumentException>(() => BoardSlice.Run("backwards", BoardSystemTable.Rows, typeof(GameEventSystems), typeof(StartGameSystem)));
     }
 }

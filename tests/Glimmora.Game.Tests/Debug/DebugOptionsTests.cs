@@ -12,6 +12,7 @@ using Glimmora.Engine;
 using Glimmora.Engine.Backends;
 using Glimmora.Engine.DebugPanel;
 using Glimmora.Engine.Sessions;
+using Glimmora.Engine.UI;
 using Glimmora.Game.Tests.Framework.Support;
 using VarnokGameAnalyticsSDK.Context;
 
@@ -114,6 +115,28 @@ public sealed class DebugOptionsTests : IDisposable
 
         Assert.Equal(150, Amount(PerkType.Hammer));
         Assert.Equal(0, Amount(PerkType.Shuffle));
+    }
+
+    [Fact]
+    public void Reset_perks_in_a_level_shows_the_empty_stock_on_the_bar_whose_hammer_then_offers_to_buy()
+    {
+        _host.OpenLevel(9);
+        _host.Seconds(1.5f);
+        Press("UserService", "ResetPerks");
+        _host.Backend.PressKey(KeyCode.F1);
+        _host.Frames(1);
+
+        using (_host.Engine.Enter())
+        {
+            var counts = SceneObject.FindObjectsOfType<Text>().Where(text => text.SceneObject.Name == "Count" && text.Transform.Parent?.Parent?.SceneObject.Name is "HammerButton" or "ShuffleButton");
+            Assert.Equal(["0", "0"], counts.Select(text => text.Content));
+        }
+
+        _host.PressButton(global::Game.Scenes.GameUiSceneBuilder.HammerButtonName);
+        using (_host.Engine.Enter())
+        {
+            Assert.True(SceneObject.Find("BuyPerkPopup") is { ActiveInHierarchy: true }, "the hammer with none left did not offer to buy");
+        }
     }
 
     [Fact]

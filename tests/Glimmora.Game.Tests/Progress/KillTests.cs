@@ -1,6 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using Game.Gameplay.Features.OnBoarding.Utils;
+using Game.Hosting;
+using Game.Screens.Popups;
+using Game.User.Interfaces;
 using Glimmora.Engine.Sessions;
+using Glimmora.Game.Tests.Progress.Support;
 using Xunit.Abstractions;
 
 namespace Glimmora.Game.Tests.Progress;
@@ -64,6 +69,65 @@ public sealed class KillTests : IDisposable
             $"in-flight change found saved {inFlightKept}, boot median {Median(bootTimes):F0} ms";
         _output.WriteLine(figures);
         Console.WriteLine("Kill test: " + figures);
+    }
+
+    [Fact]
+    [Trait("Category", "Slow")]
+    public void A_win_killed_during_its_celebration_is_kept_with_its_coins_and_stars()
+    {
+        var level = WinLevel.Of(moves: 5);
+        var asset = Path.Combine(_folder.Path, "level.json");
+        File.WriteAllText(asset, level.Json());
+        var cells = string.Join(';', WinLevel.RedRow.Select(cell => cell.x + "," + cell.y));
+        var next = OnBoardingLevels.PastTheTutorials;
+        var random = new Random(20270101);
+
+        // Killed at once, during the bonus, and during the fireworks before the popup.
+        foreach (var wait in new[] { 0, random.Next(600, 1800), random.Next(2500, 4000) })
+        {
+            var data = Path.Combine(_folder.Path, "round" + wait);
+            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var argument in (string[])[Path.Combine(AppContext.BaseDirectory, "Glimmora.Game.Tests.KillFixture.dll"), data, "win", asset, next.ToString(CultureInfo.InvariantCulture), cells])
+            {
+                start.ArgumentList.Add(argument);
+            }
+
+            using var child = Process.Start(start) ?? throw new InvalidOperationException("The win process did not start.");
+            var errors = new System.Text.StringBuilder();
+            child.ErrorDataReceived += (_, line) => errors.AppendLine(line.Data);
+            child.BeginErrorReadLine();
+            string? won = null;
+            while (child.StandardOutput.ReadLine() is { } line)
+            {
+                Assert.False(line.StartsWith("error", StringComparison.Ordinal), line);
+                if (line.StartsWith("won ", StringComparison.Ordinal))
+                {
+                    won = line;
+                    break;
+                }
+            }
+
+            Assert.True(won is not null, "the win process did not win: " + errors);
+            Thread.Sleep(wait);
+            child.Kill();
+            child.WaitForExit();
+
+            var parts = won.Split(' ');
+            var coinsAtWin = int.Parse(parts[1], CultureInfo.InvariantCulture);
+            Assert.Equal(next + 1, int.Parse(parts[2], CultureInfo.InvariantCulture));
+            using var host = AppHost.Boot(new AppHostOptions { DataPath = data, LevelData = level.Json() });
+            var user = host.Locator!.GetService<IUserService>();
+            var bonus = (1 + 4) * InGamePopupMediator.BonusCoinPerClear;
+            Assert.Equal(next + 1, user.LastLevel);
+            Assert.Equal(3, user.GetLevelStars(next));
+            Assert.Contains(user.CurrentCoin, new[] { coinsAtWin, coinsAtWin + bonus });
+            _output.WriteLine($"killed {wait} ms after the win: coins {user.CurrentCoin} (at the win {coinsAtWin})");
+        }
     }
 
     private static double Median(List<double> values)

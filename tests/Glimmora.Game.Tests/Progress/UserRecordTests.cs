@@ -27,7 +27,7 @@ public sealed class UserRecordTests : IDisposable
         Assert.Equal([100, 100], User.AvailableBoosters.Select(booster => booster.Amount));
         Assert.Equal([(PerkType.Hammer, 100), (PerkType.Shuffle, 100)], User.AvailablePerks.Select(perk => (perk.Type, perk.Amount)));
         Assert.Equal(
-            "{\"RemainingLives\":5,\"LifeCounterStartTime\":null,\"CurrentCoin\":99999,\"LastLevel\":1,\"Boosters\":[{\"Type\":0,\"Amount\":100},{\"Type\":1,\"Amount\":100}],\"Perks\":[{\"Type\":0,\"Amount\":100},{\"Type\":1,\"Amount\":100}]}",
+            "{\"RemainingLives\":5,\"LifeCounterStartTime\":null,\"CurrentCoin\":99999,\"LastLevel\":1,\"Boosters\":[{\"Type\":0,\"Amount\":100},{\"Type\":1,\"Amount\":100}],\"Perks\":[{\"Type\":0,\"Amount\":100},{\"Type\":1,\"Amount\":100}],\"LevelStars\":[]}",
             _run.StoredText(UserDataStore.Key));
         var group = _run.StoredText(UserGroup.Key);
         Assert.Contains(group, new[] { UserGroup.A, UserGroup.B });
@@ -94,7 +94,11 @@ public sealed class UserRecordTests : IDisposable
 
         Assert.Equal(99999 + 7, User.CurrentCoin);
         Assert.Equal(99999 + 7, _run.StoredRecord().CurrentCoin);
-        Assert.True(_run.Host.HasLogLine("Error : The stored \"UserData\" cannot be read; the player's progress continues from \"UserData.LastGood\"."));
+
+        // A rejected entry is restored by the store from its last good generation, a missing one by the record's copy.
+        Assert.True(_run.Host.HasLogLine(entry is null
+            ? "Error : The stored \"UserData\" cannot be read; the player's progress continues from \"UserData.LastGood\"."
+            : "\"UserData\" came from the last good generation"));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Game.Gameplay.Features.Objective.Events;
 using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Level.Models;
 using Game.Scenes.Menus;
+using Game.Screens.Popups;
 using Game.User.Interfaces;
 using Glimmora.Game.Tests.Framework.Support;
 using Glimmora.Game.Tests.Progress.Support;
@@ -133,36 +134,47 @@ public sealed class InGamePopupFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_won_level_shows_its_popup_after_five_seconds_and_moves_the_player_on_only_when_it_is_closed()
+    public void A_won_level_is_kept_and_paid_the_moment_it_is_won_and_its_popup_shows_after_five_seconds()
     {
         StartLevel();
         var coins = User.CurrentCoin;
 
+        // As the board wins: three moves left and the board no longer playing.
+        _run.Host.Board.Game.ReplaceMoveCount(3);
+        _run.Host.Board.Game.ReplaceGameStatus(false);
         Fire(EventNames.EndGameByObjective, new EndGameByObjectiveEvent(3));
+        Assert.Equal(2, User.LastLevel);
+        var paid = User.CurrentCoin - coins;
+        Assert.InRange(paid, InGamePopupMediator.MinWinCoin, InGamePopupMediator.MaxWinCoin);
+
         _run.Host.Seconds(4.9f);
         Assert.False(Shows("GameWinPopup"));
         _run.Host.Seconds(0.2f);
         Assert.True(Shows("GameWinPopup"));
         Assert.Equal("BÖLÜM 1", Text("Level"));
-        Assert.Matches("^\\+1[0-9][0-9]$", Text("Coin"));
-        Assert.Equal(1, User.LastLevel);
+        Assert.Equal("+" + paid, Text("Coin"));
+
+        // The bonus turned the three moves into rockets and paid for them on top.
+        var bonus = 3 * InGamePopupMediator.BonusCoinPerClear;
+        Assert.Equal("Bonus +" + bonus, Text("Bonus"));
+        Assert.Equal(coins + paid + bonus, User.CurrentCoin);
 
         _run.Host.PressButton(PopupBuilders.WinContinueName);
         _run.Host.BackHome();
         _run.Host.Frames(1);
 
         Assert.Equal(2, User.LastLevel);
-        Assert.Equal(coins, User.CurrentCoin);
         Assert.Equal("2", Text("Level"));
         _run.Restart();
         _run.Host.Frames(1);
         Assert.Equal("2", Text("Level"));
+        Assert.Equal(coins + paid + bonus, User.CurrentCoin);
     }
 
     [Fact]
     public void Back_opens_the_quit_prompt_where_cancelling_costs_nothing_and_quitting_costs_a_life()
     {
-        // Past the teaching levels: back asks nothing while a lesson runs.
+        // Past the teaching levels, so the level opens with no lesson.
         _run.PlayerLevel = OnBoardingLevels.PastTheTutorials;
         StartLevel();
         var lives = User.RemainingLives;
@@ -205,14 +217,16 @@ public sealed class InGamePopupFlowTests : IDisposable
         var coins = User.CurrentCoin;
 
         LevelOnePlayer.PlayToTheEnd(_run.Host, win: true);
-        Assert.True(_run.Host.RunUntil(() => Shows("GameWinPopup"), 600));
+        Assert.True(_run.Host.RunUntil(() => Shows("GameWinPopup"), 900));
         Assert.Equal("BÖLÜM 1", Text("Level"));
+        var earned = int.Parse(Text("Coin").TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture)
+            + (Shows("Bonus") ? int.Parse(Text("Bonus").Split('+')[1], System.Globalization.CultureInfo.InvariantCulture) : 0);
         _run.Host.PressButton(PopupBuilders.WinContinueName);
         _run.Host.BackHome();
 
         _run.Restart();
         _run.Host.Frames(1);
-        Assert.Equal(("2", coins.ToString(System.Globalization.CultureInfo.InvariantCulture)), (Text("Level"), Text("Coins")));
+        Assert.Equal(("2", (coins + earned).ToString(System.Globalization.CultureInfo.InvariantCulture)), (Text("Level"), Text("Coins")));
     }
 
     [Fact]

@@ -62,6 +62,9 @@ public sealed class WindowFitTests
         AssertEverythingFits(host, "resized level");
         AssertBoardBetweenTheBars(host);
 
+        // As the board wins, two moves left: the bonus turns them into rockets before the popup.
+        host.Board.Game.ReplaceMoveCount(2);
+        host.Board.Game.ReplaceGameStatus(false);
         Fire(EventNames.EndGameByObjective, new EndGameByObjectiveEvent(2));
         host.Seconds(5.5f);
         Assert.True(Shows("GameWinPopup"));

@@ -65,6 +65,17 @@ public sealed class ReportTests : IDisposable
             Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(Path.Combine(output, chart))[..4]);
         }
 
+        // The data the collector's levels page sets beside the players: a row per level and policy.
+        var data = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(output, ReportData.FileName))).RootElement;
+        Assert.Equal(
+            ["1 random", "1 strong", "2 random", "2 strong"],
+            data.EnumerateArray().Select(row => $"{row.GetProperty("level").GetInt32()} {row.GetProperty("policy").GetString()}").Order());
+        Assert.All(data.EnumerateArray(), row =>
+        {
+            Assert.Equal(2, row.GetProperty("attempts").GetInt32());
+            Assert.InRange(row.GetProperty("winRate").GetDouble(), row.GetProperty("low").GetDouble(), row.GetProperty("high").GetDouble());
+        });
+
         Assert.Contains("Win rate per level", _output.ToString(), StringComparison.Ordinal);
         Assert.Equal(2, LevelLabApp.Execute(["report", "--levels", "31", "--out", output], _output, _error));
         Assert.Equal(1, LevelLabApp.Execute(["report", "--levels", "1", "--out", output, "--curve", asset], _output, _error));

@@ -24,6 +24,9 @@ public sealed record CollectorOptions
     /// <summary>Largest request body accepted on "/bulk"; anything larger answers 413.</summary>
     public long MaxBodyBytes { get; init; } = DefaultMaxBodyBytes;
 
+    /// <summary>The level lab's report data (report.json), for the bot's prediction on the levels page.</summary>
+    public string? BotReportPath { get; init; }
+
     /// <summary>How long shutdown waits for requests still in flight.</summary>
     public TimeSpan ShutdownTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
@@ -31,7 +34,7 @@ public sealed record CollectorOptions
     private bool PrintMembers(StringBuilder builder)
     {
         builder.Append(System.Globalization.CultureInfo.InvariantCulture,
-            $"Port = {Port}, Store = {Store}, DatabasePath = {DatabasePath}, MaxBodyBytes = {MaxBodyBytes}, ShutdownTimeout = {ShutdownTimeout}");
+            $"Port = {Port}, Store = {Store}, DatabasePath = {DatabasePath}, MaxBodyBytes = {MaxBodyBytes}, BotReportPath = {BotReportPath}, ShutdownTimeout = {ShutdownTimeout}");
         return true;
     }
 }

@@ -52,10 +52,17 @@ public static class CollectorOptionsParser
         CustomParser = result => ParsePositive(SingleToken(result), "--max-body-bytes", result.AddError),
     };
 
-    /// <summary>The command line of the collector, with its help and its parse errors.</summary>
-    public static RootCommand Command { get; } = new("Glimmora's local analytics collection service: POST /bulk, GET /events, GET /.")
+    private static readonly Option<string?> BotReportOption = new("--bot-report")
     {
-        PortOption, StoreOption, DatabaseOption, ConnectionOption, MaxBodyOption,
+        HelpName = "FILE",
+        Description = "the level lab's report.json: the levels page shows the bot's win rate beside the players'",
+        Validators = { result => RequireText(result, "--bot-report needs a file path.") },
+    };
+
+    /// <summary>The command line of the collector, with its help and its parse errors.</summary>
+    public static RootCommand Command { get; } = new("Glimmora's local analytics collection service: POST /bulk, GET /events, and the dashboard on GET /.")
+    {
+        PortOption, StoreOption, DatabaseOption, ConnectionOption, MaxBodyOption, BotReportOption,
     };
 
     /// <summary>Parses <paramref name="args"/>; throws <see cref="CollectorOptionsException"/> on a bad setting.</summary>
@@ -104,6 +111,7 @@ public static class CollectorOptionsParser
             DatabasePath = store == StoreKind.Sqlite ? Path.GetFullPath(databasePath ?? DefaultDatabasePath(environment)) : null,
             ConnectionString = store == StoreKind.Postgres ? connection : null,
             MaxBodyBytes = parsed.GetValue(MaxBodyOption) ?? CollectorOptions.DefaultMaxBodyBytes,
+            BotReportPath = parsed.GetValue(BotReportOption) is { } report ? Path.GetFullPath(report) : null,
         };
     }
 

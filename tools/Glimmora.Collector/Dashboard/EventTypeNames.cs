@@ -9,6 +9,14 @@ public static class EventTypeNames
         "SPECIAL_EVENT", "SCREEN", "ERROR_EVENT", "USER_REQUEST",
     ];
 
+    /// <summary>The member name alone ("SCREEN"), for tables.</summary>
+    public static string Name(int? eventType) => eventType switch
+    {
+        null => "",
+        >= 0 and var known when known < Names.Length => Names[known],
+        var unknown => $"unknown ({unknown})",
+    };
+
     public static string Describe(int? eventType) => eventType switch
     {
         null => "(none)",

@@ -1,4 +1,3 @@
-using System.Data.Common;
 using Glimmora.Collector.Configuration;
 using Glimmora.Collector.Ingest;
 using Glimmora.Collector.Storage;
@@ -52,22 +51,15 @@ public static class BulkEndpoint
             return Refuse(logger, StatusCodes.Status400BadRequest, batch.Error!);
         }
 
-        BatchStoreResult result;
-        try
-        {
-            result = await store.InsertBatchAsync(appId, clock.GetUtcNow(), batch.Records, context.RequestAborted);
-        }
-        catch (DbException exception)
-        {
-            // Not a 400: the client would drop the batch. Any other status makes it try again later.
-            logger.LogError(exception, "Batch of {Count} events for app {AppId} could not be stored", batch.Records.Count, appId);
-            return Results.Text("The batch could not be stored.", statusCode: StatusCodes.Status500InternalServerError);
-        }
+        var (records, repeats) = DistinctRecords.Of(batch.Records);
+        // A store that cannot be used answers 503 (StoreOutageMiddleware), not a 400, which would make the client drop the batch.
+        var result = await store.InsertBatchAsync(appId, clock.GetUtcNow(), records, context.RequestAborted);
 
         // A batch sent again after a lost answer is a success too: the client may then forget it.
+        var duplicates = result.Duplicates + repeats;
         logger.LogInformation(
-            "Stored {Stored} events for app {AppId}, {Duplicates} already stored", result.Stored, appId, result.Duplicates);
-        return Results.Json(new { stored = result.Stored, duplicates = result.Duplicates });
+            "Stored {Stored} events for app {AppId}, {Duplicates} already stored", result.Stored, appId, duplicates);
+        return Results.Json(new { stored = result.Stored, duplicates });
     }
 
     private static string TooLarge(CollectorOptions options) =>

@@ -54,13 +54,57 @@ public static class BatchParser
         return BatchParseResult.Valid(records);
     }
 
-    private static IncomingRecord ReadRecord(JsonElement record) => new(
-        EventType: Int32(record, "eventName"),
-        SessionId: Text(record, "sessionId"),
-        UserId: Text(record, "userId"),
-        DeviceId: Text(record, "deviceId"),
-        EventTimeMs: EventTime(record),
-        RawJson: record.GetRawText());
+    /// <summary>The indexed fields of one record; a field of an unexpected type is left empty.</summary>
+    public static IncomingRecord ReadRecord(JsonElement record)
+    {
+        var type = Int32(record, "eventName");
+        var gameData = record.TryGetProperty("gameData", out var data) && data.ValueKind == JsonValueKind.Object ? data : default;
+        var isGame = type == EventTypes.GameLog;
+        return new IncomingRecord(
+            EventType: type,
+            SessionId: Text(record, "sessionId"),
+            UserId: Text(record, "userId"),
+            DeviceId: Text(record, "deviceId"),
+            EventTimeMs: EventTime(record),
+            RawJson: record.GetRawText())
+        {
+            Sequence = Int64(record, "eventSequence") is > 0 and var sequence ? sequence : null,
+            AppVersion = Text(record, "appVersion"),
+            Level = isGame && gameData.ValueKind == JsonValueKind.Object ? Int32(gameData, "Level") : null,
+            Outcome = isGame ? Outcome(record) : null,
+            MovesLeft = isGame && gameData.ValueKind == JsonValueKind.Object ? Int32(gameData, "RemainingMoveCount") : null,
+            ExtraMoves = isGame && gameData.ValueKind == JsonValueKind.Object ? Flag(gameData, "ExtraTurnAdded") : null,
+            Name = type switch
+            {
+                EventTypes.Screen => Text(record, "screenName"),
+                EventTypes.Special => Text(record, "specialEventName"),
+                EventTypes.Economy => Text(record, "source"),
+                _ => null,
+            },
+            Amount = type == EventTypes.Economy && record.TryGetProperty("transaction", out var amount)
+                && amount.ValueKind == JsonValueKind.Number && amount.TryGetDouble(out var coins) && double.IsFinite(coins)
+                    ? coins
+                    : null,
+            DurationMs = type == EventTypes.Session ? Int64(record, "duration") : null,
+        };
+    }
+
+    // Start is (logType true, result 1), win (false, 1), fail (false, 0).
+    private static GameOutcome? Outcome(JsonElement record) =>
+        (Bool(record, "logType"), Int32(record, "gameResult")) switch
+        {
+            (true, _) => GameOutcome.Started,
+            (false, 1) => GameOutcome.Won,
+            (false, 0) => GameOutcome.Failed,
+            _ => null,
+        };
+
+    private static bool? Bool(JsonElement record, string key) =>
+        record.TryGetProperty(key, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False
+            ? value.GetBoolean()
+            : null;
+
+    private static int? Flag(JsonElement record, string key) => Bool(record, key) is { } flag ? (flag ? 1 : 0) : null;
 
     // The millisecond time is the precise one; older records may carry only whole seconds.
     private static long? EventTime(JsonElement record) =>

@@ -1,4 +1,5 @@
 using Glimmora.Collector.Ingest;
+using Glimmora.Collector.Storage.Dashboard;
 
 namespace Glimmora.Collector.Storage;
 
@@ -7,7 +8,7 @@ namespace Glimmora.Collector.Storage;
 /// whose text is byte-identical to one already stored for the same app is counted as a duplicate.
 /// Implementations hold no per-request state, so several collectors may share one store.
 /// </summary>
-public interface ICollectorStore : IDisposable
+public interface ICollectorStore : IDashboardStore, IDisposable
 {
     /// <summary>What the store is, for the log; never includes a password.</summary>
     string Description { get; }

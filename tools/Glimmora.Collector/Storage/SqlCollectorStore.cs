@@ -7,10 +7,14 @@ namespace Glimmora.Collector.Storage;
 /// The reading side both databases share: the same table and the same parameterized queries.
 /// Each operation opens its own (pooled) connection so requests never share one.
 /// </summary>
-public abstract class SqlCollectorStore : ICollectorStore
+public abstract partial class SqlCollectorStore : ICollectorStore
 {
     protected const string Columns =
-        "app_id, received_at_ms, event_type, session_id, user_id, device_id, event_time_ms, record, content_hash";
+        "app_id, received_at_ms, event_type, session_id, user_id, device_id, event_time_ms, record, content_hash, " + FieldColumns;
+
+    /// <summary>The fields read out of a record for the dashboard, in the order of <see cref="IncomingRecord.FieldValues"/>.</summary>
+    protected const string FieldColumns =
+        "event_sequence, app_version, level, outcome, moves_left, extra_moves, name, amount, duration_ms";
 
     private const string SelectColumns =
         "id, app_id, received_at_ms, event_type, session_id, user_id, device_id, event_time_ms, record";
@@ -61,7 +65,11 @@ public abstract class SqlCollectorStore : ICollectorStore
 
     public abstract void Dispose();
 
+
     protected abstract Task<DbConnection> OpenAsync(CancellationToken cancellationToken);
+
+    /// <summary>Binds a value (null as SQL NULL) to a named parameter of the command.</summary>
+    public static void Bind(DbCommand command, string name, object? value) => AddParameter(command, name, value);
 
     protected static void AddParameter(DbCommand command, string name, object? value)
     {

@@ -69,6 +69,7 @@ public static class ReportCommand
         var curve = input.Curve;
         ReportCharts.WinRates(Path.Combine(request.Output, ReportCharts.WinRateFile), reports, curve.Targets.Where(pair => levels.Contains(pair.Key)).ToDictionary());
         ReportCharts.MovesLeft(Path.Combine(request.Output, ReportCharts.MovesLeftFile), reports);
+        ReportData.Write(Path.Combine(request.Output, ReportData.FileName), reports);
         var page = Path.Combine(request.Output, ReportPage.FileName);
         File.WriteAllText(page, ReportPage.Html(reports, new ReportPage.Facts(request.Seeds, request.Workers, clock.Elapsed, total), curve));
 

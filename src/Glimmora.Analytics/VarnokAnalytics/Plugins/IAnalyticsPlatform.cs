@@ -13,6 +13,9 @@ public interface IAnalyticsPlatform
     /// <summary>Folder for the event database and the session file.</summary>
     string PersistentDataPath { get; }
 
+    /// <summary>Whether files can be written in <see cref="PersistentDataPath"/>; when not, events are kept in memory and the session file is not written.</summary>
+    bool IsPersistentDataWritable { get; }
+
     /// <summary>Current wall-clock time in UTC.</summary>
     DateTime UtcNow { get; }
 
@@ -45,6 +48,9 @@ public interface IAnalyticsPlatform
 
     /// <summary>Writes an information line to the engine log.</summary>
     void Log(string message);
+
+    /// <summary>Writes a warning line to the engine log: something went wrong that the client handled.</summary>
+    void LogWarning(string message);
 
     /// <summary>Writes an error line to the engine log.</summary>
     void LogError(string message);

@@ -226,7 +226,7 @@ public sealed class DeliveryClient : IDisposable
         try
         {
             text = ModelEventJson.ToStoredJson(record);
-            EventStore.PutEvent(text, AppId);
+            EventStore.PutEvent(text, AppId, record.Sequence);
             _logger.DebugFormat("Event {0} is queued for delivery", text);
             return true;
         }

@@ -68,6 +68,9 @@ public sealed class Logger
         }
     }
 
+    /// <summary>Writes a formatted warning line: always, like errors, but for trouble the client has handled.</summary>
+    public void Warning(string format, params object?[] args) => AnalyticsPlatform.CurrentOrNull?.LogWarning(Format(format, args));
+
     /// <summary>Writes the exception and the formatted message as errors.</summary>
     public void Error(Exception? exception, string format, params object?[] args)
     {

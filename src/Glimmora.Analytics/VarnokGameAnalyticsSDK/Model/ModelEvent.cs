@@ -195,4 +195,11 @@ public sealed class ModelEvent
     /// <summary>Copy requested (user request).</summary>
     [JsonPropertyName("gdprGetStatus"), JsonPropertyOrder(46)]
     public bool GdprGetStatus { get; set; }
+
+    /// <summary>
+    /// Position of the event in the order this client recorded its events, from 1, kept across restarts with the
+    /// event database; 0 for a record made before events were numbered. Events of one millisecond are told apart by it.
+    /// </summary>
+    [JsonPropertyName("eventSequence"), JsonPropertyOrder(47)]
+    public long Sequence { get; set; }
 }

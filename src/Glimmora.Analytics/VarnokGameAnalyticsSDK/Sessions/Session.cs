@@ -99,7 +99,10 @@ public sealed class Session
         }
     }
 
-    /// <summary>Continues the session, or ends it and opens a new one after more than the timeout.</summary>
+    /// <summary>
+    /// Continues the session, or ends it and opens a new one after more than the timeout or when the clock was set
+    /// back past its stop time (logged as a warning).
+    /// </summary>
     public void Resume()
     {
         lock (_lock)
@@ -111,9 +114,13 @@ public sealed class Session
                 return;
             }
 
-            if (StopTime.Value >= now)
+            if (StopTime.Value > now)
             {
-                _logger.Error(new InvalidOperationException(), "Session stop time is earlier than start time !");
+                // The clock was set back past the last stop: the gap cannot be measured, so the stored session ends
+                // and a new one starts, as after a long pause.
+                _logger.Warning("The session {0} stopped at {1:O}, later than now ({2:O}): the clock was set back; the session is ended and a new one started.", SessionId, StopTime.Value, now);
+                StopSessionHelper();
+                NewSessionHelper();
                 return;
             }
 
@@ -176,6 +183,11 @@ public sealed class Session
             Duration = Duration,
         };
         var json = JsonSerializer.Serialize(_storage);
+        if (!AnalyticsPlatform.Current.IsPersistentDataWritable)
+        {
+            return;
+        }
+
         _logger.DebugFormat("Analytics is about to store session info: {0} ", json);
         MainThread.Run(() =>
         {

@@ -7,9 +7,10 @@ public sealed class InMemoryEventStore : IEventStore
 {
     private static readonly object _lock = new();
 
-    private readonly Dictionary<string, List<string[]>> _events = new();
+    private readonly Dictionary<string, List<Entry>> _events = new();
     private readonly MobileAnalyticsManagerConfig _config;
     private readonly Logger _logger = Logger.GetLogger();
+    private long _lastSequence;
 
     /// <summary>Creates an empty store with the configuration's capacity.</summary>
     public InMemoryEventStore(MobileAnalyticsManagerConfig config)
@@ -29,7 +30,7 @@ public sealed class InMemoryEventStore : IEventStore
                 {
                     foreach (var entry in list)
                     {
-                        size += entry[1].Length;
+                        size += entry.Text.Length;
                     }
                 }
 
@@ -39,7 +40,22 @@ public sealed class InMemoryEventStore : IEventStore
     }
 
     /// <inheritdoc />
-    public void PutEvent(string eventString, string appId)
+    public long LastSequence
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _lastSequence;
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public void PutEvent(string eventString, string appId) => PutEvent(eventString, appId, 0);
+
+    /// <inheritdoc />
+    public void PutEvent(string eventString, string appId, long sequence)
     {
         if (string.IsNullOrEmpty(appId))
         {
@@ -65,11 +81,19 @@ public sealed class InMemoryEventStore : IEventStore
 
             if (!_events.TryGetValue(appId, out var list))
             {
-                list = new List<string[]>();
+                list = new List<Entry>();
                 _events[appId] = list;
             }
 
-            list.Add(new[] { Guid.NewGuid().ToString(), eventString });
+            // Events are stored from several threads at once; each goes in after the last one recorded before it.
+            var at = list.Count;
+            while (at > 0 && list[at - 1].Sequence > sequence)
+            {
+                at--;
+            }
+
+            list.Insert(at, new Entry(Guid.NewGuid().ToString(), eventString, sequence));
+            _lastSequence = Math.Max(_lastSequence, sequence);
         }
     }
 
@@ -83,7 +107,7 @@ public sealed class InMemoryEventStore : IEventStore
             {
                 foreach (var entry in list.Take(Math.Max(0, maxAllowed)))
                 {
-                    rows.Add(new[] { entry[0], entry[1], appId });
+                    rows.Add(new[] { entry.Id, entry.Text, appId });
                 }
             }
 
@@ -104,7 +128,7 @@ public sealed class InMemoryEventStore : IEventStore
                 {
                     for (var i = list.Count - 1; i >= 0; i--)
                     {
-                        if (ids.Contains(list[i][0]))
+                        if (ids.Contains(list[i].Id))
                         {
                             list.RemoveAt(i);
                             removed++;
@@ -138,4 +162,6 @@ public sealed class InMemoryEventStore : IEventStore
     public void Dispose()
     {
     }
+
+    private sealed record Entry(string Id, string Text, long Sequence);
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using VarnokGameAnalyticsSDK.Model;
 
 namespace VarnokGameAnalyticsSDK.Storage;
 
@@ -11,16 +13,18 @@ namespace VarnokGameAnalyticsSDK.Storage;
 /// </summary>
 public sealed partial class SQLiteEventStore
 {
-    private static readonly string[] _expectedColumns =
+    private static readonly string[] _unnumberedColumns =
         [EVENT_COLUMN_NAME, EVENT_ID_COLUMN_NAME, MA_APP_ID_COLUMN_NAME, EVENT_DELIVERY_ATTEMPT_COUNT_COLUMN_NAME];
+
+    private static readonly string[] _expectedColumns = [.. _unnumberedColumns, EVENT_SEQUENCE_COLUMN_NAME];
 
     private static readonly string _salvageFrom = string.Format(CultureInfo.InvariantCulture,
         "SELECT ROWID,{0},{1},{2} FROM {3} WHERE ROWID > @after ORDER BY ROWID ",
         EVENT_ID_COLUMN_NAME, EVENT_COLUMN_NAME, MA_APP_ID_COLUMN_NAME, TABLE_NAME);
 
     private static readonly string _carryOver = string.Format(CultureInfo.InvariantCulture,
-        "INSERT OR IGNORE INTO {0}  ({1},{2},{3}) values(@eventId , @eventString , @appid )",
-        TABLE_NAME, EVENT_ID_COLUMN_NAME, EVENT_COLUMN_NAME, MA_APP_ID_COLUMN_NAME);
+        "INSERT OR IGNORE INTO {0}  ({1},{2},{3},{4}) values(@eventId , @eventString , @appid , @sequence )",
+        TABLE_NAME, EVENT_ID_COLUMN_NAME, EVENT_COLUMN_NAME, MA_APP_ID_COLUMN_NAME, EVENT_SEQUENCE_COLUMN_NAME);
 
     // The files SQLite may keep beside the database; a journal left next to a new file would be replayed into it.
     private static readonly string[] _companionSuffixes = ["-journal", "-wal", "-shm"];
@@ -60,8 +64,12 @@ public sealed partial class SQLiteEventStore
             case SqliteError:
                 switch (ReadShape())
                 {
+                    case EventTableShape.Unnumbered:
+                        CompleteSchema();
+                        return true;
                     case EventTableShape.Empty:
                         Execute(command => command.ExecuteNonQuery(), _createTable);
+                        CompleteSchema();
                         _logger.Error(failure, "The event database {0} had lost its table; it was created again.", DBfileFullPath);
                         Recoveries++;
                         return true;
@@ -97,7 +105,9 @@ public sealed partial class SQLiteEventStore
                     columns.Add(reader.GetString(0));
                 }
 
-                return columns.SetEquals(_expectedColumns) ? EventTableShape.Expected : EventTableShape.Foreign;
+                return columns.SetEquals(_expectedColumns) ? EventTableShape.Expected
+                    : columns.SetEquals(_unnumberedColumns) ? EventTableShape.Unnumbered
+                    : EventTableShape.Foreign;
             }, "SELECT 1;");
         }
         catch (SqliteException)
@@ -112,6 +122,7 @@ public sealed partial class SQLiteEventStore
         SqliteConnection.ClearAllPools();
         var aside = MoveAside();
         Execute(command => command.ExecuteNonQuery(), _createTable);
+        CompleteSchema();
         CarryOver(salvaged);
         Recoveries++;
         _logger.Error(null, "The event database {0} could not be used ({1}); it was moved to {2} and a new one holds the {3} events that could still be read.",
@@ -164,6 +175,19 @@ public sealed partial class SQLiteEventStore
         return rows;
     }
 
+    // The number is in the stored text too, so a salvaged event keeps its place.
+    private static long? SequenceOf(string storedText)
+    {
+        try
+        {
+            return ModelEventJson.FromJson(storedText).Sequence is > 0 and var sequence ? sequence : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
     private string MoveAside()
     {
         var stem = DBfileFullPath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
@@ -200,7 +224,7 @@ public sealed partial class SQLiteEventStore
             using var insert = connection.CreateCommand();
             insert.Transaction = transaction;
             insert.CommandText = _carryOver;
-            SqlParameterBinder.BindData(insert, row[0], row[1], row[2]);
+            SqlParameterBinder.BindData(insert, row[0], row[1], row[2], SequenceOf(row[1]));
             insert.ExecuteNonQuery();
         }
 

@@ -31,6 +31,12 @@ public sealed partial class SQLiteEventStore : IEventStore
     /// <summary>Column of the delivery attempt count (always 0).</summary>
     public const string EVENT_DELIVERY_ATTEMPT_COUNT_COLUMN_NAME = "delivery_attempt_count";
 
+    /// <summary>Column of the event's sequence number; empty for events stored before events were numbered.</summary>
+    public const string EVENT_SEQUENCE_COLUMN_NAME = "event_sequence";
+
+    /// <summary>One-row table of the highest sequence number ever stored, kept when the events are delivered.</summary>
+    public const string SEQUENCE_TABLE_NAME = "event_sequence_mark";
+
     // SQLite's own result codes: a generic error (a missing table or column), "corrupt" and "not a database".
     private const int SqliteError = 1;
     private const int SqliteCorrupt = 11;
@@ -44,14 +50,29 @@ public sealed partial class SQLiteEventStore : IEventStore
         "CREATE TABLE IF NOT EXISTS {0} ({1} TEXT NOT NULL,{2} TEXT NOT NULL UNIQUE,{3} TEXT NOT NULL, {4}  INTEGER NOT NULL DEFAULT 0 )",
         TABLE_NAME, EVENT_COLUMN_NAME, EVENT_ID_COLUMN_NAME, MA_APP_ID_COLUMN_NAME, EVENT_DELIVERY_ATTEMPT_COUNT_COLUMN_NAME);
 
+    // Added to tables made before events were numbered; their events keep an empty number and go first.
+    private static readonly string _addSequenceColumn = string.Format(CultureInfo.InvariantCulture,
+        "ALTER TABLE {0} ADD COLUMN {1} INTEGER", TABLE_NAME, EVENT_SEQUENCE_COLUMN_NAME);
+
+    private static readonly string _createSequenceTable = string.Format(CultureInfo.InvariantCulture,
+        "CREATE TABLE IF NOT EXISTS {0} (last INTEGER NOT NULL)", SEQUENCE_TABLE_NAME);
+
     private static readonly string _insert = string.Format(CultureInfo.InvariantCulture,
-        "INSERT INTO {0}  ({1},{2},{3}) values(@eventString , @eventId , @appid )",
-        TABLE_NAME, EVENT_COLUMN_NAME, EVENT_ID_COLUMN_NAME, MA_APP_ID_COLUMN_NAME);
+        "INSERT INTO {0}  ({1},{2},{3},{4}) values(@eventString , @eventId , @appid , @sequence )",
+        TABLE_NAME, EVENT_COLUMN_NAME, EVENT_ID_COLUMN_NAME, MA_APP_ID_COLUMN_NAME, EVENT_SEQUENCE_COLUMN_NAME);
+
+    private static readonly string _raiseMark = string.Format(CultureInfo.InvariantCulture,
+        "INSERT INTO {0} (last) SELECT 0 WHERE NOT EXISTS (SELECT 1 FROM {0}); UPDATE {0} SET last = MAX(last, @mark );",
+        SEQUENCE_TABLE_NAME);
+
+    private static readonly string _lastSequence = string.Format(CultureInfo.InvariantCulture,
+        "SELECT MAX(m) FROM (SELECT MAX(last) AS m FROM {0} UNION ALL SELECT MAX({1}) FROM {2})",
+        SEQUENCE_TABLE_NAME, EVENT_SEQUENCE_COLUMN_NAME, TABLE_NAME);
 
     private static readonly string _select = string.Format(CultureInfo.InvariantCulture,
-        "SELECT {0},{1},{2} FROM {3} WHERE {4}  = @appId ORDER BY {5}, ROWID LIMIT @limit ",
+        "SELECT {0},{1},{2} FROM {3} WHERE {4}  = @appId ORDER BY {5}, {6}, ROWID LIMIT @limit ",
         EVENT_ID_COLUMN_NAME, EVENT_COLUMN_NAME, MA_APP_ID_COLUMN_NAME, TABLE_NAME, MA_APP_ID_COLUMN_NAME,
-        EVENT_DELIVERY_ATTEMPT_COUNT_COLUMN_NAME);
+        EVENT_DELIVERY_ATTEMPT_COUNT_COLUMN_NAME, EVENT_SEQUENCE_COLUMN_NAME);
 
     private static readonly string _count = string.Format(CultureInfo.InvariantCulture,
         "SELECT COUNT(*) C FROM {0} where {1} = @appId ", TABLE_NAME, MA_APP_ID_COLUMN_NAME);
@@ -84,9 +105,14 @@ public sealed partial class SQLiteEventStore : IEventStore
             Run(command => command.ExecuteNonQuery(), _createTable);
 
             // "IF NOT EXISTS" passes over an events table of any shape; such a file is not ours to write into.
-            if (ReadShape() == EventTableShape.Foreign)
+            switch (ReadShape())
             {
-                ReplaceFile("its events table has other columns");
+                case EventTableShape.Foreign:
+                    ReplaceFile("its events table has other columns");
+                    break;
+                default:
+                    CompleteSchema();
+                    break;
             }
         }
     }
@@ -107,7 +133,22 @@ public sealed partial class SQLiteEventStore : IEventStore
     }
 
     /// <inheritdoc />
-    public void PutEvent(string eventString, string appId)
+    public long LastSequence
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return Run(command => command.ExecuteScalar() is long last ? last : 0L, _lastSequence);
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public void PutEvent(string eventString, string appId) => PutEvent(eventString, appId, 0);
+
+    /// <inheritdoc />
+    public void PutEvent(string eventString, string appId, long sequence)
     {
         lock (_lock)
         {
@@ -133,9 +174,17 @@ public sealed partial class SQLiteEventStore : IEventStore
 
             Run(command =>
             {
-                SqlParameterBinder.BindData(command, eventString, Guid.NewGuid().ToString(), appId);
+                SqlParameterBinder.BindData(command, eventString, Guid.NewGuid().ToString(), appId, sequence > 0 ? sequence : null);
                 return command.ExecuteNonQuery();
             }, _insert);
+            if (sequence > 0)
+            {
+                Run(command =>
+                {
+                    SqlParameterBinder.BindData(command, sequence);
+                    return command.ExecuteNonQuery();
+                }, _raiseMark);
+            }
         }
     }
 
@@ -223,6 +272,17 @@ public sealed partial class SQLiteEventStore : IEventStore
         }
 
         return text.Append(')').ToString();
+    }
+
+    // The sequence column and the mark table, on a new file and on one written before events were numbered.
+    private void CompleteSchema()
+    {
+        if (ReadShape() == EventTableShape.Unnumbered)
+        {
+            Execute(command => command.ExecuteNonQuery(), _addSequenceColumn);
+        }
+
+        Execute(command => command.ExecuteNonQuery(), _createSequenceTable);
     }
 
     // Pages on the free list are not counted: the file never shrinks, and counting them would

@@ -10,4 +10,8 @@ public static class AnalyticsAttributes
     public const string SpecialPieceCreated = "SpecialPieceCreated";
     public const string ShuffleRemaining = "ShuffleRemaining";
     public const string HammerRemaining = "HammerRemaining";
+    public const string Stars = "Stars";
+    public const string BonusBoosters = "BonusBoosters";
+    public const string BonusRockets = "BonusRockets";
+    public const string BonusCoin = "BonusCoin";
 }

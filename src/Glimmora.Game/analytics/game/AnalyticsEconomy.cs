@@ -5,5 +5,7 @@ public static class AnalyticsEconomy
 {
     public const string ExtraTurnSource = "ExtraTurn";
     public const string RefillSource = "Refill";
+    public const string LevelWinSource = "LevelWin";
+    public const string LevelBonusSource = "LevelBonus";
     public const string CoinType = "Coin";
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Analytics.Data;
 using Game.Perk.Data;
+using Game.Screens.Popups;
 
 namespace Game.Analytics.Utils;
 
@@ -20,20 +21,32 @@ public static class GameAnalytics
         ]);
     }
 
-    /// <summary>The win popup is closed.</summary>
-    public static void LevelWon(int level, int remainingMoveCount, bool extraTurnAdded, int specialPieceCreated, int shuffleRemaining, int hammerRemaining)
+    /// <summary>
+    /// The win popup is closed: the level's six attributes, then the stars earned and what the end-of-level bonus
+    /// cleared and paid. The moves left are those at the win, before the bonus spent them.
+    /// </summary>
+    public static void LevelWon(LevelWin win, bool extraTurnAdded, int specialPieceCreated, int shuffleRemaining, int hammerRemaining)
     {
+        ArgumentNullException.ThrowIfNull(win);
         AnalyticsUtil.SendScreenEvent(AnalyticsScreens.GameEnd);
         AnalyticsUtil.SendGameWinEvent(
         [
-            new(AnalyticsAttributes.Level, level),
-            new(AnalyticsAttributes.RemainingMoveCount, remainingMoveCount),
+            new(AnalyticsAttributes.Level, win.Level),
+            new(AnalyticsAttributes.RemainingMoveCount, win.MovesLeft),
             new(AnalyticsAttributes.ExtraTurnAdded, extraTurnAdded),
             new(AnalyticsAttributes.SpecialPieceCreated, specialPieceCreated),
             new(AnalyticsAttributes.ShuffleRemaining, shuffleRemaining),
             new(AnalyticsAttributes.HammerRemaining, hammerRemaining),
+            new(AnalyticsAttributes.Stars, win.Stars),
+            new(AnalyticsAttributes.BonusBoosters, win.BonusBoosters),
+            new(AnalyticsAttributes.BonusRockets, win.BonusRockets),
+            new(AnalyticsAttributes.BonusCoin, win.BonusCoin),
         ]);
     }
+
+    /// <summary>Coins were earned (a won level, its bonus): the balance after the gain.</summary>
+    public static void CoinsEarned(string source, int balance, int amount) =>
+        AnalyticsUtil.SendEconomyEvent(source, balance, amount, AnalyticsEconomy.CoinType);
 
     /// <summary>The fail popup is closed, or the player tries again.</summary>
     public static void LevelFailed(int level, int remainingMoveCount, string remainingObjectives, bool extraTurnAdded, int specialPieceCreated, int shuffleRemaining, int hammerRemaining)

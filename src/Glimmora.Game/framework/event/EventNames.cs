@@ -76,4 +76,10 @@ public static class EventNames
     public const string ShowShuffleButton = "ShowShuffleButton";
 
     public const string HidePerkShadow = "HidePerkShadow";
+
+    public const string LevelBonusStarted = "LevelBonusStarted";
+
+    public const string LevelBonusFinished = "LevelBonusFinished";
+
+    public const string SkipLevelBonus = "SkipLevelBonus";
 }

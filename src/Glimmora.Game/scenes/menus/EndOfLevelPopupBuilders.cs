@@ -18,16 +18,22 @@ public static class EndOfLevelPopupBuilders
         var close = frame.CloseButton();
         close.SceneObject.Name = PopupBuilders.WinCloseName;
         UiFactory.CreateIcon("Glow", frame.Card, MenuSprites.Glow, new Vector2(0f, 150f), 420f).Color = UiPalette.Title.WithAlpha(0.35f);
-        UiFactory.CreateIcon("StarLeft", frame.Card, MenuSprites.Star, new Vector2(-190f, 120f), 150f);
-        UiFactory.CreateIcon("StarRight", frame.Card, MenuSprites.Star, new Vector2(190f, 120f), 150f);
-        UiFactory.CreateIcon("StarMiddle", frame.Card, MenuSprites.Star, new Vector2(0f, 170f), 210f);
+        Image[] stars =
+        [
+            UiFactory.CreateIcon("StarLeft", frame.Card, MenuSprites.Star, new Vector2(-190f, 120f), 150f),
+            UiFactory.CreateIcon("StarMiddle", frame.Card, MenuSprites.Star, new Vector2(0f, 170f), 210f),
+            UiFactory.CreateIcon("StarRight", frame.Card, MenuSprites.Star, new Vector2(190f, 120f), 150f),
+        ];
         var level = UiFactory.CreateText("Level", frame.Card, string.Empty, 64f, UiPalette.Label, new Vector2(0f, -20f), new Vector2(600f, 90f));
-        var well = UiFactory.CreateWell("CoinWell", frame.Card, new Vector2(0f, -150f), new Vector2(380f, 120f));
+        var well = UiFactory.CreateWell("CoinWell", frame.Card, new Vector2(0f, -135f), new Vector2(380f, 120f));
         UiFactory.CreateIcon("Coin", well, MenuSprites.Coin, new Vector2(-110f, 0f), 90f);
         var coin = UiFactory.CreateText("Coin", well, string.Empty, 70f, UiPalette.Title, new Vector2(50f, 0f), new Vector2(220f, 90f));
-        var next = UiFactory.CreateButton(PopupBuilders.WinContinueName, frame.Card, TextKey.Continue, MenuColor.Green, new Vector2(0f, -320f), new Vector2(520f, 150f));
+        var bonus = UiFactory.CreateText("Bonus", frame.Card, string.Empty, 48f, UiPalette.Label, new Vector2(0f, -225f), new Vector2(600f, 64f));
+        var next = UiFactory.CreateButton(PopupBuilders.WinContinueName, frame.Card, TextKey.Continue, MenuColor.Green, new Vector2(0f, -340f), new Vector2(520f, 140f));
         return host.AddComponent<GameWinPopupView>(view =>
         {
+            view.starImages = stars;
+            view.bonusText = bonus;
             frame.Attach(view, close);
             view.closeButton = close;
             view.continueButton = next;
@@ -106,6 +112,9 @@ public static class EndOfLevelPopupBuilders
         {
             view.objectiveImage = image;
             view.countText = count;
+
+            // Flying chips land on the picture, leaving the count under it readable.
+            view.animationTargetOffset = new Vector2(0f, 16f);
             view.successIcon = success.SceneObject;
             view.failedIcon = failed.SceneObject;
         });

@@ -27,6 +27,7 @@ public static class PopupBuilders
     public const string FailCloseName = "FailCloseButton";
     public const string AddMovesName = "AddMovesButton";
     public const string AddMovesCloseName = "AddMovesCloseButton";
+    public const string SaveUnavailableOkName = "SaveUnavailableOkButton";
 
     public static OutOfLifePopupView OutOfLife(Transform layer, SceneObject host)
     {
@@ -84,6 +85,20 @@ public static class PopupBuilders
             frame.Attach(view, cancel);
             view.quitButton = quit;
             view.cancelButton = cancel;
+        });
+    }
+
+    public static SaveUnavailablePopupView SaveUnavailable(Transform layer, SceneObject host)
+    {
+        var frame = PopupFrame.Create("SaveUnavailablePopup", layer, new Vector2(860f, 640f));
+        frame.Title(TextKey.SaveUnavailableTitle);
+        UiFactory.CreateText("Notice", frame.Card, TextKey.SaveUnavailableText, 52f, UiPalette.Label, new Vector2(0f, 90f), new Vector2(760f, 80f));
+        UiFactory.CreateText("Warning", frame.Card, TextKey.SaveUnavailableWarning, 46f, UiPalette.Muted, new Vector2(0f, -10f), new Vector2(760f, 70f));
+        var ok = UiFactory.CreateButton(SaveUnavailableOkName, frame.Card, TextKey.Ok, MenuColor.Green, new Vector2(0f, -200f), new Vector2(400f, 140f), ButtonType.Close);
+        return host.AddComponent<SaveUnavailablePopupView>(view =>
+        {
+            frame.Attach(view, ok);
+            view.okButton = ok;
         });
     }
 

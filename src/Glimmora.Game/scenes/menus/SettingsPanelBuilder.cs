@@ -19,6 +19,11 @@ public static class SettingsPanelBuilder
     public const string QuitButtonName = "QuitButton";
     public const string CloseButtonName = "SettingsCloseButton";
 
+    /// <summary>A switch's words for on and off in the game's own language.</summary>
+    public static string OnText => TurkishTexts.Table[TextKey.On];
+
+    public static string OffText => TurkishTexts.Table[TextKey.Off];
+
     public static T Build<T>(Transform parent, SceneObject host, bool withQuit)
         where T : SettingsPanel, new()
     {
@@ -72,11 +77,24 @@ public static class SettingsPanelBuilder
         return UiFactory.CreateButton(LanguageButtonName, row, TextKey.LanguageName, MenuColor.Blue, new Vector2(150f, 4f), new Vector2(300f, 120f));
     }
 
+    // The whole row is the switch: a clear reach of the icon's button over the row takes a tap on its label or beside
+    // it, and the row says its state.
     private static ToggleButton Row(Transform card, string name, string icon, TextKey label, float y)
     {
-        var row = UiFactory.CreateWell(name + "Row", card, new Vector2(0f, y), new Vector2(660f, 150f));
-        var toggle = UiFactory.CreateToggle(name, row, icon, new Vector2(-230f, 4f), 130f);
-        UiFactory.CreateText("Label", row, label, 60f, UiPalette.Label, new Vector2(90f, 0f), new Vector2(420f, 90f)).Alignment = TextAnchor.MiddleLeft;
+        var size = new Vector2(660f, 150f);
+        var iconAt = new Vector2(-230f, 4f);
+        var row = UiFactory.CreateWell(name + "Row", card, new Vector2(0f, y), size);
+        var toggle = UiFactory.CreateToggle(name, row, icon, iconAt, 130f);
+        var reach = UiFactory.CreateRect("Reach", toggle.Transform, -iconAt, size);
+        reach.SetAsFirstSibling();
+        UiFactory.CreateImage("Reach", reach, null, new Color(0f, 0f, 0f, 0f), raycastTarget: true);
+        // Shrunk to fit when long, so it never runs into the state beside it.
+        var text = UiFactory.CreateText("Label", row, label, 54f, UiPalette.Label, new Vector2(20f, 0f), new Vector2(300f, 90f));
+        text.Alignment = TextAnchor.MiddleLeft;
+        text.BestFit = true;
+        var state = UiFactory.CreateText("State", row, OffText, 48f, UiPalette.Title, new Vector2(250f, 0f), new Vector2(140f, 80f));
+        state.Alignment = TextAnchor.MiddleRight;
+        toggle.stateText = state;
         return toggle;
     }
 }

@@ -53,7 +53,7 @@ public sealed class HomeMediator : SceneMediator
 
         SetNumber(lifeText, _userService.RemainingLives);
         SetLifeCounter();
-        SetNumber(starText, 0);
+        SetNumber(starText, _userService.TotalStars);
         SetNumber(coinText, _userService.CurrentCoin);
         SetNumber(levelText, _userService.LastLevel);
 

@@ -6,12 +6,22 @@ using Glimmora.Engine;
 
 namespace Game.Screens.Home;
 
-/// <summary>The home screen's popup layer: the out-of-lives popup and the level-start popup.</summary>
+/// <summary>
+/// The home screen's popup layer: the out-of-lives popup, the level-start popup, and the notice that progress cannot
+/// be saved, shown on the first home screen of a run whose data folder cannot be written.
+/// </summary>
 public sealed class HomeMenuPopupMediator : BaseMediator
 {
+    // Once per run, not at every return to the home screen.
+    private static readonly EngineLocal<bool> _saveNoticeShown = new();
+
     public SceneObject? container { get; set; }
+
     public OutOfLifePopupView? outOfLifePopup { get; set; }
+
     public LevelStartPopupView? levelStartPopup { get; set; }
+
+    public SaveUnavailablePopupView? saveUnavailablePopup { get; set; }
 
     private IUserService? _userService;
 
@@ -31,6 +41,18 @@ public sealed class HomeMenuPopupMediator : BaseMediator
         {
             outOfLifePopup.OnPopupClosed = OutOfLifePopupClosed;
             outOfLifePopup.OnLifeFillSuccessful = OutOfLifeLifeFillSuccessful;
+        }
+
+        if (saveUnavailablePopup is not null)
+        {
+            saveUnavailablePopup.Initialize();
+            saveUnavailablePopup.OnPopupClosed = () => container?.SetActive(false);
+            if (!GameEngine.RequireCurrent().IsDataFolderWritable && !_saveNoticeShown.Value)
+            {
+                _saveNoticeShown.Value = true;
+                container?.SetActive(true);
+                saveUnavailablePopup.Show();
+            }
         }
     }
 
@@ -68,7 +90,7 @@ public sealed class HomeMenuPopupMediator : BaseMediator
             return false;
         }
 
-        foreach (var popup in (ReadOnlySpan<BasePopupView?>)[outOfLifePopup, levelStartPopup])
+        foreach (var popup in (ReadOnlySpan<BasePopupView?>)[outOfLifePopup, levelStartPopup, saveUnavailablePopup])
         {
             if (popup is { IsShown: true, backButton: { IsActiveAndEnabled: true } back })
             {

@@ -18,7 +18,7 @@ namespace Game.Screens.InGame;
 
 /// <summary>
 /// The in-game interface: the bars slide in, the move counter and the objective views follow the board, collected
-/// chips fly to their objective, and the tutorial's highlights are laid over the bars.
+/// chips fly to their objective (a chip that counts for two objectives lowers both), and the tutorial's highlights are laid over the bars.
 /// </summary>
 public sealed class InGameUiMediator : SceneMediator
 {
@@ -52,9 +52,11 @@ public sealed class InGameUiMediator : SceneMediator
     public RectTransform? perkShadow { get; set; }
 
     private readonly List<GameObjectiveView> _objectiveViews = [];
+    private readonly List<Transform> _perkOrder = [];
     private Vector2 _topBarDefaultPos;
     private Vector2 _bottomBarDefaultPos;
     private bool _subscribed;
+    private bool _levelWon;
 
     public IReadOnlyList<GameObjectiveView> ObjectiveViews => _objectiveViews;
 
@@ -157,7 +159,8 @@ public sealed class InGameUiMediator : SceneMediator
 
     private void OnChainCompleted(IEvent payload)
     {
-        if (payload is not ChainCompletedEvent completed)
+        // Every objective is done at the win; chips the bonus clears fly nowhere.
+        if (payload is not ChainCompletedEvent completed || _levelWon)
         {
             return;
         }
@@ -179,9 +182,29 @@ public sealed class InGameUiMediator : SceneMediator
             var start = new Vector2((screen.x - FlyInStartInset) / scale, (screen.y - FlyInStartInset) / scale);
             var end = view.WorldPosition / scale;
             var flying = objectiveAnimationTemplate?.Spawn(objectiveAnimationContainer).GetComponent<ObjectiveAnimationView>();
-            flying?.Play(start, end, startDelay, SpriteUtility.GetSpriteChip(tile.Color), view.DecreaseCount);
+            flying?.Play(start, end, startDelay, SpriteUtility.GetSpriteChip(tile.Color), ArrivalOf(tile, view));
             startDelay += FlyInStagger;
         }
+    }
+
+    // A chip flies once, to the any-colour objective when there is one; its colour's objective counted it too, and
+    // drops when it lands.
+    private Action ArrivalOf(ChainTileData tile, GameObjectiveView target)
+    {
+        var colourType = tile.Color.GetObjectiveType();
+        var alsoCounted = tile.Type == ObjectiveTypes.AnyColorChip && colourType != ObjectiveTypes.AnyColorChip
+            ? _objectiveViews.Find(v => v.ObjectiveType == colourType)
+            : null;
+        if (alsoCounted is null)
+        {
+            return target.DecreaseCount;
+        }
+
+        return () =>
+        {
+            target.DecreaseCount();
+            alsoCounted.DecreaseCount();
+        };
     }
 
     private void OnMoveCountChanged(IEvent payload)
@@ -200,9 +223,14 @@ public sealed class InGameUiMediator : SceneMediator
         }
 
         _objectiveViews.Clear();
+        _levelWon = false;
     }
 
-    private void OnEndGameByObjective() => perkContainer?.SceneObject.SetActive(false);
+    private void OnEndGameByObjective()
+    {
+        _levelWon = true;
+        perkContainer?.SceneObject.SetActive(false);
+    }
 
     private void OnShowGoalArea()
     {
@@ -226,15 +254,40 @@ public sealed class InGameUiMediator : SceneMediator
 
     private void HighlightPerk(RectTransform? perk)
     {
-        perkShadow?.SceneObject.SetActive(true);
-        if (perkContainer?.SceneObject.GetComponent<HorizontalLayoutGroup>() is { } layout)
+        if (perkContainer is not null && _perkOrder.Count == 0)
         {
+            for (var i = 0; i < perkContainer.ChildCount; i++)
+            {
+                _perkOrder.Add(perkContainer.GetChild(i));
+            }
+        }
+
+        if (perkContainer?.SceneObject.GetComponent<HorizontalLayoutGroup>() is { Enabled: true } layout)
+        {
+            // Laid out before it stops: the lesson may come before the bar was ever drawn, and an unlaid button sits in the middle.
+            layout.ApplyLayout();
             layout.Enabled = false;
         }
 
+        perkShadow?.SceneObject.SetActive(true);
         perkShadow?.SetAsLastSibling();
         perk?.SetAsLastSibling();
     }
 
-    private void OnHidePerkShadow() => perkShadow?.SceneObject.SetActive(false);
+    private void OnHidePerkShadow()
+    {
+        perkShadow?.SceneObject.SetActive(false);
+
+        // The buttons go back to their order and their row, which follows the bar again (a resize, say).
+        for (var i = 0; i < _perkOrder.Count; i++)
+        {
+            _perkOrder[i].SetSiblingIndex(i);
+        }
+
+        _perkOrder.Clear();
+        if (perkContainer?.SceneObject.GetComponent<HorizontalLayoutGroup>() is { } layout)
+        {
+            layout.Enabled = true;
+        }
+    }
 }

@@ -3,7 +3,9 @@ using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Locator.Services;
 using Framework.Screen.Mediators;
+using Game.Analytics.Data;
 using Game.Analytics.Utils;
+using Game.Gameplay.Features.Bonus.Events;
 using Game.Gameplay.Features.Interaction.Events;
 using Game.Gameplay.Features.Objective.Events;
 using Game.Level.Interfaces;
@@ -18,7 +20,8 @@ namespace Game.Screens.Popups;
 
 /// <summary>
 /// Owns the in-game popups: chains the end-of-level popups with their delays, sells extra moves, lives and perks,
-/// spends lives, moves the player on after a win and asks before quitting.
+/// spends lives, keeps a win (its coins, stars and the next level) the moment it is won, pays the end-of-level
+/// bonus and asks before quitting.
 /// </summary>
 public sealed class InGamePopupMediator : BaseMediator
 {
@@ -28,13 +31,23 @@ public sealed class InGamePopupMediator : BaseMediator
     public const int MinWinCoin = 100;
     public const int MaxWinCoin = 199;
 
+    /// <summary>Coins each booster that goes off and each rocket of the end-of-level bonus pays.</summary>
+    public const int BonusCoinPerClear = 10;
+
     public SceneObject? container { get; set; }
+
     public AddTurnCountPopupView? turnCountPopup { get; set; }
+
     public TurnCountFlagView? turnCountFlagPopup { get; set; }
+
     public FailedPopupView? failedPopup { get; set; }
+
     public GameWinPopupView? gameWinPopupView { get; set; }
+
     public OutOfLifePopupView? outOfLifePopup { get; set; }
+
     public QuitGamePopupView? quitGamePopup { get; set; }
+
     public BuyPerkPopupView? buyPerkPopup { get; set; }
 
     private IUserService? _userService;
@@ -47,11 +60,16 @@ public sealed class InGamePopupMediator : BaseMediator
     private Routine? _bannerRoutine;
     private Routine? _offerRoutine;
     private bool _subscribed;
+    private int _winCoin;
+    private LevelWin? _win;
 
     public int TurnAddCount => _turnAddCount;
 
     /// <summary>Whether the level has ended (won or out of moves), so quitting is no longer offered.</summary>
     public bool GameEnded { get; private set; }
+
+    /// <summary>The won level as recorded the moment it was won; null until then.</summary>
+    public LevelWin? Win => _win;
 
     public void Initialize()
     {
@@ -65,6 +83,9 @@ public sealed class InGamePopupMediator : BaseMediator
         Subscribe(EventNames.ShowQuitPrompt, OnQuitPrompt);
         Subscribe(EventNames.ShowBuyHammerPopup, OnShowBuyHammerPopup);
         Subscribe(EventNames.ShowBuyShufflePopup, OnShowBuyShufflePopup);
+        Subscribe(EventNames.LevelBonusStarted, OnBonusStarted);
+        Subscribe(EventNames.LevelBonusFinished, OnBonusFinished);
+        Subscribe(FrameworkEventNames.FingerDown, OnFingerDown);
         _subscribed = true;
 
         if (turnCountPopup is not null)
@@ -106,16 +127,18 @@ public sealed class InGamePopupMediator : BaseMediator
         turnCountPopup?.Initialize();
         outOfLifePopup?.Initialize();
         // A generator of its own on the run's seed: drawing the figure leaves the board's random stream, and so its deals, untouched.
-        var coin = EngineRandom.Create(GameEngine.RequireCurrent().Options.Seed).Next(MinWinCoin, MaxWinCoin + 1);
-        gameWinPopupView?.Initialize(_userService.LastLevel, coin);
+        _winCoin = EngineRandom.Create(GameEngine.RequireCurrent().Options.Seed).Next(MinWinCoin, MaxWinCoin + 1);
+        gameWinPopupView?.Initialize(_levelService.ActiveLevelNo, _winCoin);
         quitGamePopup?.Initialize();
         buyPerkPopup?.Initialize();
         failedPopup?.Initialize();
         CloseAllPopups();
     }
 
+    /// <summary>Hides every popup, the out-of-moves banner too, so none lingers behind the one shown next.</summary>
     public void CloseAllPopups()
     {
+        turnCountFlagPopup?.Hide();
         turnCountPopup?.Hide();
         failedPopup?.Hide();
         gameWinPopupView?.Hide();
@@ -169,36 +192,111 @@ public sealed class InGamePopupMediator : BaseMediator
             Unsubscribe(EventNames.ShowQuitPrompt, OnQuitPrompt);
             Unsubscribe(EventNames.ShowBuyHammerPopup, OnShowBuyHammerPopup);
             Unsubscribe(EventNames.ShowBuyShufflePopup, OnShowBuyShufflePopup);
+            Unsubscribe(EventNames.LevelBonusStarted, OnBonusStarted);
+            Unsubscribe(EventNames.LevelBonusFinished, OnBonusFinished);
+            Unsubscribe(FrameworkEventNames.FingerDown, OnFingerDown);
             _subscribed = false;
         }
     }
 
-    private int LastLevel => _userService?.LastLevel ?? 0;
+    /// <summary>The level on screen: the one the player is playing, which on a replay lies below their next level.</summary>
+    private int ActiveLevel => _levelService?.ActiveLevelNo ?? 0;
 
     private void ShowLayer() => container?.SetActive(true);
 
     private void HideLayer() => container?.SetActive(false);
 
-    private void OnGameWon()
+    // The win is kept before anything is shown: a game killed during the celebration has already saved it.
+    private void OnGameWon(IEvent payload)
     {
         GameEnded = true;
+        var movesLeft = payload is EndGameByObjectiveEvent won ? won.RemainingTurnCount : 0;
+        var level = ActiveLevel;
+        var stars = _levelService!.GetActiveLevel.StarThresholds.StarsFor(movesLeft);
+        var result = _userService!.RecordLevelWin(level, _winCoin, stars);
+        GameAnalytics.CoinsEarned(AnalyticsEconomy.LevelWinSource, _userService.CurrentCoin, _winCoin);
+        _win = new LevelWin(level, movesLeft, stars, result.MovedOn);
+        gameWinPopupView?.SetLevel(level);
+        gameWinPopupView?.SetResult(stars, 0);
         _winRoutine = _asyncService!.WaitForSecond(FireworkAnimTime, () =>
         {
-            ShowLayer();
-            CloseAllPopups();
-            gameWinPopupView?.Show();
+            _win = _win with { CelebrationOver = true };
+            if (_win.BonusOver)
+            {
+                ShowWinPopup();
+            }
         });
     }
 
-    private void GameWinPopupClosed()
+    // The bonus is paid as soon as its size is known, in one write, however it then plays out.
+    private void OnBonusStarted(IEvent payload)
     {
-        if (_levelService is not null && _perkService is not null)
+        if (_win is null || payload is not LevelBonusStartedEvent bonus)
         {
-            GameAnalytics.LevelWon(_levelService.ActiveLevelNo, _levelService.RemainingMoveCount, _levelService.ExtraTurnAdded,
-                _levelService.SpecialPieceCreatedCount, _perkService.GetPerkCount(PerkType.Shuffle), _perkService.GetPerkCount(PerkType.Hammer));
+            return;
         }
 
-        _userService?.IncrementLastLevel();
+        var coins = (bonus.Boosters + bonus.Rockets) * BonusCoinPerClear;
+        _win = _win with { BonusBoosters = bonus.Boosters, BonusRockets = bonus.Rockets, BonusCoin = coins };
+        if (coins > 0)
+        {
+            _userService!.AddCoin(coins);
+            GameAnalytics.CoinsEarned(AnalyticsEconomy.LevelBonusSource, _userService.CurrentCoin, coins);
+        }
+
+        gameWinPopupView?.SetResult(_win.Stars, coins);
+    }
+
+    private void OnBonusFinished(IEvent payload)
+    {
+        if (_win is null)
+        {
+            return;
+        }
+
+        _win = _win with { BonusOver = true };
+        if (payload is LevelBonusFinishedEvent { Skipped: true })
+        {
+            _asyncService?.StopCoroutine(_winRoutine);
+            ShowWinPopup();
+        }
+        else if (_win.CelebrationOver)
+        {
+            _winRoutine = _asyncService!.WaitForSecond(SecondaryGameEndPopupDelay, ShowWinPopup);
+        }
+    }
+
+    // A tap while the bonus plays skips to its end.
+    private void OnFingerDown()
+    {
+        if (_win is { BonusOver: false })
+        {
+            Fire(EventNames.SkipLevelBonus);
+        }
+    }
+
+    private void ShowWinPopup()
+    {
+        _winRoutine = null;
+        if (gameWinPopupView is { IsShown: true })
+        {
+            return;
+        }
+
+        ShowLayer();
+        CloseAllPopups();
+        gameWinPopupView?.Show();
+    }
+
+    // The win is already kept: closing the popup reports it and leaves the level.
+    private void GameWinPopupClosed()
+    {
+        if (_levelService is not null && _perkService is not null && _win is { } win)
+        {
+            GameAnalytics.LevelWon(win, _levelService.ExtraTurnAdded, _levelService.SpecialPieceCreatedCount,
+                _perkService.GetPerkCount(PerkType.Shuffle), _perkService.GetPerkCount(PerkType.Hammer));
+        }
+
         Fire(EventNames.OpenHomeScreen);
     }
 
@@ -206,7 +304,7 @@ public sealed class InGamePopupMediator : BaseMediator
     {
         GameEnded = true;
         _remainingObjectives = payload is EndGameByMoveCountEvent lost ? [.. lost.RemainingObjectives] : [];
-        failedPopup?.Show(LastLevel, _remainingObjectives);
+        failedPopup?.Show(ActiveLevel, _remainingObjectives);
 
         // Decided now: a purchase made before the timers run does not change which popup follows the banner.
         var offerMoves = _turnAddCount <= 0;
@@ -249,7 +347,7 @@ public sealed class InGamePopupMediator : BaseMediator
         ShowLayer();
         CloseAllPopups();
         _userService?.DecrementLife(1);
-        failedPopup?.Show(LastLevel, _remainingObjectives);
+        failedPopup?.Show(ActiveLevel, _remainingObjectives);
     }
 
     private void FailedPopupClosed()
@@ -275,7 +373,7 @@ public sealed class InGamePopupMediator : BaseMediator
     private void LifeFillSuccessful()
     {
         GameAnalytics.LivesFilled();
-        failedPopup?.Show(LastLevel, _remainingObjectives);
+        failedPopup?.Show(ActiveLevel, _remainingObjectives);
     }
 
     private void OutOfLifePopupClosed() => Fire(EventNames.OpenHomeScreen);

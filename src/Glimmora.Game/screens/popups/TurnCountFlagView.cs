@@ -40,6 +40,19 @@ public sealed class TurnCountFlagView : BasePopupView
         container?.SetActive(true);
     }
 
+    /// <summary>Hides the banner at once, also mid-slide, and drops its pending hide.</summary>
+    public override void Hide()
+    {
+        _slide?.Kill();
+        _slide = null;
+        if (Framework.Locator.Services.ServiceLocator.Instance is not null)
+        {
+            GetService<IAsyncService>().StopCoroutine(_hide);
+        }
+
+        base.Hide();
+    }
+
     public void HideWithDelay()
     {
         var async = GetService<IAsyncService>();

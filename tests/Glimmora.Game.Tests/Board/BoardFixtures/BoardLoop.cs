@@ -1,4 +1,6 @@
 using Game.Gameplay;
+using Game.Gameplay.Features.Game.Systems;
+using Game.Gameplay.Features.Tween.Systems;
 using Game.Level.Interfaces;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.Chain.Support;
@@ -24,12 +26,14 @@ public sealed class BoardLoop
             FallEase = fallEase ?? (t => t),
             ShuffleEase = t => t,
         };
-        Systems = new ClassicModeSystems(dependencies, BoardSystemTable.Rows.Only(Rows));
+        Systems = new ClassicModeSystems(dependencies, Rows);
         Systems.Initialize();
     }
 
-    /// <summary>The rows this loop runs: time, start, hits and disposal, fill, fall, tweens, event systems.</summary>
-    public static readonly int[] Rows = [1, 2, 22, 46, 47, 48, 49, 50, 51, 52, 53, 54, 63, 64, 65, 69, 70, 72, 74, 75, 78];
+    /// <summary>The rows this loop runs: clock, start, hits, fill, fall, tweens, disposal, event systems.</summary>
+    public static BoardSystemRows Rows { get; } = BoardSystemTable.Rows.Only(
+        BoardSystemTable.Clock, typeof(StartGameSystem), BoardSystemTable.Hits, BoardSystemTable.Fill, BoardSystemTable.Fall,
+        typeof(PositionTweenSystem), BoardSystemTable.Disposal, typeof(GameEventSystems));
 
     public Feature Systems { get; }
 

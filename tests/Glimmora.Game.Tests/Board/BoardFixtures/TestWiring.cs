@@ -9,7 +9,7 @@ namespace Glimmora.Game.Tests.Board.BoardFixtures;
 
 /// <summary>
 /// Board dependencies for tests: the shared contexts, a level, recording stand-ins for events and sound, and
-/// generators that all start from one seed; and the board's systems built from the rows a test selects.
+/// generators that all start from one seed; and the board's systems built from the slices a test selects.
 /// </summary>
 public static class TestWiring
 {
@@ -29,12 +29,12 @@ public static class TestWiring
             FrameSeconds = frameSeconds ?? FrameClock.Engine,
         };
 
-    /// <summary>The systems of the given rows of the board's table, in table order.</summary>
-    public static ClassicModeSystems Systems(BoardDependencies dependencies, params int[] rows) =>
-        new(dependencies, BoardSystemTable.Rows.Only(rows));
+    /// <summary>The systems of the given slices of the board's table, in table order.</summary>
+    public static ClassicModeSystems Systems(BoardDependencies dependencies, params BoardSlice[] slices) =>
+        new(dependencies, BoardSystemTable.Rows.Only(slices));
 
-    /// <summary>The system of one row of the board's table, to drive by hand.</summary>
-    public static TSystem System<TSystem>(int row, BoardDependencies dependencies)
+    /// <summary>One system of the board's table, built as its row builds it, to drive by hand.</summary>
+    public static TSystem System<TSystem>(BoardDependencies dependencies)
         where TSystem : Glimmora.Ecs.ISystem =>
-        BoardSystemTable.Rows.Build<TSystem>(row, dependencies);
+        BoardSystemTable.Rows.Build<TSystem>(dependencies);
 }

@@ -20,7 +20,9 @@ public sealed class BoosterPlayTests : IDisposable
 
     private BoosterScene? _scene;
 
-    private static GameContext Game => BoosterScene.Game;
+    private BoosterScene Scene => _scene ?? throw new InvalidOperationException("Open the scene first.");
+
+    private GameContext Game => Scene.Game;
 
     public void Dispose() => _scene?.Dispose();
 
@@ -94,7 +96,7 @@ public sealed class BoosterPlayTests : IDisposable
 
         Assert.Equal(moves - 1, scene.Moves);
         Assert.Equal([EventNames.MoveCountChanged], scene.Fired);
-        Assert.Equal(BoosterType.Bomb, BoosterScene.Chip(8, 0).boosterType.Value);
+        Assert.Equal(BoosterType.Bomb, Scene.Chip(8, 0).boosterType.Value);
         Assert.Empty(scene.Errors);
     }
 
@@ -160,7 +162,7 @@ public sealed class BoosterPlayTests : IDisposable
         }
 
         Assert.Equal(7, Game.chain.Count);
-        Assert.True(BoosterScene.Chip(2, 6).hasMarkForBooster);
+        Assert.True(Scene.Chip(2, 6).hasMarkForBooster);
         scene.Frames(12);
 
         Assert.Equal(3, Game.chain.Count);
@@ -198,8 +200,8 @@ public sealed class BoosterPlayTests : IDisposable
 
         Assert.Equal(moves - spent, scene.Moves);
         // The rocket, set off alone, sweeps row 3 and leaves the bomb below it alone.
-        Assert.Equal(BoosterType.Bomb, BoosterScene.Chip(2, 2).boosterType.Value);
-        Assert.Equal(spent == 0, BoosterScene.Chip(3, 3).hasBoosterType);
+        Assert.Equal(BoosterType.Bomb, Scene.Chip(2, 2).boosterType.Value);
+        Assert.Equal(spent == 0, Scene.Chip(3, 3).hasBoosterType);
         Assert.Empty(scene.Errors);
     }
 
@@ -210,11 +212,11 @@ public sealed class BoosterPlayTests : IDisposable
         scene.Paint(Layout());
         Game.CreateEntity().isBombBombTest = true;
         scene.Frames(2);
-        Assert.Equal(BoosterType.Bomb, BoosterScene.Chip(3, 4).boosterType.Value);
-        Assert.Equal(BoosterType.Bomb, BoosterScene.Chip(3, 5).boosterType.Value);
-        var partner = BoosterScene.Chip(3, 5);
+        Assert.Equal(BoosterType.Bomb, Scene.Chip(3, 4).boosterType.Value);
+        Assert.Equal(BoosterType.Bomb, Scene.Chip(3, 5).boosterType.Value);
+        var partner = Scene.Chip(3, 5);
         var partnerView = partner.view.Instance.GetSceneObject();
-        var corner = BoosterScene.Chip(1, 2);
+        var corner = Scene.Chip(1, 2);
 
         scene.Tap(new Vector2Int(3, 4));
         var frames = 0;
@@ -251,7 +253,7 @@ public sealed class BoosterPlayTests : IDisposable
     }
 
     // n chips chained, the last at that cell: it alone is marked, and the one indicator shows its booster over it.
-    private static void AssertIndicator(int n, Vector2Int last)
+    private void AssertIndicator(int n, Vector2Int last)
     {
         Assert.Equal(n, Game.chain.Count);
         var marked = Game.GetGroup(GameMatcher.MarkForBooster).GetEntities();
@@ -269,7 +271,7 @@ public sealed class BoosterPlayTests : IDisposable
         var indicator = Assert.Single(indicators);
         Assert.Equal(last, indicator.index.Value);
         Assert.Equal(expected, indicator.boosterType.Value);
-        Assert.Equal(BoosterScene.Chip(last).position.Value, indicator.position.Value);
+        Assert.Equal(Scene.Chip(last).position.Value, indicator.position.Value);
         Assert.True(indicator.hasView);
     }
 
@@ -280,7 +282,7 @@ public sealed class BoosterPlayTests : IDisposable
         return _scene;
     }
 
-    private static Vector2Int[] Cells(IMatcher<GameEntity> flag) => Game.GetGroup(GameMatcher.AllOf(flag, GameMatcher.Index)).GetEntities()
+    private Vector2Int[] Cells(IMatcher<GameEntity> flag) => Game.GetGroup(GameMatcher.AllOf(flag, GameMatcher.Index)).GetEntities()
         .Where(e => !e.isMarkedForDispose)
         .Select(e => e.index.Value)
         .OrderBy(c => c.y)

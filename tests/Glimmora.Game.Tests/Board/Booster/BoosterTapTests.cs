@@ -71,11 +71,12 @@ public sealed class BoosterTapTests : SharedContextsTest
     [Fact]
     public void A_bomb_between_one_rocket_of_each_axis_picks_either_band_with_an_even_chance()
     {
+        const int taps = 400;
         _ = new TestBoard(Game, ["hov"]);
+        Game.SetMoveCount(taps);
         var system = new TapToBoosterSystem(Game, _events, new Random(5));
         var bomb = Game.GetEntityWithChipIndex(new Vector2Int(1, 0))!;
         var horizontal = 0;
-        const int taps = 400;
         for (var i = 0; i < taps; i++)
         {
             Tap(1, 0);

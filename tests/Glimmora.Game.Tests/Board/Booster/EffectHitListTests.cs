@@ -1,7 +1,12 @@
 using Framework.Async.Interfaces;
 using Framework.Event.Models;
+using Game.Gameplay;
+using Game.Gameplay.Features.Blocker.Systems;
 using Game.Gameplay.Features.Booster.Enums;
 using Game.Gameplay.Features.Booster.Systems;
+using Game.Gameplay.Features.Dispose.Systems;
+using Game.Gameplay.Features.Hp.Systems;
+using Game.Gameplay.Features.Time.Systems;
 using Glimmora.Ecs;
 using Glimmora.Engine;
 using Glimmora.Engine.Haptics;
@@ -23,8 +28,7 @@ public sealed class EffectHitListTests : SharedContextsTest
     public EffectHitListTests()
     {
         // The bomb pair's fuse and the haptic presets need a running engine.
-        _async = _harness.StartLocator(FrameworkPrograms.Core()).GetService<IAsyncService>();
-        _harness.Frames(1);
+        _async = _harness.StartLocator().GetService<IAsyncService>();
     }
 
     // Expected hits as "x,y@delay" in the order they are scheduled.
@@ -153,7 +157,9 @@ public sealed class EffectHitListTests : SharedContextsTest
     public void A_sweep_takes_one_point_from_a_crate_and_goes_on_past_it()
     {
         var board = new TestBoard(Game, ".2RR1B");
-        var systems = TestWiring.Systems(TestWiring.Dependencies(frameSeconds: () => 1f / 60f), 1, 41, 46, 47, 48, 53, 54, 74, 75);
+        var systems = TestWiring.Systems(
+            TestWiring.Dependencies(frameSeconds: () => 1f / 60f), typeof(ReduceTimeSystem), typeof(RocketSystem), typeof(ReduceHpByDamageSystem), typeof(ReduceHpSystem),
+            typeof(CrateHpReduceByDamageSystem), typeof(DisposeReduceHpSystem), typeof(MarkChipsForDisposeByHpSystem), BoardSystemTable.Disposal);
         systems.Initialize();
         var crate = board.At(1, 0)!;
         Effect(BoosterEffect.Rocket, 0, 0).AddAxis(AxisType.Horizontal);

@@ -1,5 +1,8 @@
 using Game.Gameplay;
 using Game.Gameplay.Features.Booster.Enums;
+using Game.Gameplay.Features.Booster.Systems;
+using Game.Gameplay.Features.ChainLine.Systems;
+using Game.Gameplay.Features.Dispose.Systems;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.BoardFixtures;
 using Glimmora.Game.Tests.Board.Entities;
@@ -16,7 +19,9 @@ public sealed class RejoinedChipTests : SharedContextsTest
     public void A_chip_chained_again_before_the_line_and_indicator_systems_see_it_leave_keeps_its_new_segment_and_indicator()
     {
         var board = new TestBoard(Game, "RRRRRRR");
-        var systems = TestWiring.Systems(TestWiring.Dependencies(), 29, 30, 44, 45, 74);
+        var systems = TestWiring.Systems(
+            TestWiring.Dependencies(), typeof(AddChainLineSystem), typeof(RemoveChainLineSystem), typeof(AddBoosterIndicatorSystem),
+            typeof(RemoveBoosterIndicatorSystem), typeof(DisposeMarkedGameEntitiesSystem));
         systems.Initialize();
         Game.SetChain(7);
         for (var x = 0; x < 7; x++)

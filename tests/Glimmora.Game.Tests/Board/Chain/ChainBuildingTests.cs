@@ -12,7 +12,7 @@ public sealed class ChainBuildingTests : BoardBenchTest
     // Rows top first; the bottom row is y = 0.
     private static readonly string[] _redField = ["RRRRR", "RRRRR", "BBBBB"];
 
-    private static int[] ChainOrder() => Enumerable.Range(0, Game.hasChain ? Game.chain.Count : 0)
+    private int[] ChainOrder() => Enumerable.Range(0, Game.hasChain ? Game.chain.Count : 0)
         .Select(i => Game.GetEntityWithChainItem(i)!.chipIndex.Value)
         .Select(c => (c.x * 10) + c.y)
         .ToArray();

@@ -17,7 +17,7 @@ public sealed class ChainResolutionTests : BoardBenchTest
 
     private readonly List<int> _moveCounts = [];
 
-    private static List<Vector2Int> DamagedCells() => Game.GetGroup(GameMatcher.Damage).GetEntities()
+    private List<Vector2Int> DamagedCells() => Game.GetGroup(GameMatcher.Damage).GetEntities()
         .Select(d =>
         {
             Assert.Equal(1, d.damage.Damage);
@@ -72,7 +72,7 @@ public sealed class ChainResolutionTests : BoardBenchTest
         var bench = OpenListening(TestLevels.FromRows(_redField));
         var path = Enumerable.Range(0, 5).Select(x => (x, 1)).Concat(Enumerable.Range(0, 5).Reverse().Select(x => (x, 2))).Take(length).ToArray();
         bench.Drag(0, path);
-        var last = BoardBench.ChipAt(path[^1].Item1, path[^1].Item2);
+        var last = bench.ChipAt(path[^1].Item1, path[^1].Item2);
 
         bench.Release(0);
 
@@ -88,7 +88,7 @@ public sealed class ChainResolutionTests : BoardBenchTest
     {
         var bench = OpenListening(TestLevels.FromRows(_redField));
         (int, int)[] six = [(0, 1), (1, 1), (2, 1), (3, 1), (4, 1), (4, 2)];
-        var last = BoardBench.ChipAt(4, 2);
+        var last = bench.ChipAt(4, 2);
 
         bench.Drag(0, six);
         bench.Release(0);
@@ -258,9 +258,9 @@ public sealed class ChainResolutionTests : BoardBenchTest
         return bench;
     }
 
-    private static void MakeBooster(int x, int y)
+    private void MakeBooster(int x, int y)
     {
-        var chip = BoardBench.ChipAt(x, y);
+        var chip = Bench.ChipAt(x, y);
         if (chip.hasBoosterType)
         {
             return;

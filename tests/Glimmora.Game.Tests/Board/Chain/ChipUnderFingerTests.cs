@@ -12,7 +12,7 @@ public sealed class ChipUnderFingerTests : BoardBenchTest
     public void The_chip_under_a_point_is_found_through_its_view_and_nothing_else_counts()
     {
         var bench = Open(TestLevels.FromRows("RR"));
-        var chip = BoardBench.ChipAt(0, 0);
+        var chip = bench.ChipAt(0, 0);
         var tile = Game.GetEntityWithTileIndex(new Vector2Int(1, 0))!;
 
         // A collider enabled later lies on top among equal sorting orders: a tile there hides the chip.
@@ -27,7 +27,7 @@ public sealed class ChipUnderFingerTests : BoardBenchTest
     public void A_collider_on_a_child_of_the_view_finds_the_chip()
     {
         var bench = Open(TestLevels.FromRows("R"));
-        var chip = BoardBench.ChipAt(0, 0);
+        var chip = bench.ChipAt(0, 0);
         var view = chip.view.Instance.GetSceneObject();
         view.GetComponent<BoxCollider2D>()!.Enabled = false;
         var child = new SceneObject("Hit area", view.Transform);
@@ -40,7 +40,7 @@ public sealed class ChipUnderFingerTests : BoardBenchTest
     public void A_view_whose_entity_is_gone_hits_nothing()
     {
         var bench = Open(TestLevels.FromRows("R"));
-        var chip = BoardBench.ChipAt(0, 0);
+        var chip = bench.ChipAt(0, 0);
         chip.Destroy();
 
         Assert.Null(BoardUtil.GetChipUnderScreenPoint(bench.Touch.ScreenOf(new Vector2Int(0, 0))));

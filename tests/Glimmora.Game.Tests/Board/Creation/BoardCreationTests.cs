@@ -1,6 +1,8 @@
 using Game.Gameplay.Features.Chip.Enums;
+using Game.Gameplay.Features.Creation.Systems;
 using Game.Gameplay.Features.Creation.Utils;
 using Game.Gameplay.Features.View.Enums;
+using Game.Level.Services;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.BoardFixtures;
 using Glimmora.Game.Tests.Board.Chain.Support;
@@ -55,15 +57,15 @@ public sealed class BoardCreationTests : BoardBenchTest
         Assert.NotNull(Game.GetEntityWithTileIndex(new Vector2Int(0, 1)));
         Assert.Null(Game.GetEntityWithChipIndex(new Vector2Int(0, 1)));
 
-        var crate = BoardBench.ChipAt(1, 1);
+        var crate = bench.ChipAt(1, 1);
         Assert.True(crate.isCrate);
         Assert.Equal(2, crate.hp.Value);
         Assert.Equal(ChipTypes.Blocker, crate.chipType.Value);
         Assert.False(crate.hasColor);
         Assert.Equal(PoolTypes.Blocker1Hp, ((TestView)crate.view.Instance).PoolType);
-        Assert.Equal(1, BoardBench.ChipAt(1, 0).hp.Value);
+        Assert.Equal(1, bench.ChipAt(1, 0).hp.Value);
 
-        var overGrass = BoardBench.ChipAt(2, 1);
+        var overGrass = bench.ChipAt(2, 1);
         Assert.Equal(ChipTypes.Simple, overGrass.chipType.Value);
         Assert.Equal(ChipColors.Green, overGrass.color.Value);
         Assert.Equal(1, overGrass.hp.Value);
@@ -77,17 +79,17 @@ public sealed class BoardCreationTests : BoardBenchTest
         Assert.Equal(PoolTypes.Grass, ((TestView)grass.view.Instance).PoolType);
         Assert.Same(bench.TileContainer, grass.parent.Value);
 
-        var blue = BoardBench.ChipAt(0, 0);
+        var blue = bench.ChipAt(0, 0);
         Assert.Equal(ChipColors.Blue, blue.color.Value);
         Assert.Equal(PoolTypes.SimpleBlueChip, ((TestView)blue.view.Instance).PoolType);
-        Assert.Equal(ChipColors.Green, BoardBench.ChipAt(2, 0).color.Value);
+        Assert.Equal(ChipColors.Green, bench.ChipAt(2, 0).color.Value);
     }
 
     [Fact]
     public void A_chip_view_is_named_after_its_cell_and_renamed_when_it_moves()
     {
         var bench = Open(TestLevels.FromRows("x.", "R."));
-        var chip = BoardBench.ChipAt(0, 0);
+        var chip = bench.ChipAt(0, 0);
         Assert.Equal("Chip (0, 0)", chip.view.Instance.GetSceneObject().Name);
 
         chip.ReplaceChipIndex(new Vector2Int(0, 1));
@@ -99,13 +101,14 @@ public sealed class BoardCreationTests : BoardBenchTest
     [Fact]
     public void Without_containers_the_board_is_built_without_parents()
     {
-        var level = new TestLevelService(TestLevels.FromRows("g."));
-        var systems = TestWiring.Systems(TestWiring.Dependencies(level), 3, 4, 8);
+        var dependencies = TestWiring.Dependencies(LevelService.Serving(TestLevels.FromRows("g."))) with { Contexts = new Contexts() };
+        var systems = TestWiring.Systems(dependencies, typeof(CreateBoardSystem), typeof(CreateTilesSystem), typeof(CreateGrassSystem));
         systems.Initialize();
 
-        Assert.Equal(2, Game.GetGroup(GameMatcher.Tile).count);
-        Assert.Equal(0, Game.GetGroup(GameMatcher.Parent).count);
-        Assert.Equal(1, Game.GetGroup(GameMatcher.Grass).count);
+        var game = dependencies.Game;
+        Assert.Equal(2, game.GetGroup(GameMatcher.Tile).count);
+        Assert.Equal(0, game.GetGroup(GameMatcher.Parent).count);
+        Assert.Equal(1, game.GetGroup(GameMatcher.Grass).count);
     }
 
     [Fact]
@@ -114,7 +117,8 @@ public sealed class BoardCreationTests : BoardBenchTest
         var level = TestLevels.FromRows("g.");
         level.Chips.Add(level.Chips[0]);
 
-        var error = Assert.Throws<InvalidOperationException>(() => TestWiring.Systems(TestWiring.Dependencies(new TestLevelService(level)), 8));
+        var dependencies = TestWiring.Dependencies(LevelService.Serving(level)) with { Contexts = new Contexts() };
+        var error = Assert.Throws<InvalidOperationException>(() => TestWiring.Systems(dependencies, typeof(CreateGrassSystem)));
         Assert.Contains("(0, 0)", error.Message);
     }
 

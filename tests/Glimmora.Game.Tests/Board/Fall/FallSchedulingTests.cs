@@ -12,7 +12,7 @@ public sealed class FallSchedulingTests : SharedContextsTest
 
     public FallSchedulingTests()
     {
-        _tween = TestWiring.System<TweenFallenChipsSystem>(69, TestWiring.Dependencies());
+        _tween = TestWiring.System<TweenFallenChipsSystem>(TestWiring.Dependencies());
     }
 
     [Fact]

@@ -132,7 +132,7 @@ public sealed class FillPassTests : SharedContextsTest
     [Fact]
     public void A_fill_without_a_board_size_is_left_waiting()
     {
-        _fill = TestWiring.System<FillEmptyTilesSystem>(63, TestWiring.Dependencies(BoardLevels.Service(2, 2), _events, seed: 1));
+        _fill = TestWiring.System<FillEmptyTilesSystem>(TestWiring.Dependencies(BoardLevels.Service(2, 2), _events, seed: 1));
         Game.isWaitingForFill = true;
 
         _fill.Execute();
@@ -160,7 +160,7 @@ public sealed class FillPassTests : SharedContextsTest
 
     private void Fill(TestBoard board, LevelService? level = null)
     {
-        _fill = TestWiring.System<FillEmptyTilesSystem>(63, TestWiring.Dependencies(level ?? BoardLevels.Service(board.Width, board.Height), _events, seed: 3));
+        _fill = TestWiring.System<FillEmptyTilesSystem>(TestWiring.Dependencies(level ?? BoardLevels.Service(board.Width, board.Height), _events, seed: 3));
         Game.isWaitingForFill = true;
         _fill.Execute();
     }

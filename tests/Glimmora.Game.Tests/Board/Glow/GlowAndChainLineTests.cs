@@ -25,7 +25,7 @@ public sealed class GlowAndChainLineTests
     {
         using var scene = new GameSceneHarness(level: 1);
         scene.Settle();
-        var chain = ChainFinder.Find(GameSceneHarness.Game, new Random(11), 3)!;
+        var chain = ChainFinder.Find(scene.Game, new Random(11), 3)!;
 
         scene.Backend.FingerDown(0, scene.CellToScreen(chain[0]));
         scene.Frames(2);
@@ -35,35 +35,35 @@ public sealed class GlowAndChainLineTests
             scene.Frames(2);
         }
 
-        Assert.Equal(chain.OrderBy(Key), GlowCells().OrderBy(Key));
-        Assert.Equal(chain.Skip(1).OrderBy(Key), LineCells().OrderBy(Key));
-        var link = LineAt(chain[1]);
+        Assert.Equal(chain.OrderBy(Key), GlowCells(scene.Game).OrderBy(Key));
+        Assert.Equal(chain.Skip(1).OrderBy(Key), LineCells(scene.Game).OrderBy(Key));
+        var link = LineAt(scene.Game, chain[1]);
         Assert.Equal(AddChainLineSystem.LinkAngle(chain[0] - chain[1]), link.rotation.Value.z, 3);
-        var midpoint = (ChipPosition(chain[0]) + ChipPosition(chain[1])) * 0.5f;
+        var midpoint = (ChipPosition(scene.Game, chain[0]) + ChipPosition(scene.Game, chain[1])) * 0.5f;
         Assert.Equal(midpoint, link.position.Value);
 
         scene.Backend.FingerMove(0, scene.CellToScreen(chain[1]));
         scene.Frames(2);
 
-        Assert.Equal(chain.Take(2).OrderBy(Key), GlowCells().OrderBy(Key));
-        Assert.Equal([chain[1]], LineCells());
+        Assert.Equal(chain.Take(2).OrderBy(Key), GlowCells(scene.Game).OrderBy(Key));
+        Assert.Equal([chain[1]], LineCells(scene.Game));
         Assert.True(scene.Controller!.Systems is not null);
         scene.Backend.FingerUp(0);
         scene.Frames(2);
-        Assert.Empty(GlowCells());
-        Assert.Empty(LineCells());
+        Assert.Empty(GlowCells(scene.Game));
+        Assert.Empty(LineCells(scene.Game));
     }
 
     private static int Key(Vector2Int cell) => (cell.x * 100) + cell.y;
 
-    private static Vector2 ChipPosition(Vector2Int cell) => GameSceneHarness.Game.GetEntityWithChipIndex(cell)!.position.Value;
+    private static Vector2 ChipPosition(GameContext game, Vector2Int cell) => game.GetEntityWithChipIndex(cell)!.position.Value;
 
-    private static List<Vector2Int> GlowCells() =>
-        [.. GameSceneHarness.Game.GetGroup(GameMatcher.Glow).GetEntities().Select(glow => glow.index.Value)];
+    private static List<Vector2Int> GlowCells(GameContext game) =>
+        [.. game.GetGroup(GameMatcher.Glow).GetEntities().Select(glow => glow.index.Value)];
 
-    private static List<Vector2Int> LineCells() =>
-        [.. GameSceneHarness.Game.GetGroup(GameMatcher.Line).GetEntities().Select(line => line.index.Value)];
+    private static List<Vector2Int> LineCells(GameContext game) =>
+        [.. game.GetGroup(GameMatcher.Line).GetEntities().Select(line => line.index.Value)];
 
-    private static GameEntity LineAt(Vector2Int cell) =>
-        GameSceneHarness.Game.GetGroup(GameMatcher.Line).GetEntities().Single(line => line.index.Value == cell);
+    private static GameEntity LineAt(GameContext game, Vector2Int cell) =>
+        game.GetGroup(GameMatcher.Line).GetEntities().Single(line => line.index.Value == cell);
 }

@@ -1,4 +1,6 @@
 using Game.Gameplay;
+using Game.Gameplay.Features.Game.Systems;
+using Game.Gameplay.Features.Hint.Systems;
 using Glimmora.Game.Tests.Board.BoardFixtures;
 using Glimmora.Game.Tests.Board.Entities;
 
@@ -12,7 +14,8 @@ public sealed class HintTimerTests : SharedContextsTest
 
     public HintTimerTests()
     {
-        _systems = TestWiring.Systems(TestWiring.Dependencies(frameSeconds: _clock.Read), 1, 2, 22, 66, 67);
+        _systems = TestWiring.Systems(
+            TestWiring.Dependencies(frameSeconds: _clock.Read), BoardSystemTable.Clock, typeof(StartGameSystem), typeof(CheckHintTimerSystem), typeof(FindHintOnRequestSystem));
         _systems.Initialize();
     }
 

@@ -182,7 +182,7 @@ public sealed class HitResolutionTests : SharedContextsTest
         var board = new TestBoard(Game, "YYYY", "YoYY", "YYYY");
         var partner = board.At(1, 1)!;
         partner.AddBoosterComboItem(false, BoosterEffect.BombBomb, AxisType.Vertical);
-        var marking = TestWiring.System<MarkChipsForDisposeByHpSystem>(54, TestWiring.Dependencies());
+        var marking = TestWiring.System<MarkChipsForDisposeByHpSystem>(TestWiring.Dependencies());
 
         // Seen where the view release looks at it: after marking, before the entity is destroyed.
         partner.ReplaceHp(0);

@@ -35,6 +35,10 @@ public sealed class LevelAssetLoaderTests
             l => l.objectives = [l.objectives[0], new ObjectiveRawData { type = ObjectiveTypes.AnyColorChip, amount = 3 }],
             "Level 2: objectives[1].type AnyColorChip repeats objectives[0]"
         },
+        { "one star threshold", l => l.starMoves = [3], "Level 2: starMoves has 1 entries, must have 2 (moves left for two stars, then for three)" },
+        { "falling star thresholds", l => l.starMoves = [4, 2], "Level 2: starMoves is [4, 2], must rise from at least 1 to at most moveCount (10)" },
+        { "stars past the moves", l => l.starMoves = [2, 11], "Level 2: starMoves is [2, 11], must rise from at least 1 to at most moveCount (10)" },
+        { "a star for no moves left", l => l.starMoves = [0, 2], "Level 2: starMoves is [0, 2], must rise from at least 1 to at most moveCount (10)" },
     };
 
     [Theory]
@@ -117,6 +121,9 @@ public sealed class LevelAssetLoaderTests
         raw.rows[0].columns = [ChipEditorTypes.Crate2Hp, ChipEditorTypes.Grass, ChipEditorTypes.Empty];
         var json = LevelFixtures.Json(raw);
         Assert.Contains("\"Crate2Hp\"", json, StringComparison.Ordinal);
+
+        // A level without star thresholds is written as before they existed.
+        Assert.DoesNotContain("starMoves", json, StringComparison.Ordinal);
 
         var asset = LevelAssetLoader.Load(json.Replace("\"Grass\"", "8", StringComparison.Ordinal));
 

@@ -195,4 +195,37 @@ public sealed class LevelServiceTests
         Assert.Throws<InvalidOperationException>(() => service.GetActiveLevel);
         Assert.Throws<InvalidOperationException>(() => service.SetLevel(1));
     }
+
+    // Moves left for two and three stars: the level's own when it names them, else a sixth and a third of its moves.
+    [Theory]
+    [InlineData(30, null, 5, 10)]
+    [InlineData(12, null, 2, 4)]
+    [InlineData(3, null, 1, 2)]
+    [InlineData(1, null, 1, 2)]
+    [InlineData(20, new[] { 3, 8 }, 3, 8)]
+    public void A_level_takes_its_own_star_thresholds_or_ones_drawn_from_its_moves(int moveCount, int[]? starMoves, int two, int three)
+    {
+        var raw = LevelFixtures.Level(moveCount: moveCount);
+        raw.starMoves = starMoves;
+        var thresholds = LevelFixtures.Service(LevelFixtures.Json(raw)).GetActiveLevel.StarThresholds;
+
+        Assert.Equal((two, three), (thresholds.TwoStars, thresholds.ThreeStars));
+        Assert.Equal([1, 2, 3], new[] { two - 1, two, three }.Select(thresholds.StarsFor));
+    }
+
+    [Fact]
+    public void A_serving_service_serves_its_level_under_every_number_from_the_start_and_keeps_the_counters()
+    {
+        var level = new LevelData { BoardSize = new Vector2Int(3, 2), MoveCount = 12 };
+        var service = LevelService.Serving(level);
+        Assert.Equal(1, service.ActiveLevelNo);
+        Assert.Same(level, service.GetActiveLevel);
+
+        service.Initialize();
+        service.SetLevel(40);
+        service.IncreaseSpecialPieceCount(2);
+
+        Assert.Equal((40, 2), (service.ActiveLevelNo, service.SpecialPieceCreatedCount));
+        Assert.Same(level, service.GetActiveLevel);
+    }
 }

@@ -1,6 +1,5 @@
 using Framework.Event.Interfaces;
 using Framework.Event.Models;
-using Framework.Locator.Services;
 using Game.Gameplay.Features.OnBoarding.Events;
 using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Gameplay.Features.View.Listeners;
@@ -69,7 +68,7 @@ public sealed class OnboardingScreenTests
 
         // Shown again, the panel's hand starts over: just past two gestures it still strokes, a third ends it.
         Assert.True(hand.PlayedLoops < 3, "The panel hand stopped before the test looked at it.");
-        ServiceLocator.Instance!.GetService<IEventDispatcher>().Fire(EventNames.ShowOnBoardingStage, new ShowOnboardingStageEvent(0, 0));
+        run.Host.Locator!.GetService<IEventDispatcher>().Fire(EventNames.ShowOnBoardingStage, new ShowOnboardingStageEvent(0, 0));
         Assert.Equal(0, hand.PlayedLoops);
         var strokes = new List<float>();
         for (var frame = 0; frame < 125; frame++)
@@ -122,7 +121,7 @@ public sealed class OnboardingScreenTests
         var shown = Shrunk(panel.ScreenRect);
 
         Assert.True(shown.xMin >= 0f && shown.yMin >= 0f && shown.xMax <= width && shown.yMax <= height, "The panel leaves the window: " + shown);
-        var size = TutorialRun.Game.boardSize.Value;
+        var size = run.Game.boardSize.Value;
         var first = run.Host.Board.CellToScreen(new Vector2Int(0, 0));
         var last = run.Host.Board.CellToScreen(new Vector2Int(size.x - 1, size.y - 1));
         var halfCell = (last.x - first.x) / (size.x - 1) / 2f;
@@ -162,24 +161,24 @@ public sealed class OnboardingScreenTests
     {
         using var run = new TutorialRun();
         run.Open(8);
-        var grass = TutorialRun.Game.GetGroup(GameMatcher.Grass).GetEntities().First();
-        var chipOnGrass = TutorialRun.Game.GetEntityWithChipIndex(grass.index.Value)!;
-        var plainChip = TutorialRun.Game.GetEntityWithChipIndex(new Vector2Int(0, 0))!;
+        var grass = run.Game.GetGroup(GameMatcher.Grass).GetEntities().First();
+        var chipOnGrass = run.Game.GetEntityWithChipIndex(grass.index.Value)!;
+        var plainChip = run.Game.GetEntityWithChipIndex(new Vector2Int(0, 0))!;
 
         Assert.Equal(SortingOrders.HighlightedGrass, Order(grass));
         Assert.Equal(SortingOrders.HighlightedChip, Order(chipOnGrass));
         Assert.Equal(SortingOrders.Chip, Order(plainChip));
         Assert.True(SortingOrders.HighlightedGrass > SortingOrders.BoardShadow && SortingOrders.Grass < SortingOrders.BoardShadow);
 
-        run.Drag(TutorialRun.ChainFromGrass()!);
-        Assert.Null(TutorialRun.Stage);
-        foreach (var left in TutorialRun.Game.GetGroup(GameMatcher.Grass).GetEntities())
+        run.Drag(run.ChainFromGrass()!);
+        Assert.Null(run.Stage);
+        foreach (var left in run.Game.GetGroup(GameMatcher.Grass).GetEntities())
         {
             Assert.Equal(SortingOrders.Grass, Order(left));
         }
 
         Assert.All(
-            TutorialRun.Game.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.View)).GetEntities(),
+            run.Game.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.View)).GetEntities(),
             chip => Assert.Equal(SortingOrders.Chip, Order(chip)));
     }
 
@@ -209,7 +208,7 @@ public sealed class OnboardingScreenTests
     private static void AssertMaskFramesTheBoard(TutorialRun run)
     {
         Assert.True(MaskObject.ActiveSelf);
-        var size = TutorialRun.Game.boardSize.Value;
+        var size = run.Game.boardSize.Value;
         var first = run.Host.Board.CellToScreen(new Vector2Int(0, 0));
         var last = run.Host.Board.CellToScreen(new Vector2Int(size.x - 1, size.y - 1));
         var halfCell = (last.x - first.x) / (size.x - 1) / 2f;

@@ -1,4 +1,3 @@
-using Framework.Locator.Services;
 using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Hosting;
 using Game.Perk.Data;
@@ -20,30 +19,32 @@ public sealed class TutorialPerkButtonTests
     {
         using var run = new TutorialRun();
         run.Open(7);
-        Assert.Equal((7, 0), TutorialRun.Stage);
+        Assert.Equal((7, 0), run.Stage);
         Assert.True(Shows("PerkShadow"));
-        run.AssertRefused(() => run.Drag(AnyChain()), "a chain before the hammer is armed");
+        run.AssertRefused(() => run.Drag(AnyChain(run)), "a chain before the hammer is armed");
 
-        var hammers = PerkCount(PerkType.Hammer);
+        var hammers = PerkCount(run, PerkType.Hammer);
         run.Host.PressButton(GameUiSceneBuilder.HammerButtonName);
         run.Settle();
-        Assert.Equal((7, 1), TutorialRun.Stage);
+        Assert.Equal((7, 1), run.Stage);
         Assert.True(Shows("HammerAction"));
         Assert.False(Shows("PerkShadow"));
         Assert.Contains("ShowOnBoardingStage(5,1)", run.Fired);
 
         // The lesson keeps the hammer in hand: its cancel button, back and a blow beside the crate do nothing.
         run.AssertRefused(() => run.Host.PressButton(GameUiSceneBuilder.HammerCloseName), "the hammer put away");
-        run.AssertRefused(run.Host.PressBack, "back with the hammer armed");
+        run.Host.PressBack();
+        Assert.True(Shows("QuitGamePopup"), "back with the hammer armed did not ask whether to quit");
+        run.AssertRefused(run.Host.PressBack, "back on the quit prompt");
         run.AssertRefused(() => run.Tap(new Vector2Int(0, 0)), "a hammer blow beside the crate");
         Assert.True(Shows("HammerAction"));
 
-        var crate = TutorialRun.Game.GetEntityWithChipIndex(OnBoardingCells.Level7HammerTarget)!;
+        var crate = run.Game.GetEntityWithChipIndex(OnBoardingCells.Level7HammerTarget)!;
         var hp = crate.hp.Value;
         run.Tap(OnBoardingCells.Level7HammerTarget);
-        Assert.Null(TutorialRun.Stage);
+        Assert.Null(run.Stage);
         Assert.True(!crate.isEnabled || crate.hp.Value < hp, "The hammer left the crate whole.");
-        Assert.Equal(hammers - 1, PerkCount(PerkType.Hammer));
+        Assert.Equal(hammers - 1, PerkCount(run, PerkType.Hammer));
         Assert.False(Shows("HammerAction"));
         AssertTheBoardPlays(run);
     }
@@ -53,42 +54,44 @@ public sealed class TutorialPerkButtonTests
     {
         using var run = new TutorialRun();
         run.Open(12);
-        Assert.Equal((12, 0), TutorialRun.Stage);
-        run.AssertRefused(() => run.Drag(AnyChain()), "a chain before the shuffle panel is open");
+        Assert.Equal((12, 0), run.Stage);
+        run.AssertRefused(() => run.Drag(AnyChain(run)), "a chain before the shuffle panel is open");
 
-        var shuffles = PerkCount(PerkType.Shuffle);
+        var shuffles = PerkCount(run, PerkType.Shuffle);
         run.Host.PressButton(GameUiSceneBuilder.ShuffleButtonName);
         run.Settle();
-        Assert.Equal((12, 1), TutorialRun.Stage);
+        Assert.Equal((12, 1), run.Stage);
         Assert.True(Shows("ShuffleAction"));
 
         run.AssertRefused(() => run.Host.PressButton(GameUiSceneBuilder.ShuffleCloseName), "the shuffle panel closed");
-        run.AssertRefused(run.Host.PressBack, "back on the shuffle panel");
+        run.Host.PressBack();
+        Assert.True(Shows("QuitGamePopup"), "back on the shuffle panel did not ask whether to quit");
+        run.AssertRefused(run.Host.PressBack, "back on the quit prompt");
         Assert.True(Shows("ShuffleAction"));
-        Assert.True(TutorialRun.Game.isBlockInteraction);
+        Assert.True(run.Game.isBlockInteraction);
 
         var board = run.Host.Board.Picture();
         run.Host.PressButton(GameUiSceneBuilder.ShuffleApplyName);
         run.Settle();
-        Assert.Null(TutorialRun.Stage);
-        Assert.False(TutorialRun.Game.isBlockInteraction);
+        Assert.Null(run.Stage);
+        Assert.False(run.Game.isBlockInteraction);
         Assert.False(Shows("ShuffleAction"));
-        Assert.Equal(shuffles - 1, PerkCount(PerkType.Shuffle));
+        Assert.Equal(shuffles - 1, PerkCount(run, PerkType.Shuffle));
         Assert.False(board.SequenceEqual(run.Host.Board.Picture()), "The shuffle left the board as it was.");
         AssertTheBoardPlays(run);
     }
 
-    private static List<Vector2Int> AnyChain() =>
-        ChainFinder.Find(TutorialRun.Game, new Random(3), 3) ?? throw new InvalidOperationException("The board holds no chain.");
+    private static List<Vector2Int> AnyChain(TutorialRun run) =>
+        ChainFinder.Find(run.Game, new Random(3), 3) ?? throw new InvalidOperationException("The board holds no chain.");
 
-    private static int PerkCount(PerkType type) => ServiceLocator.Instance!.GetService<IPerkService>().GetPerkCount(type);
+    private static int PerkCount(TutorialRun run, PerkType type) => run.Host.Locator!.GetService<IPerkService>().GetPerkCount(type);
 
     // Once the lesson is over a chain is taken and spends a move, and nothing went wrong on the way.
     private static void AssertTheBoardPlays(TutorialRun run)
     {
-        var moves = TutorialRun.Game.moveCount.Value;
-        run.Drag(AnyChain());
-        Assert.Equal(moves - 1, TutorialRun.Game.moveCount.Value);
+        var moves = run.Game.moveCount.Value;
+        run.Drag(AnyChain(run));
+        Assert.Equal(moves - 1, run.Game.moveCount.Value);
         Assert.Empty(run.Errors);
     }
 }

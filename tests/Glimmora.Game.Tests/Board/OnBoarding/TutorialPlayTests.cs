@@ -59,22 +59,22 @@ public sealed class TutorialPlayTests
             Assert.True(events.SequenceEqual(fired), $"After \"{action}\" in level {level}: [{string.Join(", ", fired)}]");
         }
 
-        Assert.Null(TutorialRun.Stage);
-        Assert.False(TutorialRun.Game.isBlockInteraction);
-        Assert.False(TutorialRun.Game.hasOnBoardingChainOrder || TutorialRun.Game.hasOnBoardingTapSomeTiles);
-        Assert.Empty(TutorialRun.Highlighted(GameMatcher.AnyOf(GameMatcher.Chip, GameMatcher.Grass)));
+        Assert.Null(run.Stage);
+        Assert.False(run.Game.isBlockInteraction);
+        Assert.False(run.Game.hasOnBoardingChainOrder || run.Game.hasOnBoardingTapSomeTiles);
+        Assert.Empty(run.Highlighted(GameMatcher.AnyOf(GameMatcher.Chip, GameMatcher.Grass)));
 
         // The rest of the level plays as any other, to its end.
         var random = new Random(level);
-        var moves = TutorialRun.Game.moveCount.Value;
-        run.Drag(ChainFinder.Find(TutorialRun.Game, random, 5)!);
-        Assert.Equal(moves - 1, TutorialRun.Game.moveCount.Value);
-        for (var move = 0; move < 60 && TutorialRun.Game.gameStatus.IsActive; move++)
+        var moves = run.Game.moveCount.Value;
+        run.Drag(ChainFinder.Find(run.Game, random, 5)!);
+        Assert.Equal(moves - 1, run.Game.moveCount.Value);
+        for (var move = 0; move < 60 && run.Game.gameStatus.IsActive; move++)
         {
-            run.Drag(ChainFinder.Find(TutorialRun.Game, random, 5)!);
+            run.Drag(ChainFinder.Find(run.Game, random, 5)!);
         }
 
-        Assert.False(TutorialRun.Game.gameStatus.IsActive);
+        Assert.False(run.Game.gameStatus.IsActive);
         Assert.True(run.Ended.Count == 1, "The level ended " + run.Ended.Count + " times.");
         Assert.Empty(run.Errors);
     }
@@ -85,42 +85,42 @@ public sealed class TutorialPlayTests
         using (var run = new TutorialRun())
         {
             run.Open(2);
-            Assert.Equal(TutorialRun.Sorted(OnBoardingCells.Level2Chain), TutorialRun.Highlighted(GameMatcher.Chip));
+            Assert.Equal(TutorialRun.Sorted(OnBoardingCells.Level2Chain), run.Highlighted(GameMatcher.Chip));
             run.Drag(OnBoardingCells.Level2Chain);
-            Assert.Equal(BoosterType.Rocket, Chip(OnBoardingCells.Level2Rocket).boosterType.Value);
-            Assert.Equal([OnBoardingCells.Level2Rocket], TutorialRun.Highlighted(GameMatcher.Chip));
+            Assert.Equal(BoosterType.Rocket, Chip(run, OnBoardingCells.Level2Rocket).boosterType.Value);
+            Assert.Equal([OnBoardingCells.Level2Rocket], run.Highlighted(GameMatcher.Chip));
         }
 
         using (var run = new TutorialRun())
         {
             run.Open(4);
-            Assert.Equal(BoosterType.Bomb, Chip(new Vector2Int(3, 4)).boosterType.Value);
-            Assert.Equal(BoosterType.Rocket, Chip(new Vector2Int(3, 5)).boosterType.Value);
-            Assert.Equal(OnBoardingCells.Level4Boosters, TutorialRun.Highlighted(GameMatcher.Chip));
+            Assert.Equal(BoosterType.Bomb, Chip(run, new Vector2Int(3, 4)).boosterType.Value);
+            Assert.Equal(BoosterType.Rocket, Chip(run, new Vector2Int(3, 5)).boosterType.Value);
+            Assert.Equal(OnBoardingCells.Level4Boosters, run.Highlighted(GameMatcher.Chip));
         }
 
         using (var run = new TutorialRun())
         {
             run.Open(5);
-            var crates = TutorialRun.Game.GetGroup(GameMatcher.Crate).GetEntities().Select(crate => crate.index.Value);
-            Assert.Equal(TutorialRun.Sorted(OnBoardingCells.Level5Chain.Concat(crates)), TutorialRun.Highlighted(GameMatcher.Chip));
+            var crates = run.Game.GetGroup(GameMatcher.Crate).GetEntities().Select(crate => crate.index.Value);
+            Assert.Equal(TutorialRun.Sorted(OnBoardingCells.Level5Chain.Concat(crates)), run.Highlighted(GameMatcher.Chip));
         }
 
         using (var run = new TutorialRun())
         {
             run.Open(8);
-            var grass = TutorialRun.Sorted(TutorialRun.Game.GetGroup(GameMatcher.Grass).GetEntities().Select(g => g.index.Value)).ToList();
+            var grass = TutorialRun.Sorted(run.Game.GetGroup(GameMatcher.Grass).GetEntities().Select(g => g.index.Value)).ToList();
             Assert.Equal(15, grass.Count);
-            Assert.Equal(grass, TutorialRun.Highlighted(GameMatcher.Grass));
-            Assert.Equal(grass, TutorialRun.Highlighted(GameMatcher.Chip));
+            Assert.Equal(grass, run.Highlighted(GameMatcher.Grass));
+            Assert.Equal(grass, run.Highlighted(GameMatcher.Chip));
         }
     }
 
-    private static GameEntity Chip(Vector2Int cell) => TutorialRun.Game.GetEntityWithChipIndex(cell)!;
+    private static GameEntity Chip(TutorialRun run, Vector2Int cell) => run.Game.GetEntityWithChipIndex(cell)!;
 
     private static void Do(TutorialRun run, int level, string action)
     {
-        var game = TutorialRun.Game;
+        var game = run.Game;
         switch (action.Split(' ', 2))
         {
             case ["open"]:
@@ -130,7 +130,7 @@ public sealed class TutorialPlayTests
                 run.Drag(game.onBoardingChainOrder.Order);
                 break;
             case ["grass", "chain"]:
-                run.Drag(TutorialRun.ChainFromGrass() ?? throw new InvalidOperationException("No chain starts on grass."));
+                run.Drag(run.ChainFromGrass() ?? throw new InvalidOperationException("No chain starts on grass."));
                 break;
             case ["tap", var cell]:
                 var xy = cell.Split(',').Select(int.Parse).ToArray();

@@ -1,5 +1,4 @@
 using Framework.Event.Models;
-using Framework.Locator.Services;
 using Framework.Screen.Interfaces;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.OnBoarding.Utils;
@@ -34,11 +33,11 @@ public sealed class TutorialRuleTests
     {
         using var run = new TutorialRun();
         run.Open(1);
-        TutorialRun.Paint(ChipColors.Red, new(2, 3), new(3, 3), new(4, 3), new(3, 4), new(4, 4));
+        run.Paint(ChipColors.Red, new(2, 3), new(3, 3), new(4, 3), new(3, 4), new(4, 4));
         run.AssertRefused(() => run.Drag(cells.Select(c => new Vector2Int(c[0], c[1]))), why);
 
         run.Drag(OnBoardingCells.Level1Chain);
-        Assert.Equal((1, 1), TutorialRun.Stage);
+        Assert.Equal((1, 1), run.Stage);
     }
 
     [Fact]
@@ -49,30 +48,30 @@ public sealed class TutorialRuleTests
             run.Open(2);
             run.Drag(OnBoardingCells.Level2Chain);
             run.AssertRefused(() => run.Tap(new Vector2Int(0, 0)), "a tap beside the rocket");
-            run.AssertRefused(() => run.Drag(AnyChain()), "a chain while the rocket waits");
+            run.AssertRefused(() => run.Drag(AnyChain(run)), "a chain while the rocket waits");
         }
 
         using (var run = new TutorialRun())
         {
             run.Open(7);
             run.AssertRefused(() => run.Tap(OnBoardingCells.Level7HammerTarget), "a tap before the hammer is armed");
-            run.AssertRefused(() => run.Drag(AnyChain()), "a chain before the hammer is armed");
+            run.AssertRefused(() => run.Drag(AnyChain(run)), "a chain before the hammer is armed");
             run.Fire(EventNames.ActivateHammer);
             run.Settle();
             run.AssertRefused(() => run.Tap(new Vector2Int(0, 0)), "a hammer blow beside the crate");
-            var crate = TutorialRun.Game.GetEntityWithChipIndex(OnBoardingCells.Level7HammerTarget)!;
+            var crate = run.Game.GetEntityWithChipIndex(OnBoardingCells.Level7HammerTarget)!;
             var hp = crate.hp.Value;
             Assert.True(crate.isCrate);
             run.Tap(OnBoardingCells.Level7HammerTarget);
-            Assert.Null(TutorialRun.Stage);
+            Assert.Null(run.Stage);
             Assert.True(!crate.isEnabled || crate.hp.Value < hp, "The hammer left the crate whole.");
         }
 
         using (var run = new TutorialRun())
         {
             run.Open(8);
-            var grass = TutorialRun.Game.GetGroup(GameMatcher.Grass).GetEntities().Select(g => g.index.Value).ToHashSet();
-            TutorialRun.Paint(ChipColors.Purple, new(0, 0), new(1, 0), new(2, 0));
+            var grass = run.Game.GetGroup(GameMatcher.Grass).GetEntities().Select(g => g.index.Value).ToHashSet();
+            run.Paint(ChipColors.Purple, new(0, 0), new(1, 0), new(2, 0));
             Assert.DoesNotContain(new Vector2Int(0, 0), grass);
             run.AssertRefused(() => run.Drag([new(0, 0), new(1, 0), new(2, 0)]), "a chain that starts beside the grass");
         }
@@ -85,26 +84,26 @@ public sealed class TutorialRuleTests
         run.Open(12);
         run.Fire(EventNames.ShuffleClickedFromBottomBar);
         run.Settle();
-        Assert.Equal((12, 1), TutorialRun.Stage);
+        Assert.Equal((12, 1), run.Stage);
         run.TakeFired();
 
         run.Fire(EventNames.ShuffleClosedFromBottomBar);
         run.Settle();
         Assert.Equal(["ShowOnBoardingStage(7,0)", "ShowShuffleButton"], run.TakeFired());
-        Assert.Equal((12, 0), TutorialRun.Stage);
-        run.AssertRefused(() => run.Drag(AnyChain()), "a chain with the shuffle panel closed");
+        Assert.Equal((12, 0), run.Stage);
+        run.AssertRefused(() => run.Drag(AnyChain(run)), "a chain with the shuffle panel closed");
 
         // Closed once, the panel is only opened again; a stray close or shuffle before that changes nothing.
         run.Fire(EventNames.ShuffleUsed);
         run.Settle();
-        Assert.Equal((12, 0), TutorialRun.Stage);
+        Assert.Equal((12, 0), run.Stage);
 
         run.Fire(EventNames.ShuffleClickedFromBottomBar);
         run.Settle();
         run.Fire(EventNames.ShuffleChips);
         run.Settle();
-        Assert.Null(TutorialRun.Stage);
-        Assert.False(TutorialRun.Game.isBlockInteraction);
+        Assert.Null(run.Stage);
+        Assert.False(run.Game.isBlockInteraction);
         Assert.Empty(run.Errors);
     }
 
@@ -114,16 +113,16 @@ public sealed class TutorialRuleTests
         using var run = new TutorialRun();
         run.Open(1);
         run.Host.Seconds(8f);
-        Assert.False(TutorialRun.Game.hasHint);
+        Assert.False(run.Game.hasHint);
 
         run.Drag(OnBoardingCells.Level1Chain);
         run.Host.Seconds(8f);
-        Assert.False(TutorialRun.Game.hasHint);
+        Assert.False(run.Game.hasHint);
 
         run.Tap(new Vector2Int(0, 0));
-        Assert.Null(TutorialRun.Stage);
+        Assert.Null(run.Stage);
         run.Host.Seconds(8f);
-        Assert.True(TutorialRun.Game.hasHint);
+        Assert.True(run.Game.hasHint);
     }
 
     [Theory]
@@ -137,9 +136,9 @@ public sealed class TutorialRuleTests
     {
         using var run = new TutorialRun();
         run.Open(level);
-        Assert.Null(TutorialRun.Stage);
+        Assert.Null(run.Stage);
         Assert.Empty(run.Fired);
-        Assert.Empty(TutorialRun.Highlighted(GameMatcher.AnyOf(GameMatcher.Chip, GameMatcher.Grass)));
+        Assert.Empty(run.Highlighted(GameMatcher.AnyOf(GameMatcher.Chip, GameMatcher.Grass)));
     }
 
     [Fact]
@@ -149,21 +148,21 @@ public sealed class TutorialRuleTests
         using (var run = new TutorialRun(new AppHostOptions { DataPath = folder.Path }))
         {
             PlayFromHome(run);
-            Assert.Equal((1, 0), TutorialRun.Stage);
-            ServiceLocator.Instance!.GetService<IUserService>().IncrementLastLevel();
+            Assert.Equal((1, 0), run.Stage);
+            run.Host.Locator!.GetService<IUserService>().IncrementLastLevel();
         }
 
         using (var run = new TutorialRun(new AppHostOptions { DataPath = folder.Path }))
         {
             PlayFromHome(run);
-            Assert.Equal((2, 0), TutorialRun.Stage);
+            Assert.Equal((2, 0), run.Stage);
             run.Fire(EventNames.OpenHomeScreen);
             Assert.True(run.Host.RunUntilScenes("Home"));
 
             run.Open(1);
-            Assert.Null(TutorialRun.Stage);
+            Assert.Null(run.Stage);
             Assert.DoesNotContain(run.Fired, name => name.StartsWith(EventNames.ShowOnBoardingStage + "(0", StringComparison.Ordinal));
-            Assert.Empty(TutorialRun.Highlighted(GameMatcher.Chip));
+            Assert.Empty(run.Highlighted(GameMatcher.Chip));
         }
     }
 
@@ -175,7 +174,7 @@ public sealed class TutorialRuleTests
         StartWithoutWaiting(run, 1);
         run.Host.Seconds(1.02f);
         run.Drag(OnBoardingCells.Level1Chain);
-        Assert.Equal((1, 1), TutorialRun.Stage);
+        Assert.Equal((1, 1), run.Stage);
         run.Host.Seconds(2f);
 
         Assert.DoesNotContain("ShowOnBoardingStage(0,0)", run.Fired);
@@ -214,8 +213,8 @@ public sealed class TutorialRuleTests
     // Opens the level and returns as soon as its board runs, before it has slid in.
     private static void StartWithoutWaiting(TutorialRun run, int level)
     {
-        ServiceLocator.Instance!.GetService<ILevelService>().SetLevel(level);
-        ServiceLocator.Instance!.GetService<IScreenService>().OpenScreen(ScreenNames.Game);
+        run.Host.Locator!.GetService<ILevelService>().SetLevel(level);
+        run.Host.Locator!.GetService<IScreenService>().OpenScreen(ScreenNames.Game);
         Assert.True(run.Host.RunUntil(() => run.Host.Board.Controller?.Systems is not null, 900));
     }
 
@@ -228,6 +227,6 @@ public sealed class TutorialRuleTests
         run.Host.Seconds(2f);
     }
 
-    private static List<Vector2Int> AnyChain() =>
-        ChainFinder.Find(TutorialRun.Game, new Random(11), 3) ?? throw new InvalidOperationException("The board holds no chain.");
+    private static List<Vector2Int> AnyChain(TutorialRun run) =>
+        ChainFinder.Find(run.Game, new Random(11), 3) ?? throw new InvalidOperationException("The board holds no chain.");
 }

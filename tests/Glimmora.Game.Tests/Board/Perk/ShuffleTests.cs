@@ -1,6 +1,9 @@
 using Game.Gameplay;
 using Game.Gameplay.Features.Chain.Utils;
+using Game.Gameplay.Features.Game.Systems;
 using Game.Gameplay.Features.Hint.Utils;
+using Game.Gameplay.Features.Perk.Systems;
+using Game.Gameplay.Features.Tween.Systems;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.BoardFixtures;
 using Glimmora.Game.Tests.Board.Entities;
@@ -128,7 +131,9 @@ public sealed class ShuffleTests : SharedContextsTest
     private void Start(Random random)
     {
         var dependencies = TestWiring.Dependencies(frameSeconds: _clock.Read) with { NewRandom = () => random, Log = _log.Add };
-        _systems = TestWiring.Systems(dependencies, 1, 2, 22, 34, 35, 36, 72, 78);
+        _systems = TestWiring.Systems(
+            dependencies, BoardSystemTable.Clock, typeof(StartGameSystem), typeof(ShuffleSimpleChipsSystem), typeof(TweenShufflingChipsSystem),
+            typeof(RemoveShufflingSystem), typeof(PositionTweenSystem), typeof(GameEventSystems));
         _systems.Initialize();
     }
 

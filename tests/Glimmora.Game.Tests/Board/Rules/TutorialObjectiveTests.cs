@@ -1,5 +1,7 @@
 using Game.Gameplay;
+using Game.Gameplay.Features.Dispose.Systems;
 using Game.Gameplay.Features.Objective.Enums;
+using Game.Gameplay.Features.Objective.Systems;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.BoardFixtures;
 using Glimmora.Game.Tests.Board.Entities;
@@ -17,7 +19,7 @@ public sealed class TutorialObjectiveTests : SharedContextsTest
     public void Chips_removed_while_the_tutorial_waits_for_taps_on_marked_tiles_do_not_count(bool waitingForTaps, int left)
     {
         var board = new TestBoard(Game, "RRY");
-        _systems = TestWiring.Systems(TestWiring.Dependencies(), 60, 74);
+        _systems = TestWiring.Systems(TestWiring.Dependencies(), typeof(UpdateColorObjectivesSystem), typeof(DisposeMarkedGameEntitiesSystem));
         _systems.Initialize();
         Game.CreateEntity().AddObjectiveCount(ObjectiveTypes.RedChip, 10);
         if (waitingForTaps)

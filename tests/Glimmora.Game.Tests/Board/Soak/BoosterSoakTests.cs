@@ -23,8 +23,6 @@ public sealed class BoosterSoakTests
         _output = output;
     }
 
-    private static GameContext Game => BoosterScene.Game;
-
     [Theory]
     [InlineData(6, 11, "a")]
     [InlineData(13, 22, "a")]
@@ -35,17 +33,17 @@ public sealed class BoosterSoakTests
     {
         using var scene = new BoosterScene(level: level, userGroup: userGroup, seed: seed);
         // The soak is about the board, not the end of the level.
-        EndlessLevel.Apply(Game);
+        EndlessLevel.Apply(scene.Game);
         var random = new Random(seed);
         var frames = 0;
         var counts = new Dictionary<string, int> { ["chain"] = 0, ["tap"] = 0, ["swipe"] = 0, ["booster made"] = 0 };
 
-        for (var action = 0; action < Actions && Game.gameStatus.IsActive; action++)
+        for (var action = 0; action < Actions && scene.Game.gameStatus.IsActive; action++)
         {
             frames += SettleChecked(scene);
-            WholeBoardSoakTests.CheckFull(frames);
+            WholeBoardSoakTests.CheckFull(scene.Game, frames);
             var moves = scene.Moves;
-            var boosters = Boosters();
+            var boosters = Boosters(scene.Game);
             var pick = random.Next(10);
             string kind;
 
@@ -61,7 +59,7 @@ public sealed class BoosterSoakTests
                 kind = "tap";
                 scene.Tap(boosters[random.Next(boosters.Count)]);
             }
-            else if (LongestOf(4, random) is { } chain)
+            else if (LongestOf(scene.Game, 4, random) is { } chain)
             {
                 kind = "chain";
                 counts["booster made"] += chain.Count >= ChainBoosterMark.RocketLength ? 1 : 0;
@@ -75,12 +73,12 @@ public sealed class BoosterSoakTests
             }
 
             counts[kind]++;
-            WholeBoardSoakTests.CheckOneChipPerCell();
+            WholeBoardSoakTests.CheckOneChipPerCell(scene.Game);
             Assert.True(moves - 1 == scene.Moves, $"A {kind} spent {moves - scene.Moves} moves at action {action}.");
         }
 
         frames += SettleChecked(scene);
-        WholeBoardSoakTests.CheckFull(frames);
+        WholeBoardSoakTests.CheckFull(scene.Game, frames);
         _output.WriteLine($"level {level}, seed {seed}, group {userGroup}: {frames} frames, " + string.Join(", ", counts.Select(c => $"{c.Value} {c.Key}")));
         Assert.Empty(scene.Errors);
         Assert.True(counts["tap"] + counts["swipe"] > 5, "Too few boosters were set off.");
@@ -91,7 +89,7 @@ public sealed class BoosterSoakTests
         for (var frame = 1; frame <= 1500; frame++)
         {
             scene.Frames(1);
-            WholeBoardSoakTests.CheckOneChipPerCell();
+            WholeBoardSoakTests.CheckOneChipPerCell(scene.Game);
             if (scene.IsSettled())
             {
                 // Cleared cells wait two frames for their refill; settled means idle for longer than that.
@@ -106,12 +104,12 @@ public sealed class BoosterSoakTests
         throw new TimeoutException("The board did not settle.");
     }
 
-    private static List<Vector2Int>? LongestOf(int tries, Random random) => Enumerable.Range(0, tries)
-        .Select(_ => ChainFinder.Find(Game, random, 12))
+    private static List<Vector2Int>? LongestOf(GameContext game, int tries, Random random) => Enumerable.Range(0, tries)
+        .Select(_ => ChainFinder.Find(game, random, 12))
         .Where(chain => chain is not null)
         .MaxBy(chain => chain!.Count);
 
-    private static List<Vector2Int> Boosters() => [.. Game.GetGroup(GameMatcher.BoosterType).GetEntities()
+    private static List<Vector2Int> Boosters(GameContext game) => [.. game.GetGroup(GameMatcher.BoosterType).GetEntities()
         .Where(b => b.hasChipIndex && b.isChip)
         .Select(b => b.chipIndex.Value)
         .OrderBy(c => c.x)

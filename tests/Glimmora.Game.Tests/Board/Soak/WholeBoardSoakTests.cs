@@ -37,7 +37,7 @@ public sealed class WholeBoardSoakTests
         using var scene = new GameSceneHarness(level: level, seed: seed);
 
         // The soak is about the board, not the end of the level.
-        EndlessLevel.Apply(GameSceneHarness.Game);
+        EndlessLevel.Apply(scene.Game);
         var random = new Random(seed);
         var frames = 0;
         var chains = 0;
@@ -51,7 +51,7 @@ public sealed class WholeBoardSoakTests
         {
             scene.Frames(1);
             frames++;
-            CheckOneChipPerCell();
+            CheckOneChipPerCell(scene.Game);
             if (release)
             {
                 // The chain's chips are gone from this frame on; their refill is requested in the next one.
@@ -64,7 +64,7 @@ public sealed class WholeBoardSoakTests
             idleFrames = scene.IsIdle() ? idleFrames + 1 : 0;
             if (idleFrames > SettleFrames)
             {
-                CheckFull(frames);
+                CheckFull(scene.Game, frames);
                 settledChecks++;
             }
         }
@@ -78,7 +78,7 @@ public sealed class WholeBoardSoakTests
                 Frame();
             }
 
-            var chain = ChainFinder.Find(GameSceneHarness.Game, random, random.Next(3, 9));
+            var chain = ChainFinder.Find(scene.Game, random, random.Next(3, 9));
             if (chain is null)
             {
                 Frame();
@@ -90,7 +90,7 @@ public sealed class WholeBoardSoakTests
             Frame();
             if (settled)
             {
-                Assert.True(GameSceneHarness.Game.hasChain, $"No chain started on the settled board at frame {frames}.\n{Dump(GameSceneHarness.Game)}");
+                Assert.True(scene.Game.hasChain, $"No chain started on the settled board at frame {frames}.\n{Dump(scene.Game)}");
                 settledStarts++;
             }
 
@@ -107,14 +107,14 @@ public sealed class WholeBoardSoakTests
                 Frame();
             }
 
-            var length = GameSceneHarness.Game.hasChain ? GameSceneHarness.Game.chain.Count : 0;
-            var movesBefore = GameSceneHarness.Game.moveCount.Value;
+            var length = scene.Game.hasChain ? scene.Game.chain.Count : 0;
+            var movesBefore = scene.Game.moveCount.Value;
             scene.Backend.FingerUp(0);
             Frame(release: true);
             chains++;
-            var spent = movesBefore - GameSceneHarness.Game.moveCount.Value;
+            var spent = movesBefore - scene.Game.moveCount.Value;
             Assert.True(spent == (length >= 3 ? 1 : 0), $"A chain of {length} spent {spent} moves at frame {frames}.");
-            Assert.False(GameSceneHarness.Game.hasChain, $"The chain outlived its finger at frame {frames}.");
+            Assert.False(scene.Game.hasChain, $"The chain outlived its finger at frame {frames}.");
             if (length >= 3)
             {
                 chainsReleased++;
@@ -132,9 +132,8 @@ public sealed class WholeBoardSoakTests
         Assert.True(settledChecks > 100);
     }
 
-    internal static void CheckOneChipPerCell()
+    internal static void CheckOneChipPerCell(GameContext game)
     {
-        var game = GameSceneHarness.Game;
         var size = game.boardSize.Value;
         var seen = new HashSet<Vector2Int>();
         foreach (var chip in game.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.ChipIndex)).GetEntities())
@@ -166,9 +165,8 @@ public sealed class WholeBoardSoakTests
     }
 
     // A cell is open to the top when no crate stands above it in its column.
-    internal static void CheckFull(int frame)
+    internal static void CheckFull(GameContext game, int frame)
     {
-        var game = GameSceneHarness.Game;
         var size = game.boardSize.Value;
         for (var x = 0; x < size.x; x++)
         {

@@ -1,3 +1,4 @@
+using Game.Gameplay;
 using Glimmora.Game.Tests.Board.BoardFixtures;
 using Glimmora.Game.Tests.Board.Entities;
 
@@ -10,7 +11,7 @@ public sealed class BoardClockTests : SharedContextsTest
 
     public BoardClockTests()
     {
-        _systems = TestWiring.Systems(TestWiring.Dependencies(frameSeconds: _clock.Read), 1, 2);
+        _systems = TestWiring.Systems(TestWiring.Dependencies(frameSeconds: _clock.Read), BoardSystemTable.Clock);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Game.Gameplay.Features.Time.Systems;
 using Game.Gameplay.Features.Tween.Systems;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Board.BoardFixtures;
@@ -14,7 +15,7 @@ public sealed class PositionTweenSystemTests : SharedContextsTest
     {
         // Distinct curves show which one a tween follows: fall squares, shuffle takes the root.
         var dependencies = TestWiring.Dependencies(frameSeconds: _clock.Read) with { FallEase = t => t * t, ShuffleEase = MathF.Sqrt };
-        _systems = TestWiring.Systems(dependencies, 1, 72);
+        _systems = TestWiring.Systems(dependencies, typeof(ReduceTimeSystem), typeof(PositionTweenSystem));
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Game.Gameplay.Features.OnBoarding.Utils;
 using Game.Gameplay.Features.View.Mediators;
 using Game.Hosting;
 using Glimmora.Engine;
+using Glimmora.Engine.UI;
 using Glimmora.Game.Tests.Board.Views.Support;
 using Glimmora.Game.Tests.Framework.Support;
 
@@ -44,6 +45,42 @@ public sealed class ChainLengthBadgeTests
         host.Backend.FingerUp(0);
         host.Frames(2);
         Assert.Equal(0, badge.ShownLength);
+    }
+
+    [Fact]
+    public void A_held_chain_too_short_for_a_booster_shows_no_square_beside_its_count()
+    {
+        using var host = AppHost.Boot(new AppHostOptions { Seed = 21, PlayerLevel = OnBoardingLevels.PastTheTutorials });
+        host.OpenLevel(3);
+        var chain = LongChain(host, 3);
+        host.Backend.CaptureFrames = true;
+        host.Backend.FingerDown(0, host.Board.CellToScreen(chain[0]));
+        host.Frames(2);
+        foreach (var cell in chain.Skip(1))
+        {
+            host.Backend.FingerMove(0, host.Board.CellToScreen(cell));
+            host.Frames(2);
+        }
+
+        var badge = SceneObject.FindObjectOfType<ChainLengthBadge>()!;
+        Assert.Equal(3, badge.ShownLength);
+        Assert.False(badge.boosterIcon!.SceneObject.ActiveInHierarchy);
+
+        // The frame itself: where the icon would sit, nothing near-white is drawn.
+        var place = ((RectTransform)badge.boosterIcon.Transform).ScreenRect;
+        var white = 0;
+        for (var y = (int)place.yMin; y < (int)place.yMax; y++)
+        {
+            for (var x = (int)place.xMin; x < (int)place.xMax; x++)
+            {
+                var pixel = host.Backend.GetPixel(x, host.Backend.ScreenHeight - 1 - y);
+                white += pixel.r > 0.95f && pixel.g > 0.95f && pixel.b > 0.95f ? 1 : 0;
+            }
+        }
+
+        Assert.True(white < place.width * place.height / 20, $"{white} near-white pixels where the booster icon sits");
+        host.Backend.FingerUp(0);
+        host.Frames(2);
     }
 
     private static List<Vector2Int> LongChain(AppHost host, int length)

@@ -11,18 +11,18 @@ public sealed class GameScenePlayTests
     {
         using var scene = new GameSceneHarness(level: 1);
         Assert.True(scene.Settle());
-        var moves = GameSceneHarness.Game.moveCount.Value;
-        var chain = ChainFinder.Find(GameSceneHarness.Game, new Random(3), 4)!;
-        var chips = chain.Select(cell => GameSceneHarness.Game.GetEntityWithChipIndex(cell)!).Select(chip => (chip, chip.creationIndex)).ToList();
+        var moves = scene.Game.moveCount.Value;
+        var chain = ChainFinder.Find(scene.Game, new Random(3), 4)!;
+        var chips = chain.Select(cell => scene.Game.GetEntityWithChipIndex(cell)!).Select(chip => (chip, chip.creationIndex)).ToList();
 
         scene.Drag(chain);
 
-        Assert.Equal(moves - 1, GameSceneHarness.Game.moveCount.Value);
+        Assert.Equal(moves - 1, scene.Game.moveCount.Value);
         Assert.Equal(moves - 1, scene.Locator.GetService<ILevelService>().RemainingMoveCount);
         // Destroyed entities go back to the context's pool; a reused one has a new creation index.
         Assert.All(chips, pair => Assert.False(pair.chip.isEnabled && pair.chip.creationIndex == pair.creationIndex));
         Assert.True(scene.Settle());
-        var size = GameSceneHarness.Game.boardSize.Value;
-        Assert.Equal(size.x * size.y, GameSceneHarness.Game.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.View)).count);
+        var size = scene.Game.boardSize.Value;
+        Assert.Equal(size.x * size.y, scene.Game.GetGroup(GameMatcher.AllOf(GameMatcher.Chip, GameMatcher.View)).count);
     }
 }

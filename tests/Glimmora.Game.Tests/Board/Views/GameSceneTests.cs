@@ -14,7 +14,7 @@ public sealed class GameSceneTests
     {
         using var scene = new GameSceneHarness(level: level);
         Assert.True(scene.Settle());
-        var game = GameSceneHarness.Game;
+        var game = scene.Game;
         var size = game.boardSize.Value;
 
         Assert.Equal(size.x * size.y, game.GetGroup(GameMatcher.AllOf(GameMatcher.Tile, GameMatcher.View)).count);

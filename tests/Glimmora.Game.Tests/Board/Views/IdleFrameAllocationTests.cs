@@ -14,7 +14,7 @@ public sealed class IdleFrameAllocationTests
         using var harness = new GameSceneHarness(level: 3);
         Assert.True(harness.Settle());
         var shine = SceneObject.FindObjectOfType<BoardShine>()!;
-        var game = GameSceneHarness.Game;
+        var game = harness.Game;
 
         // One full shine and one full hint walk warm everything they use.
         Assert.True(harness.Session.RunUntil(() => shine.Sweeping, 60 * 8));

@@ -21,7 +21,7 @@ public sealed class PoolSizingTests
 
         for (var chains = 0; chains < 6; chains++)
         {
-            var chain = ChainFinder.Find(GameSceneHarness.Game, random, 12);
+            var chain = ChainFinder.Find(scene.Game, random, 12);
             Assert.NotNull(chain);
             scene.Drag(chain);
             Assert.True(scene.Settle());

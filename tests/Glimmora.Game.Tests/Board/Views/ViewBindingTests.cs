@@ -23,7 +23,7 @@ public sealed class ViewBindingTests
     {
         using var scene = new GameSceneHarness(level: 1);
         scene.Settle();
-        var chip = GameSceneHarness.Game.GetEntityWithChipIndex(new Vector2Int(0, 0))!;
+        var chip = scene.Game.GetEntityWithChipIndex(new Vector2Int(0, 0))!;
         var view = chip.view.Instance.GetSceneObject();
         var pool = Pools.FindPool(view)!;
         var creation = chip.creationIndex;
@@ -45,7 +45,7 @@ public sealed class ViewBindingTests
         using var scene = new GameSceneHarness(level: 1);
         scene.Settle();
         var cell = new Vector2Int(0, 0);
-        var chip = GameSceneHarness.Game.GetEntityWithChipIndex(cell)!;
+        var chip = scene.Game.GetEntityWithChipIndex(cell)!;
         var controller = chip.view.Instance;
 
         chip.AddDisposeViewDelay(1.1f);
@@ -53,10 +53,10 @@ public sealed class ViewBindingTests
         scene.Frames(2);
 
         // Destroyed entities come back from the context's pool: take new ones until this one returns.
-        var reused = GameSceneHarness.Game.CreateEntity();
+        var reused = scene.Game.CreateEntity();
         for (var i = 0; i < 100 && !ReferenceEquals(reused, chip); i++)
         {
-            reused = GameSceneHarness.Game.CreateEntity();
+            reused = scene.Game.CreateEntity();
         }
 
         Assert.Same(chip, reused);
@@ -70,7 +70,7 @@ public sealed class ViewBindingTests
     public void A_new_release_request_restarts_the_wait_and_a_despawn_all_cancels_it()
     {
         using var scene = new GameSceneHarness(level: 1);
-        var glow = Spawn(PoolTypes.Glow, new Vector2(1f, 1f));
+        var glow = Spawn(scene, PoolTypes.Glow, new Vector2(1f, 1f));
         scene.Frames(1);
         var controller = glow.view.Instance;
         var view = controller.GetSceneObject();
@@ -84,12 +84,12 @@ public sealed class ViewBindingTests
         scene.Frames(FramesPerSecond / 10 * 2);
         Assert.False(pool.IsSpawned(view));
 
-        var second = Spawn(PoolTypes.Glow, Vector2.zero);
+        var second = Spawn(scene, PoolTypes.Glow, Vector2.zero);
         scene.Frames(1);
         Assert.Same(view, second.view.Instance.GetSceneObject());
         second.view.Instance.Dispose(0.2f);
         pool.DespawnAll();
-        var third = Spawn(PoolTypes.Glow, Vector2.zero);
+        var third = Spawn(scene, PoolTypes.Glow, Vector2.zero);
         scene.Frames(FramesPerSecond / 2);
         Assert.Same(view, third.view.Instance.GetSceneObject());
         Assert.True(pool.IsSpawned(view));
@@ -99,7 +99,7 @@ public sealed class ViewBindingTests
     public void A_reused_view_follows_only_its_new_entity()
     {
         using var scene = new GameSceneHarness(level: 1);
-        var first = Spawn(PoolTypes.Line, new Vector2(1f, 2f));
+        var first = Spawn(scene, PoolTypes.Line, new Vector2(1f, 2f));
         first.AddRotation(new Vector3(0f, 0f, 90f));
         scene.Frames(1);
         var view = first.view.Instance.GetSceneObject();
@@ -107,7 +107,7 @@ public sealed class ViewBindingTests
 
         first.isMarkedForDispose = true;
         scene.Frames(2);
-        var second = Spawn(PoolTypes.Line, new Vector2(3f, 4f));
+        var second = Spawn(scene, PoolTypes.Line, new Vector2(3f, 4f));
         second.AddRotation(new Vector3(0f, 0f, 0f));
         scene.Frames(1);
 
@@ -126,8 +126,8 @@ public sealed class ViewBindingTests
     {
         using var scene = new GameSceneHarness(level: 1);
         scene.Settle();
-        var chip = GameSceneHarness.Game.GetEntityWithChipIndex(new Vector2Int(2, 3))!;
-        var segment = Spawn(PoolTypes.Line, new Vector2(1f, 2f));
+        var chip = scene.Game.GetEntityWithChipIndex(new Vector2Int(2, 3))!;
+        var segment = Spawn(scene, PoolTypes.Line, new Vector2(1f, 2f));
         segment.AddIndex(new Vector2Int(2, 3));
         scene.Frames(1);
         var view = (LineViewController)segment.view.Instance;
@@ -138,7 +138,7 @@ public sealed class ViewBindingTests
 
         segment.isMarkedForDispose = true;
         scene.Frames(2);
-        var loose = Spawn(PoolTypes.Line, new Vector2(1f, 2f));
+        var loose = Spawn(scene, PoolTypes.Line, new Vector2(1f, 2f));
         loose.AddIndex(new Vector2Int(40, 40));
         scene.Frames(1);
         Assert.Same(view, loose.view.Instance);
@@ -149,7 +149,7 @@ public sealed class ViewBindingTests
     public void A_burst_ends_itself_and_takes_its_entity_with_it()
     {
         using var scene = new GameSceneHarness(level: 1);
-        var burst = Spawn(PoolTypes.RedParticle, new Vector2(2f, 2f));
+        var burst = Spawn(scene, PoolTypes.RedParticle, new Vector2(2f, 2f));
         var creation = burst.creationIndex;
         scene.Frames(1);
         var view = burst.view.Instance.GetSceneObject();
@@ -167,9 +167,9 @@ public sealed class ViewBindingTests
     {
         using var scene = new GameSceneHarness(level: 1);
         Resources.Register("Views/Marker", new ViewTemplate("Marker", parent => new SceneObject("Marker", parent)));
-        var missing = GameSceneHarness.Game.CreateEntity();
+        var missing = scene.Game.CreateEntity();
         missing.AddAsset("Views/Missing");
-        var found = GameSceneHarness.Game.CreateEntity();
+        var found = scene.Game.CreateEntity();
         found.AddAsset("Views/Marker");
         scene.ExpectError("'Views/Missing' load failed");
 
@@ -185,8 +185,8 @@ public sealed class ViewBindingTests
     {
         using var scene = new GameSceneHarness(level: 1);
         var audio = (RecordingAudioService)scene.Locator.GetService<IAudioService>();
-        var quiet = GameSceneHarness.Game.GetEntityWithChipIndex(new Vector2Int(0, 0))!;
-        var loud = GameSceneHarness.Game.GetEntityWithChipIndex(new Vector2Int(1, 0))!;
+        var quiet = scene.Game.GetEntityWithChipIndex(new Vector2Int(0, 0))!;
+        var loud = scene.Game.GetEntityWithChipIndex(new Vector2Int(1, 0))!;
         var view = (ChipViewController)loud.view.Instance;
         view.disposeSound = "Pop";
         var picture = view.popAnimator!.Transform;
@@ -226,9 +226,9 @@ public sealed class ViewBindingTests
         Assert.Null(SpriteUtility.GetSpriteChip((ChipColors)0));
     }
 
-    private static GameEntity Spawn(PoolTypes type, Vector2 position)
+    private static GameEntity Spawn(GameSceneHarness scene, PoolTypes type, Vector2 position)
     {
-        var entity = GameSceneHarness.Game.CreateEntity();
+        var entity = scene.Game.CreateEntity();
         entity.AddPosition(position);
         entity.AddPoolType(type);
         return entity;

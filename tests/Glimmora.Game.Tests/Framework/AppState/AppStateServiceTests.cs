@@ -1,18 +1,19 @@
 using Framework.AppState.Services;
 using Framework.Event.Interfaces;
 using Framework.Event.Models;
+using Game.Hosting;
 using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Framework.AppState;
 
 public sealed class AppStateServiceTests : IDisposable
 {
-    private readonly FrameworkHarness _harness = new();
+    private readonly FrameworkHarness _harness = new(GameComposition.Framework.With(typeof(AppStateService)));
 
     [Fact]
     public void Pause_and_focus_changes_fire_their_events_without_payload()
     {
-        var dispatcher = _harness.StartLocator(FrameworkPrograms.Core(typeof(AppStateService))).GetService<IEventDispatcher>();
+        var dispatcher = _harness.StartLocator().GetService<IEventDispatcher>();
         var fired = new List<string>();
         foreach (var name in new[]
         {

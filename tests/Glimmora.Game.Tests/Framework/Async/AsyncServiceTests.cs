@@ -12,8 +12,7 @@ public sealed class AsyncServiceTests : IDisposable
 
     public AsyncServiceTests()
     {
-        _async = _harness.StartLocator(FrameworkPrograms.Core()).GetService<IAsyncService>();
-        _harness.Frames(1);
+        _async = _harness.StartLocator().GetService<IAsyncService>();
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Framework.Locator.Services;
 using Framework.Persistence.Interfaces;
 using Framework.Persistence.Services;
 using Game.Content;
+using Game.Hosting;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Framework.Support;
 
@@ -12,14 +13,13 @@ namespace Glimmora.Game.Tests.Framework.Audio;
 
 public sealed class AudioServiceTests : IDisposable
 {
-    private readonly FrameworkHarness _harness = new();
+    private readonly FrameworkHarness _harness = new(GameComposition.Framework.With(typeof(PersistenceService), typeof(AudioService)));
     private readonly ServiceLocator _locator;
 
     public AudioServiceTests()
     {
         AudioContent.Register(_harness.Engine.Resources);
-        _locator = _harness.StartLocator(FrameworkPrograms.Core(typeof(PersistenceService), typeof(AudioService)));
-        _harness.Frames(1);
+        _locator = _harness.StartLocator();
     }
 
     private IPersistenceService Persistence => _locator.GetService<IPersistenceService>();

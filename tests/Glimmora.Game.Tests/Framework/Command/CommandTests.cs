@@ -1,7 +1,9 @@
 using Framework.Command.Commands;
 using Framework.Event.Services;
+using Framework.Locator.Services;
 using Framework.Logger.Interfaces;
 using Framework.Logger.Models;
+using Game.Hosting;
 using Glimmora.Game.Tests.Framework.Support;
 using static Glimmora.Game.Tests.Framework.Command.CommandFixtures;
 
@@ -9,7 +11,7 @@ namespace Glimmora.Game.Tests.Framework.Command;
 
 public sealed class CommandTests : IDisposable
 {
-    private readonly FrameworkHarness _harness = new();
+    private FrameworkHarness? _harness;
 
     public CommandTests()
     {
@@ -17,10 +19,12 @@ public sealed class CommandTests : IDisposable
         RecordedCommand.Runs.Clear();
     }
 
+    private FrameworkHarness Harness => _harness ?? throw new InvalidOperationException("Start the framework first.");
+
     [Fact]
     public void A_chain_of_commands_that_complete_at_once_runs_to_the_end_inside_one_execute()
     {
-        _harness.StartLocator(FrameworkPrograms.Core());
+        Start();
         var chain = new CommandChain();
         chain.Add(new ImmediateCommand("a"));
         chain.Add(new ImmediateCommand("b"));
@@ -35,7 +39,7 @@ public sealed class CommandTests : IDisposable
     [Fact]
     public void A_chain_waits_for_each_command_and_passes_each_its_own_event()
     {
-        _harness.StartLocator(FrameworkPrograms.Core());
+        Start();
         var first = new PendingCommand("first");
         var second = new PendingCommand("second");
         var payload = new NamedEvent("for second");
@@ -56,7 +60,7 @@ public sealed class CommandTests : IDisposable
     [Fact]
     public void A_command_added_twice_runs_once_and_the_chain_moves_on_once()
     {
-        _harness.StartLocator(FrameworkPrograms.Core());
+        Start();
         var twice = new PendingCommand("twice");
         var next = new PendingCommand("next");
         var chain = new CommandChain();
@@ -78,7 +82,7 @@ public sealed class CommandTests : IDisposable
     [Fact]
     public void An_empty_chain_completes_at_once_and_a_cancelled_one_stops()
     {
-        _harness.StartLocator(FrameworkPrograms.Core());
+        Start();
         var empty = new CommandChain();
         empty.OnComplete += _ => Log.Add("empty done");
         empty.Execute(null);
@@ -100,7 +104,7 @@ public sealed class CommandTests : IDisposable
     [InlineData(false)]
     public void A_group_starts_all_at_once_and_completes_after_the_last_completion(bool firstFinishesFirst)
     {
-        _harness.StartLocator(FrameworkPrograms.Core());
+        Start();
         var first = new PendingCommand("first");
         var second = new PendingCommand("second");
         var group = new CommandGroup();
@@ -120,7 +124,7 @@ public sealed class CommandTests : IDisposable
     [Fact]
     public void A_bound_event_runs_a_fresh_command_with_the_payload_before_later_subscribers()
     {
-        _harness.StartLocator(FrameworkPrograms.Core(typeof(RecordedCommand)));
+        Start(typeof(RecordedCommand));
         var layer = new EventLayer();
         layer.Subscribe(RunRecorded, () => Log.Add("later subscriber"));
         var payload = new NamedEvent("p");
@@ -137,9 +141,10 @@ public sealed class CommandTests : IDisposable
     [Fact]
     public void Binding_a_class_that_is_no_command_stops_the_command_service()
     {
+        _harness = new FrameworkHarness(GameComposition.Framework.With(typeof(NotACommand)));
         _harness.ExpectError("NotACommand must be implement ICommand.");
 
-        _harness.StartLocator(FrameworkPrograms.Core(typeof(NotACommand)));
+        _harness.StartLocator();
 
         Assert.Contains("System.InvalidOperationException: NotACommand must be implement ICommand.", _harness.Exceptions);
     }
@@ -147,16 +152,23 @@ public sealed class CommandTests : IDisposable
     [Fact]
     public void Completion_and_fires_write_their_trace_lines_at_trace_level()
     {
-        var locator = _harness.StartLocator(FrameworkPrograms.Core());
+        var locator = Start();
         locator.GetService<ILog>().SetLogLevel(LogLevel.Trace);
 
         var command = new ImmediateCommand("a");
         command.Execute(null);
         command.Fire("Ping");
 
-        Assert.Contains(_harness.Messages, entry => entry.StartsWith("  Trace : ImmediateCommand command is completed. \ntime : ", StringComparison.Ordinal));
-        Assert.Contains(_harness.Messages, entry => entry.StartsWith("  Trace : Event Fired: Ping \ntime : ", StringComparison.Ordinal));
+        Assert.Contains(Harness.Messages, entry => entry.StartsWith("  Trace : ImmediateCommand command is completed. \ntime : ", StringComparison.Ordinal));
+        Assert.Contains(Harness.Messages, entry => entry.StartsWith("  Trace : Event Fired: Ping \ntime : ", StringComparison.Ordinal));
     }
 
-    public void Dispose() => _harness.Dispose();
+    public void Dispose() => _harness?.Dispose();
+
+    /// <summary>Starts the framework's services with <paramref name="classes"/> among the classes their commands are bound from.</summary>
+    private ServiceLocator Start(params Type[] classes)
+    {
+        _harness = new FrameworkHarness(GameComposition.Framework.With(classes));
+        return _harness.StartLocator();
+    }
 }

@@ -4,6 +4,7 @@ using Framework.Input.Events;
 using Framework.Input.Services;
 using Framework.Logger.Interfaces;
 using Framework.Logger.Models;
+using Game.Hosting;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Framework.Support;
 
@@ -17,21 +18,19 @@ public sealed class InputServiceTests : IDisposable
         FrameworkEventNames.SwipeLeft, FrameworkEventNames.SwipeRight, FrameworkEventNames.SwipeUp, FrameworkEventNames.SwipeDown,
     ];
 
-    private readonly FrameworkHarness _harness = new();
+    private readonly FrameworkHarness _harness = new(GameComposition.Framework.With(typeof(InputService)));
     private readonly List<(string Name, TouchEvent Touch)> _fired = [];
     private readonly ILog _log;
 
     public InputServiceTests()
     {
-        var locator = _harness.StartLocator(FrameworkPrograms.Core(typeof(InputService)));
+        var locator = _harness.StartLocator();
         _log = locator.GetService<ILog>();
         var dispatcher = locator.GetService<IEventDispatcher>();
         foreach (var name in _fingerEvents)
         {
             dispatcher.Subscribe(name, e => _fired.Add((name, (TouchEvent)e)));
         }
-
-        _harness.Frames(1);
     }
 
     [Theory]

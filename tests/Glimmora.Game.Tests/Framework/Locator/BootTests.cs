@@ -3,12 +3,12 @@ using Framework.Async.Interfaces;
 using Framework.Command.Interfaces;
 using Framework.Event.Interfaces;
 using Framework.Input.Interfaces;
-using Framework.Locator;
 using Framework.Locator.Services;
 using Framework.Logger.Interfaces;
 using Game.Analytics.Data;
 using Game.Hosting;
 using Game.Scenes;
+using Game.Screens.Data;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Framework.Support;
 
@@ -16,12 +16,12 @@ namespace Glimmora.Game.Tests.Framework.Locator;
 
 public sealed class BootTests : IDisposable
 {
-    private readonly FrameworkHarness _harness = new();
+    // The start point starts the analytics client, whose object the first scene holds.
+    private readonly FrameworkHarness _harness = new(GameComposition.Game.WithScene(SceneNames.Splash, _ => SplashSceneBuilder.AddAnalytics(AnalyticsSettings.Defaults)));
 
     [Fact]
     public void The_program_boots_from_the_start_up_hook_and_logs_start_and_end_in_order()
     {
-        BootWithAnalytics();
         _harness.Frames(3);
 
         var locator = ServiceLocator.Instance!;
@@ -49,7 +49,6 @@ public sealed class BootTests : IDisposable
     [Fact]
     public void After_boot_the_info_level_keeps_trace_lines_out_of_the_log()
     {
-        BootWithAnalytics();
         _harness.Frames(2);
 
         new global::Framework.Event.Services.EventLayer().Fire("SomethingHappened");
@@ -58,11 +57,4 @@ public sealed class BootTests : IDisposable
     }
 
     public void Dispose() => _harness.Dispose();
-
-    /// <summary>The start point starts the analytics client, whose object the first scene holds.</summary>
-    private void BootWithAnalytics()
-    {
-        _harness.Engine.Scenes.RegisterScene("Splash", _ => SplashSceneBuilder.AddAnalytics(AnalyticsSettings.Defaults));
-        InitServiceLocator.Install(_harness.Engine, GameComposition.Game.Program);
-    }
 }

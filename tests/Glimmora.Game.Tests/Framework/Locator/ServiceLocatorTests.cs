@@ -1,13 +1,21 @@
+using Framework.Locator;
 using Framework.Locator.Services;
 using Glimmora.Engine;
-using Glimmora.Game.Tests.Framework.Support;
+using Glimmora.Engine.Sessions;
 using static Glimmora.Game.Tests.Framework.Locator.LocatorFixtures;
 
 namespace Glimmora.Game.Tests.Framework.Locator;
 
 public sealed class ServiceLocatorTests : IDisposable
 {
-    private readonly FrameworkHarness _harness = new("Other");
+    private readonly EngineSession _session = new(new EngineSessionOptions
+    {
+        SetUp = engine =>
+        {
+            engine.Scenes.RegisterScene("Splash", _ => { });
+            engine.Scenes.RegisterScene("Other", _ => { });
+        },
+    });
 
     public ServiceLocatorTests() => Ready.Clear();
 
@@ -24,23 +32,23 @@ public sealed class ServiceLocatorTests : IDisposable
     [Fact]
     public void Start_up_creates_non_lazy_services_with_the_cascade_then_boots_one_frame_later()
     {
-        var locator = _harness.StartLocator(Program(typeof(RecordingStartPoint)));
+        var locator = StartLocator(Program(typeof(RecordingStartPoint)));
 
         Assert.Same(locator, ServiceLocator.Instance);
         Assert.Equal([nameof(Third), nameof(First), nameof(Second)], Ready);
 
-        _harness.Frames(1);
+        _session.Frames(1);
 
         Assert.Equal([nameof(Third), nameof(First), nameof(Second), nameof(RecordingStartPoint)], Ready);
         Assert.NotNull(SceneObject.Find("ServiceLocator"));
         Assert.Equal(SceneManager.PersistentSceneName, SceneObject.Find("AsyncService")!.Scene.Name);
-        Assert.Empty(_harness.Exceptions);
+        Assert.Empty(Exceptions);
     }
 
     [Fact]
     public void A_service_is_created_once_and_the_same_instance_is_returned()
     {
-        var locator = _harness.StartLocator(Program(typeof(RecordingStartPoint)));
+        var locator = StartLocator(Program(typeof(RecordingStartPoint)));
 
         var first = locator.GetService<IThird>();
         var again = locator.GetService<IThird>();
@@ -52,16 +60,16 @@ public sealed class ServiceLocatorTests : IDisposable
     [Fact]
     public void A_lazy_scene_service_gets_its_own_object_that_survives_scene_loads()
     {
-        var locator = _harness.StartLocator(Program(typeof(RecordingStartPoint)));
+        var locator = StartLocator(Program(typeof(RecordingStartPoint)));
         Assert.Null(SceneObject.Find("LazyScene"));
 
-        _harness.Frames(1);
+        _session.Frames(1);
         var service = (LazyScene)locator.GetService<ILazyScene>();
-        _harness.Engine.Scenes.LoadSceneAsync("Other");
-        _harness.Engine.Scenes.UnloadSceneAsync("Splash");
-        _harness.Frames(5);
+        _session.Engine.Scenes.LoadSceneAsync("Other");
+        _session.Engine.Scenes.UnloadSceneAsync("Splash");
+        _session.Frames(5);
 
-        Assert.False(_harness.Engine.Scenes.IsLoaded("Splash"));
+        Assert.False(_session.Engine.Scenes.IsLoaded("Splash"));
         Assert.Equal("LazyScene", service.SceneObject.Name);
         Assert.False(service.IsDestroyed);
         Assert.Same(service, locator.GetService<ILazyScene>());
@@ -71,7 +79,7 @@ public sealed class ServiceLocatorTests : IDisposable
     [Fact]
     public void Lookup_errors_name_the_contract_and_the_id()
     {
-        var locator = _harness.StartLocator(Program(typeof(RecordingStartPoint)));
+        var locator = StartLocator(Program(typeof(RecordingStartPoint)));
 
         var notInterface = Assert.Throws<InvalidOperationException>(() => locator.GetService<Third>());
         var unknownId = Assert.Throws<InvalidOperationException>(() => locator.GetService<IThird>("Missing"));
@@ -84,12 +92,12 @@ public sealed class ServiceLocatorTests : IDisposable
     [Fact]
     public void Ids_pick_an_implementation_and_the_bind_method_sets_the_default_one()
     {
-        var plain = _harness.StartLocator(Program(typeof(SpecialSecond), typeof(RecordingStartPoint)));
+        var plain = StartLocator(Program(typeof(SpecialSecond), typeof(RecordingStartPoint)));
         Assert.IsType<Second>(plain.GetService<ISecond>());
         Assert.IsType<SpecialSecond>(plain.GetService<ISecond>("Special"));
         SceneObject.DestroyImmediate(plain.SceneObject);
 
-        var bound = _harness.StartLocator(Program(typeof(SpecialSecond), typeof(BindsSpecial), typeof(RecordingStartPoint)));
+        var bound = StartLocator(Program(typeof(SpecialSecond), typeof(BindsSpecial), typeof(RecordingStartPoint)));
         Assert.IsType<SpecialSecond>(bound.GetService<ISecond>());
         Assert.IsType<Second>(bound.GetService<ISecond>("DefaultContract"));
     }
@@ -98,16 +106,21 @@ public sealed class ServiceLocatorTests : IDisposable
     [MemberData(nameof(StartUpErrors))]
     public void Configuration_errors_stop_start_up_with_their_message(string reason, Type[] types, string message)
     {
-        _harness.ExpectError(message);
+        _session.ExpectError(message);
 
-        _harness.StartLocator(types);
-        _harness.Frames(2);
+        StartLocator(types);
+        _session.Frames(2);
 
-        Assert.True(_harness.Exceptions.Contains("System.InvalidOperationException: " + message), reason);
+        Assert.True(Exceptions.Contains("System.InvalidOperationException: " + message), reason);
         Assert.DoesNotContain(nameof(RecordingStartPoint), Ready);
     }
 
-    public void Dispose() => _harness.Dispose();
+    private IEnumerable<string> Exceptions => _session.Log.Where(entry => entry.Type == LogType.Exception).Select(entry => entry.Message);
+
+    public void Dispose() => _session.Dispose();
+
+    /// <summary>Creates the locator over the fixture's classes, as the engine's start-up hook would.</summary>
+    private static ServiceLocator StartLocator(params Type[] types) => InitServiceLocator.LoadMain(new ProgramTypes(types));
 
     public interface IUnregistered : global::Framework.Locator.Interfaces.IService;
 }

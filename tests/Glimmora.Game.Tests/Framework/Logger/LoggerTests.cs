@@ -1,14 +1,14 @@
 using System.Globalization;
 using Framework.Logger.Models;
 using Glimmora.Engine;
-using Glimmora.Game.Tests.Framework.Support;
+using Glimmora.Engine.Sessions;
 using LoggerService = Framework.Logger.Services.Logger;
 
 namespace Glimmora.Game.Tests.Framework.Logger;
 
 public sealed class LoggerTests : IDisposable
 {
-    private readonly FrameworkHarness _harness = new(0.25f);
+    private readonly EngineSession _harness = new(new EngineSessionOptions { FrameTime = 0.25f });
 
     [Fact]
     public void Entries_carry_level_message_time_and_the_identifier_only_when_given()

@@ -1,5 +1,6 @@
 using Framework.Persistence.Interfaces;
 using Framework.Persistence.Services;
+using Game.Hosting;
 using Glimmora.Engine;
 using Glimmora.Game.Tests.Framework.Support;
 
@@ -7,12 +8,12 @@ namespace Glimmora.Game.Tests.Framework.Persistence;
 
 public sealed class PersistenceServiceTests : IDisposable
 {
-    private readonly FrameworkHarness _harness = new();
+    private readonly FrameworkHarness _harness = new(GameComposition.Framework.With(typeof(PersistenceService)));
     private readonly IPersistenceService _persistence;
 
     public PersistenceServiceTests()
     {
-        var locator = _harness.StartLocator(FrameworkPrograms.Core(typeof(PersistenceService)));
+        var locator = _harness.StartLocator();
         _persistence = locator.GetService<IPersistenceService>();
     }
 

@@ -2,6 +2,7 @@ using Framework.Screen.Commands;
 using Framework.Screen.Interfaces;
 using Framework.Screen.Models;
 using Framework.Screen.Services;
+using Game.Hosting;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 using Glimmora.Game.Tests.Framework.Support;
@@ -12,7 +13,8 @@ public sealed class ScreenServiceTests : IDisposable
 {
     private static readonly string[] Scenes = ["Home", "InGameUI", "Game", "OnboardingUI", "PopupA", "PopupB"];
 
-    private readonly FrameworkHarness _harness = new();
+    private readonly FrameworkHarness _harness = new(GameComposition.Framework.With(
+        typeof(ScreenService), typeof(LoadSceneAsyncCommand), typeof(UnloadSceneAsyncCommand), typeof(OpenScreenCommand)));
     private readonly List<string> _journal = [];
     private readonly IScreenService _screens;
 
@@ -25,9 +27,8 @@ public sealed class ScreenServiceTests : IDisposable
 
         _harness.Engine.Scenes.SceneLoaded += scene => _journal.Add("load:" + scene.Name);
         _harness.Engine.Scenes.SceneUnloaded += scene => _journal.Add("unload:" + scene.Name);
-        var locator = _harness.StartLocator(FrameworkPrograms.Core(
-            typeof(ScreenService), typeof(LoadSceneAsyncCommand), typeof(UnloadSceneAsyncCommand), typeof(OpenScreenCommand)));
-        _harness.Frames(2);
+        var locator = _harness.StartLocator();
+        _harness.Frames(1);
         _screens = locator.GetService<IScreenService>();
         _screens.RegisterScreen(new ScreenData("Home", "Home"));
         _screens.RegisterScreen(new ScreenData("Game", "InGameUI", "Game", "OnboardingUI"));

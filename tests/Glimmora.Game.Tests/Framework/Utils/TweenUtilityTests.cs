@@ -8,13 +8,13 @@ namespace Glimmora.Game.Tests.Framework.Utils;
 
 public sealed class TweenUtilityTests : IDisposable
 {
-    private readonly FrameworkHarness _harness = new(0.1f);
+    private readonly FrameworkHarness _harness = new(frameTime: 0.1f);
     private readonly IAsyncService _async;
 
     public TweenUtilityTests()
     {
-        _async = _harness.StartLocator(FrameworkPrograms.Core()).GetService<IAsyncService>();
-        _harness.Frames(2);
+        _async = _harness.StartLocator().GetService<IAsyncService>();
+        _harness.Frames(1);
     }
 
     [Fact]

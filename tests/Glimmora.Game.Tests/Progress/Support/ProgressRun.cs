@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Framework.Event.Interfaces;
 using Framework.Locator.Interfaces;
-using Framework.Locator.Services;
 using Framework.Persistence.Services;
 using Game.Hosting;
 using Game.User.Data;
@@ -72,8 +71,9 @@ public sealed class ProgressRun : IDisposable
         return Boot();
     }
 
+    /// <summary>A service of the running game, from its host's locator.</summary>
     public T Service<T>()
-        where T : class, IService => ServiceLocator.Instance!.GetService<T>();
+        where T : class, IService => (Host.Locator ?? throw new InvalidOperationException("The game's locator has not started.")).GetService<T>();
 
     /// <summary>Records every firing of the named events from now on.</summary>
     public void Record(params string[] eventNames)

@@ -32,11 +32,33 @@ public sealed class PostgresCollectorStore : SqlCollectorStore
         CREATE INDEX IF NOT EXISTS events_by_app ON events (app_id, id);
         """;
 
+    // Columns of the fields the dashboard reads; tables made before them gain them and have them filled from the records.
+    private const string FieldSchema = """
+        ALTER TABLE events
+            ADD COLUMN IF NOT EXISTS event_sequence bigint,
+            ADD COLUMN IF NOT EXISTS app_version text,
+            ADD COLUMN IF NOT EXISTS level integer,
+            ADD COLUMN IF NOT EXISTS outcome integer,
+            ADD COLUMN IF NOT EXISTS moves_left integer,
+            ADD COLUMN IF NOT EXISTS extra_moves integer,
+            ADD COLUMN IF NOT EXISTS name text,
+            ADD COLUMN IF NOT EXISTS amount double precision,
+            ADD COLUMN IF NOT EXISTS duration_ms bigint;
+        """;
+
+    private const string HasFields = """
+        SELECT COUNT(*) FROM information_schema.columns
+        WHERE table_schema = current_schema() AND table_name = 'events' AND column_name = 'event_sequence';
+        """;
+
     private const string Insert = $"""
         INSERT INTO events ({Columns})
-        SELECT @appId, @receivedAt, r.event_type, r.session_id, r.user_id, r.device_id, r.event_time_ms, r.record, r.content_hash
-        FROM unnest(@types, @sessions, @users, @devices, @times, @records, @hashes) WITH ORDINALITY
-            AS r (event_type, session_id, user_id, device_id, event_time_ms, record, content_hash, position)
+        SELECT @appId, @receivedAt, r.event_type, r.session_id, r.user_id, r.device_id, r.event_time_ms, r.record, r.content_hash,
+            r.event_sequence, r.app_version, r.level, r.outcome, r.moves_left, r.extra_moves, r.name, r.amount, r.duration_ms
+        FROM unnest(@types, @sessions, @users, @devices, @times, @records, @hashes,
+                @sequences, @versions, @levels, @outcomes, @movesLeft, @extraMoves, @names, @amounts, @durations) WITH ORDINALITY
+            AS r (event_type, session_id, user_id, device_id, event_time_ms, record, content_hash,
+                event_sequence, app_version, level, outcome, moves_left, extra_moves, name, amount, duration_ms, position)
         ORDER BY r.position
         ON CONFLICT (app_id, content_hash) DO NOTHING;
         """;
@@ -68,6 +90,23 @@ public sealed class PostgresCollectorStore : SqlCollectorStore
             {
                 schema.ExecuteNonQuery();
             }
+            bool fieldsExisted;
+            using (var probe = new NpgsqlCommand(HasFields, connection, transaction))
+            {
+                fieldsExisted = Convert.ToInt64(probe.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
+            }
+            using (var fields = new NpgsqlCommand(FieldSchema, connection, transaction))
+            {
+                fields.ExecuteNonQuery();
+            }
+            if (!fieldsExisted)
+            {
+                FieldBackfill.Run(connection, transaction);
+            }
+            using (var indexes = new NpgsqlCommand(DashboardIndexes.Sql, connection, transaction))
+            {
+                indexes.ExecuteNonQuery();
+            }
             transaction.Commit();
         }
         catch (Exception exception) when (exception is NpgsqlException or InvalidOperationException)
@@ -96,6 +135,15 @@ public sealed class PostgresCollectorStore : SqlCollectorStore
         command.Parameters.Add(Array("times", NpgsqlDbType.Bigint, records.Select(r => r.EventTimeMs).ToArray()));
         command.Parameters.Add(Array("records", NpgsqlDbType.Text, records.Select(r => r.RawJson).ToArray()));
         command.Parameters.Add(Array("hashes", NpgsqlDbType.Bytea, records.Select(r => ContentHash.Of(r.RawJson)).ToArray()));
+        command.Parameters.Add(Array("sequences", NpgsqlDbType.Bigint, records.Select(r => r.Sequence).ToArray()));
+        command.Parameters.Add(Array("versions", NpgsqlDbType.Text, records.Select(r => r.AppVersion).ToArray()));
+        command.Parameters.Add(Array("levels", NpgsqlDbType.Integer, records.Select(r => r.Level).ToArray()));
+        command.Parameters.Add(Array("outcomes", NpgsqlDbType.Integer, records.Select(r => (int?)r.Outcome).ToArray()));
+        command.Parameters.Add(Array("movesLeft", NpgsqlDbType.Integer, records.Select(r => r.MovesLeft).ToArray()));
+        command.Parameters.Add(Array("extraMoves", NpgsqlDbType.Integer, records.Select(r => r.ExtraMoves).ToArray()));
+        command.Parameters.Add(Array("names", NpgsqlDbType.Text, records.Select(r => r.Name).ToArray()));
+        command.Parameters.Add(Array("amounts", NpgsqlDbType.Double, records.Select(r => r.Amount).ToArray()));
+        command.Parameters.Add(Array("durations", NpgsqlDbType.Bigint, records.Select(r => r.DurationMs).ToArray()));
         var stored = await command.ExecuteNonQueryAsync(cancellationToken);
         await transaction.CommitAsync(cancellationToken);
         return new BatchStoreResult(stored, records.Count - stored);

@@ -9,8 +9,9 @@ namespace Glimmora.Collector.Storage.Sqlite;
 /// <summary>The collector's SQLite file: the embedded default, one collector per file.</summary>
 public sealed class SqliteCollectorStore : SqlCollectorStore
 {
-    // Rows per INSERT statement: 7 parameters each stays far below SQLite's parameter limit.
+    // Rows per INSERT statement: 16 parameters each stays far below SQLite's parameter limit.
     private const int RowsPerStatement = 500;
+    private const int FieldCount = IncomingRecord.FieldCount;
 
     private readonly string _connectionString;
 
@@ -80,6 +81,11 @@ public sealed class SqliteCollectorStore : SqlCollectorStore
                 AddParameter(command, $"e{row}", incoming.EventTimeMs);
                 AddParameter(command, $"r{row}", incoming.RawJson);
                 AddParameter(command, $"h{row}", ContentHash.Of(incoming.RawJson));
+                var fields = incoming.FieldValues();
+                for (var field = 0; field < FieldCount; field++)
+                {
+                    AddParameter(command, $"f{row}_{field}", fields[field]);
+                }
             }
             // Only new rows count as changes; a record already stored is skipped by the unique index.
             stored += await command.ExecuteNonQueryAsync(cancellationToken);
@@ -108,7 +114,12 @@ public sealed class SqliteCollectorStore : SqlCollectorStore
         for (var row = 0; row < rows; row++)
         {
             sql.Append(row == 0 ? "" : ", ")
-                .Append(CultureInfo.InvariantCulture, $"(@appId, @receivedAt, @t{row}, @s{row}, @u{row}, @d{row}, @e{row}, @r{row}, @h{row})");
+                .Append(CultureInfo.InvariantCulture, $"(@appId, @receivedAt, @t{row}, @s{row}, @u{row}, @d{row}, @e{row}, @r{row}, @h{row}");
+            for (var field = 0; field < FieldCount; field++)
+            {
+                sql.Append(CultureInfo.InvariantCulture, $", @f{row}_{field}");
+            }
+            sql.Append(')');
         }
         return sql.Append(" ON CONFLICT (app_id, content_hash) DO NOTHING;").ToString();
     }

@@ -3,13 +3,14 @@ using Microsoft.Data.Sqlite;
 namespace Glimmora.Collector.Storage.Sqlite;
 
 /// <summary>
-/// The events table of the SQLite file and its one migration: files written before records were
+/// The events table of the SQLite file and its migrations: files written before records were
 /// stored once get their content hashes, lose their repeated copies (the first one received
-/// stays) and gain the unique index. The file's user_version says which schema it holds.
+/// stays) and gain the unique index; files written before the dashboard's fields gain those
+/// columns, filled from each record. The file's user_version says which schema it holds.
 /// </summary>
 public static class SqliteSchema
 {
-    public const int Version = 2;
+    public const int Version = 3;
 
     private const string CreateTable = """
         CREATE TABLE IF NOT EXISTS events (
@@ -26,6 +27,12 @@ public static class SqliteSchema
         );
         """;
 
+    private static readonly (string Name, string Type)[] FieldColumns =
+    [
+        ("event_sequence", "INTEGER"), ("app_version", "TEXT"), ("level", "INTEGER"), ("outcome", "INTEGER"),
+        ("moves_left", "INTEGER"), ("extra_moves", "INTEGER"), ("name", "TEXT"), ("amount", "REAL"), ("duration_ms", "INTEGER"),
+    ];
+
     private const string CreateIndexes = """
         CREATE UNIQUE INDEX IF NOT EXISTS events_once ON events (app_id, content_hash);
         CREATE INDEX IF NOT EXISTS events_by_app ON events (app_id, id);
@@ -39,11 +46,38 @@ public static class SqliteSchema
     public static void Apply(SqliteConnection connection)
     {
         using var transaction = connection.BeginTransaction();
-        if (UserVersion(connection, transaction) >= Version)
+        var version = UserVersion(connection, transaction);
+        if (version >= Version)
         {
             return;
         }
 
+        if (version < 2)
+        {
+            StoreOnce(connection, transaction);
+        }
+        AddFields(connection, transaction);
+        Execute(connection, transaction, DashboardIndexes.Sql);
+        Execute(connection, transaction, $"PRAGMA user_version = {Version};");
+        transaction.Commit();
+    }
+
+    private static void AddFields(SqliteConnection connection, SqliteTransaction transaction)
+    {
+        var columns = ColumnNames(connection, transaction);
+        var missing = FieldColumns.Where(column => !columns.Contains(column.Name)).ToList();
+        foreach (var (name, type) in missing)
+        {
+            Execute(connection, transaction, $"ALTER TABLE events ADD COLUMN {name} {type};");
+        }
+        if (missing.Count > 0)
+        {
+            FieldBackfill.Run(connection, transaction);
+        }
+    }
+
+    private static void StoreOnce(SqliteConnection connection, SqliteTransaction transaction)
+    {
         Execute(connection, transaction, CreateTable);
         var columns = ColumnNames(connection, transaction);
         if (ExpectedColumns.Except(columns).Any())
@@ -59,8 +93,6 @@ public static class SqliteSchema
             DELETE FROM events WHERE id NOT IN (SELECT MIN(id) FROM events GROUP BY app_id, content_hash);
             """);
         Execute(connection, transaction, CreateIndexes);
-        Execute(connection, transaction, $"PRAGMA user_version = {Version};");
-        transaction.Commit();
     }
 
     private static void FillMissingHashes(SqliteConnection connection, SqliteTransaction transaction)

@@ -21,6 +21,9 @@ public sealed class EngineAnalyticsPlatform : IAnalyticsPlatform
     public string PersistentDataPath => _engine.Application.PersistentDataPath;
 
     /// <inheritdoc />
+    public bool IsPersistentDataWritable => _engine.IsDataFolderWritable;
+
+    /// <inheritdoc />
     public DateTime UtcNow => DateTime.UtcNow;
 
     /// <inheritdoc />
@@ -58,6 +61,9 @@ public sealed class EngineAnalyticsPlatform : IAnalyticsPlatform
 
     /// <inheritdoc />
     public void Log(string message) => EngineLog.Info(message);
+
+    /// <inheritdoc />
+    public void LogWarning(string message) => EngineLog.Warning(message);
 
     /// <inheritdoc />
     public void LogError(string message) => EngineLog.Error(message);

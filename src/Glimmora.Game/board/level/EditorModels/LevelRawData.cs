@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Game.Level.EditorModels;
 
 /// <summary>One level as the designer writes it: rows of cell kinds from top to bottom, counts, objectives, weights.</summary>
@@ -22,4 +24,11 @@ public sealed class LevelRawData
 
     /// <summary>Colour weights of the chips dropped in during play.</summary>
     public ColorProbabilityRawData runtimeProbability { get; set; } = new();
+
+    /// <summary>
+    /// Optional: the moves a win must leave for two and for three stars, in that order; absent, the level service
+    /// derives them from <see cref="moveCount"/>. Left out of the written asset while absent.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int[]? starMoves { get; set; }
 }

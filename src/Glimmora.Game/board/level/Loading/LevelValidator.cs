@@ -48,6 +48,27 @@ public static class LevelValidator
         ValidateObjectives(level.objectives, report);
         ValidateWeights(level.initialProbability, "initialProbability", report);
         ValidateWeights(level.runtimeProbability, "runtimeProbability", report);
+        ValidateStarMoves(level.starMoves, level.moveCount, report);
+    }
+
+    // Absent is sound (the defaults apply); present, it names two thresholds the moves can reach, the second not below the first.
+    private static void ValidateStarMoves(int[]? starMoves, int moveCount, Action<string> report)
+    {
+        if (starMoves is null)
+        {
+            return;
+        }
+
+        if (starMoves is not [var two, var three])
+        {
+            report($"starMoves has {starMoves.Length} entries, must have 2 (moves left for two stars, then for three)");
+            return;
+        }
+
+        if (two < 1 || three < two || three > moveCount)
+        {
+            report($"starMoves is [{two}, {three}], must rise from at least 1 to at most moveCount ({moveCount})");
+        }
     }
 
     private static void ValidateRows(LevelRawData level, Action<string> report)

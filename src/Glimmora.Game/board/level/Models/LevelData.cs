@@ -21,4 +21,7 @@ public sealed class LevelData
     public int MoveCount { get; set; }
 
     public List<ObjectiveData> Objectives { get; set; } = [];
+
+    /// <summary>The moves a win must leave for two and three stars.</summary>
+    public StarThresholds StarThresholds { get; set; } = StarThresholds.Default(0);
 }

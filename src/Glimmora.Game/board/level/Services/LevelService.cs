@@ -9,7 +9,11 @@ using Glimmora.Engine;
 
 namespace Game.Level.Services;
 
-/// <summary>Turns raw levels from the "LevelData" asset into <see cref="LevelData"/> and keeps the per-level counters.</summary>
+/// <summary>
+/// Turns raw levels from the "LevelData" asset into <see cref="LevelData"/> and keeps the per-level counters; or serves
+/// one level built in code as every level, when made by <see cref="Serving"/> or when its engine was handed one
+/// (<see cref="LevelDataResource.Serve"/>).
+/// </summary>
 [GameService(true, false, ServiceLocator.DefaultContractId)]
 public sealed class LevelService : ILevelService
 {
@@ -18,6 +22,7 @@ public sealed class LevelService : ILevelService
 
     private readonly Func<string> _readLevelData;
     private readonly Func<Random> _createRandom;
+    private LevelData? _servedLevel;
     private LevelRawData[] _levels = [];
     private LevelData? _activeLevel;
     private Random? _random;
@@ -25,6 +30,10 @@ public sealed class LevelService : ILevelService
     public LevelService()
         : this(LevelDataResource.ReadText, LevelRandomSource.Create)
     {
+        if (LevelDataResource.ServedLevel is { } level)
+        {
+            Serve(level);
+        }
     }
 
     /// <param name="readLevelData">Supplies the text of the "LevelData" asset.</param>
@@ -35,6 +44,12 @@ public sealed class LevelService : ILevelService
         ArgumentNullException.ThrowIfNull(createRandom);
         _readLevelData = readLevelData;
         _createRandom = createRandom;
+    }
+
+    private LevelService(LevelData level)
+        : this(LevelDataResource.ReadText, LevelRandomSource.Create)
+    {
+        Serve(level);
     }
 
     public LevelData GetActiveLevel =>
@@ -53,24 +68,35 @@ public sealed class LevelService : ILevelService
     /// <summary>Number of raw levels in the loaded asset.</summary>
     public int LevelCount => _levels.Length;
 
-    /// <summary>Loads and checks the level asset, then sets level 1. A broken asset throws <see cref="LevelDataException"/>.</summary>
+    /// <summary>A level service whose every level is <paramref name="level"/>, active from the start: a board built by a test or benchmark.</summary>
+    public static LevelService Serving(LevelData level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return new LevelService(level);
+    }
+
+    /// <summary>Loads and checks the level asset (one serving a level has none), then sets level 1. A broken asset throws <see cref="LevelDataException"/>.</summary>
     public void Initialize()
     {
-        _random = _createRandom();
-        _levels = LevelAssetLoader.Load(_readLevelData()).Levels.allLevels;
+        if (_servedLevel is null)
+        {
+            _random = _createRandom();
+            _levels = LevelAssetLoader.Load(_readLevelData()).Levels.allLevels;
+        }
+
         SetLevel(1);
     }
 
     public void SetLevel(int levelIndex)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(levelIndex, 1);
-        if (_levels.Length == 0)
+        if (_servedLevel is null && _levels.Length == 0)
         {
             throw new InvalidOperationException("No levels are loaded: the level service has not been initialized.");
         }
 
         ActiveLevelNo = levelIndex;
-        _activeLevel = Build(_levels[ChooseRawIndex(levelIndex)]);
+        _activeLevel = _servedLevel ?? Build(_levels[ChooseRawIndex(levelIndex)]);
     }
 
     public void ResetLevelVariables()
@@ -90,6 +116,13 @@ public sealed class LevelService : ILevelService
     {
         ArgumentNullException.ThrowIfNull(remainingObjectives);
         RemainingObjectives = remainingObjectives.ToArray();
+    }
+
+    private void Serve(LevelData level)
+    {
+        _servedLevel = level;
+        ActiveLevelNo = 1;
+        _activeLevel = level;
     }
 
     private int ChooseRawIndex(int levelIndex)
@@ -116,6 +149,7 @@ public sealed class LevelService : ILevelService
             InitialColorProbabilities = ToWeightMap(raw.initialProbability),
             RuntimeColorProbabilities = ToWeightMap(raw.runtimeProbability),
             MoveCount = raw.moveCount,
+            StarThresholds = raw.starMoves is [var two, var three] ? new StarThresholds(two, three) : StarThresholds.Default(raw.moveCount),
         };
 
         // Raw rows run top to bottom; the board counts y from the bottom.

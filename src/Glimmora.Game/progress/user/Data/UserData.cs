@@ -20,6 +20,9 @@ public sealed class UserData
 
     public List<PerkData> Perks { get; set; }
 
+    /// <summary>The best stars per won level; absent from records written before stars existed.</summary>
+    public List<LevelStarsData> LevelStars { get; set; }
+
     /// <summary>The values a field missing from stored JSON keeps.</summary>
     public UserData()
     {
@@ -28,6 +31,7 @@ public sealed class UserData
         LastLevel = 1;
         Boosters = [];
         Perks = [];
+        LevelStars = [];
     }
 
     public UserData(int startingLives, int startingCoin, int startingLevel, List<BoosterData> startingBoosters, List<PerkData> startingPerks)
@@ -37,5 +41,6 @@ public sealed class UserData
         LastLevel = startingLevel;
         Boosters = startingBoosters;
         Perks = startingPerks;
+        LevelStars = [];
     }
 }

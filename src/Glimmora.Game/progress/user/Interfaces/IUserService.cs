@@ -33,6 +33,18 @@ public interface IUserService : IService
     /// <summary>Moves the player on to the next level; returns its number.</summary>
     int IncrementLastLevel();
 
+    /// <summary>
+    /// Records a won level in one write: the coins it paid, its best stars, and the player moved on when it was the
+    /// level to play next (a replayed level keeps the player where they are).
+    /// </summary>
+    LevelWinResult RecordLevelWin(int level, int coins, int stars);
+
+    /// <summary>The most stars won on <paramref name="level"/>; 0 for a level never won.</summary>
+    int GetLevelStars(int level);
+
+    /// <summary>The best stars of every won level, summed.</summary>
+    int TotalStars { get; }
+
     int RemainingLives { get; }
 
     /// <summary>Seconds until the next life, or −1 while no refill runs.</summary>

@@ -6,10 +6,12 @@ using Game.Analytics.Data;
 using Game.Analytics.Utils;
 using Game.Booster.Data;
 using Game.Gameplay.Features.Booster.Enums;
+using Game.Level.Models;
 using Game.Perk.Data;
 using Game.User.Data;
 using Game.User.Events;
 using Game.User.Interfaces;
+using Game.User.Utils;
 using Glimmora.Engine;
 
 namespace Game.User.Services;
@@ -61,7 +63,16 @@ public sealed partial class UserService : BaseMonoService, IUserService
     public void SetUserData(UserData userData)
     {
         ArgumentNullException.ThrowIfNull(userData);
+
+        // Records from before stars existed, or with the list written as null, start with no stars.
+        userData.LevelStars ??= [];
         _userData = userData;
+        var outOfRange = UserDataRanges.Clamp(userData);
+        if (outOfRange.Count > 0)
+        {
+            LogError($"The stored \"{UserDataStore.Key}\" held values out of range, brought into range: {string.Join(", ", outOfRange)}.");
+            SaveUserData();
+        }
 
         // Missing lives with no timer would never come back (a record cut off between its two writes by an older build).
         if (userData.RemainingLives < GameConstants.MaxLifeAmount && userData.LifeCounterStartTime is null)
@@ -139,6 +150,34 @@ public sealed partial class UserService : BaseMonoService, IUserService
         SaveUserData();
         return Record.LastLevel;
     }
+
+    public LevelWinResult RecordLevelWin(int level, int coins, int stars)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(coins);
+        var movedOn = level >= Record.LastLevel;
+        if (movedOn)
+        {
+            Record.LastLevel = level + 1;
+        }
+
+        var entry = Record.LevelStars.Find(record => record.Level == level);
+        if (entry is null)
+        {
+            entry = new LevelStarsData(level, 0);
+            Record.LevelStars.Add(entry);
+        }
+
+        entry.Stars = Math.Max(entry.Stars, Math.Clamp(stars, 0, StarThresholds.MaxStars));
+        Record.CurrentCoin += coins;
+        SaveUserData();
+        Fire(EventNames.CoinAmountChanged, new CoinAmountChangedEvent(Record.CurrentCoin, coins));
+        return new LevelWinResult(movedOn, entry.Stars);
+    }
+
+    public int GetLevelStars(int level) => Record.LevelStars.Find(record => record.Level == level)?.Stars ?? 0;
+
+    public int TotalStars => Record.LevelStars.Sum(record => record.Stars);
 
     public void UseBoosters(List<BoosterType> boosters)
     {

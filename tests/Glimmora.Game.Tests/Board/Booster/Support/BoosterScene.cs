@@ -1,6 +1,5 @@
 using Framework.Event.Models;
 using Framework.Event.Services;
-using Framework.Locator.Services;
 using Framework.Persistence.Interfaces;
 using Game.Gameplay.Features.Booster.Enums;
 using Game.Gameplay.Features.Booster.Systems;
@@ -19,15 +18,14 @@ public sealed class BoosterScene : IDisposable
 {
     private readonly AppHost _host;
 
-    public BoosterScene(int level = 13, string? userGroup = null, int seed = 1234, bool capture = false)
+    public BoosterScene(int level = 13, string? userGroup = null, int seed = 1234)
     {
         _host = AppHost.Boot(new AppHostOptions { Seed = seed });
         if (userGroup is not null)
         {
-            ServiceLocator.Instance!.GetService<IPersistenceService>().SaveData(UserGroup.Key, userGroup);
+            _host.Locator!.GetService<IPersistenceService>().SaveData(UserGroup.Key, userGroup);
         }
 
-        _host.Backend.CaptureFrames = capture;
         _host.OpenLevel(level);
         var events = new EventLayer();
         foreach (var name in new[] { EventNames.ShakeBoard, EventNames.MoveCountChanged })
@@ -38,7 +36,7 @@ public sealed class BoosterScene : IDisposable
         Settle();
     }
 
-    public static GameContext Game => Contexts.sharedInstance.game;
+    public GameContext Game => _host.Board.Game;
 
     public AppHost Host => _host;
 
@@ -103,10 +101,10 @@ public sealed class BoosterScene : IDisposable
         Settle();
     }
 
-    public static GameEntity Chip(Vector2Int cell) => Game.GetEntityWithChipIndex(cell)
+    public GameEntity Chip(Vector2Int cell) => Game.GetEntityWithChipIndex(cell)
         ?? throw new InvalidOperationException($"No chip at {cell}.");
 
-    public static GameEntity Chip(int x, int y) => Chip(new Vector2Int(x, y));
+    public GameEntity Chip(int x, int y) => Chip(new Vector2Int(x, y));
 
     public void Frames(int count) => _host.Frames(count);
 

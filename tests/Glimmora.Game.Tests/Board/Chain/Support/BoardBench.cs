@@ -1,28 +1,26 @@
-using Framework.Async.Services;
 using Framework.Audio.Interfaces;
+using Framework.Audio.Services;
 using Framework.Event.Interfaces;
 using Framework.Event.Services;
-using Framework.Locator;
-using Framework.Locator.Services;
-using Framework.Logger.Services;
 using Framework.Persistence.Interfaces;
-using Framework.Persistence.Services;
 using Game.Gameplay;
 using Game.Gameplay.Features.Chain.Utils;
+using Game.Gameplay.Features.Game.Systems;
+using Game.Gameplay.Features.Objective.Systems;
+using Game.Gameplay.Features.View.Systems;
 using Game.Gameplay.Features.View.Utils;
+using Game.Hosting;
+using Game.Level.Interfaces;
 using Game.Level.Models;
 using Glimmora.Engine;
-using Glimmora.Engine.Backends;
 using Glimmora.Engine.Haptics;
 using Glimmora.Engine.Rendering;
-using Glimmora.Engine.Sessions;
-using TouchInputService = Framework.Input.Services.InputService;
 
 namespace Glimmora.Game.Tests.Board.Chain.Support;
 
 /// <summary>
-/// A board on a headless engine with the real service locator, event dispatcher and persistence:
-/// the creation, input, chain and tap systems in their list order, a test view binding in the
+/// A board on a session host with the board composition (its audio recorded) and the bench's level handed to the
+/// engine: the creation, move counter, input, chain and tap systems in their table order, a test view binding in the
 /// slot of the view loading, and fingers driven through the framework's touch events.
 /// </summary>
 public sealed class BoardBench : IDisposable
@@ -32,14 +30,10 @@ public sealed class BoardBench : IDisposable
 
     public BoardBench(LevelData level, string? userGroup = null, bool withCamera = true, Random? random = null)
     {
-        Session = new EngineSession();
+        Host = new AppHost(new AppHostOptions { Composition = GameComposition.Board.Replace(typeof(AudioService), typeof(RecordingAudioService)), Level = level });
         try
         {
-            var locator = InitServiceLocator.LoadMain(new ProgramTypes(
-            [
-                typeof(EventDispatcher), typeof(PersistenceService), typeof(Logger), typeof(RecordingAudioService),
-                typeof(TouchInputService), typeof(AsyncService), typeof(BenchStartPoint),
-            ]));
+            var locator = Host.Start();
             Persistence = locator.GetService<IPersistenceService>();
             if (userGroup is not null)
             {
@@ -48,16 +42,17 @@ public sealed class BoardBench : IDisposable
 
             Audio = (RecordingAudioService)locator.GetService<IAudioService>();
             Events = new EventLayer();
-            Touch = new ScriptedTouch(Session.Backend, CellToScreen);
+            Touch = new ScriptedTouch(Host.Backend, Host.Board.CellToScreen);
 
-            TileContainer = new SceneObject("TileContainer").Transform;
-            ChipContainer = new SceneObject("ChipContainer").Transform;
+            // Tagged as the game scene tags them, so the host's probe finds the board on the screen.
+            TileContainer = new SceneObject("TileContainer") { Tag = ClassicModeSystems.TileContainerTag }.Transform;
+            ChipContainer = new SceneObject("ChipContainer") { Tag = ClassicModeSystems.ChipContainerTag }.Transform;
             if (withCamera)
             {
                 PlaceCamera(level.BoardSize);
             }
 
-            Level = new TestLevelService(level);
+            Level = locator.GetService<ILevelService>();
             var dependencies = new BoardDependencies
             {
                 Contexts = Contexts,
@@ -69,28 +64,27 @@ public sealed class BoardBench : IDisposable
                 NewRandom = () => random ?? new Random(7),
             };
             TapRecorder = new TapRecorder(Game);
-            var rows = BoardSystemTable.Rows.Only([.. Rows])
-                .Replace(71, d => new TestViewBindingSystem(d.Contexts))
-                .InsertBefore(71, _ => TapRecorder);
+            var rows = Rows
+                .InsertBefore(typeof(LoadAssetSystem), _ => TapRecorder)
+                .Replace(typeof(LoadAssetSystem), d => new TestViewBindingSystem(d.Contexts));
             _systems = new ClassicModeSystems(dependencies, rows);
             _systems.Initialize();
-
-            // The move count comes with the objectives, which this bench does not run.
-            Game.SetMoveCount(level.MoveCount);
         }
         catch
         {
-            Session.Dispose();
+            Host.Dispose();
             throw;
         }
     }
 
-    /// <summary>The rows this bench runs: creation, start, input, chains and taps, views (a test binding), disposal of requests, event systems.</summary>
-    public static readonly IReadOnlyList<int> Rows = [3, 4, 5, 6, 7, 8, 22, 23, 24, 25, 26, 27, 28, 71, 76, 77, 78];
+    /// <summary>The rows this bench runs: creation, the move counter, start, input and chain, views (a test binding), input clean-up, event systems.</summary>
+    public static BoardSystemRows Rows { get; } = BoardSystemTable.Rows.Only(
+        BoardSystemTable.Creation, typeof(CreateMoveCountSystem), typeof(StartGameSystem), BoardSystemTable.InputAndChain, typeof(LoadAssetSystem),
+        BoardSystemTable.InputCleanup, typeof(GameEventSystems));
 
-    public EngineSession Session { get; }
+    public AppHost Host { get; }
 
-    public GameEngine Engine => Session.Engine;
+    public GameEngine Engine => Host.Engine;
 
     public IEventLayer Events { get; } = null!;
 
@@ -100,7 +94,8 @@ public sealed class BoardBench : IDisposable
 
     public ScriptedTouch Touch { get; } = null!;
 
-    public TestLevelService Level { get; } = null!;
+    /// <summary>The locator's level service, serving the bench's level.</summary>
+    public ILevelService Level { get; } = null!;
 
     public TapRecorder TapRecorder { get; } = null!;
 
@@ -110,11 +105,11 @@ public sealed class BoardBench : IDisposable
 
     public IReadOnlyList<HapticPreset> Haptics => HapticPatterns.For(Engine).Played;
 
-    public static Contexts Contexts => Contexts.sharedInstance;
+    public Contexts Contexts => Host.Board.Contexts;
 
-    public static GameContext Game => Contexts.sharedInstance.game;
+    public GameContext Game => Host.Board.Game;
 
-    public static InputContext Input => Contexts.sharedInstance.input;
+    public InputContext Input => Host.Board.Input;
 
     /// <summary>One board frame: the engine frame reports the fingers, then every system runs once.</summary>
     public void Frame()
@@ -131,7 +126,7 @@ public sealed class BoardBench : IDisposable
     }
 
     /// <summary>Runs only the engine's frame, in which the touch library reports the fingers as touch events.</summary>
-    public void ReportTouches() => Session.Frames(1);
+    public void ReportTouches() => Host.Frames(1);
 
     public void Frames(int count)
     {
@@ -162,7 +157,7 @@ public sealed class BoardBench : IDisposable
         Frame();
     }
 
-    public static GameEntity ChipAt(int x, int y) => Game.GetEntityWithChipIndex(new Vector2Int(x, y))
+    public GameEntity ChipAt(int x, int y) => Game.GetEntityWithChipIndex(new Vector2Int(x, y))
         ?? throw new InvalidOperationException("No chip at (" + x + ", " + y + ").");
 
     public static Vector2Int Cell((int x, int y) cell) => new(cell.x, cell.y);
@@ -188,15 +183,8 @@ public sealed class BoardBench : IDisposable
         }
         finally
         {
-            Session.Dispose();
+            Host.Dispose();
         }
-    }
-
-    private Vector2 CellToScreen(Vector2Int cell)
-    {
-        var world = ChipContainer.TransformPoint(new Vector3(cell.x * BoardUtil.CellSize, cell.y * BoardUtil.CellSize, 0f));
-        var screen = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(screen.x, screen.y);
     }
 
     private static void PlaceCamera(Vector2Int size)

@@ -1,3 +1,4 @@
+using Game.Gameplay.Features.Game.Systems;
 using Glimmora.Game.Tests.Board.BoardFixtures;
 using Glimmora.Game.Tests.Board.Entities;
 
@@ -8,7 +9,7 @@ public sealed class StartGameSystemTests : SharedContextsTest
     [Fact]
     public void Initialize_starts_an_active_level_and_the_clock_since_the_last_chain()
     {
-        var systems = TestWiring.Systems(TestWiring.Dependencies(), 22);
+        var systems = TestWiring.Systems(TestWiring.Dependencies(), typeof(StartGameSystem));
 
         systems.Initialize();
 

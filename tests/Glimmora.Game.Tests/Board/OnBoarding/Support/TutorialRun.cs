@@ -1,7 +1,6 @@
 using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Event.Services;
-using Framework.Locator.Services;
 using Game.Gameplay.Features.Chip.Enums;
 using Game.Gameplay.Features.OnBoarding.Events;
 using Game.Hosting;
@@ -45,7 +44,7 @@ public sealed class TutorialRun : IDisposable
 
     public AppHost Host { get; }
 
-    public static GameContext Game => Contexts.sharedInstance.game;
+    public GameContext Game => Host.Board.Game;
 
     public List<string> Fired { get; } = [];
 
@@ -55,11 +54,11 @@ public sealed class TutorialRun : IDisposable
     /// <summary>The errors and exceptions the engine logged.</summary>
     public IEnumerable<string> Errors => Host.Session.Errors.Select(entry => entry.Message);
 
-    public static (int Level, int Stage)? Stage =>
+    public (int Level, int Stage)? Stage =>
         Game.hasOnBoardingStage ? (Game.onBoardingStage.LevelIndex + 1, Game.onBoardingStage.CurrentStageIndex) : null;
 
     /// <summary>The cells of the highlighted pieces (chips and grass), sorted.</summary>
-    public static IEnumerable<Vector2Int> Highlighted(IMatcher<GameEntity> kind) =>
+    public IEnumerable<Vector2Int> Highlighted(IMatcher<GameEntity> kind) =>
         Game.GetGroup(GameMatcher.AllOf(GameMatcher.Highlight, GameMatcher.Index)).GetEntities()
             .Where(kind.Matches)
             .Select(entity => entity.index.Value)
@@ -74,7 +73,7 @@ public sealed class TutorialRun : IDisposable
         Host.Seconds(1.2f);
     }
 
-    public void Fire(string eventName) => ServiceLocator.Instance!.GetService<IEventDispatcher>().Fire(eventName);
+    public void Fire(string eventName) => Host.Locator!.GetService<IEventDispatcher>().Fire(eventName);
 
     public void Drag(IEnumerable<Vector2Int> cells)
     {
@@ -99,7 +98,7 @@ public sealed class TutorialRun : IDisposable
     }
 
     /// <summary>Recolours the chips on the cells, as the board's logic sees them.</summary>
-    public static void Paint(ChipColors color, params Vector2Int[] cells)
+    public void Paint(ChipColors color, params Vector2Int[] cells)
     {
         foreach (var cell in cells)
         {
@@ -108,7 +107,7 @@ public sealed class TutorialRun : IDisposable
     }
 
     /// <summary>A chain of three simple chips of one colour that starts on a chip standing on grass; null when there is none.</summary>
-    public static List<Vector2Int>? ChainFromGrass()
+    public List<Vector2Int>? ChainFromGrass()
     {
         foreach (var grass in Game.GetGroup(GameMatcher.AllOf(GameMatcher.Grass, GameMatcher.Index)).GetEntities())
         {
@@ -121,7 +120,7 @@ public sealed class TutorialRun : IDisposable
         return null;
     }
 
-    private static List<Vector2Int>? Extend(List<Vector2Int> chain)
+    private List<Vector2Int>? Extend(List<Vector2Int> chain)
     {
         if (chain.Count == 3)
         {

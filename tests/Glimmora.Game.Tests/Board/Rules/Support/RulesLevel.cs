@@ -18,6 +18,9 @@ public sealed record RulesLevel(string[] Rows)
     /// <summary>The only colour of random and refilled chips.</summary>
     public ChipEditorTypes Refill { get; init; } = ChipEditorTypes.Green;
 
+    /// <summary>The level's own moves left for two and three stars; the defaults when not given.</summary>
+    public int[]? StarMoves { get; init; }
+
     public string Json()
     {
         var weights = new ColorProbabilityRawData
@@ -37,6 +40,7 @@ public sealed record RulesLevel(string[] Rows)
             objectives = [.. Objectives.Select(o => new ObjectiveRawData { name = o.Type.ToString(), type = o.Type, amount = o.Amount })],
             initialProbability = weights,
             runtimeProbability = weights,
+            starMoves = StarMoves,
         };
         return LevelFixtures.Json(level);
     }

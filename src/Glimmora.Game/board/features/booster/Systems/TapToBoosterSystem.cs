@@ -56,11 +56,8 @@ public sealed class TapToBoosterSystem : ReactiveSystem<GameEntity>
 
         _group.Clear();
 
-        if (_context.hasMoveCount)
-        {
-            _context.ReplaceMoveCount(_context.moveCount.Value - 1);
-            _eventLayer.Fire(EventNames.MoveCountChanged, new MoveCountChangedEvent(_context.moveCount.Value));
-        }
+        _context.ReplaceMoveCount(_context.moveCount.Value - 1);
+        _eventLayer.Fire(EventNames.MoveCountChanged, new MoveCountChangedEvent(_context.moveCount.Value));
     }
 
     // The tapped booster comes first in the group.

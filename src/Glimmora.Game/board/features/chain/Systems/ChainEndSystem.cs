@@ -141,19 +141,9 @@ public sealed class ChainEndSystem : ReactiveSystem<InputEntity>
         }
 
         _game.RemoveChain();
-
-        // A board built without a move counter (tests that select only some rows) still resolves the chain.
-        var hasMoves = _game.hasMoveCount;
-        if (hasMoves)
-        {
-            _game.ReplaceMoveCount(_game.moveCount.Value - 1);
-        }
-
+        _game.ReplaceMoveCount(_game.moveCount.Value - 1);
         _audioService.PlayEffect(TileMatchSound, Vector3.zero, 1f);
         HapticPatterns.PlayPreset(HapticPreset.Success);
-        if (hasMoves)
-        {
-            _eventLayer.Fire(EventNames.MoveCountChanged, new MoveCountChangedEvent(_game.moveCount.Value));
-        }
+        _eventLayer.Fire(EventNames.MoveCountChanged, new MoveCountChangedEvent(_game.moveCount.Value));
     }
 }

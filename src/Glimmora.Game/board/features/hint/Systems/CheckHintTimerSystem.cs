@@ -3,8 +3,8 @@ using Glimmora.Ecs;
 namespace Game.Gameplay.Features.Hint.Systems;
 
 /// <summary>
-/// Asks for a hint after five seconds without chain activity, unless a tutorial runs, a chain is held or chips are
-/// falling; the count starts again from the request.
+/// Asks for a hint after five seconds without chain activity, unless a tutorial runs, a chain is held, chips are
+/// falling or the level has ended; the count starts again from the request.
 /// </summary>
 public sealed class CheckHintTimerSystem : IExecuteSystem
 {
@@ -25,6 +25,8 @@ public sealed class CheckHintTimerSystem : IExecuteSystem
         var timer = _context.lastChainTimeEntity;
         if (timer is null || !timer.hasElapsedTime
             || _context.hasOnBoardingStage
+            // An ended level takes no chain, so it is shown none: its popups come up over a still board.
+            || (_context.hasGameStatus && !_context.gameStatus.IsActive)
             || _context.hasChain
             || timer.elapsedTime.Value < IdleMilliseconds
             || _falling.count > 0)

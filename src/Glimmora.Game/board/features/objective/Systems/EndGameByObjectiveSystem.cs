@@ -46,7 +46,6 @@ public sealed class EndGameByObjectiveSystem : ReactiveSystem<GameEntity>
         }
 
         _fired = true;
-        var moves = _context.hasMoveCount ? _context.moveCount.Value : 0;
-        _eventLayer.Fire(EventNames.EndGameByObjective, new EndGameByObjectiveEvent(moves));
+        _eventLayer.Fire(EventNames.EndGameByObjective, new EndGameByObjectiveEvent(_context.moveCount.Value));
     }
 }

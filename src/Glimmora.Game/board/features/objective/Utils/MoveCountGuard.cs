@@ -6,6 +6,6 @@ namespace Game.Gameplay.Features.Objective.Utils;
 /// </summary>
 public static class MoveCountGuard
 {
-    /// <summary>Whether the player has a move left; a board without a move counter always has.</summary>
-    public static bool HasMoveLeft(GameContext context) => !context.hasMoveCount || context.moveCount.Value > 0;
+    /// <summary>Whether the player has a move left.</summary>
+    public static bool HasMoveLeft(GameContext context) => context.moveCount.Value > 0;
 }

@@ -27,7 +27,7 @@ public sealed class MoveCountLoss
 
     /// <summary>No moves left while the level is still being played.</summary>
     public bool IsOutOfMoves =>
-        _context.hasMoveCount && _context.moveCount.Value <= 0
+        _context.moveCount.Value <= 0
         && _context.hasGameStatus && _context.gameStatus.IsActive;
 
     /// <summary>Ends the level as lost when objectives are unfinished and nothing is left to play out.</summary>

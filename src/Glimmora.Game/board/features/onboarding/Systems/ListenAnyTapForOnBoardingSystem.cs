@@ -18,9 +18,5 @@ public sealed class ListenAnyTapForOnBoardingSystem : ReactiveSystem<InputEntity
 
     protected override bool Filter(InputEntity entity) => _game.isOnBoardingWaitAnyTap;
 
-    protected override void Execute(List<InputEntity> entities)
-    {
-        _game.isOnBoardingWaitAnyTap = false;
-        OnBoardingProgress.NextStage(_game);
-    }
+    protected override void Execute(List<InputEntity> entities) => OnBoardingProgress.TakeAnyTap(_game);
 }

@@ -10,4 +10,18 @@ public static class OnBoardingProgress
         game.ReplaceOnBoardingStage(stage.TotalStage, stage.LevelIndex, stage.CurrentStageIndex + 1);
         game.isUpdateOnBoarding = true;
     }
+
+    /// <summary>Ends a stage that waits for a tap anywhere; false when none waits.</summary>
+    public static bool TakeAnyTap(GameContext game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        if (!game.isOnBoardingWaitAnyTap)
+        {
+            return false;
+        }
+
+        game.isOnBoardingWaitAnyTap = false;
+        NextStage(game);
+        return true;
+    }
 }

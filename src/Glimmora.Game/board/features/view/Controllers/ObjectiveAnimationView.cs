@@ -15,12 +15,22 @@ public sealed class ObjectiveAnimationView : Behaviour, IPoolable
     public const float StraightDuration = 0.8f;
 
     public Image? image { get; set; }
-    public Vector2 BezierCurveHandleOffset { get; set; } = new(-100f, -800f);
-    public float MovementDuration { get; set; } = 1.25f;
+
+    /// <summary>How far the curve's handles reach out sideways (away from the goal) and up, in canvas units.</summary>
+    public Vector2 BezierCurveHandleOffset { get; set; } = new(220f, 360f);
+
+    public float MovementDuration { get; set; } = 0.75f;
+
+    /// <summary>The latest a chip of a long chain takes off, so a big chain still lands in about a second.</summary>
+    public float MaxStartDelay { get; set; } = 0.35f;
 
     private Glimmora.Engine.Tweening.Tween? _flight;
 
-    /// <summary>Flies from <paramref name="startPos"/> to <paramref name="endPos"/> (anchored positions); later items of one chain start later and fly faster.</summary>
+    /// <summary>
+    /// Flies from <paramref name="startPos"/> to <paramref name="endPos"/> (anchored positions) after
+    /// <paramref name="startDelay"/>: up and out to the side away from the goal first, over the bar rather than down
+    /// across the board, then in to the goal.
+    /// </summary>
     public void Play(Vector2 startPos, Vector2 endPos, float startDelay, Sprite? sprite, Action? completedCallback)
     {
         var rect = (RectTransform)Transform;
@@ -30,9 +40,12 @@ public sealed class ObjectiveAnimationView : Behaviour, IPoolable
         }
 
         rect.AnchoredPosition = startPos;
-        var points = CubicBezier.GetPointCloud(startPos, startPos + BezierCurveHandleOffset, endPos, endPos + BezierCurveHandleOffset, CurvePoints);
-        var step = MathF.Max(0.01f, (MovementDuration - startDelay) / CurvePoints);
-        var sequence = Tweens.Sequence();
+        var side = startPos.x < endPos.x ? -1f : 1f;
+        var outward = new Vector2(BezierCurveHandleOffset.x * side, BezierCurveHandleOffset.y);
+        var arrival = new Vector2(outward.x * 0.6f, outward.y * 0.4f);
+        var points = CubicBezier.GetPointCloud(startPos, startPos + outward, endPos, endPos + arrival, CurvePoints);
+        var step = MovementDuration / CurvePoints;
+        var sequence = Tweens.Sequence().AppendInterval(MathF.Min(MathF.Max(startDelay, 0f), MaxStartDelay));
         foreach (var point in points)
         {
             sequence.Append(rect.TweenAnchoredPosition(point, step).SetEase(Ease.Linear));

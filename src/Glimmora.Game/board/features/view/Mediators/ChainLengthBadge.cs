@@ -31,13 +31,12 @@ public sealed class ChainLengthBadge : Behaviour
 
     private int _shownCount = -1;
     private BoosterType? _shownBooster;
-    private bool _boosterShown;
 
     /// <summary>The length the badge shows; 0 while it is hidden.</summary>
     public int ShownLength => badge is not null && badge.SceneObject.ActiveSelf ? _shownCount : 0;
 
     /// <summary>The booster the badge shows, if any.</summary>
-    public BoosterType? ShownBooster => ShownLength > 0 && _boosterShown ? _shownBooster : null;
+    public BoosterType? ShownBooster => ShownLength > 0 && boosterIcon is { SceneObject.ActiveSelf: true } ? _shownBooster : null;
 
     protected override void Start() => Hide();
 
@@ -74,12 +73,12 @@ public sealed class ChainLengthBadge : Behaviour
 
     private void ShowBooster(BoosterType? booster)
     {
-        if (boosterIcon is null || (_boosterShown == booster.HasValue && _shownBooster == booster))
+        // Compared with the icon itself, not a remembered state: an icon that starts switched on is hidden all the same.
+        if (boosterIcon is null || (boosterIcon.SceneObject.ActiveSelf == booster.HasValue && _shownBooster == booster))
         {
             return;
         }
 
-        _boosterShown = booster.HasValue;
         _shownBooster = booster;
         boosterIcon.SceneObject.SetActive(booster.HasValue);
         if (booster.HasValue)
