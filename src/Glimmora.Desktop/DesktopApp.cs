@@ -45,6 +45,12 @@ public static class DesktopApp
             return ExitCodes.Success;
         }
 
+        if (options.ShowVersion)
+        {
+            output.WriteLine($"Glimmora {GameVersion.Text}");
+            return ExitCodes.Success;
+        }
+
         if (options.CheckImage is not null)
         {
             return ImageCheckCommand.Run(options, output, error);
@@ -119,6 +125,7 @@ public static class DesktopApp
         using var engine = StartEngine(backend, options);
         using var log = script is not null && options.SoundLog is { } logPath ? new StreamWriter(logPath) { AutoFlush = true } : null;
         using var runner = script is not null ? PlayScriptRunner.Install(engine, (ScriptedPointerBackend)backend, script, log) : null;
+        using var screens = options.ExpectScreen is not null ? ScreenWatch.Install(engine) : null;
         var frames = RunFrames(engine, backend is ScriptedPointerBackend scripted ? scripted.Inner : backend, options);
         if (runner?.Failure is { } failure)
         {
@@ -141,6 +148,12 @@ public static class DesktopApp
             }
 
             output.WriteLine($"Saved frame {frames} to {screenshot}.");
+        }
+
+        if (screens is not null && screens.LastScreen != options.ExpectScreen)
+        {
+            error.WriteLine($"Glimmora: the run ended on the screen '{screens.LastScreen ?? "(none)"}' after {frames} frames, not on '{options.ExpectScreen}'.");
+            return ExitCodes.Failure;
         }
 
         return ExitCodes.Success;
@@ -179,13 +192,14 @@ public static class DesktopApp
             DataPath = options.DataDir,
             Seed = options.Seed,
             FixedFrameTime = CountedCaptureFrameTime(backend, options),
+            Version = GameVersion.Text,
         });
         try
         {
             GameComposition.Game.Install(engine);
-            if (options.Palette is not null || options.ReducedMotion is not null)
+            if (options is { Palette: null, ReducedMotion: null, Language: null, VSync: null, FrameCap: null } is false)
             {
-                SettingsLaunch.Install(engine, options.Palette, options.ReducedMotion);
+                SettingsLaunch.Install(engine, options.Palette, options.ReducedMotion, options.Language, options.VSync, options.FrameCap);
             }
 
             if (options.Level is { } level)

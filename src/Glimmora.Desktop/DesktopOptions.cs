@@ -1,4 +1,5 @@
 using Game.Content.Art;
+using Game.Texts.Data;
 
 namespace Glimmora.Desktop;
 
@@ -29,6 +30,15 @@ public sealed record DesktopOptions
     /// <summary>Whether to keep reduced motion on or off in the player's settings; null to leave it as it is.</summary>
     public bool? ReducedMotion { get; init; }
 
+    /// <summary>The language to speak and keep in the settings; null to leave it as it is.</summary>
+    public Language? Language { get; init; }
+
+    /// <summary>Whether presenting waits for the display's refresh, kept in the settings; null to leave it as it is.</summary>
+    public bool? VSync { get; init; }
+
+    /// <summary>The frame cap to keep in the settings (0 for none); null to leave it as it is.</summary>
+    public int? FrameCap { get; init; }
+
     /// <summary>
     /// Instead of running: check that this PNG is not blank; with <see cref="Frames"/>, that it matches the headless frame
     /// of the same options, and with <see cref="Level"/>, that it shows the level's board.
@@ -48,6 +58,12 @@ public sealed record DesktopOptions
     /// <summary>Where the play script logs its steps, finger moves and sound starts.</summary>
     public string? SoundLog { get; init; }
 
+    /// <summary>The screen the run must end on (with <see cref="Frames"/>); the run fails when another is open.</summary>
+    public string? ExpectScreen { get; init; }
+
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }
+
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; init; }
 }

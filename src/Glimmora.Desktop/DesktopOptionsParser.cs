@@ -2,6 +2,9 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Game.Content.Art;
+using Game.Screens.Data;
+using Game.Settings.Data;
+using Game.Texts.Data;
 
 namespace Glimmora.Desktop;
 
@@ -9,6 +12,7 @@ namespace Glimmora.Desktop;
 public static class DesktopOptionsParser
 {
     private static readonly Option<string> _dataDir = Text("--data-dir", "DIR", "keep preferences, databases and logs in DIR");
+    private static readonly Option<bool> _version = Flag("--version", "print the game's version and exit");
     private static readonly Option<bool> _headless = Flag("--headless", "run without a window (virtual clock)");
     private static readonly Option<int?> _frames = Number("--frames", 1, "run N frames, then exit");
     private static readonly Option<string> _screenshot = Text("--screenshot", "FILE", "save the last frame as a PNG before exiting (with --frames, the window runs on the headless clock)");
@@ -19,6 +23,14 @@ public static class DesktopOptionsParser
 
     private static readonly Option<string> _palette = Choice("--palette", "NAME", "paint the chips in the 'standard' or the 'color-safe' palette from now on", "standard", "color-safe");
     private static readonly Option<string> _motion = Choice("--motion", "NAME", "play with 'full' or 'reduced' motion from now on", "full", "reduced");
+    private static readonly Option<string> _language = Choice("--language", "tr|en", "speak Turkish (tr, the default) or English (en) from now on", "tr", "en");
+    private static readonly Option<string> _vsync = Choice("--vsync", "on|off", "wait for the display's refresh or not, from now on", "on", "off");
+    private static readonly Option<string> _frameCap = Choice(
+        "--frame-cap", "N", "run at most N frames a second (0 for no cap) from now on", [.. WindowSettings.FrameCaps.Select(cap => cap.ToString(CultureInfo.InvariantCulture))]);
+
+    private static readonly Option<string> _expectScreen = Choice(
+        "--expect-screen", "NAME", "exit 1 unless the run ends on this screen (Splash, Home or Game)", ScreenNames.Splash, ScreenNames.Home, ScreenNames.Game);
+
     private static readonly Option<string> _replay = Text(
         "--replay",
         "FILE",
@@ -63,10 +75,15 @@ public static class DesktopOptionsParser
             CheckImage = result.GetValue(_checkImage),
             Palette = result.GetValue(_palette) is { } palette ? palette == "color-safe" ? ChipPalette.ColorSafe : ChipPalette.Standard : null,
             ReducedMotion = result.GetValue(_motion) is { } motion ? motion == "reduced" : null,
+            Language = StringTables.TryParse(result.GetValue(_language), out var language) ? language : null,
+            VSync = result.GetValue(_vsync) is { } vsync ? vsync == "on" : null,
+            FrameCap = result.GetValue(_frameCap) is { } cap ? int.Parse(cap, CultureInfo.InvariantCulture) : null,
             Replay = result.GetValue(_replay),
             PlayScript = result.GetValue(_playScript),
             SoundLog = result.GetValue(_soundLog),
             ShowHelp = result.Action is System.CommandLine.Help.HelpAction,
+            ShowVersion = result.GetValue(_version),
+            ExpectScreen = result.GetValue(_expectScreen),
         };
         return new OptionsParseResult(options, []);
     }
@@ -75,12 +92,12 @@ public static class DesktopOptionsParser
     {
         var command = new RootCommand("Glimmora, a chain puzzle: opens the game window, or runs it headless.")
         {
-            _dataDir, _headless, _frames, _screenshot, _seed, _level, _palette, _motion, _checkImage, _replay, _playScript, _soundLog,
+            _version, _dataDir, _headless, _frames, _screenshot, _seed, _level, _palette, _motion, _language, _vsync, _frameCap, _checkImage, _replay, _playScript, _soundLog, _expectScreen,
         };
         command.Validators.Add(RefuseRepeats);
         command.Validators.Add(RefuseReplayWithLevel);
 
-        // The version option would answer instead of running; the game has no use for it.
+        // The library's own version option prints the bare number; ours names the game, as the window title does.
         command.Options.Remove(command.Options.OfType<VersionOption>().Single());
         return command;
     }

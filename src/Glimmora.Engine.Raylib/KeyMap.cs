@@ -48,5 +48,10 @@ internal static class KeyMap
         (KeyCode.Q, KeyboardKey.Q),
         (KeyCode.R, KeyboardKey.R),
         (KeyCode.S, KeyboardKey.S),
+        (KeyCode.LeftAlt, KeyboardKey.LeftAlt),
+        (KeyCode.RightAlt, KeyboardKey.RightAlt),
+        (KeyCode.W, KeyboardKey.W),
     ];
+
+    public static readonly IReadOnlyDictionary<KeyboardKey, KeyCode> FromRaylib = Keys.ToDictionary(pair => pair.RaylibKey, pair => pair.Key);
 }

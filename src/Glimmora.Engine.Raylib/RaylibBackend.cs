@@ -16,6 +16,7 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibTextures _textures = new();
     private readonly RaylibAudio _audio;
     private readonly RaylibInputReader _input;
+    private readonly RaylibDesktopWindow _desktopWindow;
     private bool _disposed;
 
     /// <summary>Opens the window (and the audio device when asked).</summary>
@@ -28,6 +29,7 @@ public sealed class RaylibBackend : IBackend
         _drawer = new RaylibDrawer(FontSet.Load(fontPath, Options.FontSizes));
         _audio = new RaylibAudio(Options.Audio);
         _input = new RaylibInputReader();
+        _desktopWindow = new RaylibDesktopWindow(Options);
     }
 
     /// <summary>The options the window was opened with.</summary>
@@ -38,6 +40,9 @@ public sealed class RaylibBackend : IBackend
 
     /// <inheritdoc />
     public string Name => "Raylib";
+
+    /// <inheritdoc />
+    public Platform.IDesktopWindow? DesktopWindow => _desktopWindow;
 
     /// <inheritdoc />
     public int ScreenWidth => RaylibWindow.Width;

@@ -38,9 +38,19 @@ internal sealed class RaylibInputReader : IDisposable
 
         PollTouches(frame, mouse, down);
 
+        // Raylib's queue of presses also holds a key pressed and released between two frames, which its
+        // pressed-this-frame test misses.
+        for (var raylibKey = Rl.GetKeyPressed(); raylibKey != 0; raylibKey = Rl.GetKeyPressed())
+        {
+            if (KeyMap.FromRaylib.TryGetValue((KeyboardKey)raylibKey, out var key) && !frame.KeysPressed.Contains(key))
+            {
+                frame.KeysPressed.Add(key);
+            }
+        }
+
         foreach (var (key, raylibKey) in KeyMap.Keys)
         {
-            if (Rl.IsKeyPressed(raylibKey))
+            if (Rl.IsKeyPressed(raylibKey) && !frame.KeysPressed.Contains(key))
             {
                 frame.KeysPressed.Add(key);
             }

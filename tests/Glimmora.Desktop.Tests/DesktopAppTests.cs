@@ -45,6 +45,19 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Equal(ExitCodes.Success, DesktopApp.Execute(["--check-image", options.Screenshot], _output, _error));
     }
 
+    [Theory]
+    [InlineData(null, "Home", ExitCodes.Success, "")]
+    [InlineData(null, "Game", ExitCodes.Failure, "Glimmora: the run ended on the screen 'Home' after 40 frames, not on 'Game'.")]
+    [InlineData(2, "Game", ExitCodes.Success, "")]
+    public void A_run_fails_when_it_does_not_end_on_the_expected_screen(int? level, string screen, int expectedCode, string expectedError)
+    {
+        var options = new DesktopOptions { Headless = true, Frames = 40, DataDir = _folder.File("data"), Level = level, ExpectScreen = screen };
+
+        var code = DesktopApp.Run(options, _output, _error, _ => new HeadlessBackend(DesktopApp.HeadlessWidth, DesktopApp.HeadlessHeight));
+
+        Assert.Equal((expectedCode, expectedError), (code, _error.ToString().TrimEnd()));
+    }
+
     [Fact]
     public void A_headless_screenshot_rasterizes_only_the_frame_it_saves()
     {

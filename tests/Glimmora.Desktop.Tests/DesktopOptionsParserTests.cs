@@ -16,6 +16,8 @@ public sealed class DesktopOptionsParserTests
         { ["--palette=standard", "--motion", "full"], new DesktopOptions { Palette = ChipPalette.Standard, ReducedMotion = false } },
         { ["--play-script", "play.txt", "--sound-log=log.txt"], new DesktopOptions { PlayScript = "play.txt", SoundLog = "log.txt" } },
         { ["-h"], new DesktopOptions { ShowHelp = true } },
+        { ["--version"], new DesktopOptions { ShowVersion = true } },
+        { ["--expect-screen", "Home"], new DesktopOptions { ExpectScreen = "Home" } },
     };
 
     [Theory]
@@ -43,6 +45,7 @@ public sealed class DesktopOptionsParserTests
     [InlineData(new[] { "--seed", "1", "--seed=2" }, "Option --seed is given more than once.")]
     [InlineData(new[] { "--palette", "pink" }, "Option --palette needs one of standard, color-safe, not 'pink'.")]
     [InlineData(new[] { "--motion=" }, "Option --motion needs a value.")]
+    [InlineData(new[] { "--expect-screen", "home" }, "Option --expect-screen needs one of Splash, Home, Game, not 'home'.")]
     public void Refused_command_lines_say_why(string[] args, string error)
     {
         var result = DesktopOptionsParser.Parse(args);
@@ -61,13 +64,25 @@ public sealed class DesktopOptionsParserTests
         foreach (var line in new[]
         {
             "--data-dir <DIR>", "keep preferences, databases and logs in DIR", "--headless", "--frames <N>", "--screenshot <FILE>",
-            "--seed <N>", "--level <N>", "--palette <NAME>", "--motion <NAME>", "--check-image <FILE>", "--play-script <FILE>", "--sound-log <FILE>", "-h, --help",
+            "--seed <N>", "--level <N>", "--palette <NAME>", "--motion <NAME>", "--check-image <FILE>", "--play-script <FILE>", "--sound-log <FILE>", "--version", "-h, --help",
         })
         {
             Assert.Contains(line, output.ToString());
         }
 
         Assert.Equal(output.ToString().TrimEnd(), DesktopOptionsParser.Usage);
+    }
+
+    [Fact]
+    public void Version_prints_the_stamped_version_and_starts_nothing()
+    {
+        var output = new StringWriter();
+
+        var code = DesktopApp.Run(new DesktopOptions { ShowVersion = true }, output, new StringWriter(), _ => throw new InvalidOperationException("no backend may open"));
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Matches(@"^Glimmora \d+\.\d+\.\d+\r?\n$", output.ToString());
+        Assert.NotEqual("Glimmora 1.0.0" + Environment.NewLine, output.ToString());
     }
 
     [Fact]

@@ -27,6 +27,8 @@ public sealed class ScriptedPointerBackend(IBackend inner) : IBackend
 
     public string Name => _inner.Name;
 
+    public Glimmora.Engine.Platform.IDesktopWindow? DesktopWindow => _inner.DesktopWindow;
+
     public int ScreenWidth => _inner.ScreenWidth;
 
     public int ScreenHeight => _inner.ScreenHeight;

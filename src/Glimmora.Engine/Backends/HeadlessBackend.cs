@@ -142,6 +142,23 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Reports window events at the next poll.</summary>
     public void RaiseWindowEvent(WindowEvents events) => _input.Raise(events);
 
+    /// <inheritdoc />
+    public Platform.IDesktopWindow? DesktopWindow => EmulatedWindow;
+
+    /// <summary>The emulated desktop window, once <see cref="EmulateDesktopWindow"/> has made one.</summary>
+    public HeadlessDesktopWindow? EmulatedWindow { get; private set; }
+
+    /// <summary>
+    /// Gives this backend a desktop window on <paramref name="displays"/>, standing at the first one's top left with the
+    /// headless screen's size, so that the game's window habits can be played headless.
+    /// </summary>
+    public HeadlessDesktopWindow EmulateDesktopWindow(IReadOnlyList<Platform.DisplayArea> displays)
+    {
+        ArgumentNullException.ThrowIfNull(displays);
+        EmulatedWindow = new HeadlessDesktopWindow(this, displays);
+        return EmulatedWindow;
+    }
+
     /// <summary>Changes the screen size (reported as a resize at the next poll).</summary>
     public void Resize(int width, int height)
     {

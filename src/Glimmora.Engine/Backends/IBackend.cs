@@ -92,4 +92,7 @@ public interface IBackend : IDisposable
 
     /// <summary>Whether a voice is still playing.</summary>
     bool IsVoicePlaying(int voice);
+
+    /// <summary>The desktop window behind this backend, or null when there is none (headless, unless emulated).</summary>
+    Platform.IDesktopWindow? DesktopWindow => null;
 }

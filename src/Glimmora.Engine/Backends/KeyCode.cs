@@ -125,4 +125,13 @@ public enum KeyCode
 
     /// <summary>Letter S.</summary>
     S,
+
+    /// <summary>The left Alt key (a modifier: read it held, as in Alt+Enter).</summary>
+    LeftAlt,
+
+    /// <summary>The right Alt key (AltGr on many layouts).</summary>
+    RightAlt,
+
+    /// <summary>Letter W.</summary>
+    W,
 }

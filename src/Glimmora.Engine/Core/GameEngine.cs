@@ -155,6 +155,9 @@ public sealed class GameEngine : IDisposable
 
     internal UiInput Ui { get; }
 
+    /// <summary>The topmost interface graphic that would catch a pointer at <paramref name="screenPoint"/> (pixels, y up), or null.</summary>
+    public UI.Graphic? RaycastUi(Vector2 screenPoint) => Ui.Raycast(screenPoint);
+
     /// <summary>
     /// Gives the unscaled seconds a frame advances by, from the number of the frame about to begin, or null to keep
     /// the clock's own; a replay feeds the frame times it recorded through it.
@@ -163,6 +166,13 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Raised after input is polled and interface events handled (the touch library's slot).</summary>
     public event Action? InputPhase;
+
+    /// <summary>
+    /// Raised after the backend's input is read and the interface has taken its pointers, before
+    /// <see cref="InputPhase"/>: where a source of pointers of its own (the keyboard's finger) adds them to
+    /// <see cref="Input"/>, so that the touch library meets them as it meets the real ones.
+    /// </summary>
+    public event Action? PointerPhase;
 
     /// <summary>Raised after the engine's routines ran, before late updates (the tween library's slot).</summary>
     public event Action? RoutinePhase;
@@ -252,6 +262,7 @@ public sealed class GameEngine : IDisposable
         Backend.PollInput(Input);
         Application.HandleWindowEvents(Input.WindowEvents);
         Ui.ProcessPointers(Input);
+        Guarded.Invoke(PointerPhase);
         Guarded.Invoke(InputPhase);
 
         DrainMainThreadQueue();

@@ -10,6 +10,7 @@ public sealed class EngineApplication
     private readonly GameEngine _engine;
     private int _targetFrameRate;
     private int _sleepTimeout = Engine.SleepTimeout.SystemSetting;
+    private SystemLanguage? _languageInUse;
 
     internal EngineApplication(GameEngine engine) => _engine = engine;
 
@@ -46,6 +47,13 @@ public sealed class EngineApplication
 
     /// <summary>The system's user-interface language.</summary>
     public SystemLanguage SystemLanguage => LanguageOf(CultureInfo.CurrentUICulture);
+
+    /// <summary>The language the game speaks to the player: the system's until the game sets its own.</summary>
+    public SystemLanguage LanguageInUse
+    {
+        get => _languageInUse ?? SystemLanguage;
+        set => _languageInUse = value;
+    }
 
     /// <summary>Whether the application is paused.</summary>
     public bool IsPaused { get; private set; }

@@ -3,9 +3,11 @@ using Framework.Command.Models;
 using Framework.Event.Services;
 using Framework.Locator.Models;
 using Framework.Logger.Models;
+using Framework.Persistence.Interfaces;
 using Game.Analytics.Commands;
 using Game.Analytics.Utils;
 using Game.Screens.Commands;
+using Game.Settings.Data;
 using Game.User.Commands;
 using Glimmora.Engine;
 using VarnokGameAnalyticsSDK;
@@ -20,7 +22,8 @@ public sealed class AppStartPoint : EventLayer
     public AppStartPoint()
     {
         StartAnalytics();
-        Application.TargetFrameRate = 60;
+        // 60 unless the player chose another cap.
+        Application.TargetFrameRate = WindowSettings.ReadFrameCap(GetService<IPersistenceService>());
         Logger.SetLogLevel(LogLevel.Info);
         LogInfo("Boot started.");
 

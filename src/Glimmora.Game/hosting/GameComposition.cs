@@ -13,12 +13,15 @@ using Game.Booster.Services;
 using Game.Content;
 using Game.Debug;
 using Game.Haptic.Services;
+using Game.Keyboard.Services;
 using Game.Level.Loading;
 using Game.Level.Services;
 using Game.Perk.Services;
 using Game.Replay;
 using Game.Scenes;
 using Game.Screens.Data;
+using Game.Settings.Services;
+using Game.Texts.Services;
 using Game.User.Services;
 using Glimmora.Engine;
 using Glimmora.Engine.DebugPanel;
@@ -53,6 +56,9 @@ public sealed record GameComposition
         typeof(AudioService),
         typeof(AsyncService),
         typeof(AppStateService),
+        typeof(DesktopWindowService),
+        typeof(LanguageService),
+        typeof(KeyboardFocusService),
     ];
 
     // Every other class of the game, for the command binding and the contract binder; scanned once per process.

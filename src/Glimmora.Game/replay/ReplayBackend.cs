@@ -17,6 +17,8 @@ public sealed class ReplayBackend(IBackend inner) : IBackend
 
     public string Name => Inner.Name;
 
+    public Glimmora.Engine.Platform.IDesktopWindow? DesktopWindow => Inner.DesktopWindow;
+
     public int ScreenWidth => Inner.ScreenWidth;
 
     public int ScreenHeight => Inner.ScreenHeight;

@@ -8,6 +8,7 @@ using Game.Gameplay.Features.Hint.Systems;
 using Game.Gameplay.Features.View.Mediators;
 using Game.Gameplay.Features.View.Pools;
 using Game.Gameplay.Features.View.Utils;
+using Game.Keyboard.Views;
 using Game.Scenes.Board;
 using Game.Screens.InGame;
 using Game.Settings.Data;
@@ -76,6 +77,17 @@ public static class GameSceneBuilder
         var length = UiFactory.CreateText("Count", badge, string.Empty, 46f, Color.white, new Vector2(0f, 2f), new Vector2(96f, 96f));
         var icon = UiFactory.CreateRect("Booster", badge, new Vector2(-74f, 0f), new Vector2(72f, 72f)).SceneObject.AddComponent<Glimmora.Engine.UI.Image>(image => image.RaycastTarget = false);
         icon.SceneObject.SetActive(false);
+
+        var keyboardCursor = new SceneObject("KeyboardCursor", chipContainer.Transform).AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprites.KeyboardCursor;
+            r.SortingOrder = SortingOrders.KeyboardCursor;
+        });
+        new SceneObject("BoardKeyboard").AddComponent<BoardKeyboard>(keys =>
+        {
+            keys.chipContainer = chipContainer.Transform;
+            keys.cursor = keyboardCursor;
+        });
 
         var mediators = new SceneObject("GameMediator");
         mediators.AddComponent<GameMediator>(mediator =>

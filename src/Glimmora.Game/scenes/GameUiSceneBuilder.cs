@@ -12,6 +12,7 @@ using Game.Screens.InGame;
 using Game.Screens.Popups;
 using Game.Screens.Settings;
 using Game.Settings.Data;
+using Game.Texts.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.Pooling;
 using Glimmora.Engine.UI;
@@ -30,12 +31,6 @@ public static class GameUiSceneBuilder
     public const string HammerCloseName = "HammerCloseButton";
     public const string ShuffleApplyName = "ShuffleApplyButton";
     public const string ShuffleCloseName = "ShuffleCloseButton";
-    public const string MovesLabel = "HAMLE";
-    public const string GoalsLabel = "HEDEF";
-    public const string HammerHint = "Kırmak istediğin parçaya dokun";
-    public const string ShuffleQuestion = "Tüm parçalar karışsın mı?";
-    public const string ShuffleApplyLabel = "KARIŞTIR";
-    public const string HammerCloseLabel = "VAZGEÇ";
 
     /// <summary>The bars' sizes; together they stay inside the height the camera leaves free for the interface.</summary>
     /// <summary>The popup layer's canvas order: above the interface and the tutorial's canvas.</summary>
@@ -139,14 +134,14 @@ public static class GameUiSceneBuilder
         bar.AnchoredPosition = new Vector2(0f, -20f);
         var card = UiFactory.CreateCard("TopBarCard", bar, MenuColor.Navy, Vector2.zero, TopBarSize);
         var movesWell = UiFactory.CreateWell("MovesWell", card, new Vector2(-340f, 0f), new Vector2(260f, 200f));
-        UiFactory.CreateText("MovesLabel", movesWell, MovesLabel, 42f, UiPalette.Muted, new Vector2(0f, 62f), new Vector2(220f, 60f));
+        UiFactory.CreateText("MovesLabel", movesWell, TextKey.Moves, 42f, UiPalette.Muted, new Vector2(0f, 62f), new Vector2(220f, 60f));
         var moves = UiFactory.CreateText("Moves", movesWell, "0", 110f, Color.white, new Vector2(0f, -22f), new Vector2(230f, 130f));
 
         var goalShadow = UiFactory.CreateRect("GoalShadow", card, Vector2.zero, new Vector2(6000f, 8000f));
         UiFactory.CreateImage("GoalShadow", goalShadow, null, UiPalette.Dim);
         goalShadow.SceneObject.SetActive(false);
         var goalWell = UiFactory.CreateWell("GoalWell", card, new Vector2(150f, 0f), new Vector2(640f, 200f));
-        UiFactory.CreateText("GoalsLabel", goalWell, GoalsLabel, 38f, UiPalette.Muted, new Vector2(0f, 66f), new Vector2(300f, 50f));
+        UiFactory.CreateText("GoalsLabel", goalWell, TextKey.Goals, 38f, UiPalette.Muted, new Vector2(0f, 66f), new Vector2(300f, 50f));
         var goals = UiFactory.CreateRect("Objectives", goalWell, new Vector2(0f, -24f), new Vector2(620f, 150f));
         goals.SceneObject.AddComponent<HorizontalLayoutGroup>(layout => layout.Spacing = 14f);
         return (bar, moves, goals, goalWell, goalShadow);
@@ -206,7 +201,7 @@ public static class GameUiSceneBuilder
         hint.AnchoredPosition = new Vector2(0f, -20f);
         var hintCard = UiFactory.CreateCard("HintCard", hint, MenuColor.Navy, Vector2.zero, new Vector2(1000f, 250f));
         UiFactory.CreateIcon("Hammer", hintCard, MenuSprites.HammerIcon, new Vector2(-390f, 0f), 150f);
-        UiFactory.CreateText("Hint", hintCard, HammerHint, 54f, UiPalette.Label, new Vector2(80f, 0f), new Vector2(760f, 90f));
+        UiFactory.CreateText("Hint", hintCard, TextKey.HammerHint, 54f, UiPalette.Label, new Vector2(80f, 0f), new Vector2(760f, 90f));
         var footer = UiFactory.AnchorBottomCentre(UiFactory.CreateFitted("HammerFooter", root, BottomBarSize, margin: 0f));
         footer.Pivot = new Vector2(0.5f, 0f);
         footer.AnchoredPosition = new Vector2(0f, 20f);
@@ -215,7 +210,7 @@ public static class GameUiSceneBuilder
         footerCard.Pivot = new Vector2(0.5f, 0f);
         footerCard.AnchorMin = new Vector2(0.5f, 0f);
         footerCard.AnchorMax = new Vector2(0.5f, 0f);
-        var close = UiFactory.CreateButton(HammerCloseName, footerCard, HammerCloseLabel, MenuColor.Red, new Vector2(0f, 6f), new Vector2(480f, 150f), ButtonType.Close);
+        var close = UiFactory.CreateButton(HammerCloseName, footerCard, TextKey.Cancel, MenuColor.Red, new Vector2(0f, 6f), new Vector2(480f, 150f), ButtonType.Close);
         root.SceneObject.SetActive(false);
         return root.SceneObject.AddComponent<InGameHammerActionMediator>(mediator =>
         {
@@ -234,11 +229,11 @@ public static class GameUiSceneBuilder
         var fit = UiFactory.CreateFitted("ShuffleFit", root, new Vector2(820f, 620f));
         var size = new Vector2(820f, 620f);
         var card = UiFactory.CreateCard("Card", fit, MenuColor.Navy, Vector2.zero, size);
-        UiFactory.CreateLabel("Title", card, ShuffleApplyLabel, 80f, UiPalette.Title, new Vector2(0f, 200f), new Vector2(560f, 110f));
+        UiFactory.CreateLabel("Title", card, TextKey.ShuffleApply, 80f, UiPalette.Title, new Vector2(0f, 200f), new Vector2(560f, 110f));
         var close = UiFactory.CreateCloseButton(card, size, ShuffleCloseName);
         UiFactory.CreateIcon("Icon", card, MenuSprites.MagicStickIcon, new Vector2(0f, 50f), 170f);
-        UiFactory.CreateText("Question", card, ShuffleQuestion, 52f, UiPalette.Label, new Vector2(0f, -80f), new Vector2(740f, 80f));
-        var apply = UiFactory.CreateButton(ShuffleApplyName, card, ShuffleApplyLabel, MenuColor.Purple, new Vector2(0f, -205f), new Vector2(520f, 140f));
+        UiFactory.CreateText("Question", card, TextKey.ShuffleQuestion, 52f, UiPalette.Label, new Vector2(0f, -80f), new Vector2(740f, 80f));
+        var apply = UiFactory.CreateButton(ShuffleApplyName, card, TextKey.ShuffleApply, MenuColor.Purple, new Vector2(0f, -205f), new Vector2(520f, 140f));
         root.SceneObject.SetActive(false);
         return host.AddComponent<InGameShuffleActionMediator>(mediator =>
         {

@@ -5,6 +5,7 @@ using Game.Scenes.Menus;
 using Game.Screens.Buttons;
 using Game.Screens.Home;
 using Game.Screens.Map;
+using Game.Texts.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
@@ -17,7 +18,6 @@ namespace Game.Scenes;
 public static class LevelMapSceneBuilder
 {
     public const string BackButtonName = "MapBackButton";
-    public const string Title = "HARİTA";
 
     /// <summary>Canvas units kept for the top strip above the map.</summary>
     private const float TopStripHeight = 200f;
@@ -42,7 +42,7 @@ public static class LevelMapSceneBuilder
         var top = UiFactory.AnchorTopCentre(UiFactory.CreateFitted("TopStrip", safeArea, new Vector2(1000f, 150f), margin: 20f));
         top.AnchoredPosition = new Vector2(0f, -TopStripHeight * 0.5f);
         var back = UiFactory.CreateIconButton(BackButtonName, top, MenuSprites.Back, MenuColor.Blue, new Vector2(-400f, 4f), 130f, ButtonType.Close);
-        UiFactory.CreateLabel("Title", top, Title, 96f, UiPalette.Title, new Vector2(-30f, 6f), new Vector2(440f, 130f));
+        UiFactory.CreateLabel("Title", top, TextKey.Map, 96f, UiPalette.Title, new Vector2(-30f, 6f), new Vector2(440f, 130f));
         var starWell = UiFactory.CreateWell("StarWell", top, new Vector2(330f, 0f), new Vector2(240f, 110f));
         UiFactory.CreateIcon("Star", starWell, MenuSprites.Star, new Vector2(-55f, 2f), 86f);
         var stars = UiFactory.CreateText("Stars", starWell, "0", 56f, UiPalette.Title, new Vector2(40f, 0f), new Vector2(120f, 80f));

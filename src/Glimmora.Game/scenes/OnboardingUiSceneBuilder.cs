@@ -1,6 +1,7 @@
 using Game.Content;
 using Game.Screens.Buttons;
 using Game.Screens.Onboarding;
+using Game.Texts.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.UI;
@@ -102,7 +103,7 @@ public static class OnboardingUiSceneBuilder
     }
 
     // The panels sit under the board, above the bottom bar.
-    private static OnboardingLevelView LevelView(RectTransform safeArea, int levelNo, string[] texts)
+    private static OnboardingLevelView LevelView(RectTransform safeArea, int levelNo, TextKey[] texts)
     {
         var container = UiFactory.CreateStretched("OnboardingLevel" + levelNo, safeArea);
         var stages = texts.Select((text, stageNo) =>

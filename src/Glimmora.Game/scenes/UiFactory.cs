@@ -1,5 +1,7 @@
 using Game.Content;
 using Game.Screens.Buttons;
+using Game.Texts.Data;
+using Game.Texts.Views;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
@@ -108,6 +110,14 @@ public static class UiFactory
         return text;
     }
 
+    /// <summary>A text that shows <paramref name="key"/> in the language in use.</summary>
+    public static Text CreateText(string name, Transform parent, TextKey key, float fontSize, Color color, Vector2 position, Vector2 size)
+    {
+        var text = CreateText(name, parent, string.Empty, fontSize, color, position, size);
+        LocalizedText.Attach(text, key);
+        return text;
+    }
+
     /// <summary>A fixed label with a soft dark shadow under it, for titles and button labels.</summary>
     public static Text CreateLabel(string name, Transform parent, string content, float fontSize, Color color, Vector2 position, Vector2 size)
     {
@@ -115,8 +125,15 @@ public static class UiFactory
         return CreateText(name, parent, content, fontSize, color, position, size);
     }
 
+    /// <summary>A shadowed label that shows <paramref name="key"/> in the language in use.</summary>
+    public static Text CreateLabel(string name, Transform parent, TextKey key, float fontSize, Color color, Vector2 position, Vector2 size)
+    {
+        CreateText(name + "Shadow", parent, key, fontSize, UiPalette.Shadow, position + new Vector2(0f, -fontSize * ShadowDrop), size);
+        return CreateText(name, parent, key, fontSize, color, position, size);
+    }
+
     /// <summary>A button with a centred label that plays the sound of its kind and sinks while pressed.</summary>
-    public static Button CreateButton(string name, Transform parent, string label, MenuColor color, Vector2 position, Vector2 size, ButtonType type = ButtonType.Basic)
+    public static Button CreateButton(string name, Transform parent, TextKey label, MenuColor color, Vector2 position, Vector2 size, ButtonType type = ButtonType.Basic)
     {
         var rect = CreateRect(name, parent, position, size);
         var button = MakeButton(rect, MenuSprites.Button(color, size), type);

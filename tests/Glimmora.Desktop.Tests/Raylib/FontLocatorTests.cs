@@ -39,6 +39,16 @@ public sealed class FontLocatorTests : IDisposable
         Assert.Equal(["Fam"], asked);
     }
 
+    [Fact]
+    public void Without_fontconfig_the_first_system_font_that_exists_is_taken()
+    {
+        var shipped = Touch("shipped.ttf");
+
+        Assert.Equal(shipped, FontLocator.Locate(null, null, "Fam", _ => null, [_folder.File("absent.ttf"), shipped]));
+        Assert.Equal(_systemFont, FontLocator.Locate(null, null, "Fam", _ => _systemFont, [shipped]));
+        Assert.Null(FontLocator.Locate(null, null, "Fam", _ => null, [_folder.File("absent.ttf")]));
+    }
+
     private string Touch(string name)
     {
         var path = _folder.File(name);

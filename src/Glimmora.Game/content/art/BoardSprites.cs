@@ -43,6 +43,7 @@ public sealed class BoardSprites
         IndicatorRing = SpriteFactory.Bake("indicator_ring", 128, 128, BoosterPainter.Ring);
         HintHand = SpriteFactory.Bake("hint_hand", HintPainter.Size, HintPainter.Size, HintPainter.Hand, pivot: HintPainter.Fingertip);
         HintRing = SpriteFactory.Bake("hint_ring", 128, 128, HintPainter.Ring);
+        KeyboardCursor = SpriteFactory.Bake("keyboard_cursor", 128, 128, CursorPainter.Brackets);
         Dot = SpriteFactory.Bake("particle_dot", 32, 32, canvas => canvas.FillGlow(16f, 16f, 15f, Color.white, 1.2f));
         Spark = SpriteFactory.Bake("particle_spark", 32, 32, EffectPainter.Spark);
         Shard = SpriteFactory.Bake("particle_shard", 24, 24, EffectPainter.Shard);
@@ -85,6 +86,9 @@ public sealed class BoardSprites
     public Sprite HintHand { get; }
 
     public Sprite HintRing { get; }
+
+    /// <summary>The frame round the cell the keyboard points at.</summary>
+    public Sprite KeyboardCursor { get; }
 
     public Sprite Dot { get; }
 

@@ -21,4 +21,7 @@ public static class SortingOrders
     /// <summary>A chip the tutorial points at, above the board shadow.</summary>
     public const int HighlightedChip = 10;
     public const int EndGameShadow = 20;
+
+    // Over a lesson's highlighted chips, so that the keys can follow its path.
+    public const int KeyboardCursor = 12;
 }

@@ -3,6 +3,7 @@ using Game.Gameplay.Features.View.Listeners;
 using Game.Screens.Buttons;
 using Game.Screens.InGame;
 using Game.Screens.Popups;
+using Game.Texts.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
@@ -14,7 +15,7 @@ public static class EndOfLevelPopupBuilders
     public static GameWinPopupView Win(Transform layer, SceneObject host)
     {
         var frame = PopupFrame.Create("GameWinPopup", layer, new Vector2(860f, 900f));
-        frame.Title(PopupBuilders.WinTitle, 90f);
+        frame.Title(TextKey.WinTitle, 90f);
         var close = frame.CloseButton();
         close.SceneObject.Name = PopupBuilders.WinCloseName;
         UiFactory.CreateIcon("Glow", frame.Card, MenuSprites.Glow, new Vector2(0f, 150f), 420f).Color = UiPalette.Title.WithAlpha(0.35f);
@@ -29,7 +30,7 @@ public static class EndOfLevelPopupBuilders
         UiFactory.CreateIcon("Coin", well, MenuSprites.Coin, new Vector2(-110f, 0f), 90f);
         var coin = UiFactory.CreateText("Coin", well, string.Empty, 70f, UiPalette.Title, new Vector2(50f, 0f), new Vector2(220f, 90f));
         var bonus = UiFactory.CreateText("Bonus", frame.Card, string.Empty, 48f, UiPalette.Label, new Vector2(0f, -225f), new Vector2(600f, 64f));
-        var next = UiFactory.CreateButton(PopupBuilders.WinContinueName, frame.Card, PopupBuilders.ContinueLabel, MenuColor.Green, new Vector2(0f, -340f), new Vector2(520f, 140f));
+        var next = UiFactory.CreateButton(PopupBuilders.WinContinueName, frame.Card, TextKey.Continue, MenuColor.Green, new Vector2(0f, -340f), new Vector2(520f, 140f));
         return host.AddComponent<GameWinPopupView>(view =>
         {
             view.starImages = stars;
@@ -45,15 +46,15 @@ public static class EndOfLevelPopupBuilders
     public static FailedPopupView Failed(Transform layer, SceneObject host, ViewTemplate objectiveView)
     {
         var frame = PopupFrame.Create("FailedPopup", layer, new Vector2(860f, 880f));
-        frame.Title(PopupBuilders.FailTitle, 84f, Glimmora.Engine.Color.Lerp(Game.Content.Art.ArtPalette.Red, Color.white, 0.3f));
+        frame.Title(TextKey.FailTitle, 84f, Glimmora.Engine.Color.Lerp(Game.Content.Art.ArtPalette.Red, Color.white, 0.3f));
         var close = frame.CloseButton();
         close.SceneObject.Name = PopupBuilders.FailCloseName;
         var level = UiFactory.CreateText("Level", frame.Card, string.Empty, 64f, UiPalette.Label, new Vector2(0f, 200f), new Vector2(600f, 90f));
-        UiFactory.CreateText("GoalsLabel", frame.Card, PopupBuilders.RemainingGoalsLabel, 44f, UiPalette.Muted, new Vector2(0f, 100f), new Vector2(600f, 70f));
+        UiFactory.CreateText("GoalsLabel", frame.Card, TextKey.RemainingGoals, 44f, UiPalette.Muted, new Vector2(0f, 100f), new Vector2(600f, 70f));
         var well = UiFactory.CreateWell("GoalWell", frame.Card, new Vector2(0f, -40f), new Vector2(680f, 190f));
         var goals = UiFactory.CreateRect("Objectives", well, Vector2.zero, new Vector2(660f, 170f));
         goals.SceneObject.AddComponent<HorizontalLayoutGroup>(layout => layout.Spacing = 20f);
-        var retry = UiFactory.CreateButton(PopupBuilders.TryAgainName, frame.Card, PopupBuilders.TryAgainLabel, MenuColor.Green, new Vector2(0f, -270f), new Vector2(560f, 150f));
+        var retry = UiFactory.CreateButton(PopupBuilders.TryAgainName, frame.Card, TextKey.TryAgain, MenuColor.Green, new Vector2(0f, -270f), new Vector2(560f, 150f));
         return host.AddComponent<FailedPopupView>(view =>
         {
             frame.Attach(view, close);
@@ -68,14 +69,14 @@ public static class EndOfLevelPopupBuilders
     public static AddTurnCountPopupView AddMoves(Transform layer, SceneObject host)
     {
         var frame = PopupFrame.Create("AddTurnCountPopup", layer, new Vector2(860f, 800f));
-        frame.Title(PopupBuilders.AddMovesTitle);
+        frame.Title(TextKey.AddMovesTitle);
         var close = frame.CloseButton();
         close.SceneObject.Name = PopupBuilders.AddMovesCloseName;
         var badge = UiFactory.CreateWell("MovesBadge", frame.Card, new Vector2(0f, 110f), new Vector2(260f, 200f));
         UiFactory.CreateLabel("Moves", badge, "+" + Game.User.Data.GameConstants.AddMoveCount, 130f, UiPalette.Title, Vector2.zero, new Vector2(240f, 170f));
-        UiFactory.CreateText("Offer", frame.Card, PopupBuilders.AddMovesOffer, 54f, UiPalette.Label, new Vector2(0f, -60f), new Vector2(760f, 80f));
+        UiFactory.CreateText("Offer", frame.Card, TextKey.AddMovesOffer, 54f, UiPalette.Label, new Vector2(0f, -60f), new Vector2(760f, 80f));
         var price = Game.User.Data.GameConstants.AddTurnCountPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var (proceed, _) = MenuParts.PriceButton(PopupBuilders.AddMovesName, frame.Card, PopupBuilders.AddMovesLabel, price, MenuColor.Green, new Vector2(0f, -230f), new Vector2(640f, 150f));
+        var (proceed, _) = MenuParts.PriceButton(PopupBuilders.AddMovesName, frame.Card, TextKey.AddMovesContinue, price, MenuColor.Green, new Vector2(0f, -230f), new Vector2(640f, 150f));
         return host.AddComponent<AddTurnCountPopupView>(view =>
         {
             frame.Attach(view, close);
@@ -89,7 +90,7 @@ public static class EndOfLevelPopupBuilders
         var root = UiFactory.CreateStretched("TurnCountFlag", layer);
         var fit = UiFactory.CreateFitted("TurnCountFlagFit", root, new Vector2(1000f, 240f), margin: 0f);
         var ribbon = UiFactory.CreateCard("Ribbon", fit, MenuColor.Purple, Vector2.zero, new Vector2(1000f, 240f));
-        UiFactory.CreateLabel("Text", ribbon, PopupBuilders.OutOfMovesBanner, 96f, Color.white, new Vector2(0f, 6f), new Vector2(900f, 140f));
+        UiFactory.CreateLabel("Text", ribbon, TextKey.OutOfMovesBanner, 96f, Color.white, new Vector2(0f, 6f), new Vector2(900f, 140f));
         root.SceneObject.SetActive(false);
         return host.AddComponent<TurnCountFlagView>(view =>
         {

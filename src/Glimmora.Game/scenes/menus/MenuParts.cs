@@ -1,5 +1,6 @@
 using Game.Content;
 using Game.Gameplay.Features.View.Listeners;
+using Game.Texts.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Game.Scenes.Menus;
 public static class MenuParts
 {
     /// <summary>A button with its label on the left and a coin with the price on the right; the price text is returned for views that set it.</summary>
-    public static (Button Button, Text Price) PriceButton(string name, Transform parent, string label, string price, MenuColor color, Vector2 position, Vector2 size)
+    public static (Button Button, Text Price) PriceButton(string name, Transform parent, TextKey label, string price, MenuColor color, Vector2 position, Vector2 size)
     {
         var rect = UiFactory.CreateRect(name, parent, position, size);
         var button = UiFactory.CreateButton(name, rect, label, color, Vector2.zero, size);

@@ -1,5 +1,6 @@
 using Game.Content;
 using Game.Screens.Popups;
+using Game.Texts.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
@@ -21,8 +22,16 @@ public readonly record struct PopupFrame(SceneObject Root, RectTransform Card, V
     }
 
     /// <summary>The title along the card's top edge.</summary>
+    public Text Title(TextKey key, float fontSize = 76f, Color? color = null) =>
+        UiFactory.CreateLabel("Title", Card, key, fontSize, color ?? UiPalette.Title, TitlePosition, TitleSize);
+
+    /// <summary>A title whose text the popup's view writes when it is shown.</summary>
     public Text Title(string text, float fontSize = 76f, Color? color = null) =>
-        UiFactory.CreateLabel("Title", Card, text, fontSize, color ?? UiPalette.Title, new Vector2(0f, (Size.y * 0.5f) - 110f), new Vector2(Size.x - 260f, 110f));
+        UiFactory.CreateLabel("Title", Card, text, fontSize, color ?? UiPalette.Title, TitlePosition, TitleSize);
+
+    private Vector2 TitlePosition => new(0f, (Size.y * 0.5f) - 110f);
+
+    private Vector2 TitleSize => new(Size.x - 260f, 110f);
 
     public Button CloseButton() => UiFactory.CreateCloseButton(Card, Size);
 

@@ -1,18 +1,23 @@
+using Framework.Locator.Services;
+using Game.Texts.Data;
+using Game.Texts.Interfaces;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
 namespace Game.Screens.Buttons;
 
-/// <summary>An on/off button: its mark shows while it is off, and its state text, if any, says which.</summary>
+/// <summary>
+/// An on/off button: its mark shows while it is off, and its state text, if any, says which in the language in use
+/// (again at once when the language switches).
+/// </summary>
 public sealed class ToggleButton : ButtonBase
 {
+    private ILanguageService? _language;
+    private int _languageVersion = -1;
+
     public SceneObject? toggleMarkObject { get; set; }
 
     public Text? stateText { get; set; }
-
-    public string onText { get; set; } = string.Empty;
-
-    public string offText { get; set; } = string.Empty;
 
     public bool IsToggled { get; private set; }
 
@@ -30,11 +35,35 @@ public sealed class ToggleButton : ButtonBase
     {
         IsToggled = toggle;
         toggleMarkObject?.SetActive(!toggle);
-        if (stateText is not null)
-        {
-            stateText.Content = toggle ? onText : offText;
-        }
+        WriteState();
     }
 
     public void Toggle() => SetToggle(!IsToggled);
+
+    protected override void LateUpdate()
+    {
+        if (stateText is null)
+        {
+            return;
+        }
+
+        _language ??= ServiceLocator.Instance?.GetService<ILanguageService>();
+        if (_language is not null && _language.Version != _languageVersion)
+        {
+            WriteState();
+        }
+    }
+
+    private void WriteState()
+    {
+        if (stateText is null)
+        {
+            return;
+        }
+
+        _language ??= ServiceLocator.Instance?.GetService<ILanguageService>();
+        _languageVersion = _language?.Version ?? 0;
+        var key = IsToggled ? TextKey.On : TextKey.Off;
+        stateText.Content = _language?.Text(key) ?? TurkishTexts.Table[key];
+    }
 }

@@ -7,6 +7,8 @@ using Game.Analytics.Data;
 using Game.Analytics.Utils;
 using Game.Level.Interfaces;
 using Game.Screens.Settings;
+using Game.Texts.Data;
+using Game.Texts.Interfaces;
 using Game.User.Events;
 using Game.User.Interfaces;
 using Glimmora.Engine.UI;
@@ -16,7 +18,6 @@ namespace Game.Screens.Home;
 /// <summary>The home screen: coins, lives with the refill counter, the level to play, play, the level map and settings.</summary>
 public sealed class HomeMediator : SceneMediator
 {
-    public const string FullLivesText = "DOLU";
 
     public Button? playButton { get; set; }
     public Button? settingsButton { get; set; }
@@ -30,11 +31,13 @@ public sealed class HomeMediator : SceneMediator
     public SettingsMediator? settings { get; set; }
 
     private IUserService? _userService;
+    private ILanguageService? _language;
     private ILevelService? _levelService;
 
     public override void Initialize()
     {
         _userService = GetService<IUserService>();
+        _language = GetService<ILanguageService>();
         _levelService = GetService<ILevelService>();
         if (playButton is not null)
         {
@@ -90,7 +93,7 @@ public sealed class HomeMediator : SceneMediator
 
     public void SetLifeCounter()
     {
-        if (lifeCounterText is null || _userService is null)
+        if (lifeCounterText is null || _userService is null || _language is null)
         {
             return;
         }
@@ -98,7 +101,7 @@ public sealed class HomeMediator : SceneMediator
         var remaining = _userService.RemainingTimeForLife;
         lifeCounterText.Content = _userService.RemainingLives <= 4 && remaining > -1f
             ? TimeUtility.FromSecondsToTimeString(remaining)
-            : FullLivesText;
+            : _language.Text(TextKey.LivesFull);
     }
 
     public void OnCoinAmountChanged(IEvent payload)

@@ -2,6 +2,8 @@ using System.Globalization;
 using Game.Gameplay.Features.View.Utils;
 using Game.Perk.Data;
 using Game.Perk.Interfaces;
+using Game.Texts.Data;
+using Game.Texts.Interfaces;
 using Game.User.Data;
 using Glimmora.Engine.UI;
 
@@ -10,11 +12,6 @@ namespace Game.Screens.Popups;
 /// <summary>Sells a pack of hammers or shuffles for coins.</summary>
 public sealed class BuyPerkPopupView : BasePopupView
 {
-    public const string HammerHeader = "Çekiç";
-    public const string ShuffleHeader = "Karıştır";
-    public const string HammerDescription = "Seçilen objeyi yok eder!";
-    public const string ShuffleDescription = "Tüm parçaları karıştırır.";
-    public const string CountFormat = "x{0}";
     public const string NotEnoughCoins = "Not enough coin for perk!";
 
     public Text? perkHeaderText { get; set; }
@@ -51,10 +48,11 @@ public sealed class BuyPerkPopupView : BasePopupView
     public void Show(PerkType perkType)
     {
         _perkType = perkType;
+        var language = GetService<ILanguageService>();
         SetText(perkHeaderText, perkType switch
         {
-            PerkType.Hammer => HammerHeader,
-            PerkType.Shuffle => ShuffleHeader,
+            PerkType.Hammer => language.Text(TextKey.HammerName),
+            PerkType.Shuffle => language.Text(TextKey.ShuffleName),
             _ => string.Empty,
         });
         if (perkIcon is not null)
@@ -69,12 +67,12 @@ public sealed class BuyPerkPopupView : BasePopupView
 
         SetText(perkDescriptionText, perkType switch
         {
-            PerkType.Hammer => HammerDescription,
-            PerkType.Shuffle => ShuffleDescription,
+            PerkType.Hammer => language.Text(TextKey.HammerDescription),
+            PerkType.Shuffle => language.Text(TextKey.ShuffleDescription),
             _ => string.Empty,
         });
-        SetText(perkCountText, string.Format(CultureInfo.InvariantCulture, CountFormat, GameConstants.PerkBuyCount));
-        SetText(perkBuyPriceText, GameConstants.BuyPerkPrice.ToString(CultureInfo.InvariantCulture));
+        SetText(perkCountText, language.Format(TextKey.PerkCount, GameConstants.PerkBuyCount));
+        SetText(perkBuyPriceText, GameConstants.BuyPerkPrice.ToString(language.Culture));
         Show();
     }
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Game.Level.Models;
 using Game.Screens.InGame;
+using Game.Texts.Data;
+using Game.Texts.Interfaces;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
@@ -9,7 +11,6 @@ namespace Game.Screens.Popups;
 /// <summary>The level is lost: the level number and the objectives still open, with try again.</summary>
 public sealed class FailedPopupView : BasePopupView
 {
-    public const string LevelFormat = "BÖLÜM {0}";
 
     public Text? levelText { get; set; }
     public Button? closeButton { get; set; }
@@ -43,7 +44,7 @@ public sealed class FailedPopupView : BasePopupView
         ArgumentNullException.ThrowIfNull(objectives);
         if (levelText is not null)
         {
-            levelText.Content = string.Format(CultureInfo.InvariantCulture, LevelFormat, level);
+            levelText.Content = GetService<ILanguageService>().Format(TextKey.LevelNumber, level);
         }
 
         foreach (var view in _objectiveViews)

@@ -1,4 +1,5 @@
-using System.Globalization;
+using Game.Texts.Data;
+using Game.Texts.Interfaces;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
@@ -7,10 +8,6 @@ namespace Game.Screens.Popups;
 /// <summary>The level is won: the level number, the stars earned, the coin figure and, after a bonus, its coins.</summary>
 public sealed class GameWinPopupView : BasePopupView
 {
-    public const string LevelFormat = "BÖLÜM {0}";
-    public const string CoinFormat = "+{0}";
-    public const string BonusFormat = "Bonus +{0}";
-
     /// <summary>How a star not earned shows: a dark outline of the earned one.</summary>
     public static readonly Color UnearnedStar = new(0.18f, 0.2f, 0.32f, 0.9f);
 
@@ -37,7 +34,7 @@ public sealed class GameWinPopupView : BasePopupView
         SetLevel(level);
         if (coinText is not null)
         {
-            coinText.Content = string.Format(CultureInfo.InvariantCulture, CoinFormat, coin);
+            coinText.Content = GetService<ILanguageService>().Format(TextKey.CoinReward, coin);
         }
 
         SetResult(0, 0);
@@ -56,7 +53,7 @@ public sealed class GameWinPopupView : BasePopupView
     {
         if (levelText is not null)
         {
-            levelText.Content = string.Format(CultureInfo.InvariantCulture, LevelFormat, level);
+            levelText.Content = GetService<ILanguageService>().Format(TextKey.LevelNumber, level);
         }
     }
 
@@ -71,7 +68,7 @@ public sealed class GameWinPopupView : BasePopupView
 
         if (bonusText is not null)
         {
-            bonusText.Content = string.Format(CultureInfo.InvariantCulture, BonusFormat, bonusCoins);
+            bonusText.Content = GetService<ILanguageService>().Format(TextKey.BonusCoins, bonusCoins);
             bonusText.SceneObject.SetActive(bonusCoins > 0);
         }
     }

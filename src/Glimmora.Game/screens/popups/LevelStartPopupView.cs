@@ -1,6 +1,8 @@
 using System.Globalization;
 using Framework.Event.Models;
 using Game.Level.Interfaces;
+using Game.Texts.Data;
+using Game.Texts.Interfaces;
 using Game.User.Interfaces;
 using Glimmora.Engine.UI;
 
@@ -12,7 +14,6 @@ namespace Game.Screens.Popups;
 /// </summary>
 public sealed class LevelStartPopupView : BasePopupView
 {
-    public const string LevelFormat = "BÖLÜM {0}";
 
     public Text? levelText { get; set; }
     public Button? playButton { get; set; }
@@ -56,7 +57,7 @@ public sealed class LevelStartPopupView : BasePopupView
     {
         if (levelText is not null)
         {
-            levelText.Content = string.Format(CultureInfo.InvariantCulture, LevelFormat, level);
+            levelText.Content = GetService<ILanguageService>().Format(TextKey.LevelNumber, level);
         }
     }
 

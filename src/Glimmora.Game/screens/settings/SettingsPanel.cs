@@ -9,12 +9,14 @@ using Game.Haptic.Interfaces;
 using Game.Screens.Buttons;
 using Game.Settings.Data;
 using Game.Settings.Events;
+using Game.Texts.Data;
+using Game.Texts.Interfaces;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 
 namespace Game.Screens.Settings;
 
-/// <summary>The music, effects, vibration, palette and motion switches shared by the home and in-game settings panels.</summary>
+/// <summary>The music, effects, vibration, palette and motion switches and the language button shared by the home and in-game settings panels.</summary>
 public abstract class SettingsPanel : BaseMediator
 {
     public SceneObject? container { get; set; }
@@ -24,12 +26,15 @@ public abstract class SettingsPanel : BaseMediator
     public ToggleButton? effectsButton { get; set; }
     public ToggleButton? paletteButton { get; set; }
     public ToggleButton? motionButton { get; set; }
+    public Button? languageButton { get; set; }
 
     protected IAudioService? AudioService { get; private set; }
 
     protected IHapticService? HapticService { get; private set; }
 
     protected IPersistenceService? PersistenceService { get; private set; }
+
+    protected ILanguageService? LanguageService { get; private set; }
 
     public bool IsShown => container is { ActiveSelf: true };
 
@@ -38,6 +43,12 @@ public abstract class SettingsPanel : BaseMediator
         AudioService = GetService<IAudioService>();
         HapticService = GetService<IHapticService>();
         PersistenceService = GetService<IPersistenceService>();
+        LanguageService = GetService<ILanguageService>();
+        if (languageButton is not null)
+        {
+            languageButton.OnClick += OnLanguageButtonClick;
+        }
+
         if (settingsCloseButton is not null)
         {
             settingsCloseButton.OnClick += OnSettingsCloseButtonClick;
@@ -134,6 +145,14 @@ public abstract class SettingsPanel : BaseMediator
     private void AnnounceAccessSettings() => Fire(
         EventNames.AccessSettingsChanged,
         new AccessSettingsChangedEvent(AccessSettings.ReadPalette(PersistenceService!), AccessSettings.ReadReducedMotion(PersistenceService!)));
+    /// <summary>Every label takes the next language at once; the choice is kept.</summary>
+    public void OnLanguageButtonClick()
+    {
+        if (LanguageService is not null)
+        {
+            LanguageService.SetLanguage((Language)(((int)LanguageService.Current + 1) % StringTables.Languages.Count));
+        }
+    }
 
     /// <summary>The state the vibration switch opens with.</summary>
     protected abstract bool HapticEnabled { get; }

@@ -7,6 +7,7 @@ using Game.Hosting;
 using Game.Scenes;
 using Game.Scenes.Board;
 using Game.Screens.Onboarding;
+using Game.Texts.Data;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.UI;
@@ -30,7 +31,7 @@ public sealed class OnboardingScreenTests
         using var run = new TutorialRun();
         run.Open(1);
 
-        Assert.Equal([OnboardingTexts.Panels[0][0]], ShownTexts());
+        Assert.Equal([TurkishTexts.Table[OnboardingTexts.Panels[0][0]]], ShownTexts());
         Assert.True(Icon.SceneObject.ActiveInHierarchy);
 
         // Along the path: on its first cell as it fades in, past the middle cell halfway, on the last cell at the end.
@@ -49,7 +50,7 @@ public sealed class OnboardingScreenTests
         AssertMaskFramesTheBoard(run);
 
         run.Drag(OnboardingLevel1Chain());
-        Assert.Equal([OnboardingTexts.Panels[0][1]], ShownTexts());
+        Assert.Equal([TurkishTexts.Table[OnboardingTexts.Panels[0][1]]], ShownTexts());
         Assert.False(Icon.SceneObject.ActiveInHierarchy);
         Assert.False(MaskObject.ActiveSelf);
 
@@ -138,7 +139,7 @@ public sealed class OnboardingScreenTests
     {
         using var run = new TutorialRun();
         run.Open(4);
-        Assert.Equal([OnboardingTexts.Panels[3][0]], ShownTexts());
+        Assert.Equal([TurkishTexts.Table[OnboardingTexts.Panels[3][0]]], ShownTexts());
         Assert.Equal(new Vector2(3f, 4f), Cell(Hand));
 
         var scales = new List<float>();

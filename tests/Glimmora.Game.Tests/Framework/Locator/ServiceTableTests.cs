@@ -26,6 +26,9 @@ public sealed class ServiceTableTests
         ("AudioService", "IAudioService", false, true),
         ("AsyncService", "IAsyncService", false, true),
         ("AppStateService", "IAppStateService", true, true),
+        ("DesktopWindowService", "IDesktopWindowService", true, true),
+        ("LanguageService", "ILanguageService", true, false),
+        ("KeyboardFocusService", "IKeyboardFocusService", true, true),
     ];
 
     [Fact]

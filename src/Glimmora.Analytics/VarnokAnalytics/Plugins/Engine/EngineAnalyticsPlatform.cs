@@ -83,7 +83,7 @@ public sealed class EngineAnalyticsPlatform : IAnalyticsPlatform
             AppTitle = application.ProductName,
             DeviceModel = SystemInfo.DeviceModel,
             OperatingSystem = SystemInfo.OperatingSystem,
-            SystemLanguage = application.SystemLanguage.ToString(),
+            SystemLanguage = application.LanguageInUse.ToString(),
             GraphicsDeviceVendorId = SystemInfo.GraphicsDeviceVendorId,
             GraphicsMemorySize = SystemInfo.GraphicsMemorySize,
             MaxTextureSize = SystemInfo.MaxTextureSize,
