@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using Glimmora.LevelLab.Bot;
 using Glimmora.LevelLab.Tuning;
 using Spectre.Console;
 
 namespace Glimmora.LevelLab.Report;
 
 /// <summary>
-/// <c>report</c>: every level, both policies, many seeds, on worker processes; writes <c>index.html</c> with its
+/// <c>report</c>: every level, both policies, many seeds, on several bots at once; writes <c>index.html</c> with its
 /// charts into the output folder and prints the table of win rates against the designed curve.
 /// </summary>
 public static class ReportCommand
@@ -37,33 +38,19 @@ public static class ReportCommand
             return 2;
         }
 
-        var total = levels.Count * Bot.Policies.Names.Count * request.Seeds;
+        var jobs = AttemptJob.All(levels, Policies.Names, Enumerable.Range(1, request.Seeds));
+        var total = jobs.Count;
+        var levelData = request.AssetFile is null ? null : input.AssetText;
         var clock = Stopwatch.StartNew();
         List<AttemptLine> lines = [];
-        try
+        var played = BotProgress.Play(
+            console, $"{total} attempts on {request.Workers} workers", jobs, request.Workers, () => new BotPlayer(levelData: levelData), result => lines.Add(AttemptLine.From(result)));
+        if (!played)
         {
-            console.Progress()
-                .AutoClear(true)
-                .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn())
-                .Start(progress =>
-                {
-                    var task = progress.AddTask($"{total} attempts on {request.Workers} workers", maxValue: total);
-                    lines = new WorkerPool().Run(levels, request.Seeds, request.Workers, _ => task.Increment(1), request.AssetFile);
-                });
-        }
-        catch (InvalidOperationException exception)
-        {
-            console.MarkupLineInterpolated($"[red]{exception.Message}[/]");
             return 1;
         }
 
         clock.Stop();
-        if (lines.Count != total)
-        {
-            console.MarkupLineInterpolated($"[red]The workers reported {lines.Count} of {total} attempts.[/]");
-            return 1;
-        }
-
         var reports = LevelReport.From(lines, input.MoveLimits());
         Directory.CreateDirectory(request.Output);
         var curve = input.Curve;
@@ -84,7 +71,7 @@ public static class ReportCommand
         ArgumentNullException.ThrowIfNull(reports);
         ArgumentNullException.ThrowIfNull(curve);
         var table = new Table().Title("Win rate per level (95% interval) against the designed curve").AddColumn("level").AddColumn("moves").AddColumn("designed");
-        foreach (var policy in Bot.Policies.Names)
+        foreach (var policy in Policies.Names)
         {
             table.AddColumn(new TableColumn(policy).RightAligned());
         }
@@ -98,7 +85,7 @@ public static class ReportCommand
                 new(report.MoveLimit.ToString(CultureInfo.InvariantCulture)),
                 new(curve.Target(report.Level) is { } target ? target.ToString("0%", CultureInfo.InvariantCulture) : "–"),
             };
-            cells.AddRange(Bot.Policies.Names.Select(policy => new Text(report.Policies.TryGetValue(policy, out var summary) ? summary.WinRate.AsPercent() : "–")));
+            cells.AddRange(Policies.Names.Select(policy => new Text(report.Policies.TryGetValue(policy, out var summary) ? summary.WinRate.AsPercent() : "–")));
             cells.Add(new Text(CurveVerdict.Of(report, curve)));
             table.AddRow(cells);
         }
