@@ -44,7 +44,7 @@ public sealed class BotPlayer : IDisposable
     /// <summary>Hammers and shuffles the player holds at the start of each attempt, unless told otherwise.</summary>
     public const int DefaultPerksPerAttempt = 1;
 
-    // The bot's games are no person's: their analytics events would only fill an offline player's store.
+    // Nobody plays the bot's games: their analytics events would only fill an offline player's store.
     private static readonly GameComposition _composition = GameComposition.Game.WithoutAnalytics();
 
     private readonly AppHost _host;

@@ -47,14 +47,13 @@ public static class CheckCommand
             {
                 console.MarkupLine("[yellow]The bot plays the shipped levels; --seeds is skipped for another asset.[/]");
             }
+            else if (BotFindings(asset.Levels.allLevels, seeds, workers, console) is { } botFindings)
+            {
+                findings.AddRange(botFindings);
+            }
             else
             {
-                if (BotFindings(asset.Levels.allLevels, seeds, workers, console) is not { } botFindings)
-                {
-                    return 1;
-                }
-
-                findings.AddRange(botFindings);
+                return 1;
             }
         }
 
