@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glimmora.LevelLab.Bot;
 using Spectre.Console;
 
@@ -6,6 +7,9 @@ namespace Glimmora.LevelLab;
 /// <summary>Plays a command's attempts on the bot workers under a progress bar.</summary>
 internal static class BotProgress
 {
+    /// <summary>"1 worker", "8 workers".</summary>
+    public static string Workers(int count) => count == 1 ? "1 worker" : string.Create(CultureInfo.InvariantCulture, $"{count} workers");
+
     /// <summary>Whether every attempt was played; when a bot failed, its reason is printed instead.</summary>
     public static bool Play(IAnsiConsole console, string description, IReadOnlyList<AttemptJob> jobs, int workers, Func<BotPlayer> boot, Action<AttemptResult> onResult)
     {

@@ -44,7 +44,7 @@ public static class PlayCommand
         console.Write(Table(summary));
         console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{lines.Count} attempts in {clock.Elapsed.TotalSeconds:0.0} s ({lines.Count / Math.Max(clock.Elapsed.TotalSeconds, 1e-9):0.0} per second) on {Math.Min(request.Workers, lines.Count)} workers, user group {request.UserGroup}."));
+            $"{lines.Count} attempts in {clock.Elapsed.TotalSeconds:0.0} s ({lines.Count / Math.Max(clock.Elapsed.TotalSeconds, 1e-9):0.0} per second) on {BotProgress.Workers(Math.Min(request.Workers, lines.Count))}, user group {request.UserGroup}."));
         if (summary.Refused > 0)
         {
             console.MarkupLine($"[red]The board refused {summary.Refused} of the bot's moves.[/]");

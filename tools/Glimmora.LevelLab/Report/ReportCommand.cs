@@ -40,11 +40,12 @@ public static class ReportCommand
 
         var jobs = AttemptJob.All(levels, Policies.Names, Enumerable.Range(1, request.Seeds));
         var total = jobs.Count;
+        var workers = Math.Min(request.Workers, total);
         var levelData = request.AssetFile is null ? null : input.AssetText;
         var clock = Stopwatch.StartNew();
         List<AttemptLine> lines = [];
         var played = BotProgress.Play(
-            console, $"{total} attempts on {request.Workers} workers", jobs, request.Workers, () => new BotPlayer(levelData: levelData), result => lines.Add(AttemptLine.From(result)));
+            console, $"{total} attempts on {BotProgress.Workers(workers)}", jobs, workers, () => new BotPlayer(levelData: levelData), result => lines.Add(AttemptLine.From(result)));
         if (!played)
         {
             return 1;
@@ -57,12 +58,12 @@ public static class ReportCommand
         ReportCharts.WinRates(Path.Combine(request.Output, ReportCharts.WinRateFile), reports, curve.Targets.Where(pair => levels.Contains(pair.Key)).ToDictionary());
         ReportCharts.MovesLeft(Path.Combine(request.Output, ReportCharts.MovesLeftFile), reports);
         var page = Path.Combine(request.Output, ReportPage.FileName);
-        File.WriteAllText(page, ReportPage.Html(reports, new ReportPage.Facts(request.Seeds, request.Workers, clock.Elapsed, total), curve));
+        File.WriteAllText(page, ReportPage.Html(reports, new ReportPage.Facts(request.Seeds, workers, clock.Elapsed, total), curve));
 
         console.Write(Table(reports, curve));
         console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{total} attempts on {request.Workers} workers in {clock.Elapsed.TotalSeconds:0.0} s ({total / clock.Elapsed.TotalSeconds:0.0} per second); open {Path.GetFullPath(page)}"));
+            $"{total} attempts on {BotProgress.Workers(workers)} in {clock.Elapsed.TotalSeconds:0.0} s ({total / clock.Elapsed.TotalSeconds:0.0} per second); open {Path.GetFullPath(page)}"));
         return reports.Any(report => report.Policies.Values.Any(summary => summary.Refused > 0)) ? 1 : 0;
     }
 
