@@ -3,6 +3,7 @@ using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Event.Services;
 using Glimmora.Engine;
+using Glimmora.Engine.Sessions;
 using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Framework.Event;
@@ -123,7 +124,7 @@ public sealed class EventDispatcherTests
     [InlineData(true, true)]
     public void A_destroyed_behaviour_is_let_go_at_the_next_subscription_or_fire_of_its_event(bool plain, bool byFire)
     {
-        using var harness = new FrameworkHarness();
+        using var harness = new EngineSession();
         harness.Engine.Scenes.RegisterScene("Home", _ => new SceneObject("Mediator").AddComponent<Listener>());
         harness.Frames(1);
         var listener = SubscribeAndUnload(harness, plain);
@@ -150,7 +151,7 @@ public sealed class EventDispatcherTests
 
     // Not inlined, so that no local of the test keeps the listener alive.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private WeakReference SubscribeAndUnload(FrameworkHarness harness, bool plain)
+    private WeakReference SubscribeAndUnload(EngineSession harness, bool plain)
     {
         harness.Engine.Scenes.LoadSceneAsync("Home");
         harness.Frames(2);
