@@ -4,7 +4,6 @@ using Framework.Event.Models;
 using Framework.Event.Services;
 using Glimmora.Engine;
 using Glimmora.Engine.Sessions;
-using Glimmora.Game.Tests.Framework.Support;
 
 namespace Glimmora.Game.Tests.Framework.Event;
 
@@ -96,7 +95,7 @@ public sealed class EventDispatcherTests
     [Fact]
     public void Handlers_of_destroyed_behaviours_are_skipped_without_error()
     {
-        using var harness = new FrameworkHarness();
+        using var harness = new EngineSession();
         Listener? homeMediator = null;
         harness.Engine.Scenes.RegisterScene("Home", _ => homeMediator = new SceneObject("Mediator").AddComponent<Listener>());
         harness.Frames(1);
