@@ -16,18 +16,17 @@ public static class LevelLabApp
     {
         ArgumentNullException.ThrowIfNull(args);
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output) });
-        var root = Build(console, output);
+        var root = Build(console);
         return root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static RootCommand Build(IAnsiConsole console, TextWriter output)
+    private static RootCommand Build(IAnsiConsole console)
     {
         var root = new RootCommand("Glimmora's level lab: checks the level asset and lets a bot play the levels headless.");
         root.Subcommands.Add(Check(console));
         root.Subcommands.Add(PlayLevel(console));
         root.Subcommands.Add(Report(console));
         root.Subcommands.Add(Tune(console));
-        root.Subcommands.Add(Worker(output));
         return root;
     }
 
@@ -41,8 +40,9 @@ public static class LevelLabApp
             DefaultValueFactory = _ => 0,
         };
         seeds.Validators.Add(result => AtLeast(result, 0));
-        var command = new Command("check", "validate the level asset and lint every level") { file, seeds };
-        command.SetAction(parse => CheckCommand.Run(parse.GetValue(file)?.FullName, parse.GetValue(seeds), console));
+        var workers = Workers();
+        var command = new Command("check", "validate the level asset and lint every level") { file, seeds, workers };
+        command.SetAction(parse => CheckCommand.Run(parse.GetValue(file)?.FullName, parse.GetValue(seeds), parse.GetValue(workers), console));
         return command;
     }
 
@@ -63,9 +63,10 @@ public static class LevelLabApp
         var group = new Option<string>("--user-group") { Description = "the player's test group (a or b)", HelpName = "G", DefaultValueFactory = _ => UserGroup.A };
         group.AcceptOnlyFromAmong("a", "b");
         var replays = new Option<DirectoryInfo?>("--replays") { Description = "write the recording of every attempt into DIR", HelpName = "DIR" };
+        var workers = Workers();
         var command = new Command("play", "let the bot play a level over many seeds and print its figures with 95% intervals")
         {
-            level, seeds, firstSeed, policy, group, replays,
+            level, seeds, firstSeed, policy, group, replays, workers,
         };
         command.SetAction(parse => PlayCommand.Run(
             new PlayCommand.Request(
@@ -74,7 +75,10 @@ public static class LevelLabApp
                 parse.GetValue(firstSeed),
                 parse.GetValue(policy)!,
                 parse.GetValue(group)!,
-                parse.GetValue(replays)?.FullName),
+                parse.GetValue(replays)?.FullName)
+            {
+                Workers = parse.GetValue(workers),
+            },
             console));
         return command;
     }
@@ -83,13 +87,7 @@ public static class LevelLabApp
     {
         var seeds = new Option<int>("--seeds") { Description = "attempts per level and policy, on seeds 1 to K", HelpName = "K", DefaultValueFactory = _ => 200 };
         seeds.Validators.Add(result => AtLeast(result, 1));
-        var workers = new Option<int>("--workers")
-        {
-            Description = "worker processes (the board's state is process-wide, so one process per worker)",
-            HelpName = "W",
-            DefaultValueFactory = _ => Environment.ProcessorCount,
-        };
-        workers.Validators.Add(result => AtLeast(result, 1));
+        var workers = Workers();
         var levels = Levels("the levels to play, such as 1-10 or 2,5 (every level by default)");
         var output = new Option<DirectoryInfo>("--out") { Description = "where index.html and its charts go", HelpName = "DIR", DefaultValueFactory = _ => new DirectoryInfo("report") };
         var file = AssetFile();
@@ -112,8 +110,7 @@ public static class LevelLabApp
     {
         var seeds = new Option<int>("--seeds") { Description = "attempts per level and policy", HelpName = "K", DefaultValueFactory = _ => 200 };
         seeds.Validators.Add(result => AtLeast(result, 1));
-        var workers = new Option<int>("--workers") { Description = "worker processes", HelpName = "W", DefaultValueFactory = _ => Environment.ProcessorCount };
-        workers.Validators.Add(result => AtLeast(result, 1));
+        var workers = Workers();
         var write = new Option<FileInfo>("--write") { Description = "where to write the tuned level asset", HelpName = "FILE", Required = true };
         var rounds = new Option<int>("--rounds")
         {
@@ -138,19 +135,17 @@ public static class LevelLabApp
         return command;
     }
 
-    private static Command Worker(TextWriter output)
+    // One bot per core by default: more would only wait for each other.
+    private static Option<int> Workers()
     {
-        var levels = Levels("the report's levels");
-        levels.Required = true;
-        var seeds = new Option<int>("--seeds") { Required = true };
-        var slice = new Option<int>("--slice") { Required = true };
-        var of = new Option<int>("--of") { Required = true };
-        of.Validators.Add(result => AtLeast(result, 1));
-        var file = AssetFile();
-        var command = new Command("worker", "one worker process of a report (started by report)") { levels, seeds, slice, of, file };
-        command.Hidden = true;
-        command.SetAction(parse => WorkerCommand.Run(parse.GetValue(levels)!, parse.GetValue(seeds), parse.GetValue(slice), parse.GetValue(of), parse.GetValue(file)?.FullName, output));
-        return command;
+        var workers = new Option<int>("--workers")
+        {
+            Description = "bots playing at once, each on a thread of its own with its own headless game",
+            HelpName = "W",
+            DefaultValueFactory = _ => Environment.ProcessorCount,
+        };
+        workers.Validators.Add(result => AtLeast(result, 1));
+        return workers;
     }
 
     private static Option<FileInfo?> AssetFile() =>

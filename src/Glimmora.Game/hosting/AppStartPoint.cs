@@ -38,6 +38,11 @@ public sealed class AppStartPoint : EventLayer
     /// <summary>The game boots without analytics when the client cannot start; the reason is logged as an error.</summary>
     private static void StartAnalytics()
     {
+        if (AnalyticsUtil.IsOff)
+        {
+            return;
+        }
+
         try
         {
             ClientContext.SetDeviceId(AnalyticsUtil.DeviceHash);

@@ -9,6 +9,7 @@ using Framework.Locator.Models;
 using Framework.Locator.Services;
 using Framework.Persistence.Services;
 using Framework.Screen.Services;
+using Game.Analytics.Utils;
 using Game.Booster.Services;
 using Game.Content;
 using Game.Debug;
@@ -135,6 +136,23 @@ public sealed record GameComposition
             LevelAssetLoader.WarmUpInBackground(LevelDataResource.ReadEmbeddedText);
             _ = Task.Run(() => _gameClasses.Value);
         }
+    }
+
+    /// <summary>
+    /// The same composition with analytics off: the client never starts, so no event is stored or sent. For games no
+    /// person plays, such as the level lab's bots, whose events would only fill an offline player's store.
+    /// </summary>
+    public GameComposition WithoutAnalytics()
+    {
+        var registerContent = RegisterContent;
+        return this with
+        {
+            RegisterContent = engine =>
+            {
+                registerContent(engine);
+                AnalyticsUtil.TurnOff(engine);
+            },
+        };
     }
 
     /// <summary>The same composition with <paramref name="replacement"/> registered where <paramref name="replaced"/> was.</summary>

@@ -11,6 +11,7 @@ using Glimmora.Engine.Sdk;
 using Glimmora.Engine.Sessions;
 using Glimmora.Game.Tests.Framework.Support;
 using VarnokGameAnalyticsSDK;
+using VarnokGameAnalyticsSDK.Storage;
 
 namespace Glimmora.Game.Tests.Analytics;
 
@@ -85,6 +86,21 @@ public sealed class SdkStartupTests
         Assert.False(VarnokGameAnalytics.IsInitialized);
         Assert.True(host.HasLogLine("Is the VarnokGameAnalytics object in the scene?"));
         Assert.True(host.HasLogLine("Analytics event SCREEN dropped: the analytics client is not initialised."));
+    }
+
+    [Fact]
+    public void A_game_composed_without_analytics_starts_no_client_and_drops_its_events_without_a_word()
+    {
+        using var host = AppHost.Boot(new AppHostOptions { Composition = GameComposition.Game.WithoutAnalytics(), PlayerLevel = 3 });
+        host.OpenLevel(2, 5);
+        host.FinishAttempt();
+
+        Assert.False(VarnokGameAnalytics.IsInitialized);
+        Assert.Null(VarnokGameAnalyticsManager.GetInstanceOrNull());
+        Assert.False(File.Exists(Path.Combine(host.DataPath, SQLiteEventStore.DB_FILE_NAME)));
+        Assert.True(host.HasLogLine("Varnok analytics is off."));
+        Assert.False(host.HasLogLine("Analytics event"));
+        Assert.Equal(1, Count(host, "All sdks are initialized"));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
-using Game.Replay;
 using Glimmora.LevelLab.Bot;
 using Glimmora.LevelLab.Checks;
+using Glimmora.LevelLab.Report;
 
 namespace Glimmora.LevelLab.Tests.Checks;
 
@@ -14,7 +14,7 @@ public sealed class MoveLimitJudgeTests
         Assert.Contains("move limit of 12 is below the strong bot's best: no win in 2 attempts (closest: 2 left", lost.Text, StringComparison.Ordinal);
 
         // At a designed rate of 30%, two losses come almost half the time; at 80%, one time in twenty-five.
-        List<AttemptResult> twoLosses = [Result(AttemptOutcome.Lost, left: 0, open: 5), Result(AttemptOutcome.Lost, left: 0, open: 2)];
+        List<AttemptLine> twoLosses = [Result(AttemptOutcome.Lost, left: 0, open: 5), Result(AttemptOutcome.Lost, left: 0, open: 2)];
         Assert.Equal(LintSeverity.Note, CheckCommand.Judge(7, 12, twoLosses, designed: 0.3).Single().Severity);
         Assert.Equal(LintSeverity.Warning, CheckCommand.Judge(7, 12, twoLosses, designed: 0.8).Single().Severity);
 
@@ -25,7 +25,7 @@ public sealed class MoveLimitJudgeTests
         Assert.Equal("the strong bot won 2 of 2, at best with 5 of 12 moves left", won.Text);
     }
 
-    private static AttemptResult Result(AttemptOutcome outcome, int left, int open, int refused = 0) => new()
+    private static AttemptLine Result(AttemptOutcome outcome, int left, int open, int refused = 0) => new()
     {
         Level = 7,
         Seed = 1,
@@ -35,8 +35,5 @@ public sealed class MoveLimitJudgeTests
         Refused = refused,
         MovesLeft = left,
         ObjectivesLeft = open,
-        BoostersMade = 0,
-        FinalBoard = [],
-        Recording = new AttemptRecording(),
     };
 }

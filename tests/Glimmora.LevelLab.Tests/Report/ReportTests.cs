@@ -36,18 +36,7 @@ public sealed class ReportTests : IDisposable
     }
 
     [Fact]
-    public void The_workers_slices_hold_every_job_once()
-    {
-        var jobs = ReportJob.All([1, 2, 3], ["random", "strong"], 5);
-        var slices = Enumerable.Range(0, 4).SelectMany(slice => ReportJob.Slice(jobs, slice, 4)).ToList();
-
-        Assert.Equal(30, jobs.Count);
-        Assert.Equal(jobs.ToHashSet(), slices.ToHashSet());
-        Assert.Equal(jobs.Count, slices.Count);
-    }
-
-    [Fact]
-    public void A_report_on_worker_processes_plays_the_asset_given_and_writes_its_page_and_charts_against_the_designed_curve()
+    public void A_report_plays_the_asset_given_and_writes_its_page_and_charts_against_the_designed_curve()
     {
         var output = Path.Combine(_folder, "report");
         var asset = Path.Combine(_folder, "levels.json");
@@ -57,7 +46,7 @@ public sealed class ReportTests : IDisposable
 
         var page = File.ReadAllText(Path.Combine(output, "index.html"));
         Assert.Contains("<h3>Level 2 (9 moves)</h3>", page, StringComparison.Ordinal);
-        Assert.Contains("8 attempts on 2 worker processes", page, StringComparison.Ordinal);
+        Assert.Contains("8 attempts on 2 workers", page, StringComparison.Ordinal);
         Assert.Contains(Invariant($"<td>{DesignedCurve.Shipped().Target(2)!.Value * 100:0}%</td>"), page, StringComparison.Ordinal);
         foreach (var chart in new[] { ReportCharts.WinRateFile, ReportCharts.MovesLeftFile })
         {

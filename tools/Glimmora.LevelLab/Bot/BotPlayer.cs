@@ -18,7 +18,8 @@ namespace Glimmora.LevelLab.Bot;
 /// <summary>
 /// Plays attempts at levels on one headless boot of the whole game, through the real input path: the mouse finger
 /// dragged across cells and tapped on them, on the virtual clock. Every attempt opens its level on its own seed, so
-/// its result depends on level, seed and policy alone, not on the attempts before it. Win and loss are the game's
+/// its result depends on level, seed and policy alone, not on the attempts before it, however many there were. A bot
+/// lives on the thread that made it (see <see cref="BotWorkers"/> for several at once). Win and loss are the game's
 /// own "EndGameByObjective" and "EndGameByMoveCount". The bot is a returning player, past every level that teaches,
 /// so no lesson holds its moves to a lesson's path; it starts every attempt with the same few perks, which it spends
 /// through the bottom bar's buttons.
@@ -43,11 +44,8 @@ public sealed class BotPlayer : IDisposable
     /// <summary>Hammers and shuffles the player holds at the start of each attempt, unless told otherwise.</summary>
     public const int DefaultPerksPerAttempt = 1;
 
-    /// <summary>
-    /// Attempts one boot of the game is asked to play at most (see <see cref="PlayAll"/>): the bot plays offline, and
-    /// an offline player's analytics store fills up, and then logs an error for every event, after a few hundred levels.
-    /// </summary>
-    public const int AttemptsPerBoot = 80;
+    // Nobody plays the bot's games: their analytics events would only fill an offline player's store.
+    private static readonly GameComposition _composition = GameComposition.Game.WithoutAnalytics();
 
     private readonly AppHost _host;
     private readonly IEventDispatcher _events;
@@ -72,7 +70,14 @@ public sealed class BotPlayer : IDisposable
         UserGroupName = userGroup;
         PerksPerAttempt = perksPerAttempt;
         // The bot measures the level itself: it plays as a player past the levels that teach, with no lesson on the board.
-        var options = new AppHostOptions { Seed = 1, FrameTime = frameTime, LevelData = levelData, PlayerLevel = OnBoardingLevels.PastTheTutorials };
+        var options = new AppHostOptions
+        {
+            Seed = 1,
+            FrameTime = frameTime,
+            LevelData = levelData,
+            PlayerLevel = OnBoardingLevels.PastTheTutorials,
+            Composition = _composition,
+        };
         (_host, _events, _perks) = Start(options, keepReplays);
     }
 
@@ -82,37 +87,6 @@ public sealed class BotPlayer : IDisposable
 
     /// <summary>The headless game the bot plays on.</summary>
     public AppHost Host => _host;
-
-    /// <summary>
-    /// Plays every attempt in order on boots made by <paramref name="boot"/>, a fresh one for every
-    /// <see cref="AttemptsPerBoot"/> of them, and hands each result to <paramref name="onResult"/>.
-    /// </summary>
-    public static void PlayAll(IEnumerable<(int Level, int Seed, IBotPolicy Policy)> attempts, Func<BotPlayer> boot, Action<AttemptResult> onResult)
-    {
-        ArgumentNullException.ThrowIfNull(attempts);
-        ArgumentNullException.ThrowIfNull(boot);
-        ArgumentNullException.ThrowIfNull(onResult);
-        BotPlayer? bot = null;
-        try
-        {
-            var played = 0;
-            foreach (var (level, seed, policy) in attempts)
-            {
-                if (played++ % AttemptsPerBoot == 0)
-                {
-                    bot?.Dispose();
-                    bot = null;
-                    bot = boot();
-                }
-
-                onResult(bot!.Play(level, seed, policy));
-            }
-        }
-        finally
-        {
-            bot?.Dispose();
-        }
-    }
 
     /// <summary>Plays one attempt at <paramref name="level"/> on <paramref name="seed"/> with <paramref name="policy"/>.</summary>
     public AttemptResult Play(int level, int seed, IBotPolicy policy)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Level.Loading;
 using Game.Level.Services;
 using Glimmora.LevelLab.Bot;
+using Glimmora.LevelLab.Report;
 using Spectre.Console;
 
 namespace Glimmora.LevelLab.Checks;
@@ -9,7 +10,7 @@ namespace Glimmora.LevelLab.Checks;
 /// <summary><c>check</c>: validates the level asset, lints every level, and with seeds lets the strong bot try the move limits.</summary>
 public static class CheckCommand
 {
-    public static int Run(string? file, int seeds, IAnsiConsole console)
+    public static int Run(string? file, int seeds, int workers, IAnsiConsole console)
     {
         ArgumentNullException.ThrowIfNull(console);
         string text;
@@ -46,9 +47,13 @@ public static class CheckCommand
             {
                 console.MarkupLine("[yellow]The bot plays the shipped levels; --seeds is skipped for another asset.[/]");
             }
+            else if (BotFindings(asset.Levels.allLevels, seeds, workers, console) is { } botFindings)
+            {
+                findings.AddRange(botFindings);
+            }
             else
             {
-                findings.AddRange(BotFindings(asset.Levels.allLevels, seeds, console));
+                return 1;
             }
         }
 
@@ -72,34 +77,26 @@ public static class CheckCommand
         return errors > 0 ? 1 : 0;
     }
 
-    private static List<LintFinding> BotFindings(Game.Level.EditorModels.LevelRawData[] levels, int seeds, IAnsiConsole console)
+    // What the strong bot's attempts say of every level; null when a bot failed (its reason is printed).
+    private static List<LintFinding>? BotFindings(Game.Level.EditorModels.LevelRawData[] levels, int seeds, int workers, IAnsiConsole console)
     {
-        List<LintFinding> findings = [];
-        var policy = new StrongPolicy();
-        console.Progress().AutoClear(true).Start(progress =>
+        var numbers = Enumerable.Range(1, levels.Length).ToList();
+        var jobs = AttemptJob.All(numbers, [StrongPolicy.PolicyName], Enumerable.Range(1, seeds));
+        var results = numbers.ToDictionary(level => level, _ => new List<AttemptLine>());
+        if (!BotProgress.Play(console, "strong bot on every level", jobs, workers, () => new BotPlayer(), result => results[result.Level].Add(AttemptLine.From(result))))
         {
-            var task = progress.AddTask("strong bot on every level", maxValue: levels.Length * seeds);
-            var results = Enumerable.Range(1, levels.Length).ToDictionary(level => level, _ => new List<AttemptResult>());
-            BotPlayer.PlayAll(
-                from level in Enumerable.Range(1, levels.Length) from seed in Enumerable.Range(1, seeds) select (level, seed, (IBotPolicy)policy),
-                () => new BotPlayer(),
-                result =>
-                {
-                    results[result.Level].Add(result);
-                    task.Increment(1);
-                });
-            var curve = Tuning.DesignedCurve.Shipped();
-            findings.AddRange(results.SelectMany(pair => Judge(pair.Key, levels[pair.Key - 1].moveCount, pair.Value, curve.Target(pair.Key))));
-        });
+            return null;
+        }
 
-        return findings;
+        var curve = Tuning.DesignedCurve.Shipped();
+        return [.. results.SelectMany(pair => Judge(pair.Key, levels[pair.Key - 1].moveCount, pair.Value, curve.Target(pair.Key)))];
     }
 
     /// <summary>
     /// What the strong bot's attempts say about a level's move limit. With the level's designed win rate, attempts
     /// without a win are flagged only when so many losses in a row would be unlikely (under one in twenty) at that rate.
     /// </summary>
-    public static IEnumerable<LintFinding> Judge(int level, int moveLimit, IReadOnlyList<AttemptResult> results, double? designed = null)
+    public static IEnumerable<LintFinding> Judge(int level, int moveLimit, IReadOnlyList<AttemptLine> results, double? designed = null)
     {
         ArgumentNullException.ThrowIfNull(results);
         var refused = results.Sum(result => result.Refused);
@@ -108,7 +105,7 @@ public static class CheckCommand
             yield return new LintFinding(level, LintSeverity.Error, $"the board refused {refused} of the bot's moves");
         }
 
-        var wins = results.Where(result => result.Won).ToList();
+        var wins = results.Where(result => result.Outcome == AttemptOutcome.Won).ToList();
         if (wins.Count == 0 && designed is { } rate && Math.Pow(1 - rate, results.Count) >= 0.05)
         {
             yield return new LintFinding(

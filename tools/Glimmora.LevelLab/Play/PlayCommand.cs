@@ -10,43 +10,41 @@ namespace Glimmora.LevelLab.Play;
 /// <summary><c>play</c>: one policy plays one level over consecutive seeds; prints its figures with confidence intervals.</summary>
 public static class PlayCommand
 {
-    public sealed record Request(int Level, int Seeds, int FirstSeed, string Policy, string UserGroup, string? ReplayFolder);
+    public sealed record Request(int Level, int Seeds, int FirstSeed, string Policy, string UserGroup, string? ReplayFolder)
+    {
+        /// <summary>Bots playing at once, each on a thread of its own with its own game.</summary>
+        public int Workers { get; init; } = 1;
+    }
 
     public static int Run(Request request, IAnsiConsole console)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(console);
         var policy = Policies.Create(request.Policy);
-        List<AttemptResult> results = [];
+        var jobs = AttemptJob.All([request.Level], [policy.Name], Enumerable.Range(request.FirstSeed, request.Seeds));
+        // Only the figures stay in memory; a replay goes to its file as soon as its attempt is over.
+        List<AttemptLine> lines = [];
         var clock = Stopwatch.StartNew();
-        console.Progress()
-            .AutoClear(true)
-            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn())
-            .Start(progress =>
+        var played = BotProgress.Play(console, $"level {request.Level}, {policy.Name}", jobs, request.Workers, () => new BotPlayer(request.UserGroup), result =>
+        {
+            lines.Add(AttemptLine.From(result));
+            if (request.ReplayFolder is { } folder)
             {
-                var task = progress.AddTask($"level {request.Level}, {policy.Name}", maxValue: request.Seeds);
-                BotPlayer.PlayAll(
-                    Enumerable.Range(request.FirstSeed, request.Seeds).Select(seed => (request.Level, seed, policy)),
-                    () => new BotPlayer(request.UserGroup),
-                    result =>
-                    {
-                        results.Add(result);
-                        if (request.ReplayFolder is { } folder)
-                        {
-                            Directory.CreateDirectory(folder);
-                            AttemptFile.Write(Path.Combine(folder, $"level{request.Level}-{policy.Name}-seed{result.Seed}.json"), result.Recording);
-                        }
-
-                        task.Increment(1);
-                    });
-            });
+                Directory.CreateDirectory(folder);
+                AttemptFile.Write(Path.Combine(folder, $"level{request.Level}-{policy.Name}-seed{result.Seed}.json"), result.Recording);
+            }
+        });
+        if (!played)
+        {
+            return 1;
+        }
 
         clock.Stop();
-        var summary = PlaySummary.Of(request.Level, policy.Name, [.. results.Select(AttemptLine.From)]);
+        var summary = PlaySummary.Of(request.Level, policy.Name, lines);
         console.Write(Table(summary));
         console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{results.Count} attempts in {clock.Elapsed.TotalSeconds:0.0} s ({results.Count / Math.Max(clock.Elapsed.TotalSeconds, 1e-9):0.0} per second), user group {request.UserGroup}."));
+            $"{lines.Count} attempts in {clock.Elapsed.TotalSeconds:0.0} s ({lines.Count / Math.Max(clock.Elapsed.TotalSeconds, 1e-9):0.0} per second) on {BotProgress.Workers(Math.Min(request.Workers, lines.Count))}, user group {request.UserGroup}."));
         if (summary.Refused > 0)
         {
             console.MarkupLine($"[red]The board refused {summary.Refused} of the bot's moves.[/]");

@@ -1,13 +1,13 @@
-using System.Text.Json;
 using Glimmora.LevelLab.Bot;
 
 namespace Glimmora.LevelLab.Report;
 
-/// <summary>One attempt as a worker reports it to the report, one JSON object per line.</summary>
+/// <summary>
+/// One attempt's figures, a line of a run's results: what the report, the tuner and the summaries keep of an attempt
+/// once its moves and recording are no longer needed.
+/// </summary>
 public sealed record AttemptLine
 {
-    private static readonly JsonSerializerOptions _options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     public int Level { get; init; }
 
     public int Seed { get; init; }
@@ -44,26 +44,5 @@ public sealed record AttemptLine
             BoostersMade = result.BoostersMade,
             PerksUsed = result.PerksUsed,
         };
-    }
-
-    public string ToJson() => JsonSerializer.Serialize(this, _options);
-
-    /// <summary>The attempt on a worker's line; null for a line that is not one.</summary>
-    public static AttemptLine? Parse(string line)
-    {
-        ArgumentNullException.ThrowIfNull(line);
-        if (!line.StartsWith('{'))
-        {
-            return null;
-        }
-
-        try
-        {
-            return JsonSerializer.Deserialize<AttemptLine>(line, _options);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
     }
 }

@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using Glimmora.LevelLab.Bot;
 using Glimmora.LevelLab.Tuning;
 using Spectre.Console;
 
 namespace Glimmora.LevelLab.Report;
 
 /// <summary>
-/// <c>report</c>: every level, both policies, many seeds, on worker processes; writes <c>index.html</c> with its
+/// <c>report</c>: every level, both policies, many seeds, on several bots at once; writes <c>index.html</c> with its
 /// charts into the output folder and prints the table of win rates against the designed curve.
 /// </summary>
 public static class ReportCommand
@@ -37,33 +38,20 @@ public static class ReportCommand
             return 2;
         }
 
-        var total = levels.Count * Bot.Policies.Names.Count * request.Seeds;
+        var jobs = AttemptJob.All(levels, Policies.Names, Enumerable.Range(1, request.Seeds));
+        var total = jobs.Count;
+        var workers = Math.Min(request.Workers, total);
+        var levelData = request.AssetFile is null ? null : input.AssetText;
         var clock = Stopwatch.StartNew();
         List<AttemptLine> lines = [];
-        try
+        var played = BotProgress.Play(
+            console, $"{total} attempts on {BotProgress.Workers(workers)}", jobs, workers, () => new BotPlayer(levelData: levelData), result => lines.Add(AttemptLine.From(result)));
+        if (!played)
         {
-            console.Progress()
-                .AutoClear(true)
-                .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn())
-                .Start(progress =>
-                {
-                    var task = progress.AddTask($"{total} attempts on {request.Workers} workers", maxValue: total);
-                    lines = new WorkerPool().Run(levels, request.Seeds, request.Workers, _ => task.Increment(1), request.AssetFile);
-                });
-        }
-        catch (InvalidOperationException exception)
-        {
-            console.MarkupLineInterpolated($"[red]{exception.Message}[/]");
             return 1;
         }
 
         clock.Stop();
-        if (lines.Count != total)
-        {
-            console.MarkupLineInterpolated($"[red]The workers reported {lines.Count} of {total} attempts.[/]");
-            return 1;
-        }
-
         var reports = LevelReport.From(lines, input.MoveLimits());
         Directory.CreateDirectory(request.Output);
         var curve = input.Curve;
@@ -71,12 +59,12 @@ public static class ReportCommand
         ReportCharts.MovesLeft(Path.Combine(request.Output, ReportCharts.MovesLeftFile), reports);
         ReportData.Write(Path.Combine(request.Output, ReportData.FileName), reports);
         var page = Path.Combine(request.Output, ReportPage.FileName);
-        File.WriteAllText(page, ReportPage.Html(reports, new ReportPage.Facts(request.Seeds, request.Workers, clock.Elapsed, total), curve));
+        File.WriteAllText(page, ReportPage.Html(reports, new ReportPage.Facts(request.Seeds, workers, clock.Elapsed, total), curve));
 
         console.Write(Table(reports, curve));
         console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{total} attempts on {request.Workers} workers in {clock.Elapsed.TotalSeconds:0.0} s ({total / clock.Elapsed.TotalSeconds:0.0} per second); open {Path.GetFullPath(page)}"));
+            $"{total} attempts on {BotProgress.Workers(workers)} in {clock.Elapsed.TotalSeconds:0.0} s ({total / clock.Elapsed.TotalSeconds:0.0} per second); open {Path.GetFullPath(page)}"));
         return reports.Any(report => report.Policies.Values.Any(summary => summary.Refused > 0)) ? 1 : 0;
     }
 
@@ -85,7 +73,7 @@ public static class ReportCommand
         ArgumentNullException.ThrowIfNull(reports);
         ArgumentNullException.ThrowIfNull(curve);
         var table = new Table().Title("Win rate per level (95% interval) against the designed curve").AddColumn("level").AddColumn("moves").AddColumn("designed");
-        foreach (var policy in Bot.Policies.Names)
+        foreach (var policy in Policies.Names)
         {
             table.AddColumn(new TableColumn(policy).RightAligned());
         }
@@ -99,7 +87,7 @@ public static class ReportCommand
                 new(report.MoveLimit.ToString(CultureInfo.InvariantCulture)),
                 new(curve.Target(report.Level) is { } target ? target.ToString("0%", CultureInfo.InvariantCulture) : "–"),
             };
-            cells.AddRange(Bot.Policies.Names.Select(policy => new Text(report.Policies.TryGetValue(policy, out var summary) ? summary.WinRate.AsPercent() : "–")));
+            cells.AddRange(Policies.Names.Select(policy => new Text(report.Policies.TryGetValue(policy, out var summary) ? summary.WinRate.AsPercent() : "–")));
             cells.Add(new Text(CurveVerdict.Of(report, curve)));
             table.AddRow(cells);
         }

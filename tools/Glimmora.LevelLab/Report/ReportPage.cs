@@ -22,7 +22,7 @@ public static class ReportPage
             + "td,th{border:1px solid #bbb;padding:3px 8px;text-align:right}th:first-child,td:first-child{text-align:left}"
             + "img{max-width:100%}</style></head><body>\n");
         html.Append("<h1>Glimmora level report</h1>\n");
-        html.Append(Invariant($"<p>Every level played by each policy on seeds 1 to {facts.Seeds}: {facts.Attempts} attempts on {facts.Workers} worker processes in {facts.Took.TotalSeconds:0} s. "));
+        html.Append(Invariant($"<p>Every level played by each policy on seeds 1 to {facts.Seeds}: {facts.Attempts} attempts on {BotProgress.Workers(facts.Workers)} in {facts.Took.TotalSeconds:0} s. "));
         html.Append("Intervals are 95% (Wilson for win rates, normal for means). The bot plays through the real input path; "
             + "any attempt replays with <code>dotnet run --project src/Glimmora.Desktop -- --replay FILE</code> from "
             + "<code>levellab play --level N --seeds K --replays DIR</code>.</p>\n");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Level.Loading;
+using Glimmora.LevelLab.Bot;
 using Glimmora.LevelLab.Report;
 using Spectre.Console;
 
@@ -30,30 +31,25 @@ public static class TuneCommand
         }
 
         var text = input.AssetText;
-        var played = request.AssetFile;
+        // The shipped levels play as shipped; another asset, and every round after the first, as its text.
+        var levelData = request.AssetFile is null ? null : text;
         var levels = Enumerable.Range(1, input.LevelCount).ToList();
         for (var round = 1; round <= request.Rounds; round++)
         {
             var limits = LevelAssetLoader.Load(text).Levels.allLevels.Select((level, index) => (index + 1, level.moveCount)).ToDictionary();
+            var jobs = AttemptJob.All(levels, Policies.Names, Enumerable.Range(1, request.Seeds));
             List<AttemptLine> lines = [];
-            try
+            var played = BotProgress.Play(
+                console, $"round {round}: playing every level", jobs, request.Workers, () => new BotPlayer(levelData: levelData), result => lines.Add(AttemptLine.From(result)));
+            if (!played)
             {
-                console.Progress().AutoClear(true).Start(progress =>
-                {
-                    var task = progress.AddTask($"round {round}: playing every level", maxValue: levels.Count * Bot.Policies.Names.Count * request.Seeds);
-                    lines = new WorkerPool().Run(levels, request.Seeds, request.Workers, _ => task.Increment(1), played);
-                });
-            }
-            catch (InvalidOperationException exception)
-            {
-                console.MarkupLineInterpolated($"[red]{exception.Message}[/]");
                 return 1;
             }
 
             var choices = MoveLimitTuner.Choose(lines, limits, input.Curve);
             text = AssetText.WithMoveLimits(text, choices.ToDictionary(choice => choice.Level, choice => choice.NewLimit));
             File.WriteAllText(request.Write, text);
-            played = request.Write;
+            levelData = text;
             console.Write(Table(round, choices));
             if (choices.TrueForAll(choice => choice.NewLimit == choice.OldLimit))
             {

@@ -9,7 +9,8 @@ namespace Game.Analytics.Utils;
 /// <summary>
 /// The one way the game records analytics events: builds the typed event, stamps it with the game's name and
 /// records it through the client. An event the client cannot take (it is missing or failed to start) is dropped
-/// with a warning, so analytics never stops the game.
+/// with a warning, so analytics never stops the game; a game whose analytics was turned off (<see cref="TurnOff"/>)
+/// drops every event without a word.
 /// </summary>
 public static class AnalyticsUtil
 {
@@ -17,12 +18,26 @@ public static class AnalyticsUtil
     public const string AppVersionKey = "AppVersion";
 
     private static readonly EngineLocal<string> _gameId = new(static () => string.Empty);
+    private static readonly EngineLocal<bool> _off = new();
 
     /// <summary>The id of the current level attempt (a new GUID per attempt).</summary>
     public static string GameId
     {
         get => _gameId.Value;
         private set => _gameId.Value = value;
+    }
+
+    /// <summary>Whether the running engine's game records no analytics: its client never starts.</summary>
+    public static bool IsOff => _off.Value;
+
+    /// <summary>Turns analytics off for <paramref name="engine"/>'s game; call it before the game's first frame.</summary>
+    public static void TurnOff(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        using (engine.Enter())
+        {
+            _off.Value = true;
+        }
     }
 
     /// <summary>The 32 lower-case hex digits of the MD5 of the device's unique identifier (the identifier itself if hashing fails).</summary>
@@ -109,6 +124,11 @@ public static class AnalyticsUtil
 
     private static void Record(CustomEvent customEvent)
     {
+        if (IsOff)
+        {
+            return;
+        }
+
         if (!VarnokGameAnalytics.IsInitialized)
         {
             EngineLog.Warning($"Analytics event {customEvent.EventType} dropped: the analytics client is not initialised.");

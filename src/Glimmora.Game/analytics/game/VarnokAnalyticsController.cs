@@ -5,7 +5,10 @@ using VarnokGameAnalyticsSDK;
 
 namespace Game.Analytics.Controllers;
 
-/// <summary>Starts the analytics client; the boot has normally started it already, which makes these calls harmless repeats.</summary>
+/// <summary>
+/// Starts the analytics client; the boot has normally started it already, which makes these calls harmless repeats.
+/// A game whose analytics is off (<see cref="AnalyticsUtil.IsOff"/>) leaves the client unstarted.
+/// </summary>
 public sealed class VarnokAnalyticsController : MonoServiceLayer, IInitializableSDK
 {
     public Action? InitializedCompleted { get; set; }
@@ -18,6 +21,14 @@ public sealed class VarnokAnalyticsController : MonoServiceLayer, IInitializable
     {
         if (IsInitialized)
         {
+            return;
+        }
+
+        if (AnalyticsUtil.IsOff)
+        {
+            IsInitialized = true;
+            LogInfo("Varnok analytics is off.");
+            InitializedCompleted?.Invoke();
             return;
         }
 

@@ -30,28 +30,49 @@ public sealed class EventDispatcher : IEventDispatcher
     {
         if (_eventDictionary.TryGetValue(eventName, out var payloadHandlers))
         {
+            var dead = false;
             foreach (var handler in payloadHandlers)
             {
                 if (IsAlive(handler))
                 {
                     handler(payload!);
                 }
+                else
+                {
+                    dead = true;
+                }
+            }
+
+            if (dead)
+            {
+                RemoveDead(_eventDictionary, eventName);
             }
         }
 
         if (_parameterlessEventDictionary.TryGetValue(eventName, out var plainHandlers))
         {
+            var dead = false;
             foreach (var handler in plainHandlers)
             {
                 if (IsAlive(handler))
                 {
                     handler();
                 }
+                else
+                {
+                    dead = true;
+                }
+            }
+
+            if (dead)
+            {
+                RemoveDead(_parameterlessEventDictionary, eventName);
             }
         }
     }
 
-    // A destroyed receiver keeps its place in the list but is never called again.
+    // A destroyed receiver is never called again, and its handler leaves the list at the next subscription or fire of
+    // that name, so that a scene loaded over and over does not keep every old copy of itself alive.
     private static bool IsAlive(Delegate handler) => handler.Target switch
     {
         Component component => !component.IsDestroyed,
@@ -63,7 +84,17 @@ public sealed class EventDispatcher : IEventDispatcher
         where THandler : Delegate
     {
         ArgumentNullException.ThrowIfNull(handler);
-        map[eventName] = map.TryGetValue(eventName, out var handlers) ? [.. handlers, handler] : [handler];
+        map[eventName] = map.TryGetValue(eventName, out var handlers) ? [.. Array.FindAll(handlers, IsAlive), handler] : [handler];
+    }
+
+    // Reads the list again: a handler of this fire may have replaced it meanwhile.
+    private static void RemoveDead<THandler>(Dictionary<string, THandler[]> map, string eventName)
+        where THandler : Delegate
+    {
+        if (map.TryGetValue(eventName, out var handlers) && !Array.TrueForAll(handlers, IsAlive))
+        {
+            map[eventName] = Array.FindAll(handlers, IsAlive);
+        }
     }
 
     private static void RemoveAll<THandler>(Dictionary<string, THandler[]> map, string eventName, THandler handler)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Framework.Event.Services;
@@ -114,6 +115,61 @@ public sealed class EventDispatcherTests
         Assert.Equal(["receiver"], _calls);
     }
 
+    // A scene opened again and again must not keep every old copy of its mediators alive through their subscriptions.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_destroyed_behaviour_is_let_go_at_the_next_subscription_or_fire_of_its_event(bool plain, bool byFire)
+    {
+        using var harness = new EngineSession();
+        harness.Engine.Scenes.RegisterScene("Home", _ => new SceneObject("Mediator").AddComponent<Listener>());
+        harness.Frames(1);
+        var listener = SubscribeAndUnload(harness, plain);
+
+        if (byFire)
+        {
+            _dispatcher.Fire(EventNames.CoinAmountChanged, new BaseEvent());
+        }
+        else if (plain)
+        {
+            _dispatcher.Subscribe(EventNames.CoinAmountChanged, () => _calls.Add("new"));
+        }
+        else
+        {
+            _dispatcher.Subscribe(EventNames.CoinAmountChanged, _ => _calls.Add("new"));
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(listener.IsAlive);
+        Assert.Empty(_calls);
+    }
+
+    // Not inlined, so that no local of the test keeps the listener alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference SubscribeAndUnload(EngineSession harness, bool plain)
+    {
+        harness.Engine.Scenes.LoadSceneAsync("Home");
+        harness.Frames(2);
+        var listener = SceneObject.Find("Mediator")!.GetComponent<Listener>()!;
+        if (plain)
+        {
+            _dispatcher.Subscribe(EventNames.CoinAmountChanged, listener.OnPlain);
+        }
+        else
+        {
+            _dispatcher.Subscribe(EventNames.CoinAmountChanged, listener.OnCoins);
+        }
+
+        harness.Engine.Scenes.UnloadSceneAsync("Home");
+        harness.Frames(2);
+        Assert.True(listener.IsDestroyed);
+        return new WeakReference(listener);
+    }
+
     private sealed class Receiver(List<string> calls)
     {
         public void OnEvent(IEvent e) => calls.Add("receiver");
@@ -124,5 +180,7 @@ public sealed class EventDispatcherTests
         public List<string> Calls { get; set; } = [];
 
         public void OnCoins(IEvent e) => Calls.Add("destroyed listener");
+
+        public void OnPlain() => Calls.Add("destroyed listener");
     }
 }
