@@ -165,7 +165,7 @@ public static class GameUiSceneBuilder
         // Beside a landscape board the moves stand over the objectives.
         var placement = new BarPlacement(slot, Leading: true, TopBarSize, TopBarSideSize,
         [
-            new ShapedRect(bar, Vector2.zero, TopBarSize, Vector2.zero, TopBarSideSize),
+            new ShapedRect(bar, Vector2.zero, TopBarSize, Vector2.zero, TopBarSideSize) { Moves = false },
             new ShapedRect(card, Vector2.zero, TopBarSize, Vector2.zero, TopBarSideSize) { Card = card.SceneObject.GetComponent<Image>(), CardColor = MenuColor.Navy },
             new ShapedRect(movesWell, new Vector2(-340f, 0f), movesWell.SizeDelta, new Vector2(0f, 115f), movesWell.SizeDelta),
             new ShapedRect(goalWell, new Vector2(150f, 0f), goalWell.SizeDelta, new Vector2(0f, -115f), goalWell.SizeDelta),
@@ -191,7 +191,7 @@ public static class GameUiSceneBuilder
         var settingsRect = (RectTransform)settings.Transform;
         var placement = new BarPlacement(slot, Leading: false, BottomBarSize, BottomBarSideSize,
         [
-            new ShapedRect(bar, Vector2.zero, BottomBarSize, Vector2.zero, BottomBarSideSize),
+            new ShapedRect(bar, Vector2.zero, BottomBarSize, Vector2.zero, BottomBarSideSize) { Moves = false },
             new ShapedRect(card, Vector2.zero, BottomBarSize, Vector2.zero, BottomBarSideSize) { Card = card.SceneObject.GetComponent<Image>(), CardColor = MenuColor.Navy },
             new ShapedRect(perks, new Vector2(-120f, 6f), perks.SizeDelta, new Vector2(0f, 105f), perks.SizeDelta),
             new ShapedRect(settingsRect, new Vector2(360f, 6f), settingsRect.SizeDelta, new Vector2(0f, -120f), settingsRect.SizeDelta),

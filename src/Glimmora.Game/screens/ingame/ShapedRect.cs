@@ -16,11 +16,18 @@ public sealed record ShapedRect(RectTransform Rect, Vector2 PortraitPosition, Ve
     /// <summary>The card's colour.</summary>
     public MenuColor CardColor { get; init; }
 
+    /// <summary>Whether the rect is moved too; a bar's own position belongs to its entry slide.</summary>
+    public bool Moves { get; init; } = true;
+
     /// <summary>Puts the rect in its place for the window's shape.</summary>
     public void Apply(bool landscape)
     {
         var size = landscape ? LandscapeSize : PortraitSize;
-        Rect.AnchoredPosition = landscape ? LandscapePosition : PortraitPosition;
+        if (Moves)
+        {
+            Rect.AnchoredPosition = landscape ? LandscapePosition : PortraitPosition;
+        }
+
         if (Rect.SizeDelta != size)
         {
             Rect.SizeDelta = size;
