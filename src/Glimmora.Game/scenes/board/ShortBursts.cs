@@ -1,3 +1,4 @@
+using Game.Gameplay.Features.View.Controllers;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 
@@ -5,7 +6,7 @@ namespace Game.Scenes.Board;
 
 /// <summary>
 /// Effect templates for reduced motion: every particle system of a copy lives a little over half as long and
-/// flies less far, and the effect's own running time (taken from its particles) shrinks with it.
+/// flies less far, and the effect's own running time (taken from its particles) shrinks with it; no blast jolts the board.
 /// </summary>
 public static class ShortBursts
 {
@@ -25,6 +26,12 @@ public static class ShortBursts
                 particles.LifetimeMax *= TimeFactor;
                 particles.SpeedMin *= SpeedFactor;
                 particles.SpeedMax *= SpeedFactor;
+            }
+
+            // Reduced motion keeps the board still.
+            foreach (var bomb in copy.GetComponentsInChildren<BombParticleViewController>(includeInactive: true))
+            {
+                bomb.joltStrength = 0f;
             }
 
             return copy;
