@@ -37,6 +37,7 @@ public static class GameSceneBuilder
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>(c =>
             c.BackgroundColor = ArtPalette.BackgroundBottom);
+        camera.SceneObject.AddComponent<CameraJolt>();
         var background = new SceneObject("Background", camera.Transform).AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = sprites.Background;

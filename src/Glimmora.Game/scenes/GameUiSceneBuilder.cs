@@ -39,6 +39,12 @@ public static class GameUiSceneBuilder
     public static readonly Vector2 TopBarSize = new(1000f, 250f);
     public static readonly Vector2 BottomBarSize = new(1000f, 220f);
 
+    /// <summary>The bars' sizes beside a landscape board.</summary>
+    public static readonly Vector2 HammerHintSize = new(1000f, 250f);
+
+    public static readonly Vector2 TopBarSideSize = new(700f, 480f);
+    public static readonly Vector2 BottomBarSideSize = new(640f, 470f);
+
     public static void Build(Scene scene)
     {
         _ = BoardSprites.Current;
@@ -52,7 +58,8 @@ public static class GameUiSceneBuilder
         var top = TopBar(safeArea);
         var bottom = BottomBar(safeArea, host);
 
-        var hammerPanel = HammerPanel(safeArea, host, canvas);
+        var placements = new List<BarPlacement> { top.Placement, bottom.Placement };
+        var hammerPanel = HammerPanel(safeArea, canvas, placements);
         var shufflePanel = ShufflePanel(safeArea, host);
         var settings = SettingsPanelBuilder.Build<InGameSettingsMediator>(safeArea, host, withQuit: true);
         bottom.Bar.inGameSettings = settings;
@@ -97,6 +104,13 @@ public static class GameUiSceneBuilder
 
         host.AddComponent<BoardCoverWatch>(watch => watch.covers = [layer.SceneObject, settings.container, shufflePanel.container]);
 
+        host.AddComponent<InGameBarLayout>(layout =>
+        {
+            layout.safeArea = safeArea;
+            layout.canvas = canvas;
+            layout.bars = placements;
+        });
+
         // The bottom bar wakes now that every panel it initialises is built.
         bottom.Holder.SetActive(true);
 
@@ -127,11 +141,10 @@ public static class GameUiSceneBuilder
         });
     }
 
-    private static (RectTransform Bar, Text Moves, RectTransform Goals, RectTransform GoalWell, RectTransform GoalShadow) TopBar(RectTransform safeArea)
+    private static (RectTransform Bar, Text Moves, RectTransform Goals, RectTransform GoalWell, RectTransform GoalShadow, BarPlacement Placement) TopBar(RectTransform safeArea)
     {
-        var bar = UiFactory.AnchorTopCentre(UiFactory.CreateFitted("TopBar", safeArea, TopBarSize, margin: 0f));
-        bar.Pivot = new Vector2(0.5f, 1f);
-        bar.AnchoredPosition = new Vector2(0f, -20f);
+        var slot = UiFactory.CreateRect("TopBarSlot", safeArea, Vector2.zero, TopBarSize);
+        var bar = UiFactory.CreateRect("TopBar", slot, Vector2.zero, TopBarSize);
         var card = UiFactory.CreateCard("TopBarCard", bar, MenuColor.Navy, Vector2.zero, TopBarSize);
         var movesWell = UiFactory.CreateWell("MovesWell", card, new Vector2(-340f, 0f), new Vector2(260f, 200f));
         UiFactory.CreateText("MovesLabel", movesWell, TextKey.Moves, 42f, UiPalette.Muted, new Vector2(0f, 62f), new Vector2(220f, 60f));
@@ -144,14 +157,22 @@ public static class GameUiSceneBuilder
         UiFactory.CreateText("GoalsLabel", goalWell, TextKey.Goals, 38f, UiPalette.Muted, new Vector2(0f, 66f), new Vector2(300f, 50f));
         var goals = UiFactory.CreateRect("Objectives", goalWell, new Vector2(0f, -24f), new Vector2(620f, 150f));
         goals.SceneObject.AddComponent<HorizontalLayoutGroup>(layout => layout.Spacing = 14f);
-        return (bar, moves, goals, goalWell, goalShadow);
+
+        // Beside a landscape board the moves stand over the objectives.
+        var placement = new BarPlacement(slot, Leading: true, TopBarSize, TopBarSideSize,
+        [
+            new ShapedRect(bar, Vector2.zero, TopBarSize, Vector2.zero, TopBarSideSize) { Moves = false },
+            new ShapedRect(card, Vector2.zero, TopBarSize, Vector2.zero, TopBarSideSize) { Card = card.SceneObject.GetComponent<Image>(), CardColor = MenuColor.Navy },
+            new ShapedRect(movesWell, new Vector2(-340f, 0f), movesWell.SizeDelta, new Vector2(0f, 115f), movesWell.SizeDelta),
+            new ShapedRect(goalWell, new Vector2(150f, 0f), goalWell.SizeDelta, new Vector2(0f, -115f), goalWell.SizeDelta),
+        ]);
+        return (bar, moves, goals, goalWell, goalShadow, placement);
     }
 
-    private static (SceneObject Holder, InGameBottomBarMediator Bar, RectTransform Rect, RectTransform Perks, RectTransform Hammer, RectTransform Shuffle, RectTransform PerkShadow) BottomBar(RectTransform safeArea, SceneObject host)
+    private static (SceneObject Holder, InGameBottomBarMediator Bar, RectTransform Rect, RectTransform Perks, RectTransform Hammer, RectTransform Shuffle, RectTransform PerkShadow, BarPlacement Placement) BottomBar(RectTransform safeArea, SceneObject host)
     {
-        var bar = UiFactory.AnchorBottomCentre(UiFactory.CreateFitted("BottomBar", safeArea, BottomBarSize, margin: 0f));
-        bar.Pivot = new Vector2(0.5f, 0f);
-        bar.AnchoredPosition = new Vector2(0f, 20f);
+        var slot = UiFactory.CreateRect("BottomBarSlot", safeArea, Vector2.zero, BottomBarSize);
+        var bar = UiFactory.CreateRect("BottomBar", slot, Vector2.zero, BottomBarSize);
         var card = UiFactory.CreateCard("BottomBarCard", bar, MenuColor.Navy, Vector2.zero, BottomBarSize);
         var perks = UiFactory.CreateRect("Perks", card, new Vector2(-120f, 6f), new Vector2(600f, 190f));
         perks.SceneObject.AddComponent<HorizontalLayoutGroup>(layout => layout.Spacing = 70f);
@@ -161,6 +182,16 @@ public static class GameUiSceneBuilder
         UiFactory.CreateImage("PerkShadow", perkShadow, null, UiPalette.Dim);
         perkShadow.SceneObject.SetActive(false);
         var settings = UiFactory.CreateIconButton(SettingsButtonName, card, MenuSprites.Gear, MenuColor.Blue, new Vector2(360f, 6f), 160f, ButtonType.Open);
+
+        // Beside a landscape board the perks stand over the settings button.
+        var settingsRect = (RectTransform)settings.Transform;
+        var placement = new BarPlacement(slot, Leading: false, BottomBarSize, BottomBarSideSize,
+        [
+            new ShapedRect(bar, Vector2.zero, BottomBarSize, Vector2.zero, BottomBarSideSize) { Moves = false },
+            new ShapedRect(card, Vector2.zero, BottomBarSize, Vector2.zero, BottomBarSideSize) { Card = card.SceneObject.GetComponent<Image>(), CardColor = MenuColor.Navy },
+            new ShapedRect(perks, new Vector2(-120f, 6f), perks.SizeDelta, new Vector2(0f, 105f), perks.SizeDelta),
+            new ShapedRect(settingsRect, new Vector2(360f, 6f), settingsRect.SizeDelta, new Vector2(0f, -120f), settingsRect.SizeDelta),
+        ]);
 
         // Built asleep: the bar initialises the panels, which are built after it.
         var holder = new SceneObject("BottomBarMediator", host.Transform);
@@ -173,7 +204,7 @@ public static class GameUiSceneBuilder
             m.shuffleCountTexts = [shuffleCount];
             m.settingsButton = settings;
         });
-        return (holder, mediator, bar, perks, (RectTransform)hammerButton.Transform, (RectTransform)shuffleButton.Transform, perkShadow);
+        return (holder, mediator, bar, perks, (RectTransform)hammerButton.Transform, (RectTransform)shuffleButton.Transform, perkShadow, placement);
     }
 
     private static (Button Button, Text Count) PerkButton(string name, Transform parent, string icon, MenuColor color)
@@ -185,7 +216,7 @@ public static class GameUiSceneBuilder
         return (button, count);
     }
 
-    private static InGameHammerActionMediator HammerPanel(RectTransform safeArea, SceneObject host, Canvas canvas)
+    private static InGameHammerActionMediator HammerPanel(RectTransform safeArea, Canvas canvas, List<BarPlacement> placements)
     {
         var root = UiFactory.CreateStretched("HammerAction", safeArea);
         var mask = UiFactory.CreateRect("BoardCutOut", root, Vector2.zero, new Vector2(800f, 800f));
@@ -196,20 +227,16 @@ public static class GameUiSceneBuilder
             image.Color = UiPalette.Dim;
             image.RaycastTarget = false;
         });
-        var hint = UiFactory.AnchorTopCentre(UiFactory.CreateFitted("HammerHint", root, new Vector2(1000f, 250f), margin: 0f));
-        hint.Pivot = new Vector2(0.5f, 1f);
-        hint.AnchoredPosition = new Vector2(0f, -20f);
-        var hintCard = UiFactory.CreateCard("HintCard", hint, MenuColor.Navy, Vector2.zero, new Vector2(1000f, 250f));
+        var hintSlot = UiFactory.CreateRect("HammerHintSlot", root, Vector2.zero, HammerHintSize);
+        var hintCard = UiFactory.CreateCard("HintCard", hintSlot, MenuColor.Navy, Vector2.zero, HammerHintSize);
         UiFactory.CreateIcon("Hammer", hintCard, MenuSprites.HammerIcon, new Vector2(-390f, 0f), 150f);
         UiFactory.CreateText("Hint", hintCard, TextKey.HammerHint, 54f, UiPalette.Label, new Vector2(80f, 0f), new Vector2(760f, 90f));
-        var footer = UiFactory.AnchorBottomCentre(UiFactory.CreateFitted("HammerFooter", root, BottomBarSize, margin: 0f));
-        footer.Pivot = new Vector2(0.5f, 0f);
-        footer.AnchoredPosition = new Vector2(0f, 20f);
+
         // The footer covers the bottom bar, whose buttons wait while the hammer is out.
-        var footerCard = UiFactory.CreateCard("FooterCard", footer, MenuColor.Navy, Vector2.zero, BottomBarSize);
-        footerCard.Pivot = new Vector2(0.5f, 0f);
-        footerCard.AnchorMin = new Vector2(0.5f, 0f);
-        footerCard.AnchorMax = new Vector2(0.5f, 0f);
+        var footerSlot = UiFactory.CreateRect("HammerFooterSlot", root, Vector2.zero, BottomBarSize);
+        var footerCard = UiFactory.CreateCard("FooterCard", footerSlot, MenuColor.Navy, Vector2.zero, BottomBarSize);
+        placements.Add(new BarPlacement(hintSlot, Leading: true, HammerHintSize, HammerHintSize, []));
+        placements.Add(new BarPlacement(footerSlot, Leading: false, BottomBarSize, BottomBarSize, []));
         var close = UiFactory.CreateButton(HammerCloseName, footerCard, TextKey.Cancel, MenuColor.Red, new Vector2(0f, 6f), new Vector2(480f, 150f), ButtonType.Close);
         root.SceneObject.SetActive(false);
         return root.SceneObject.AddComponent<InGameHammerActionMediator>(mediator =>

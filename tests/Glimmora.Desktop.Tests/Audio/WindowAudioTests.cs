@@ -294,22 +294,47 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
     }
 
     // Every sound is as loud as the first connect says a clip at full volume is recorded, where its voice starts; copies
-    // of one clip started in the same frame at one pitch together as loud as that many separate sounds (√n). Unless the mix may be limited, nothing is so
-    // loud that the limiter stepped in; where it may, each sound must still be clearly there.
+    // of one clip started in the same frame together as loud as that many separate sounds (√n). Copies started a frame or two apart (a chain's
+    // chips pop one after another) overlap in the recording: there the first frame's copies must be heard at least, and
+    // all of them together no louder than as many separate sounds. Unless the mix may be limited, nothing is so loud
+    // that the limiter stepped in; where it may, each sound must still be clearly there.
     private void AssertHeard(WindowRun run, IEnumerable<SoundLog.Heard> sounds, bool limited = false)
     {
         var lowest = limited ? 0.25f : 0.75f;
-        foreach (var group in sounds.GroupBy(sound => (sound.Clip, sound.Frame, sound.Pitch)))
+        foreach (var cluster in Overlapping(sounds))
         {
-            var (_, _, clip, volume, pitch, _, _) = group.First();
-            var time = group.First().Starts;
+            var (_, frame, clip, volume, pitch, _, _) = cluster[0];
+            var time = cluster[0].Starts;
             // Sounds start on the output's next period, so each lands up to about 20 ms either side of where the first
             // connect puts it; 50 ms (three frames) holds that and still fails a sound that is late or missing.
             var found = run.Recording.FindClip(Template(clip, pitch), run.At(time), 0.05);
-            var expected = run.FullGain * volume * MathF.Sqrt(group.Count());
-            output.WriteLine($"{group.Count()} x {clip} (pitch {pitch:0.###}) at {run.At(time):0.000} s: found {(found.At - run.At(time)) * 1000:0} ms off, gain {found.Gain:0.00} where {expected:0.00} was due");
-            Assert.True(found.Gain > lowest * expected && found.Gain < 1.25f * expected, $"{group.Count()} x {clip} at {run.At(time):0.000} s: gain {found.Gain}, due {expected}");
+            var first = run.FullGain * volume * MathF.Sqrt(cluster.Count(sound => sound.Frame == frame));
+            var all = run.FullGain * volume * MathF.Sqrt(cluster.Count);
+            output.WriteLine($"{cluster.Count} x {clip} (pitch {pitch:0.###}) at {run.At(time):0.000} s: found {(found.At - run.At(time)) * 1000:0} ms off, gain {found.Gain:0.00} where {first:0.00} to {all:0.00} was due");
+            Assert.True(found.Gain > lowest * first && found.Gain < 1.25f * all, $"{cluster.Count} x {clip} at {run.At(time):0.000} s: gain {found.Gain}, due {first} to {all}");
         }
+    }
+
+    // Copies of one clip at one pitch that start within the clip search's reach (50 ms) of the first of them.
+    private static List<List<SoundLog.Heard>> Overlapping(IEnumerable<SoundLog.Heard> sounds)
+    {
+        var clusters = new List<List<SoundLog.Heard>>();
+        foreach (var same in sounds.GroupBy(sound => (sound.Clip, sound.Pitch)))
+        {
+            List<SoundLog.Heard>? open = null;
+            foreach (var sound in same.OrderBy(sound => sound.Starts))
+            {
+                if (open is null || sound.Starts - open[0].Starts > 50.0)
+                {
+                    open = [];
+                    clusters.Add(open);
+                }
+
+                open.Add(sound);
+            }
+        }
+
+        return clusters;
     }
 
     // A chain that breaks a crate, and a chip the chain leaves where it is for the hammer, checked on the headless board

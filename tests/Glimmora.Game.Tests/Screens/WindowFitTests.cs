@@ -16,10 +16,13 @@ using static Glimmora.Game.Tests.Screens.Support.MenuSteps;
 
 namespace Glimmora.Game.Tests.Screens;
 
-/// <summary>Every screen and popup inside the window, the board between the bars, on phones from 3:4 to 9:21 and a landscape desktop window.</summary>
+/// <summary>
+/// Every screen and popup inside the window, on phones from 3:4 to 9:21 and landscape desktop windows; the board between
+/// the bars (above and below it on a portrait window, beside it on a landscape one) and at least 60 % of the shorter side.
+/// </summary>
 public sealed class WindowFitTests
 {
-    public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 360, 900 }, { 432, 960 }, { 1080, 2400 }, { 1280, 720 }, { 720, 960 } };
+    public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 360, 800 }, { 360, 900 }, { 432, 960 }, { 720, 1600 }, { 1080, 2400 }, { 1280, 720 }, { 1920, 1080 }, { 720, 960 } };
 
     [Theory]
     [MemberData(nameof(Sizes))]
@@ -115,9 +118,24 @@ public sealed class WindowFitTests
         var top = ((RectTransform)SceneObject.Find("TopBar")!.Transform).ScreenRect;
         var bottom = ((RectTransform)SceneObject.Find("BottomBar")!.Transform).ScreenRect;
 
-        Assert.True(high.y <= top.yMin + 1f, $"the board's top {high.y} runs under the top bar at {top.yMin}");
-        Assert.True(low.y >= bottom.yMax - 1f, $"the board's bottom {low.y} runs under the bottom bar at {bottom.yMax}");
-        Assert.True(low.x >= 0f && high.x <= host.Backend.ScreenWidth, $"the board {low.x}..{high.x} is cut off");
+        float width = host.Backend.ScreenWidth;
+        float height = host.Backend.ScreenHeight;
+        if (width > height)
+        {
+            Assert.True(low.x >= top.xMax - 1f, $"the board's left {low.x} runs under the objectives at {top.xMax}");
+            Assert.True(high.x <= bottom.xMin + 1f, $"the board's right {high.x} runs under the perks at {bottom.xMin}");
+            Assert.True(low.y >= 0f && high.y <= height, $"the board {low.y}..{high.y} is cut off");
+        }
+        else
+        {
+            Assert.True(high.y <= top.yMin + 1f, $"the board's top {high.y} runs under the top bar at {top.yMin}");
+            Assert.True(low.y >= bottom.yMax - 1f, $"the board's bottom {low.y} runs under the bottom bar at {bottom.yMax}");
+            Assert.True(low.x >= 0f && high.x <= width, $"the board {low.x}..{high.x} is cut off");
+        }
+
+        var shorterSide = MathF.Min(width, height);
+        var boardSide = MathF.Min(high.x - low.x, high.y - low.y);
+        Assert.True(boardSide >= 0.6f * shorterSide, $"the board's {boardSide:0} px are less than 60 % of the window's {shorterSide} px");
         Assert.InRange((low.x + high.x) * 0.5f, (host.Backend.ScreenWidth * 0.5f) - 2f, (host.Backend.ScreenWidth * 0.5f) + 2f);
     }
 

@@ -49,6 +49,9 @@ public sealed class BoardSprites
         Shard = SpriteFactory.Bake("particle_shard", 24, 24, EffectPainter.Shard);
         Plank = SpriteFactory.Bake("particle_plank", 64, 20, EffectPainter.Plank);
         Blade = SpriteFactory.Bake("particle_blade", 12, 28, EffectPainter.Blade);
+        ShockRing = SpriteFactory.Bake("particle_shock_ring", 128, 128, EffectPainter.ShockRing);
+        Crack = SpriteFactory.Bake("particle_crack", 64, 64, EffectPainter.Crack);
+        Hammer = SpriteFactory.Bake("hammer", 128, 128, IconPainter.Hammer);
         Square = SpriteFactory.Bake("square", 128, 128, canvas => canvas.Clear(Color.white));
         Background = SpriteFactory.Bake("board_background", 400, 512, EffectPainter.Background, 512f / 12.18f);
         Badge = SpriteFactory.Bake("chain_badge", 96, 96, EffectPainter.Badge);
@@ -101,6 +104,13 @@ public sealed class BoardSprites
     public Sprite Blade { get; }
 
     public Sprite Square { get; }
+
+    public Sprite ShockRing { get; }
+
+    public Sprite Crack { get; }
+
+    /// <summary>The hammer perk's tool, swung over the board.</summary>
+    public Sprite Hammer { get; }
 
     public Sprite Background { get; }
 

@@ -27,6 +27,37 @@ public static class EffectPainter
         canvas.FillCircle(56f, 10f, 2f, ArtPalette.CrateMetal);
     }
 
+    /// <summary>A bright ring with soft edges, clear inside and out: a blast's shock wave.</summary>
+    public static void ShockRing(PixelCanvas canvas)
+    {
+        var centre = canvas.Width / 2f;
+        var radius = centre * 0.8f;
+        var width = centre * 0.12f;
+        for (var y = 0; y < canvas.Height; y++)
+        {
+            for (var x = 0; x < canvas.Width; x++)
+            {
+                var dx = x + 0.5f - centre;
+                var dy = y + 0.5f - centre;
+                var off = (MathF.Sqrt((dx * dx) + (dy * dy)) - radius) / width;
+                canvas.SetPixel(x, y, new Color(1f, 0.95f, 0.8f, MathF.Exp(-off * off)));
+            }
+        }
+    }
+
+    /// <summary>A white star of cracks, for a piece the hammer strikes.</summary>
+    public static void Crack(PixelCanvas canvas)
+    {
+        var c = canvas.Width / 2f;
+        canvas.DrawLine(c, c, c - 22f, c + 18f, 3f, Color.white);
+        canvas.DrawLine(c - 22f, c + 18f, c - 28f, c + 28f, 2f, Color.white);
+        canvas.DrawLine(c, c, c + 24f, c + 12f, 3f, Color.white);
+        canvas.DrawLine(c + 24f, c + 12f, c + 30f, c + 26f, 2f, Color.white);
+        canvas.DrawLine(c, c, c + 6f, c - 26f, 3f, Color.white);
+        canvas.DrawLine(c, c, c - 20f, c - 16f, 2f, Color.white);
+        canvas.FillGlow(c, c, 10f, Color.white, 1.5f);
+    }
+
     public static void Blade(PixelCanvas canvas) => canvas.DrawLine(6f, 26f, 6f, 2f, 4f, Color.white);
 
     public static void Background(PixelCanvas canvas)

@@ -60,10 +60,50 @@ public static class ParticleTemplates
         });
     }
 
+    /// <summary>World units a single bomb jolts the board by.</summary>
+    public const float BombJolt = 0.07f;
+
+    /// <summary>
+    /// A bomb: a white flash, a shock-wave ring that runs out over the 3 × 3 cells it hits while they are hit, sparks
+    /// flying out, and a small jolt of the board.
+    /// </summary>
     public static ViewTemplate Bomb() => Effect("BombParticle", root =>
         root.AddComponent<BombParticleViewController>(controller =>
         {
+            controller.joltStrength = BombJolt;
             controller.shineParticle = Shine(root, 0.8f, 4.5f);
+            controller.flashParticle = Emitter(root, "Flash", BoardSprites.Current.Dot, p =>
+            {
+                p.Duration = 0.2f;
+                p.BurstCount = 1;
+                p.LifetimeMin = 0.16f;
+                p.LifetimeMax = 0.16f;
+                p.SpeedMin = 0f;
+                p.SpeedMax = 0f;
+                p.SizeMin = 3.6f;
+                p.SizeMax = 3.6f;
+                p.EndSizeFactor = 1.4f;
+                p.StartColor = Color.white;
+                p.EndColor = new Color(1f, 0.9f, 0.6f, 0f);
+                p.SortingOrder = SortingOrders.Particle + 1;
+            });
+
+            // The hits land 100 ms after the blast: the ring reaches the neighbours' centres as they pop.
+            controller.ringParticle = Emitter(root, "ShockWave", BoardSprites.Current.ShockRing, p =>
+            {
+                p.Duration = 0.4f;
+                p.BurstCount = 1;
+                p.LifetimeMin = 0.34f;
+                p.LifetimeMax = 0.34f;
+                p.SpeedMin = 0f;
+                p.SpeedMax = 0f;
+                p.SizeMin = 1.2f;
+                p.SizeMax = 1.2f;
+                p.EndSizeFactor = 4.6f;
+                p.StartColor = new Color(1f, 0.95f, 0.75f, 1f);
+                p.EndColor = new Color(1f, 0.6f, 0.2f, 0f);
+                p.SortingOrder = SortingOrders.Particle + 1;
+            });
             controller.fliesParticle = Emitter(root, "Flies", BoardSprites.Current.Spark, p =>
             {
                 p.BurstCount = 40;
@@ -117,20 +157,47 @@ public static class ParticleTemplates
             });
         }));
 
-    public static ViewTemplate Hammer(string name) => Effect(name, root =>
+    /// <summary>
+    /// The hammer perk's blow: the hammer swings in from <paramref name="side"/> (+1 right of the cell, −1 left of it)
+    /// and strikes when the blow's hit lands; sparks fly and a crack flashes on the struck cell.
+    /// </summary>
+    public static ViewTemplate Hammer(string name, float side) => Effect(name, root =>
         root.AddComponent<HammerParticleViewController>(controller =>
+        {
             controller.hammerParticle = Emitter(root, "Hammer", BoardSprites.Current.Spark, p =>
             {
+                p.StartDelay = HammerSwing.StrikeSeconds;
                 p.BurstCount = 18;
-                p.LifetimeMin = 0.3f;
-                p.LifetimeMax = 0.6f;
+                p.LifetimeMin = 0.2f;
+                p.LifetimeMax = 0.3f;
                 p.SpeedMin = 3f;
                 p.SpeedMax = 6f;
                 p.SizeMin = 0.15f;
                 p.SizeMax = 0.3f;
                 p.StartColor = new Color(1f, 0.95f, 0.7f, 1f);
                 p.EndColor = new Color(1f, 0.7f, 0.3f, 0f);
-            })));
+            });
+            var grip = new SceneObject("Grip", root.Transform);
+            var hammer = new SceneObject("HammerHead", grip.Transform).AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = BoardSprites.Current.Hammer;
+                r.SortingOrder = SortingOrders.Particle + 2;
+                r.Color = Color.white.WithAlpha(0f);
+            });
+            var crack = new SceneObject("Crack", root.Transform).AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = BoardSprites.Current.Crack;
+                r.SortingOrder = SortingOrders.Particle + 1;
+                r.Color = Color.white.WithAlpha(0f);
+            });
+            controller.swing = root.AddComponent<HammerSwing>(swing =>
+            {
+                swing.grip = grip.Transform;
+                swing.hammer = hammer;
+                swing.crack = crack;
+                swing.side = side;
+            });
+        }));
 
     /// <summary>
     /// Two bombs going off together: a glow swells over the pair while the fuse burns, then, when the blast's hits

@@ -1,4 +1,5 @@
 using Game.Gameplay.Features.Chain.Utils;
+using Game.Gameplay.Features.View.Mediators;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 using EngineScreen = Glimmora.Engine.Screen;
@@ -20,6 +21,27 @@ public static class BoardCanvasRect
         var corner = new Vector3(boardPosition.x - half, boardPosition.y - half, boardPosition.z);
         var bottomLeft = camera.WorldToScreenPoint(corner);
         var topRight = camera.WorldToScreenPoint(corner + new Vector3(cells.x * BoardUtil.CellSize, cells.y * BoardUtil.CellSize, 0f));
+        return FromScreen(bottomLeft, topRight, scale);
+    }
+
+    /// <summary>
+    /// The same rectangle for the board where <paramref name="fit"/> puts it, seen by a camera at the origin with the
+    /// fit's size: where the board settles, wherever its entry slide has it now.
+    /// </summary>
+    public static (Vector2 Centre, Vector2 Size) Of(CameraFit fit, Vector2Int cells, float scale)
+    {
+        float width = EngineScreen.Width;
+        float height = EngineScreen.Height;
+        var pixelsPerUnit = fit.PixelsPerUnit(height);
+        var half = BoardUtil.CellSize * 0.5f;
+        var corner = new Vector2(fit.BoardPosition.x - half, fit.BoardPosition.y - half);
+        var bottomLeft = new Vector3((corner.x * pixelsPerUnit) + (width * 0.5f), (corner.y * pixelsPerUnit) + (height * 0.5f), 0f);
+        var span = new Vector3(cells.x * BoardUtil.CellSize * pixelsPerUnit, cells.y * BoardUtil.CellSize * pixelsPerUnit, 0f);
+        return FromScreen(bottomLeft, bottomLeft + span, scale);
+    }
+
+    private static (Vector2 Centre, Vector2 Size) FromScreen(Vector3 bottomLeft, Vector3 topRight, float scale)
+    {
         var span = topRight - bottomLeft;
         float width = EngineScreen.Width;
         float height = EngineScreen.Height;

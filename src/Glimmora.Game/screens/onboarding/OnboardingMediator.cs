@@ -26,11 +26,8 @@ public sealed class OnboardingMediator : SceneMediator
     /// <summary>Canvas units between the board's edge and a panel.</summary>
     public const float PanelGap = 16f;
 
-    /// <summary>Canvas units kept free at the bottom for the in-game bottom bar (its height and its margin).</summary>
-    public const float BottomReserve = 240f;
-
-    /// <summary>Canvas units kept free at the top for the in-game top bar (its height and its margin).</summary>
-    public const float TopReserve = 270f;
+    /// <summary>The narrowest band a panel is laid in when no band is wide enough for it beside the board.</summary>
+    public const float MinPanelWidth = 360f;
 
     /// <summary>A panel is as wide as the window less this margin on each side, up to <see cref="MaxPanelWidth"/>.</summary>
     public const float PanelMargin = 24f;
@@ -207,10 +204,10 @@ public sealed class OnboardingMediator : SceneMediator
     }
 
     /// <summary>
-    /// Lays a stage panel next to the board without covering it or the in-game bars: under the board when it fits above
-    /// the bottom bar, else over it below the top bar, else (a wide, low window) beside it. When nothing fits, it goes
-    /// into the roomier gap above or below the board, made lower (its text with it) to fit, and reaches over the bar
-    /// rather than the board when even that is not enough. It always stays inside the window.
+    /// Lays a stage panel in a free band of the window that covers neither the board nor the in-game bars: between the
+    /// board and a bar, else between a bar and the window's edge (on a landscape window, above or below a bar beside
+    /// the board). The first band tall and wide enough wins; when none is, the panel goes into the tallest band, made
+    /// lower (its text with it) to fit, and reaches over a bar rather than the board when even that is not enough.
     /// </summary>
     private void PlacePanel(OnboardingLevelView view, int stageNo)
     {
@@ -221,32 +218,23 @@ public sealed class OnboardingMediator : SceneMediator
         }
 
         var window = safeArea.Rect;
-        var width = Math.Min(window.width - (2f * PanelMargin), MaxPanelWidth);
-        var height = PanelHeight;
-        var boardBottom = centre.y - (size.y / 2f);
-        var boardTop = centre.y + (size.y / 2f);
-        var below = boardBottom - PanelGap - ((window.height / -2f) + BottomReserve);
-        var above = (window.height / 2f) - TopReserve - boardTop - PanelGap;
-        var beside = (window.width / 2f) - (centre.x + (size.x / 2f)) - PanelMargin - PanelGap;
-        Vector2 place;
-        if (below >= height)
+        var board = Rect.MinMaxRect(centre.x - (size.x / 2f), centre.y - (size.y / 2f), centre.x + (size.x / 2f), centre.y + (size.y / 2f));
+        var bands = PanelBands.Around(window.size, board, BarRect("TopBarSlot", window.size, board, leading: true), BarRect("BottomBarSlot", window.size, board, leading: false), PanelGap, PanelMargin);
+        var chosen = bands.FirstOrDefault(band => band.height >= PanelHeight && band.width >= MinBesidePanelWidth);
+        if (chosen.width <= 0f)
         {
-            place = new Vector2(0f, boardBottom - PanelGap - (height / 2f));
+            chosen = bands.FirstOrDefault(band => band.height >= PanelHeight && band.width >= MinPanelWidth);
         }
-        else if (above >= height)
+
+        if (chosen.width <= 0f)
         {
-            place = new Vector2(0f, boardTop + PanelGap + (height / 2f));
+            chosen = bands.Where(band => band.width >= MinPanelWidth).DefaultIfEmpty(bands[0]).MaxBy(band => band.height);
         }
-        else if (beside >= MinBesidePanelWidth)
-        {
-            width = Math.Min(beside, MaxPanelWidth);
-            place = new Vector2(centre.x + (size.x / 2f) + PanelGap + (width / 2f), centre.y);
-        }
-        else
-        {
-            height = Math.Clamp(Math.Max(below, above), MinPanelHeight, PanelHeight);
-            place = new Vector2(0f, below >= above ? boardBottom - PanelGap - (height / 2f) : boardTop + PanelGap + (height / 2f));
-        }
+
+        var width = Math.Min(chosen.width, MaxPanelWidth);
+        var height = Math.Clamp(chosen.height, MinPanelHeight, PanelHeight);
+        // Nearest the board: at the foot of a band above it, at the head of one below it.
+        var place = new Vector2(chosen.center.x, chosen.center.y > board.center.y ? chosen.yMin + (height / 2f) : chosen.yMax - (height / 2f));
 
         panel.AnchorMin = new Vector2(0.5f, 0.5f);
         panel.AnchorMax = new Vector2(0.5f, 0.5f);
@@ -258,6 +246,20 @@ public sealed class OnboardingMediator : SceneMediator
 
         var limit = Math.Max(0f, (window.height - height) / 2f);
         panel.AnchoredPosition = new Vector2(place.x, Math.Clamp(place.y, -limit, limit));
+    }
+
+    // Where a bar's slot stands, in the same units; without the in-game interface, an empty rect at the window's edge.
+    private static Rect BarRect(string name, Vector2 window, Rect board, bool leading)
+    {
+        if (SceneObject.Find(name)?.Transform is RectTransform slot && slot.SceneObject.ActiveInHierarchy)
+        {
+            var half = new Vector2(slot.SizeDelta.x * slot.LocalScale.x * 0.5f, slot.SizeDelta.y * slot.LocalScale.y * 0.5f);
+            var at = slot.AnchoredPosition;
+            return Rect.MinMaxRect(at.x - half.x, at.y - half.y, at.x + half.x, at.y + half.y);
+        }
+
+        var y = leading ? window.y / 2f : window.y / -2f;
+        return Rect.MinMaxRect(board.xMin, y, board.xMax, y);
     }
 
     // A panel's own pictured hand shows its gesture from the start each time the panel comes up.

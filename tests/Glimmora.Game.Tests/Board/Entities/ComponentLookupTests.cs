@@ -14,7 +14,7 @@ public sealed class ComponentLookupTests
         "OnBoardingTapSomeTiles", "OnBoardingWaitAnyTap", "OnBoardingWaitGrassDispose", "UpdateOnBoarding",
         "Parent", "Hammer", "Shuffle", "ShuffleUi", "Shuffling", "Position", "Rotation", "BombBombTest",
         "Tile", "TileIndex", "Grass", "Delay", "Duration", "ElapsedTime", "RemainingTime", "PositionTween",
-        "Tween", "Asset", "PoolType", "View", "Visible", "HighlightListener", "HighlightRemovedListener",
+        "Tween", "Asset", "PoolType", "PopDelay", "View", "Visible", "HighlightListener", "HighlightRemovedListener",
         "HpListener", "PositionListener", "RotationListener", "VisibleListener",
     };
 

@@ -2,6 +2,7 @@ using Framework.Audio.Interfaces;
 using Framework.Event.Interfaces;
 using Framework.Event.Models;
 using Game.Gameplay.Features.Objective.Events;
+using Game.Gameplay.Features.View.Utils;
 using Glimmora.Ecs;
 using Glimmora.Engine;
 using Glimmora.Engine.Haptics;
@@ -115,9 +116,11 @@ public sealed class ChainEndSystem : ReactiveSystem<InputEntity>
 
     private void Complete()
     {
+        var position = 0;
         foreach (var chip in _chained)
         {
             chip.RemoveChainItem();
+            chip.ReplacePopDelay(ChainRipple.SecondsBefore(position++));
             if (chip.hasMarkForBooster)
             {
                 // A chip that is already waiting to become a booster takes the newer one.

@@ -109,7 +109,9 @@ public sealed class FallClearance
         var restsInTheWayOfB = b.Passes(a.LastCell) && a.IsNear(a.LastCell);
         var restsInTheWayOfA = a.Passes(b.LastCell) && b.IsNear(b.LastCell);
         var aWaits = restsInTheWayOfB != restsInTheWayOfA ? restsInTheWayOfB : meeting.FirstY > meeting.SecondY;
-        if (Hold(aWaits ? a : b, aWaits ? meeting.FirstHoldPoint : meeting.SecondHoldPoint))
+        var waiting = aWaits ? a : b;
+        var point = WaitOutOfTheWay(waiting, aWaits ? b : a, aWaits ? meeting.FirstHoldPoint : meeting.SecondHoldPoint);
+        if (Hold(waiting, point))
         {
             met = FirstMeeting(out next);
             return true;
@@ -118,6 +120,23 @@ public sealed class FallClearance
         next = default;
         met = false;
         return false;
+    }
+
+    // Waiting in a cell the other chip still has to pass only moves the meeting there (a chip that
+    // slid into a column another still falls down): wait at an earlier hold point, before the slide.
+    private static int WaitOutOfTheWay(RehearsedFall waiting, RehearsedFall other, int point)
+    {
+        var earlier = point;
+        while (earlier > 0 && waiting.WaitCell(earlier) is { } cell && other.Passes(cell))
+        {
+            earlier--;
+            if (waiting.CanHoldAt(earlier) && waiting.WaitCell(earlier) is { } before && !other.Passes(before))
+            {
+                return earlier;
+            }
+        }
+
+        return point;
     }
 
     private static bool Hold(RehearsedFall fall, int point)

@@ -124,6 +124,14 @@ public sealed class RehearsedFall
         _ => _startMoving && _startDelay <= 0f && _startRemaining > 0f,
     };
 
+    /// <summary>The cell the chip waits in at a hold point; none for the step it moves in now.</summary>
+    public Vector2Int? WaitCell(int point) => point switch
+    {
+        > 0 when point <= _steps.Count => _steps[point - 1].From,
+        0 => CellOf(_startPosition),
+        _ => null,
+    };
+
     /// <summary>Lays out one more slot of waiting at a hold point.</summary>
     public void HoldAt(int point)
     {

@@ -26,7 +26,13 @@ public sealed class AddParticleToChipDestroySystem : ReactiveSystem<GameEntity>
     {
         foreach (var chip in entities)
         {
-            _context.CreateEntity().CopyPlaceFrom(chip).AddPoolType(PoolExtensions.GetParticlePoolType(chip));
+            var burst = _context.CreateEntity().CopyPlaceFrom(chip);
+            if (chip.hasPopDelay)
+            {
+                burst.AddPopDelay(chip.popDelay.Value);
+            }
+
+            burst.AddPoolType(PoolExtensions.GetParticlePoolType(chip));
         }
     }
 }

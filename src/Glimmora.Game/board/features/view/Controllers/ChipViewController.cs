@@ -15,16 +15,44 @@ public class ChipViewController : ViewController
     public string popState { get; set; } = string.Empty;
     public float popSeconds { get; set; }
 
+    private DelayedCall? _popWait;
+
     protected override float OnDisposing(float delay)
     {
+        // A chip cleared with a chain waits for its turn in the chain's sweep before it pops.
+        var turn = Bound.IsAlive && Bound.Entity!.hasPopDelay ? Bound.Entity.popDelay.Value : 0f;
         if (popAnimator is null || popState.Length == 0)
         {
-            return delay;
+            return MathF.Max(delay, turn);
+        }
+
+        if (turn > 0f)
+        {
+            AsyncService.StartDelayedCall(_popWait ??= new DelayedCall(Pop), turn);
+        }
+        else
+        {
+            Pop();
+        }
+
+        return MathF.Max(delay, turn + popSeconds);
+    }
+
+    public override void OnDespawn()
+    {
+        base.OnDespawn();
+        _popWait?.Stop();
+    }
+
+    private void Pop()
+    {
+        if (popAnimator is null)
+        {
+            return;
         }
 
         popAnimator.Enabled = true;
         popAnimator.Play(popState);
-        return MathF.Max(delay, popSeconds);
     }
 
     protected override void OnRelease()
