@@ -1,4 +1,5 @@
 using Game.Content.Art;
+using Game.Gameplay.Features.View.Controllers;
 using Game.Settings.Listeners;
 using Glimmora.Engine.Rendering;
 
@@ -6,8 +7,8 @@ namespace Game.Gameplay.Features.View.Listeners;
 
 /// <summary>
 /// An effect's pace: with reduced motion every particle system of the effect lives a little over half as long and
-/// flies less far, and the effect's own running time (taken from its particles) shrinks with it. Added after the
-/// effect's particle systems, whose painted values are the full pace.
+/// flies less far, and the effect's own running time (taken from its particles) shrinks with it, and no blast jolts
+/// the board. Added after the effect's particle systems and controllers, whose painted values are the full pace.
 /// </summary>
 public sealed class BurstPace : AccessSettingsListener
 {
@@ -15,11 +16,13 @@ public sealed class BurstPace : AccessSettingsListener
     public const float SpeedFactor = 0.7f;
 
     private (ParticleSystem Particles, float Duration, float LifetimeMin, float LifetimeMax, float SpeedMin, float SpeedMax)[] _full = [];
+    private (BombParticleViewController Bomb, float Jolt)[] _jolts = [];
 
     protected override void Awake()
     {
         _full = [.. SceneObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true)
             .Select(p => (p, p.Duration, p.LifetimeMin, p.LifetimeMax, p.SpeedMin, p.SpeedMax))];
+        _jolts = [.. SceneObject.GetComponentsInChildren<BombParticleViewController>(includeInactive: true).Select(bomb => (bomb, bomb.joltStrength))];
         base.Awake();
     }
 
@@ -34,6 +37,11 @@ public sealed class BurstPace : AccessSettingsListener
             particles.LifetimeMax = lifetimeMax * time;
             particles.SpeedMin = speedMin * speed;
             particles.SpeedMax = speedMax * speed;
+        }
+
+        foreach (var (bomb, jolt) in _jolts)
+        {
+            bomb.joltStrength = reducedMotion ? 0f : jolt;
         }
     }
 }
