@@ -144,16 +144,27 @@ public sealed class PostgresScaleTests(PostgresServer server)
             {
                 0 => new IncomingRecord(EventTypes.GameLog, session, user, "d", time, text)
                 {
-                    AppVersion = version, Level = 1 + i % 4, Outcome = GameOutcome.Started, Sequence = i,
+                    AppVersion = version,
+                    Level = 1 + i % 4,
+                    Outcome = GameOutcome.Started,
+                    Sequence = i,
                 },
                 1 => new IncomingRecord(EventTypes.GameLog, session, user, "d", time, text)
                 {
-                    AppVersion = version, Level = 1 + i % 4, Outcome = i % 2 == 0 ? GameOutcome.Won : GameOutcome.Failed,
-                    MovesLeft = i % 5, ExtraMoves = i % 2, Sequence = i,
+                    AppVersion = version,
+                    Level = 1 + i % 4,
+                    Outcome = i % 2 == 0 ? GameOutcome.Won : GameOutcome.Failed,
+                    MovesLeft = i % 5,
+                    ExtraMoves = i % 2,
+                    Sequence = i,
                 },
                 _ => new IncomingRecord(i % 2 == 0 ? EventTypes.Economy : EventTypes.Session, session, user, "d", time, text)
                 {
-                    AppVersion = version, Name = i % 4 == 0 ? "shop" : "level", Amount = i % 4 == 0 ? -i : i, DurationMs = i * 1000, Sequence = i,
+                    AppVersion = version,
+                    Name = i % 4 == 0 ? "shop" : "level",
+                    Amount = i % 4 == 0 ? -i : i,
+                    DurationMs = i * 1000,
+                    Sequence = i,
                 },
             };
         }

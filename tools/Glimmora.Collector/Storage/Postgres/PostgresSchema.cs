@@ -64,6 +64,9 @@ public static class PostgresSchema
         CREATE INDEX events_by_id ON events (id);
         CREATE INDEX events_newest ON events
             (event_time_ms DESC NULLS LAST, device_id DESC NULLS LAST, event_sequence DESC NULLS LAST, id DESC);
+        -- The events table of one version, newest first, without walking past every other version's newer events.
+        CREATE INDEX events_newest_by_version ON events
+            (app_version, event_time_ms DESC NULLS LAST, device_id DESC NULLS LAST, event_sequence DESC NULLS LAST, id DESC);
         """;
 
     public const string RollupsExist = """
