@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Glimmora.Benchmarks.Collector;
 using Glimmora.Benchmarks.Startup;
 
 if (args.Length > 0 && args[0].StartsWith(StartupProbe.Command, StringComparison.Ordinal))
@@ -6,5 +7,10 @@ if (args.Length > 0 && args[0].StartsWith(StartupProbe.Command, StringComparison
     return StartupProbe.Run(args);
 }
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args.Length > 1 && args[0] == CollectorPagesProbe.Command)
+{
+    return await CollectorPagesProbe.RunAsync(args);
+}
+
+BenchmarkSwitcher.FromAssembly(typeof(StartupProbe).Assembly).Run(args);
 return 0;

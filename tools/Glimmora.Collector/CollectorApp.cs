@@ -19,7 +19,7 @@ public static class CollectorApp
     public static WebApplication Build(
         CollectorOptions options, TimeProvider? clock = null, Action<ILoggingBuilder>? logging = null)
     {
-        var store = CollectorStores.Open(options);
+        var store = CollectorStores.Open(options, clock);
 
         // No args: every setting comes through CollectorOptions, none from the host's own sources.
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions

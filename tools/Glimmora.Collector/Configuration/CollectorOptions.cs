@@ -27,6 +27,9 @@ public sealed record CollectorOptions
     /// <summary>The level lab's report data (report.json), for the bot's prediction on the levels page.</summary>
     public string? BotReportPath { get; init; }
 
+    /// <summary>PostgreSQL only: days of events older than this many days are dropped; null keeps every day.</summary>
+    public int? RetentionDays { get; init; }
+
     /// <summary>How long shutdown waits for requests still in flight.</summary>
     public TimeSpan ShutdownTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
@@ -34,7 +37,7 @@ public sealed record CollectorOptions
     private bool PrintMembers(StringBuilder builder)
     {
         builder.Append(System.Globalization.CultureInfo.InvariantCulture,
-            $"Port = {Port}, Store = {Store}, DatabasePath = {DatabasePath}, MaxBodyBytes = {MaxBodyBytes}, BotReportPath = {BotReportPath}, ShutdownTimeout = {ShutdownTimeout}");
+            $"Port = {Port}, Store = {Store}, DatabasePath = {DatabasePath}, MaxBodyBytes = {MaxBodyBytes}, BotReportPath = {BotReportPath}, RetentionDays = {RetentionDays}, ShutdownTimeout = {ShutdownTimeout}");
         return true;
     }
 }

@@ -16,6 +16,9 @@ public static class CollectorOptionsParser
     public const string StoreVariable = "GLIMMORA_COLLECTOR_STORE";
     public const string ConnectionVariable = "GLIMMORA_COLLECTOR_CONNECTION";
 
+    /// <summary>A hundred years: a longer retention keeps everything anyway.</summary>
+    public const int MaxRetentionDays = 36_500;
+
     private static readonly Option<int?> PortOption = new("--port")
     {
         HelpName = "N",
@@ -59,10 +62,17 @@ public static class CollectorOptionsParser
         Validators = { result => RequireText(result, "--bot-report needs a file path.") },
     };
 
+    private static readonly Option<long?> RetentionOption = new("--retention-days")
+    {
+        HelpName = "DAYS",
+        Description = "postgres only: drop the days of events older than this many days (default: keep every day)",
+        CustomParser = result => ParsePositive(SingleToken(result), "--retention-days", result.AddError),
+    };
+
     /// <summary>The command line of the collector, with its help and its parse errors.</summary>
     public static RootCommand Command { get; } = new("Glimmora's local analytics collection service: POST /bulk, GET /events, and the dashboard on GET /.")
     {
-        PortOption, StoreOption, DatabaseOption, ConnectionOption, MaxBodyOption, BotReportOption,
+        PortOption, StoreOption, DatabaseOption, ConnectionOption, MaxBodyOption, BotReportOption, RetentionOption,
     };
 
     /// <summary>Parses <paramref name="args"/>; throws <see cref="CollectorOptionsException"/> on a bad setting.</summary>
@@ -104,6 +114,16 @@ public static class CollectorOptionsParser
             throw new CollectorOptionsException("--connection applies to the postgres store only.");
         }
 
+        var retention = parsed.GetValue(RetentionOption);
+        if (store == StoreKind.Sqlite && retention is not null)
+        {
+            throw new CollectorOptionsException("--retention-days applies to the postgres store only.");
+        }
+        if (retention > MaxRetentionDays)
+        {
+            throw new CollectorOptionsException($"--retention-days must be at most {MaxRetentionDays}.");
+        }
+
         return new CollectorOptions
         {
             Port = port,
@@ -112,6 +132,7 @@ public static class CollectorOptionsParser
             ConnectionString = store == StoreKind.Postgres ? connection : null,
             MaxBodyBytes = parsed.GetValue(MaxBodyOption) ?? CollectorOptions.DefaultMaxBodyBytes,
             BotReportPath = parsed.GetValue(BotReportOption) is { } report ? Path.GetFullPath(report) : null,
+            RetentionDays = (int?)retention,
         };
     }
 

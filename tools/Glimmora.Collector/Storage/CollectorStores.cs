@@ -8,14 +8,16 @@ namespace Glimmora.Collector.Storage;
 public static class CollectorStores
 {
     /// <exception cref="EventDatabaseException">The store cannot be reached or used.</exception>
-    public static ICollectorStore Open(CollectorOptions options)
+    public static ICollectorStore Open(CollectorOptions options, TimeProvider? clock = null)
     {
         ICollectorStore store = options.Store switch
         {
             StoreKind.Sqlite => new SqliteCollectorStore(
                 options.DatabasePath ?? throw new ArgumentException("The SQLite store needs a database path.", nameof(options))),
             StoreKind.Postgres => new PostgresCollectorStore(
-                options.ConnectionString ?? throw new ArgumentException("The PostgreSQL store needs a connection string.", nameof(options))),
+                options.ConnectionString ?? throw new ArgumentException("The PostgreSQL store needs a connection string.", nameof(options)),
+                options.RetentionDays,
+                clock),
             _ => throw new ArgumentOutOfRangeException(nameof(options), options.Store, "Unknown store."),
         };
         try

@@ -9,7 +9,7 @@ namespace Glimmora.Collector.Storage;
 /// <summary>The dashboard's queries: the same SQL on both databases, every filter value bound.</summary>
 public abstract partial class SqlCollectorStore
 {
-    public async Task<IReadOnlyList<string>> AppVersionsAsync(CancellationToken cancellationToken)
+    public virtual async Task<IReadOnlyList<string>> AppVersionsAsync(CancellationToken cancellationToken)
     {
         var versions = new List<string>();
         await ReadAsync("SELECT DISTINCT app_version FROM events WHERE app_version IS NOT NULL ORDER BY app_version;",
@@ -17,7 +17,7 @@ public abstract partial class SqlCollectorStore
         return versions;
     }
 
-    public async Task<OverviewFigures> OverviewAsync(DashboardFilter filter, CancellationToken cancellationToken)
+    public virtual async Task<OverviewFigures> OverviewAsync(DashboardFilter filter, CancellationToken cancellationToken)
     {
         long events = 0, sessions = 0, players = 0;
         long? first = null, last = null;
@@ -25,7 +25,7 @@ public abstract partial class SqlCollectorStore
             "SELECT COUNT(*), COUNT(DISTINCT session_id), COUNT(DISTINCT user_id), MIN(event_time_ms), MAX(event_time_ms) FROM events WHERE 1 = 1",
             filter, null, reader =>
             {
-                (events, sessions, players) = (Long(reader, 0), Long(reader, 1), Long(reader, 2));
+                (events, sessions, players) = (Whole(reader, 0), Whole(reader, 1), Whole(reader, 2));
                 (first, last) = (NullableLong(reader, 3), NullableLong(reader, 4));
             }, cancellationToken);
 
@@ -34,22 +34,22 @@ public abstract partial class SqlCollectorStore
         await ReadAsync(
             "SELECT (event_time_ms / @bucket) * @bucket AS t, COUNT(*) FROM events WHERE event_time_ms IS NOT NULL",
             filter, command => Bind(command, "bucket", bucket),
-            reader => perBucket.Add(new TimeCount(Long(reader, 0), Long(reader, 1))), cancellationToken, tail: " GROUP BY t ORDER BY t;");
+            reader => perBucket.Add(new TimeCount(Whole(reader, 0), Whole(reader, 1))), cancellationToken, tail: " GROUP BY t ORDER BY t;");
 
         var versions = new List<VersionCount>();
         await ReadAsync("SELECT app_version, COUNT(*), COUNT(DISTINCT user_id) FROM events WHERE 1 = 1", filter, null,
-            reader => versions.Add(new VersionCount(reader.IsDBNull(0) ? null : reader.GetString(0), Long(reader, 1), Long(reader, 2))),
+            reader => versions.Add(new VersionCount(reader.IsDBNull(0) ? null : reader.GetString(0), Whole(reader, 1), Whole(reader, 2))),
             cancellationToken, tail: " GROUP BY app_version ORDER BY COUNT(*) DESC, app_version;");
 
         var types = new List<CountRow<int?>>();
         await ReadAsync("SELECT event_type, COUNT(*) AS n FROM events WHERE 1 = 1", filter, null,
-            reader => types.Add(new CountRow<int?>(reader.IsDBNull(0) ? null : reader.GetInt32(0), Long(reader, 1))),
+            reader => types.Add(new CountRow<int?>(reader.IsDBNull(0) ? null : reader.GetInt32(0), Whole(reader, 1))),
             cancellationToken, tail: " GROUP BY event_type ORDER BY n DESC, event_type NULLS LAST;");
 
         return new OverviewFigures(events, sessions, players, first, last, perBucket, bucket, versions, types);
     }
 
-    public async Task<IReadOnlyList<LevelCounts>> LevelsAsync(DashboardFilter filter, CancellationToken cancellationToken)
+    public virtual async Task<IReadOnlyList<LevelCounts>> LevelsAsync(DashboardFilter filter, CancellationToken cancellationToken)
     {
         var levels = new SortedDictionary<int, LevelCounts>();
         await ReadAsync(
@@ -57,29 +57,32 @@ public abstract partial class SqlCollectorStore
             SELECT level, outcome, COUNT(*), SUM(COALESCE(moves_left, 0)), COUNT(moves_left), SUM(COALESCE(extra_moves, 0))
             FROM events WHERE event_type = {EventTypes.GameLog} AND level IS NOT NULL AND outcome IS NOT NULL
             """,
-            filter, null, reader =>
-            {
-                var level = reader.GetInt32(0);
-                var count = Long(reader, 2);
-                var row = levels.GetValueOrDefault(level) ?? new LevelCounts(level, 0, 0, 0, 0, 0, 0);
-                levels[level] = (GameOutcome)reader.GetInt32(1) switch
-                {
-                    GameOutcome.Started => row with { Started = row.Started + count },
-                    GameOutcome.Won => row with
-                    {
-                        Won = row.Won + count,
-                        MovesLeftOnWins = row.MovesLeftOnWins + Long(reader, 3),
-                        WinsWithMovesLeft = row.WinsWithMovesLeft + Long(reader, 4),
-                        ExtraMoves = row.ExtraMoves + Long(reader, 5),
-                    },
-                    GameOutcome.Failed => row with { Failed = row.Failed + count, ExtraMoves = row.ExtraMoves + Long(reader, 5) },
-                    _ => row,
-                };
-            }, cancellationToken, tail: " GROUP BY level, outcome;");
+            filter, null, reader => AddLevelRow(levels, reader), cancellationToken, tail: " GROUP BY level, outcome;");
         return [.. levels.Values];
     }
 
-    public async Task<IReadOnlyList<EconomyCount>> EconomyAsync(DashboardFilter filter, CancellationToken cancellationToken)
+    /// <summary>Adds one row of level, outcome, attempts, moves left summed and counted, and extra moves summed.</summary>
+    protected static void AddLevelRow(SortedDictionary<int, LevelCounts> levels, DbDataReader reader)
+    {
+        var level = reader.GetInt32(0);
+        var count = Whole(reader, 2);
+        var row = levels.GetValueOrDefault(level) ?? new LevelCounts(level, 0, 0, 0, 0, 0, 0);
+        levels[level] = (GameOutcome)reader.GetInt32(1) switch
+        {
+            GameOutcome.Started => row with { Started = row.Started + count },
+            GameOutcome.Won => row with
+            {
+                Won = row.Won + count,
+                MovesLeftOnWins = row.MovesLeftOnWins + Whole(reader, 3),
+                WinsWithMovesLeft = row.WinsWithMovesLeft + Whole(reader, 4),
+                ExtraMoves = row.ExtraMoves + Whole(reader, 5),
+            },
+            GameOutcome.Failed => row with { Failed = row.Failed + count, ExtraMoves = row.ExtraMoves + Whole(reader, 5) },
+            _ => row,
+        };
+    }
+
+    public virtual async Task<IReadOnlyList<EconomyCount>> EconomyAsync(DashboardFilter filter, CancellationToken cancellationToken)
     {
         long? first = null, last = null;
         await ReadAsync($"SELECT MIN(event_time_ms), MAX(event_time_ms) FROM events WHERE event_type = {EventTypes.Economy}",
@@ -93,13 +96,13 @@ public abstract partial class SqlCollectorStore
             FROM events WHERE event_type = {EventTypes.Economy} AND event_time_ms IS NOT NULL
             """,
             filter, command => Bind(command, "bucket", bucket),
-            reader => rows.Add(new EconomyCount(Long(reader, 0), reader.IsDBNull(1) ? null : reader.GetString(1),
-                Double(reader, 2), Double(reader, 3), Long(reader, 4))),
+            reader => rows.Add(new EconomyCount(Whole(reader, 0), reader.IsDBNull(1) ? null : reader.GetString(1),
+                Real(reader, 2), Real(reader, 3), Whole(reader, 4))),
             cancellationToken, tail: " GROUP BY t, name ORDER BY t, name;");
         return rows;
     }
 
-    public async Task<IReadOnlyList<SessionSpan>> SessionsAsync(DashboardFilter filter, CancellationToken cancellationToken)
+    public virtual async Task<IReadOnlyList<SessionSpan>> SessionsAsync(DashboardFilter filter, CancellationToken cancellationToken)
     {
         var sessions = new List<SessionSpan>();
         await ReadAsync(
@@ -157,16 +160,16 @@ public abstract partial class SqlCollectorStore
         return rows;
     }
 
-    private async Task ReadAsync(
+    protected async Task ReadAsync(
         string select, DashboardFilter filter, Action<DbCommand>? bind, Action<DbDataReader> read,
-        CancellationToken cancellationToken, string tail = ";", bool withFilter = true)
+        CancellationToken cancellationToken, string tail = ";", bool withFilter = true, string timeColumn = "event_time_ms")
     {
         await using var connection = await OpenAsync(cancellationToken);
         await using var command = connection.CreateCommand();
         var sql = new StringBuilder(select);
         if (withFilter)
         {
-            filter.AppendConditions(sql, command);
+            filter.AppendConditions(sql, command, timeColumn);
         }
         command.CommandText = sql.Append(tail).ToString();
         bind?.Invoke(command);
@@ -178,13 +181,13 @@ public abstract partial class SqlCollectorStore
     }
 
     // SUM and COUNT come back as integer, bigint or numeric depending on the database.
-    private static long Long(DbDataReader reader, int column) =>
+    protected static long Whole(DbDataReader reader, int column) =>
         reader.IsDBNull(column) ? 0 : Convert.ToInt64(reader.GetValue(column), CultureInfo.InvariantCulture);
 
-    private static long? NullableLong(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : Long(reader, column);
+    protected static long? NullableLong(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : Whole(reader, column);
 
-    private static double Double(DbDataReader reader, int column) =>
+    protected static double Real(DbDataReader reader, int column) =>
         reader.IsDBNull(column) ? 0 : Convert.ToDouble(reader.GetValue(column), CultureInfo.InvariantCulture);
 
-    private static string? Text(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
+    protected static string? Text(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
 }

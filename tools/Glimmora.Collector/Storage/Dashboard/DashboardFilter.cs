@@ -11,17 +11,21 @@ public sealed record DashboardFilter(long? FromMs = null, long? ToMs = null, str
 {
     public static DashboardFilter None { get; } = new();
 
+    /// <summary>Both ends on a UTC midnight (or open): a rollup by day or minute answers the filter exactly.</summary>
+    public bool IsWholeDays => (FromMs % TimeBuckets.Day is null or 0) && (ToMs % TimeBuckets.Day is null or 0);
+
     /// <summary>Appends " AND …" conditions for the set filters and binds their values.</summary>
-    public void AppendConditions(StringBuilder sql, DbCommand command)
+    /// <param name="timeColumn">The column of event time, or of its day or minute in a rollup (a name, never outside text).</param>
+    public void AppendConditions(StringBuilder sql, DbCommand command, string timeColumn = "event_time_ms")
     {
         if (FromMs is { } from)
         {
-            sql.Append(" AND event_time_ms >= @fromMs");
+            sql.Append(" AND ").Append(timeColumn).Append(" >= @fromMs");
             SqlCollectorStore.Bind(command, "fromMs", from);
         }
         if (ToMs is { } to)
         {
-            sql.Append(" AND event_time_ms < @toMs");
+            sql.Append(" AND ").Append(timeColumn).Append(" < @toMs");
             SqlCollectorStore.Bind(command, "toMs", to);
         }
         if (AppVersion is { } version)
