@@ -10,7 +10,7 @@ namespace Glimmora.Game.Tests.Board.Rules.Support;
 /// A one-level "LevelData" asset drawn as a picture, top row first: R Y P G B a chip of that colour, 1 or 2 a crate
 /// with that many hit points, g grass (with a chip of the refill colour on it), x an empty cell, . a random chip.
 /// Refills drop chips of one colour only, so a test knows what falls in. <see cref="Data"/> is the same level built in
-/// code, for a test whose level must never be won (an objective beyond what the board holds), which the asset loader refuses.
+/// code, which may be one the asset loader refuses: an objective beyond what the board can ever hold keeps it open.
 /// </summary>
 public sealed record RulesLevel(string[] Rows)
 {
