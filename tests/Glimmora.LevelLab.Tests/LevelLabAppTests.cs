@@ -1,4 +1,7 @@
 using System.Text.RegularExpressions;
+using Game.Gameplay.Features.Objective.Enums;
+using Game.Level.EditorModels;
+using Game.Level.Loading;
 using Game.Level.Services;
 
 namespace Glimmora.LevelLab.Tests;
@@ -28,6 +31,34 @@ public sealed partial class LevelLabAppTests : IDisposable
     }
 
     [Fact]
+    public void Check_refuses_a_level_that_can_never_end_with_every_reason_naming_level_and_field()
+    {
+        // What asset fuzzing made of level 26: one cell, 19 moves, and crates and grass the board does not have.
+        var asset = LevelAssetLoader.Load(LevelDataResource.ReadEmbeddedText());
+        var level = asset.Levels.allLevels[25];
+        level.rowCount = level.columnCount = 1;
+        level.rows = [new RowRawData { columns = [ChipEditorTypes.Random] }];
+        level.moveCount = 19;
+        level.starMoves = null;
+        level.objectives =
+        [
+            new ObjectiveRawData { type = ObjectiveTypes.ClearGrass, amount = 25 },
+            new ObjectiveRawData { type = ObjectiveTypes.ClearCrate, amount = 8 },
+        ];
+        var file = Path.Combine(_folder, "levels.json");
+        File.WriteAllText(file, LevelAssetLoader.ToJson(asset));
+
+        Assert.Equal(1, LevelLabApp.Execute(["check", "--file", file], _output, _error));
+
+        // The console wraps long lines.
+        var text = Whitespace().Replace(_output.ToString(), " ");
+        Assert.Contains("(3 problems)", text, StringComparison.Ordinal);
+        Assert.Contains("Level 26: rows: the most touching cells a chip can stand on are 1, and a chain needs 3: no move can ever be made", text, StringComparison.Ordinal);
+        Assert.Contains("Level 26: objectives[0].amount is 25, but the board can only ever hold 0 grass cells", text, StringComparison.Ordinal);
+        Assert.Contains("Level 26: objectives[1].amount is 8, but the board can only ever hold 0 crate cells", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Play_prints_the_figures_of_its_attempts_and_writes_their_replays()
     {
         var replays = Path.Combine(_folder, "replays");
@@ -54,4 +85,7 @@ public sealed partial class LevelLabAppTests : IDisposable
 
     [GeneratedRegex("\"moveCount\": \\d+")]
     private static partial Regex MoveCount();
+
+    [GeneratedRegex(@"\s+")]
+    private static partial Regex Whitespace();
 }

@@ -4,7 +4,10 @@ using Glimmora.Game.Tests.Board.Level;
 
 namespace Glimmora.Game.Tests.Board.BoardFixtures;
 
-/// <summary>Real level services over one all-random level of a given size.</summary>
+/// <summary>
+/// Real level services serving one all-random level of a given size, built in code: a board test may want a board
+/// the asset loader refuses, such as a single cell.
+/// </summary>
 internal static class BoardLevels
 {
     public static LevelService Service(int columns, int rows, ColorProbabilityRawData? runtime = null)
@@ -15,6 +18,6 @@ internal static class BoardLevels
             level.runtimeProbability = runtime;
         }
 
-        return LevelFixtures.Service(LevelFixtures.Json(level));
+        return LevelService.Serving(LevelService.Build(level));
     }
 }

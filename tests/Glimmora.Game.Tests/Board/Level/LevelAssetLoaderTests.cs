@@ -1,3 +1,4 @@
+using Game;
 using Game.Gameplay.Features.Objective.Enums;
 using Game.Level.EditorModels;
 using Game.Level.Loading;
@@ -65,6 +66,150 @@ public sealed class LevelAssetLoaderTests
         var asset = LevelAssetLoader.Load(LevelFixtures.Json(largest));
 
         Assert.Equal(15, asset.Levels.allLevels[0].rows.Length);
+    }
+
+    public static TheoryData<string, Action<LevelRawData>, string[]> LevelsThatCanNeverEnd => new()
+    {
+        {
+            "the fuzzed 1 x 1 board",
+            l =>
+            {
+                Resize(l, 1, 1);
+                l.moveCount = 19;
+                l.objectives =
+                [
+                    new ObjectiveRawData { type = ObjectiveTypes.ClearGrass, amount = 25 },
+                    new ObjectiveRawData { type = ObjectiveTypes.ClearCrate, amount = 8 },
+                ];
+            },
+            [
+                "Level 2: rows: the most touching cells a chip can stand on are 1, and a chain needs 3: no move can ever be made",
+                "Level 2: objectives[0].amount is 25, but the board can only ever hold 0 grass cells",
+                "Level 2: objectives[1].amount is 8, but the board can only ever hold 0 crate cells",
+            ]
+        },
+        {
+            "crates leave two cells",
+            l =>
+            {
+                l.rows[0].columns = [ChipEditorTypes.Crate1Hp, ChipEditorTypes.Crate2Hp, ChipEditorTypes.Crate1Hp];
+                l.rows[1].columns[2] = ChipEditorTypes.Crate1Hp;
+            },
+            ["Level 2: rows: the most touching cells a chip can stand on are 2, and a chain needs 3: no move can ever be made"]
+        },
+        {
+            "four cells in two pairs a crate keeps apart",
+            l =>
+            {
+                Resize(l, 5, 1);
+                l.rows[0].columns[2] = ChipEditorTypes.Crate2Hp;
+            },
+            ["Level 2: rows: the most touching cells a chip can stand on are 2, and a chain needs 3: no move can ever be made"]
+        },
+        {
+            "crates beyond the crate cells, a 2-point crate counting once",
+            l =>
+            {
+                l.rows[0].columns[0] = ChipEditorTypes.Crate2Hp;
+                l.objectives = [new ObjectiveRawData { type = ObjectiveTypes.ClearCrate, amount = 2 }];
+            },
+            ["Level 2: objectives[0].amount is 2, but the board can only ever hold 1 crate cells"]
+        },
+        {
+            "grass beyond the grass cells",
+            l =>
+            {
+                l.rows[1].columns = [ChipEditorTypes.Grass, ChipEditorTypes.Random, ChipEditorTypes.Grass];
+                l.objectives = [new ObjectiveRawData { type = ObjectiveTypes.ClearGrass, amount = 3 }];
+            },
+            ["Level 2: objectives[0].amount is 3, but the board can only ever hold 2 grass cells"]
+        },
+        {
+            "a colour never dealt",
+            l =>
+            {
+                l.initialProbability.purple = l.runtimeProbability.purple = 0;
+                l.rows[1].columns[1] = ChipEditorTypes.Purple;
+                l.objectives = [new ObjectiveRawData { type = ObjectiveTypes.PurpleChip, amount = 2 }];
+            },
+            ["Level 2: objectives[0].amount is 2, but the board can only ever hold 1 purple chips, since it deals no purple"]
+        },
+        {
+            "a colour of the first deal only, which an empty cell does not get",
+            l =>
+            {
+                l.runtimeProbability.purple = 0;
+                l.rows[0].columns = [ChipEditorTypes.Crate1Hp, ChipEditorTypes.Empty, ChipEditorTypes.Random];
+                l.objectives = [new ObjectiveRawData { type = ObjectiveTypes.PurpleChip, amount = 5 }];
+            },
+            ["Level 2: objectives[0].amount is 5, but the board can only ever hold 4 purple chips, since no refill deals purple"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelsThatCanNeverEnd))]
+    public void A_level_that_can_never_end_is_refused_with_every_reason(string caseName, Action<LevelRawData> breakLevel, string[] expected)
+    {
+        var broken = LevelFixtures.Level();
+        breakLevel(broken);
+
+        var error = Assert.Throws<LevelDataException>(() => LevelAssetLoader.Load(LevelFixtures.Json(LevelFixtures.Level(), broken)));
+
+        Assert.True(expected.SequenceEqual(error.Problems), $"{caseName}: got {error.Message}");
+    }
+
+    public static TheoryData<string, Action<LevelRawData>> LevelsAtTheEdgeOfEnding => new()
+    {
+        { "a column of three", l => Resize(l, 1, 3) },
+        {
+            "three cells touching only at corners",
+            l =>
+            {
+                l.rows[0].columns = [ChipEditorTypes.Random, ChipEditorTypes.Crate1Hp, ChipEditorTypes.Random];
+                l.rows[1].columns = [ChipEditorTypes.Crate1Hp, ChipEditorTypes.Random, ChipEditorTypes.Crate1Hp];
+            }
+        },
+        {
+            "every crate and every grass asked for",
+            l =>
+            {
+                l.rows[0].columns = [ChipEditorTypes.Crate1Hp, ChipEditorTypes.Crate2Hp, ChipEditorTypes.Grass];
+                l.objectives =
+                [
+                    new ObjectiveRawData { type = ObjectiveTypes.ClearCrate, amount = 2 },
+                    new ObjectiveRawData { type = ObjectiveTypes.ClearGrass, amount = 1 },
+                ];
+            }
+        },
+        {
+            "a colour of the first deal, as many as its placed and dealt cells",
+            l =>
+            {
+                l.runtimeProbability.purple = 0;
+                l.rows[0].columns = [ChipEditorTypes.Purple, ChipEditorTypes.Grass, ChipEditorTypes.Empty];
+                l.objectives = [new ObjectiveRawData { type = ObjectiveTypes.PurpleChip, amount = 5 }];
+            }
+        },
+        {
+            "a colour the refills deal, far more than the board holds",
+            l =>
+            {
+                l.initialProbability.purple = 0;
+                l.objectives = [new ObjectiveRawData { type = ObjectiveTypes.PurpleChip, amount = 999 }];
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelsAtTheEdgeOfEnding))]
+    public void A_level_that_can_just_end_loads(string caseName, Action<LevelRawData> shape)
+    {
+        var level = LevelFixtures.Level();
+        shape(level);
+
+        var problems = LevelValidator.Validate(new LevelDataScriptableObject { Levels = new Levels { allLevels = [level] } });
+
+        Assert.True(problems.Count == 0, $"{caseName}: got {string.Join(" / ", problems)}");
     }
 
     // A consistent board of the given size, every cell random.

@@ -36,6 +36,8 @@ public sealed class LevelServiceTests
             new ObjectiveRawData { type = ObjectiveTypes.PurpleChip, amount = 9 },
             new ObjectiveRawData { type = ObjectiveTypes.ClearCrate, amount = 2 },
         ];
+        raw.rows[0].columns[0] = ChipEditorTypes.Crate1Hp;
+        raw.rows[0].columns[1] = ChipEditorTypes.Crate2Hp;
         raw.initialProbability = new ColorProbabilityRawData { red = 1, yellow = 2, blue = 3, purple = 4, green = 5 };
         raw.runtimeProbability = new ColorProbabilityRawData { red = 6, yellow = 0, blue = 0, purple = 0, green = 0 };
 

@@ -49,6 +49,7 @@ public static class LevelValidator
         ValidateWeights(level.initialProbability, "initialProbability", report);
         ValidateWeights(level.runtimeProbability, "runtimeProbability", report);
         ValidateStarMoves(level.starMoves, level.moveCount, report);
+        LevelEndValidator.Validate(level, report);
     }
 
     // Absent is sound (the defaults apply); present, it names two thresholds the moves can reach, the second not below the first.

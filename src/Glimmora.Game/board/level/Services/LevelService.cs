@@ -145,8 +145,13 @@ public sealed class LevelService : ILevelService
         return count == 1 ? 0 : random.Next(lowest, count - 1);
     }
 
-    private static LevelData Build(LevelRawData raw)
+    /// <summary>
+    /// One raw level as the board reads it, without the asset's checks: a caller that has not loaded it through
+    /// <see cref="LevelAssetLoader"/> vouches for its rows, objectives and weights being present.
+    /// </summary>
+    public static LevelData Build(LevelRawData raw)
     {
+        ArgumentNullException.ThrowIfNull(raw);
         var level = new LevelData
         {
             BoardSize = new Vector2Int(raw.columnCount, raw.rowCount),

@@ -7,13 +7,14 @@ namespace Glimmora.Game.Tests.Board.Rules.Support;
 
 /// <summary>
 /// The whole game booted headless on a level of the test's own drawing, opened and settled, with its events recorded
-/// from then on. The player has passed the levels that teach, so the level plays without a tutorial.
+/// from then on. The level is served as built in code, so one that no objective lets end can be played too. The
+/// player has passed the levels that teach, so the level plays without a tutorial.
 /// </summary>
 public static class RulesHost
 {
     public static (AppHost Host, EventLog Events) Open(RulesLevel level, int seed = 11)
     {
-        var host = AppHost.Boot(new AppHostOptions { Seed = seed, LevelData = level.Json(), PlayerLevel = OnBoardingLevels.PastTheTutorials });
+        var host = AppHost.Boot(new AppHostOptions { Seed = seed, Level = level.Data(), PlayerLevel = OnBoardingLevels.PastTheTutorials });
         try
         {
             var events = new EventLog();

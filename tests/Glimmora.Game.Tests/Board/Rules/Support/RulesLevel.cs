@@ -1,5 +1,7 @@
 using Game.Gameplay.Features.Objective.Enums;
 using Game.Level.EditorModels;
+using Game.Level.Models;
+using Game.Level.Services;
 using Glimmora.Game.Tests.Board.Level;
 
 namespace Glimmora.Game.Tests.Board.Rules.Support;
@@ -7,7 +9,8 @@ namespace Glimmora.Game.Tests.Board.Rules.Support;
 /// <summary>
 /// A one-level "LevelData" asset drawn as a picture, top row first: R Y P G B a chip of that colour, 1 or 2 a crate
 /// with that many hit points, g grass (with a chip of the refill colour on it), x an empty cell, . a random chip.
-/// Refills drop chips of one colour only, so a test knows what falls in.
+/// Refills drop chips of one colour only, so a test knows what falls in. <see cref="Data"/> is the same level built in
+/// code, which may be one the asset loader refuses: an objective beyond what the board can ever hold keeps it open.
 /// </summary>
 public sealed record RulesLevel(string[] Rows)
 {
@@ -21,7 +24,11 @@ public sealed record RulesLevel(string[] Rows)
     /// <summary>The level's own moves left for two and three stars; the defaults when not given.</summary>
     public int[]? StarMoves { get; init; }
 
-    public string Json()
+    public string Json() => LevelFixtures.Json(Raw());
+
+    public LevelData Data() => LevelService.Build(Raw());
+
+    private LevelRawData Raw()
     {
         var weights = new ColorProbabilityRawData
         {
@@ -31,7 +38,7 @@ public sealed record RulesLevel(string[] Rows)
             purple = Refill == ChipEditorTypes.Purple ? 1 : 0,
             green = Refill == ChipEditorTypes.Green ? 1 : 0,
         };
-        var level = new LevelRawData
+        return new LevelRawData
         {
             columnCount = Rows[0].Length,
             rowCount = Rows.Length,
@@ -42,7 +49,6 @@ public sealed record RulesLevel(string[] Rows)
             runtimeProbability = weights,
             starMoves = StarMoves,
         };
-        return LevelFixtures.Json(level);
     }
 
     private static ChipEditorTypes Cell(char letter) => letter switch
