@@ -190,8 +190,11 @@ public sealed class WindowAudioTests(ITestOutputHelper output)
         // which the next test is about) is no clamp of the mix.
         var from = run.At(music.Starts) + 0.3;
         var silences = recording.DigitalSilences(from, quit, 0.002);
+        // One moment per flat run, whichever channel holds it.
         var clamped = recording.ClampedRuns(from, quit, 0.5f)
             .Where(at => !silences.Exists(gap => at > gap.At - 0.005 && at < gap.At + gap.Seconds + 0.005))
+            .Select(at => Math.Round(at, 3))
+            .Distinct()
             .ToList();
         output.WriteLine($"peak {recording.Peak(from, quit):0.000}; {clamped.Count} clamped runs and {silences.Count} dropouts while the music plays");
         // A clamping mix flattens dozens of peaks in such a run; a busy machine now and then leaves one flat pair at the
