@@ -73,16 +73,13 @@ public static class HomeSceneBuilder
         var settings = SettingsPanelBuilder.Build<SettingsMediator>(safeArea, host, withQuit: false);
         var popupLayer = UiFactory.CreateStretched("PopupLayer", safeArea);
         UiFactory.CreateDim("Dim", popupLayer).SceneObject.AddComponent<DimFadeIn>();
-        var outOfLife = PopupBuilders.OutOfLife(popupLayer, host);
-        var levelStart = PopupBuilders.LevelStart(popupLayer, host);
-        var saveUnavailable = PopupBuilders.SaveUnavailable(popupLayer, host);
         popupLayer.SceneObject.SetActive(false);
         var popups = host.AddComponent<HomeMenuPopupMediator>(mediator =>
         {
             mediator.container = popupLayer.SceneObject;
-            mediator.outOfLifePopup = outOfLife;
-            mediator.levelStartPopup = levelStart;
-            mediator.saveUnavailablePopup = saveUnavailable;
+            mediator.buildOutOfLifePopup = () => PopupBuilders.OutOfLife(popupLayer, host);
+            mediator.buildLevelStartPopup = () => PopupBuilders.LevelStart(popupLayer, host);
+            mediator.buildSaveUnavailablePopup = () => PopupBuilders.SaveUnavailable(popupLayer, host);
         });
         host.AddComponent<HomeBackKey>(back =>
         {
