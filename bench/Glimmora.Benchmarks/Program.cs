@@ -1,9 +1,15 @@
 using BenchmarkDotNet.Running;
+using Glimmora.Benchmarks.Dry;
 using Glimmora.Benchmarks.Startup;
 
 if (args.Length > 0 && args[0].StartsWith(StartupProbe.Command, StringComparison.Ordinal))
 {
     return StartupProbe.Run(args);
+}
+
+if (args.Length > 0 && args[0] == DryRun.Command)
+{
+    return DryRun.Run(args);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
