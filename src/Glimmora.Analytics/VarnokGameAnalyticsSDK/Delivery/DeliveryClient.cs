@@ -259,7 +259,7 @@ public sealed class DeliveryClient : IDisposable
         StoreEvent(record);
     }
 
-    // The platform's folder is read here, on the creating thread; the file is opened and checked on a thread-pool thread.
+    // The platform's folder is read here, on the creating thread; the file is opened and checked on a thread of its own.
     private static BackgroundOpenedEventStore OpenDatabase(MobileAnalyticsManagerConfig config)
     {
         var folder = VarnokAnalytics.Plugins.AnalyticsPlatform.Current.PersistentDataPath;

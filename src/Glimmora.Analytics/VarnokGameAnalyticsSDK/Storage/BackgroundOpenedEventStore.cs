@@ -1,18 +1,19 @@
 namespace VarnokGameAnalyticsSDK.Storage;
 
 /// <summary>
-/// A store opened on a thread-pool thread, so that opening (and, for a database, checking and repairing its file)
+/// A store opened on a thread of its own, so that opening (and, for a database, checking and repairing its file)
 /// keeps off the thread that creates it. Each use waits for the opening to end; a failure to open is thrown to every use.
+/// Not a thread-pool thread: the pool's work items are what wait for it, and a busy pool would start it last.
 /// </summary>
 public sealed class BackgroundOpenedEventStore : IEventStore
 {
     private readonly Task<IEventStore> _opening;
 
-    /// <summary>Starts <paramref name="open"/> on a thread-pool thread.</summary>
+    /// <summary>Starts <paramref name="open"/> on a thread of its own.</summary>
     public BackgroundOpenedEventStore(Func<IEventStore> open)
     {
         ArgumentNullException.ThrowIfNull(open);
-        _opening = Task.Run(open);
+        _opening = Task.Factory.StartNew(open, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>The opened store; waits for the opening.</summary>
