@@ -28,7 +28,9 @@ public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposab
         ClientContext = new ClientContext(appId);
         // A data folder that cannot be written holds no database: the events of this run wait in memory instead.
         BackgroundDeliveryClient = new DeliveryClient(config, ClientContext, endpoint, this, inMemory: !Platform.IsPersistentDataWritable);
-        _sequence = new EventSequence(BackgroundDeliveryClient.EventStore.LastSequence);
+        // Read when the first event is stored, off this thread: the database opens in the background.
+        var store = BackgroundDeliveryClient.EventStore;
+        _sequence = new EventSequence(() => store.LastSequence);
         BackgroundRunner = new BackgroundRunner(this);
         FireForgetDeliveryClient = new DeliveryClient(config, ClientContext, endpoint, this, inMemory: true);
         Session = new Session(appId, config);
@@ -131,8 +133,9 @@ public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposab
     public void RecordEvent(CustomEvent customEvent) => RecordEvent(customEvent, false);
 
     /// <summary>
-    /// Stamps, converts, numbers and hands the event to the fire-and-forget or the background client. The number is
-    /// given here, on the recording thread, because the clients store each event from a thread-pool work item of its own.
+    /// Stamps, converts, numbers and hands the event to the fire-and-forget or the background client. Its place in
+    /// recording order is given here, on the recording thread, because the clients store each event from a thread-pool
+    /// work item of its own; the client turns it into the stored number.
     /// </summary>
     /// <exception cref="ArgumentNullException">No event.</exception>
     public void RecordEvent(CustomEvent customEvent, bool fireAndForget)
@@ -174,6 +177,9 @@ public sealed class VarnokGameAnalyticsManager : IDeliveryClientOwner, IDisposab
                 "An exception occurred when resuming session.", exception, new List<ModelEvent>()));
         }
     }
+
+    /// <inheritdoc />
+    public long SequenceNumber(long place) => _sequence.Number(place);
 
     /// <inheritdoc />
     public void ReportError(MobileAnalyticsErrorEventArgs args)

@@ -70,30 +70,21 @@ public static class HomeSceneBuilder
         var map = UiFactory.CreateButton(MapButtonName, middle, TextKey.Map, MenuColor.Blue, new Vector2(0f, -575f), new Vector2(440f, 130f), ButtonType.Open);
 
         var host = new SceneObject("HomeMediator");
-        var settings = SettingsPanelBuilder.Build<SettingsMediator>(safeArea, host, withQuit: false);
         var popupLayer = UiFactory.CreateStretched("PopupLayer", safeArea);
         UiFactory.CreateDim("Dim", popupLayer).SceneObject.AddComponent<DimFadeIn>();
-        var outOfLife = PopupBuilders.OutOfLife(popupLayer, host);
-        var levelStart = PopupBuilders.LevelStart(popupLayer, host);
-        var saveUnavailable = PopupBuilders.SaveUnavailable(popupLayer, host);
         popupLayer.SceneObject.SetActive(false);
         var popups = host.AddComponent<HomeMenuPopupMediator>(mediator =>
         {
             mediator.container = popupLayer.SceneObject;
-            mediator.outOfLifePopup = outOfLife;
-            mediator.levelStartPopup = levelStart;
-            mediator.saveUnavailablePopup = saveUnavailable;
-        });
-        host.AddComponent<HomeBackKey>(back =>
-        {
-            back.popups = popups;
-            back.settings = settings;
+            mediator.buildOutOfLifePopup = () => PopupBuilders.OutOfLife(popupLayer, host);
+            mediator.buildLevelStartPopup = () => PopupBuilders.LevelStart(popupLayer, host);
+            mediator.buildSaveUnavailablePopup = () => PopupBuilders.SaveUnavailable(popupLayer, host);
         });
 
         // Hidden until the screen service shows the scene, so it never flashes in half-built.
         canvas.SceneObject.SetActive(false);
         canvas.SceneObject.AddComponent<ScreenFadeIn>();
-        host.AddComponent<HomeMediator>(mediator =>
+        var home = host.AddComponent<HomeMediator>(mediator =>
         {
             mediator.screenCanvasContainer = canvas.SceneObject;
             mediator.safeAreaContainer = safeArea;
@@ -106,7 +97,18 @@ public static class HomeSceneBuilder
             mediator.starText = stars;
             mediator.coinText = coins;
             mediator.popupMediator = popups;
-            mediator.settings = settings;
+            mediator.buildSettings = () =>
+            {
+                // Under the popup layer, where it would have been built with the screen.
+                var panel = SettingsPanelBuilder.Build<SettingsMediator>(safeArea, host, withQuit: false);
+                panel.container!.Transform.SetSiblingIndex(popupLayer.GetSiblingIndex());
+                return panel;
+            };
+        });
+        host.AddComponent<HomeBackKey>(back =>
+        {
+            back.popups = popups;
+            back.home = home;
         });
         new SceneObject("Music").AddComponent<SceneMusic>(music => music.clipPath = AudioConstants.HomeMusic);
     }

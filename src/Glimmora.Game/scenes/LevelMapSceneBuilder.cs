@@ -50,14 +50,12 @@ public static class LevelMapSceneBuilder
         var host = new SceneObject("LevelMapMediator");
         var popupLayer = UiFactory.CreateStretched("PopupLayer", safeArea);
         UiFactory.CreateDim("Dim", popupLayer).SceneObject.AddComponent<DimFadeIn>();
-        var outOfLife = PopupBuilders.OutOfLife(popupLayer, host);
-        var levelStart = PopupBuilders.LevelStart(popupLayer, host);
         popupLayer.SceneObject.SetActive(false);
         var popups = host.AddComponent<HomeMenuPopupMediator>(mediator =>
         {
             mediator.container = popupLayer.SceneObject;
-            mediator.outOfLifePopup = outOfLife;
-            mediator.levelStartPopup = levelStart;
+            mediator.buildOutOfLifePopup = () => PopupBuilders.OutOfLife(popupLayer, host);
+            mediator.buildLevelStartPopup = () => PopupBuilders.LevelStart(popupLayer, host);
         });
         var scroller = viewport.SceneObject.AddComponent<LevelMapScroller>(scroll =>
         {

@@ -97,7 +97,7 @@ public sealed class CollectorEndToEndTests : IDisposable
         {
             var endpoint = collector.Urls.Single();
             var manager = VarnokGameAnalyticsManager.GetOrCreateInstance(App, endpoint);
-            var store = (SQLiteEventStore)manager.BackgroundDeliveryClient.EventStore;
+            var store = (SQLiteEventStore)((BackgroundOpenedEventStore)manager.BackgroundDeliveryClient.EventStore).Opened;
             Record(manager, "before-damage");
             AnalyticsEnvironment.WaitUntil(() => store.NumberOfEvents(App) == 2, "the session start and the first event stored");
 

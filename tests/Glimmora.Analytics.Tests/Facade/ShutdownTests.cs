@@ -59,7 +59,7 @@ public sealed class ShutdownTests : IDisposable
             firstQueue = EngineRequestQueue.Instance;
             AddClient();
             first.Frames(1);
-            firstDatabase = ((SQLiteEventStore)VarnokGameAnalyticsManager.GetInstance().BackgroundDeliveryClient.EventStore).DBfileFullPath;
+            firstDatabase = ((SQLiteEventStore)((BackgroundOpenedEventStore)VarnokGameAnalyticsManager.GetInstance().BackgroundDeliveryClient.EventStore).Opened).DBfileFullPath;
             VarnokGameAnalytics.RecordEvent(new ScreenEvent { ScreenName = "HomeScreen" });
             // The device event's post is queued first; no frame serves the queue from here on.
             Assert.True(SpinWait.SpinUntil(() => QueueHolds(1), TimeSpan.FromSeconds(10)), "the device event was never posted");
@@ -81,7 +81,7 @@ public sealed class ShutdownTests : IDisposable
         using var second = Start();
         AddClient();
         second.Frames(1);
-        var database = ((SQLiteEventStore)VarnokGameAnalyticsManager.GetInstance().BackgroundDeliveryClient.EventStore).DBfileFullPath;
+        var database = ((SQLiteEventStore)((BackgroundOpenedEventStore)VarnokGameAnalyticsManager.GetInstance().BackgroundDeliveryClient.EventStore).Opened).DBfileFullPath;
         Assert.NotEqual(firstDatabase, database);
         Assert.StartsWith(second.DataPath, database, StringComparison.Ordinal);
         var served = Task.Run(() => MainThread.Run(() => 8));

@@ -167,7 +167,8 @@ public sealed class LevelMapTests
         using (host.Engine.Enter())
         {
             Assert.True(SceneObject.FindObjectOfType<OutOfLifePopupView>()!.IsShown);
-            Assert.False(SceneObject.FindObjectOfType<LevelStartPopupView>()!.IsShown);
+            // Built on first open: on a fresh map it may not exist at all.
+            Assert.False(SceneObject.FindObjectOfType<LevelStartPopupView>() is { IsShown: true });
         }
     }
 

@@ -55,7 +55,7 @@ public sealed class DeliveryClient : IDisposable
     public DeliveryClient(MobileAnalyticsManagerConfig config, ClientContext clientContext, string endpoint,
         IDeliveryClientOwner owner, bool inMemory)
         : this(config, clientContext, endpoint, owner, inMemory,
-            inMemory ? new InMemoryEventStore(config) : new SQLiteEventStore(config))
+            inMemory ? new InMemoryEventStore(config) : OpenDatabase(config))
     {
     }
 
@@ -242,6 +242,30 @@ public sealed class DeliveryClient : IDisposable
         }
     }
 
+    // A record leaves the queue once, numbered by its place; one moved on later from memory keeps its number.
+    private void StoreAccepted(ModelEvent record)
+    {
+        try
+        {
+            record.Sequence = _owner.SequenceNumber(record.Sequence);
+        }
+        catch (Exception exception)
+        {
+            _logger.Error(exception, "Event {0} was not stored.", record.EventType.ToString());
+            Report("An exception occurred when storing event into event store.", exception, new List<ModelEvent>());
+            return;
+        }
+
+        StoreEvent(record);
+    }
+
+    // The platform's folder is read here, on the creating thread; the file is opened and checked on a thread of its own.
+    private static BackgroundOpenedEventStore OpenDatabase(MobileAnalyticsManagerConfig config)
+    {
+        var folder = VarnokAnalytics.Plugins.AnalyticsPlatform.Current.PersistentDataPath;
+        return new BackgroundOpenedEventStore(() => new SQLiteEventStore(config, folder));
+    }
+
     /// <summary>
     /// Closes the client without losing what it accepted: takes no more records, writes here those still queued, waits
     /// (at most <see cref="CloseWait"/>) for deliveries and writes running on other threads, moves what the in-memory
@@ -262,7 +286,7 @@ public sealed class DeliveryClient : IDisposable
         // Their work items may not run before the process ends; a late item finds nothing left to write.
         while (_unstored.TryDequeue(out var record))
         {
-            StoreEvent(record);
+            StoreAccepted(record);
         }
 
         var running = WaitForRunningWork();
@@ -339,7 +363,7 @@ public sealed class DeliveryClient : IDisposable
                 return;
             }
 
-            StoreEvent(record);
+            StoreAccepted(record);
         }
         finally
         {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Framework.Locator.Interfaces;
 
 namespace Framework.Persistence.Interfaces;
@@ -17,6 +18,9 @@ public interface IPersistenceService : IService
 
     void SaveData(string key, object value);
 
+    /// <summary>Stores <paramref name="value"/> as JSON written by its generated contract, with no reflection.</summary>
+    void SaveData<T>(string key, T value, JsonTypeInfo<T> contract);
+
     string GetString(string key);
 
     int GetInt(string key);
@@ -34,6 +38,9 @@ public interface IPersistenceService : IService
     bool GetBool(string key, bool defaultValue);
 
     T? GetObject<T>(string key);
+
+    /// <summary>As <see cref="GetObject{T}(string)"/>, read by the generated contract.</summary>
+    T? GetObject<T>(string key, JsonTypeInfo<T> contract);
 
     void DeleteData(string key);
 

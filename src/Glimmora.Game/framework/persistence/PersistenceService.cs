@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Framework.Locator.Models;
 using Framework.Locator.Services;
 using Framework.Persistence.Interfaces;
@@ -10,7 +11,7 @@ namespace Framework.Persistence.Services;
 [GameService(true, false, ServiceLocator.DefaultContractId)]
 public sealed class PersistenceService : BaseService, IPersistenceService
 {
-    /// <summary>Suffix of the key under which unreadable JSON is kept when <see cref="GetObject{T}"/> gives up on it.</summary>
+    /// <summary>Suffix of the key under which unreadable JSON is kept when <see cref="GetObject{T}(string)"/> gives up on it.</summary>
     public const string CorruptSuffix = ".corrupt";
 
     private readonly JsonSerializerOptions _settings = PersistenceJson.CreateOptions();
@@ -31,6 +32,13 @@ public sealed class PersistenceService : BaseService, IPersistenceService
     {
         ArgumentNullException.ThrowIfNull(value);
         Store.SetString(key, JsonSerializer.Serialize(value, value.GetType(), _settings));
+    }
+
+    public void SaveData<T>(string key, T value, JsonTypeInfo<T> contract)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        ArgumentNullException.ThrowIfNull(contract);
+        Store.SetString(key, JsonSerializer.Serialize(value, contract));
     }
 
     public string GetString(string key) => Store.GetString(key, string.Empty);
@@ -54,7 +62,15 @@ public sealed class PersistenceService : BaseService, IPersistenceService
     /// for <typeparamref name="T"/> is logged, kept under the key plus <see cref="CorruptSuffix"/>
     /// so that a caller writing fresh data over it loses nothing, and read as the default.
     /// </summary>
-    public T? GetObject<T>(string key)
+    public T? GetObject<T>(string key) => Read(key, text => JsonSerializer.Deserialize<T>(text, _settings));
+
+    public T? GetObject<T>(string key, JsonTypeInfo<T> contract)
+    {
+        ArgumentNullException.ThrowIfNull(contract);
+        return Read(key, text => JsonSerializer.Deserialize(text, contract));
+    }
+
+    private T? Read<T>(string key, Func<string, T?> deserialize)
     {
         var text = Store.GetString(key, string.Empty);
         if (string.IsNullOrEmpty(text))
@@ -64,7 +80,7 @@ public sealed class PersistenceService : BaseService, IPersistenceService
 
         try
         {
-            return JsonSerializer.Deserialize<T>(text, _settings);
+            return deserialize(text);
         }
         catch (JsonException exception)
         {

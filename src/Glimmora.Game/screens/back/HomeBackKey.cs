@@ -1,5 +1,4 @@
 using Game.Screens.Home;
-using Game.Screens.Settings;
 using Glimmora.Engine;
 
 namespace Game.Screens.Back;
@@ -8,7 +7,7 @@ namespace Game.Screens.Back;
 public sealed class HomeBackKey : Behaviour
 {
     public HomeMenuPopupMediator? popups { get; set; }
-    public SettingsMediator? settings { get; set; }
+    public HomeMediator? home { get; set; }
 
     protected override void Update()
     {
@@ -22,7 +21,7 @@ public sealed class HomeBackKey : Behaviour
             return;
         }
 
-        if (settings is { IsShown: true })
+        if (home?.settings is { IsShown: true } settings)
         {
             settings.settingsCloseButton?.Click();
         }

@@ -28,7 +28,12 @@ public sealed class HomeMediator : SceneMediator
     public Text? starText { get; set; }
     public Text? coinText { get; set; }
     public HomeMenuPopupMediator? popupMediator { get; set; }
-    public SettingsMediator? settings { get; set; }
+
+    /// <summary>Builds the settings panel, the first time it opens (it is not on the first screen).</summary>
+    public Func<SettingsMediator>? buildSettings { get; set; }
+
+    /// <summary>The settings panel, once it has been opened.</summary>
+    public SettingsMediator? settings { get; private set; }
 
     private IUserService? _userService;
     private ILanguageService? _language;
@@ -55,7 +60,6 @@ public sealed class HomeMediator : SceneMediator
         }
 
         popupMediator?.Initialize();
-        settings?.Initialize();
 
         SetNumber(lifeText, _userService.RemainingLives);
         SetLifeCounter();
@@ -87,7 +91,16 @@ public sealed class HomeMediator : SceneMediator
         Fire(EventNames.StartGame);
     }
 
-    public void OnSettingsButtonClick() => settings?.Show();
+    public void OnSettingsButtonClick()
+    {
+        if (settings is null && buildSettings is not null)
+        {
+            settings = buildSettings();
+            settings.Initialize();
+        }
+
+        settings?.Show();
+    }
 
     public void OnMapButtonClick() => Fire(EventNames.OpenLevelMap);
 

@@ -18,11 +18,21 @@ public sealed class HomeMenuPopupMediator : BaseMediator
 
     public SceneObject? container { get; set; }
 
-    public OutOfLifePopupView? outOfLifePopup { get; set; }
+    // Each popup is built (and its sprites painted) the first time it opens, not with the screen.
+    public Func<OutOfLifePopupView>? buildOutOfLifePopup { get; set; }
 
-    public LevelStartPopupView? levelStartPopup { get; set; }
+    public Func<LevelStartPopupView>? buildLevelStartPopup { get; set; }
 
-    public SaveUnavailablePopupView? saveUnavailablePopup { get; set; }
+    public Func<SaveUnavailablePopupView>? buildSaveUnavailablePopup { get; set; }
+
+    /// <summary>The out-of-lives popup, once it has been opened.</summary>
+    public OutOfLifePopupView? outOfLifePopup { get; private set; }
+
+    /// <summary>The level-start popup, once it has been opened.</summary>
+    public LevelStartPopupView? levelStartPopup { get; private set; }
+
+    /// <summary>The save notice, once it has been shown.</summary>
+    public SaveUnavailablePopupView? saveUnavailablePopup { get; private set; }
 
     private IUserService? _userService;
 
@@ -31,29 +41,11 @@ public sealed class HomeMenuPopupMediator : BaseMediator
     public void Initialize()
     {
         _userService = GetService<IUserService>();
-        outOfLifePopup?.Initialize();
-        levelStartPopup?.Initialize(_userService.LastLevel);
-        if (levelStartPopup is not null)
+        if (buildSaveUnavailablePopup is not null && !GameEngine.RequireCurrent().IsDataFolderWritable && !_saveNoticeShown.Value)
         {
-            levelStartPopup.OnPopupClosed = LevelStartPopupClosed;
-        }
-
-        if (outOfLifePopup is not null)
-        {
-            outOfLifePopup.OnPopupClosed = OutOfLifePopupClosed;
-            outOfLifePopup.OnLifeFillSuccessful = OutOfLifeLifeFillSuccessful;
-        }
-
-        if (saveUnavailablePopup is not null)
-        {
-            saveUnavailablePopup.Initialize();
-            saveUnavailablePopup.OnPopupClosed = () => container?.SetActive(false);
-            if (!GameEngine.RequireCurrent().IsDataFolderWritable && !_saveNoticeShown.Value)
-            {
-                _saveNoticeShown.Value = true;
-                container?.SetActive(true);
-                saveUnavailablePopup.Show();
-            }
+            _saveNoticeShown.Value = true;
+            container?.SetActive(true);
+            SaveUnavailable()!.Show();
         }
     }
 
@@ -81,20 +73,20 @@ public sealed class HomeMenuPopupMediator : BaseMediator
         }
 
         outOfLifePopup?.Hide();
-        levelStartPopup?.ShowLevel(level);
+        LevelStart()?.ShowLevel(level);
     }
 
     public void ShowOutOfLifePopup()
     {
         container?.SetActive(true);
-        outOfLifePopup?.Show();
+        OutOfLife()?.Show();
         levelStartPopup?.Hide();
     }
 
     public void ShowLevelStartPopup()
     {
         outOfLifePopup?.Hide();
-        levelStartPopup?.Show();
+        LevelStart()?.Show();
     }
 
     /// <summary>Escape: closes whichever popup shows, as its close button does; true when one did.</summary>
@@ -127,5 +119,42 @@ public sealed class HomeMenuPopupMediator : BaseMediator
         GameAnalytics.LivesFilled();
         outOfLifePopup?.Hide();
         container?.SetActive(false);
+    }
+
+    private OutOfLifePopupView? OutOfLife()
+    {
+        if (outOfLifePopup is null && buildOutOfLifePopup is not null)
+        {
+            outOfLifePopup = buildOutOfLifePopup();
+            outOfLifePopup.Initialize();
+            outOfLifePopup.OnPopupClosed = OutOfLifePopupClosed;
+            outOfLifePopup.OnLifeFillSuccessful = OutOfLifeLifeFillSuccessful;
+        }
+
+        return outOfLifePopup;
+    }
+
+    private LevelStartPopupView? LevelStart()
+    {
+        if (levelStartPopup is null && buildLevelStartPopup is not null)
+        {
+            levelStartPopup = buildLevelStartPopup();
+            levelStartPopup.Initialize(_userService?.LastLevel ?? 1);
+            levelStartPopup.OnPopupClosed = LevelStartPopupClosed;
+        }
+
+        return levelStartPopup;
+    }
+
+    private SaveUnavailablePopupView? SaveUnavailable()
+    {
+        if (saveUnavailablePopup is null && buildSaveUnavailablePopup is not null)
+        {
+            saveUnavailablePopup = buildSaveUnavailablePopup();
+            saveUnavailablePopup.Initialize();
+            saveUnavailablePopup.OnPopupClosed = () => container?.SetActive(false);
+        }
+
+        return saveUnavailablePopup;
     }
 }

@@ -34,8 +34,8 @@ public sealed class UserDataStore
     public void Save(UserData userData)
     {
         ArgumentNullException.ThrowIfNull(userData);
-        _persistence.SaveData(Key, userData);
-        _persistence.SaveData(LastGoodKey, userData);
+        _persistence.SaveData(Key, userData, UserDataJsonContext.Record);
+        _persistence.SaveData(LastGoodKey, userData, UserDataJsonContext.Record);
     }
 
     /// <summary>
@@ -62,7 +62,7 @@ public sealed class UserDataStore
         }
 
         _log.LogError($"The stored \"{Key}\" cannot be read; the player's progress continues from \"{LastGoodKey}\".");
-        _persistence.SaveData(Key, lastGood);
+        _persistence.SaveData(Key, lastGood, UserDataJsonContext.Record);
         return lastGood;
     }
 
@@ -74,7 +74,7 @@ public sealed class UserDataStore
         }
 
         // Text that is not JSON for the record is logged and kept aside by the persistence service itself.
-        var userData = _persistence.GetObject<UserData>(key);
+        var userData = _persistence.GetObject(key, UserDataJsonContext.Record);
         if (userData is { Boosters: not null, Perks: not null })
         {
             return userData;
