@@ -70,16 +70,7 @@ public static class HomeSceneBuilder
         var map = UiFactory.CreateButton(MapButtonName, middle, TextKey.Map, MenuColor.Blue, new Vector2(0f, -575f), new Vector2(440f, 130f), ButtonType.Open);
 
         var host = new SceneObject("HomeMediator");
-        var popupLayer = UiFactory.CreateStretched("PopupLayer", safeArea);
-        UiFactory.CreateDim("Dim", popupLayer).SceneObject.AddComponent<DimFadeIn>();
-        popupLayer.SceneObject.SetActive(false);
-        var popups = host.AddComponent<HomeMenuPopupMediator>(mediator =>
-        {
-            mediator.container = popupLayer.SceneObject;
-            mediator.buildOutOfLifePopup = () => PopupBuilders.OutOfLife(popupLayer, host);
-            mediator.buildLevelStartPopup = () => PopupBuilders.LevelStart(popupLayer, host);
-            mediator.buildSaveUnavailablePopup = () => PopupBuilders.SaveUnavailable(popupLayer, host);
-        });
+        var popups = MenuPopupLayer.Build(safeArea, host, saveNotice: true);
 
         // Hidden until the screen service shows the scene, so it never flashes in half-built.
         canvas.SceneObject.SetActive(false);
@@ -101,7 +92,7 @@ public static class HomeSceneBuilder
             {
                 // Under the popup layer, where it would have been built with the screen.
                 var panel = SettingsPanelBuilder.Build<SettingsMediator>(safeArea, host, withQuit: false);
-                panel.container!.Transform.SetSiblingIndex(popupLayer.GetSiblingIndex());
+                panel.container!.Transform.SetSiblingIndex(popups.container!.Transform.GetSiblingIndex());
                 return panel;
             };
         });

@@ -48,19 +48,11 @@ public static class LevelMapSceneBuilder
         var stars = UiFactory.CreateText("Stars", starWell, "0", 56f, UiPalette.Title, new Vector2(40f, 0f), new Vector2(120f, 80f));
 
         var host = new SceneObject("LevelMapMediator");
-        var popupLayer = UiFactory.CreateStretched("PopupLayer", safeArea);
-        UiFactory.CreateDim("Dim", popupLayer).SceneObject.AddComponent<DimFadeIn>();
-        popupLayer.SceneObject.SetActive(false);
-        var popups = host.AddComponent<HomeMenuPopupMediator>(mediator =>
-        {
-            mediator.container = popupLayer.SceneObject;
-            mediator.buildOutOfLifePopup = () => PopupBuilders.OutOfLife(popupLayer, host);
-            mediator.buildLevelStartPopup = () => PopupBuilders.LevelStart(popupLayer, host);
-        });
+        var popups = MenuPopupLayer.Build(safeArea, host, saveNotice: false);
         var scroller = viewport.SceneObject.AddComponent<LevelMapScroller>(scroll =>
         {
             scroll.content = column;
-            scroll.blocker = popupLayer.SceneObject;
+            scroll.blocker = popups.container;
         });
 
         // Hidden until the screen service shows the scene, so it never flashes in half-built.
