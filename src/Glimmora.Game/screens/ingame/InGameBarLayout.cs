@@ -8,7 +8,8 @@ using EngineScreen = Glimmora.Engine.Screen;
 namespace Game.Screens.InGame;
 
 /// <summary>
-/// Places the in-game bars around the fitted board for the window's shape, every frame so a resized window follows.
+/// Places the in-game bars around the fitted board for the window's shape, again in the frame the window, its safe
+/// area, the canvas scale or the board changes, so a resized window follows at once.
 /// Portrait: the bars above and below the board, near it, the spare height shared outside them. Landscape: the leading
 /// bar left of the board and the trailing one right of it, each centred in its side and scaled to fit it.
 /// </summary>
@@ -26,6 +27,7 @@ public sealed class InGameBarLayout : BaseMediator
 
     private ILevelService? _levelService;
     private bool? _landscape;
+    private (int Width, int Height, Rect SafeArea, float Scale, Vector2Int Cells, Vector2 Area)? _laidOutFor;
 
     protected override void Start()
     {
@@ -44,10 +46,17 @@ public sealed class InGameBarLayout : BaseMediator
 
         var cells = _levelService.GetActiveLevel.BoardSize;
         var scale = canvas?.ScaleFactor ?? 1f;
+        var area = safeArea.Rect.size;
+        var inputs = (EngineScreen.Width, EngineScreen.Height, EngineScreen.SafeArea, scale, cells, area);
+        if (_laidOutFor == inputs)
+        {
+            return;
+        }
+
+        _laidOutFor = inputs;
         var fit = CameraFit.For(cells, EngineScreen.Width, EngineScreen.Height, scale, EngineScreen.SafeArea);
         var (centre, size) = BoardCanvasRect.Of(fit, cells, scale);
         var landscape = CameraFit.IsLandscape(EngineScreen.Width, EngineScreen.Height);
-        var area = safeArea.Rect.size;
         foreach (var bar in bars)
         {
             if (_landscape != landscape)
