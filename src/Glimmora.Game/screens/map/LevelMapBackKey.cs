@@ -1,27 +1,11 @@
 using Game.Screens.Back;
-using Game.Screens.Home;
-using Glimmora.Engine;
 
 namespace Game.Screens.Map;
 
 /// <summary>Back on the level map closes the popup on top; with none open it returns to the home screen.</summary>
-public sealed class LevelMapBackKey : Behaviour
+public sealed class LevelMapBackKey : MenuBackKey
 {
-    public HomeMenuPopupMediator? popups { get; set; }
     public LevelMapMediator? map { get; set; }
 
-    protected override void Update()
-    {
-        if (!BackKey.WasPressed())
-        {
-            return;
-        }
-
-        if (popups is not null && popups.HandleBack())
-        {
-            return;
-        }
-
-        map?.backButton?.Click();
-    }
+    protected override void OnBackWithNoPopup() => map?.backButton?.Click();
 }
